@@ -1,5 +1,7 @@
 using System.Numerics;
 using Seedworks.Engine.Input;
+using Seedworks.Engine.Rendering;
+using Seedworks.Engine.UI;
 
 namespace Seedworks.Engine.Core;
 
@@ -30,6 +32,12 @@ public sealed class GameRuntime
     public SceneManager Scenes { get; }
 
     public InputState Input { get; } = new();
+
+    /// <summary>What there is to draw; filled by the rendering components as they switch on and off.</summary>
+    public RenderWorld Rendering { get; } = new();
+
+    /// <summary>This frame's UI, in canvas units, ready for the backend to paint.</summary>
+    public UiDrawList UiDraw { get; } = new();
 
     /// <summary>The drawing surface's size in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
