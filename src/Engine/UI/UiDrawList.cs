@@ -1,5 +1,4 @@
 using System.Drawing;
-using Seedworks.Engine.Rendering;
 using Color = Seedworks.Engine.Rendering.Color;
 
 namespace Seedworks.Engine.UI;
