@@ -1,0 +1,222 @@
+using Raylib_cs;
+using Seedworks.Engine.Audio;
+
+namespace Seedworks.Engine.Desktop.Audio;
+
+/// <summary>
+/// Plays clips on the sound card through raylib. Each clip becomes one raylib sound on first play;
+/// overlapping plays of a clip use aliases of it (they share its samples) from a small pool.
+/// Without a sound card every call does nothing and the game stays silent.
+/// </summary>
+public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    // Enough for footsteps and coins piling up; past this the oldest voice of that clip is cut.
+    private const int VoicesPerClip = 4;
+
+    private readonly Dictionary<AudioClip, ClipSounds> sounds = [];
+    private readonly Dictionary<int, Voice> voices = [];
+    private int lastVoice;
+    private float masterVolume = 1f;
+    private bool disposed;
+
+    public RaylibAudioDevice(Action<string> log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        Raylib.InitAudioDevice();
+        IsAvailable = Raylib.IsAudioDeviceReady();
+        if (!IsAvailable)
+        {
+            log("sound: no audio device; the game stays silent");
+        }
+    }
+
+    public bool IsAvailable { get; private set; }
+
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = Math.Clamp(value, 0f, 1f);
+            if (IsAvailable)
+            {
+                Raylib.SetMasterVolume(masterVolume);
+            }
+        }
+    }
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (!IsAvailable || SoundsFor(clip) is not { } clipSounds)
+        {
+            return 0;
+        }
+
+        var slot = clipSounds.FreeSlot();
+        if (clipSounds.Holders[slot] is { } cut)
+        {
+            voices.Remove(cut.Id);
+        }
+
+        var voice = new Voice(++lastVoice, clipSounds, slot, loop);
+        clipSounds.Holders[slot] = voice;
+        voices.Add(voice.Id, voice);
+
+        var sound = voice.Sound;
+        Raylib.StopSound(sound);
+        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(sound);
+        return voice.Id;
+    }
+
+    public void Stop(int voice)
+    {
+        if (voices.TryGetValue(voice, out var stopped))
+        {
+            Raylib.StopSound(stopped.Sound);
+            Release(stopped);
+        }
+    }
+
+    // A looping voice counts as playing in the moment between its end and its replay in Update.
+    public bool IsPlaying(int voice) =>
+        voices.TryGetValue(voice, out var v) && (v.Loop || Raylib.IsSoundPlaying(v.Sound));
+
+    public void Update(float deltaSeconds)
+    {
+        foreach (var voice in voices.Values)
+        {
+            if (Raylib.IsSoundPlaying(voice.Sound))
+            {
+                continue;
+            }
+
+            if (voice.Loop)
+            {
+                Raylib.PlaySound(voice.Sound);
+            }
+            else
+            {
+                Release(voice);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        foreach (var clipSounds in sounds.Values)
+        {
+            // Aliases borrow the first sound's samples, so they go first.
+            for (var i = clipSounds.Pool.Count - 1; i > 0; i--)
+            {
+                Raylib.UnloadSoundAlias(clipSounds.Pool[i]);
+            }
+
+            Raylib.UnloadSound(clipSounds.Pool[0]);
+        }
+
+        sounds.Clear();
+        voices.Clear();
+        if (IsAvailable)
+        {
+            Raylib.CloseAudioDevice();
+        }
+
+        IsAvailable = false;
+    }
+
+    private ClipSounds? SoundsFor(AudioClip clip)
+    {
+        if (sounds.TryGetValue(clip, out var known))
+        {
+            return known;
+        }
+
+        var sound = Load(clip);
+        if (!Raylib.IsSoundValid(sound))
+        {
+            return null;
+        }
+
+        var clipSounds = new ClipSounds(sound);
+        sounds.Add(clip, clipSounds);
+        return clipSounds;
+    }
+
+    private void Release(Voice voice)
+    {
+        voices.Remove(voice.Id);
+        voice.Clip.Holders[voice.Slot] = null;
+    }
+
+    private static unsafe Sound Load(AudioClip clip)
+    {
+        // raylib copies the samples into the sound, so pinning them for the call is enough.
+        fixed (float* data = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.Samples.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 32,
+                Channels = 1,
+                Data = data,
+            };
+            return Raylib.LoadSoundFromWave(wave);
+        }
+    }
+
+    /// <summary>One clip's sound and its aliases, and the voice holding each of them.</summary>
+    private sealed class ClipSounds(Sound first)
+    {
+        public List<Sound> Pool { get; } = [first];
+
+        public Voice?[] Holders { get; } = new Voice?[VoicesPerClip];
+
+        /// <summary>A sound that is idle or only held by a finished one-shot, else a new alias while the pool has room, else the oldest voice's.</summary>
+        public int FreeSlot()
+        {
+            for (var i = 0; i < Pool.Count; i++)
+            {
+                if (Holders[i] is not { } holder || (!holder.Loop && !Raylib.IsSoundPlaying(Pool[i])))
+                {
+                    return i;
+                }
+            }
+
+            if (Pool.Count < VoicesPerClip)
+            {
+                // An alias of an invalid sound crashes raylib; the first sound was checked when it was loaded.
+                var alias = Raylib.LoadSoundAlias(Pool[0]);
+                if (Raylib.IsSoundValid(alias))
+                {
+                    Pool.Add(alias);
+                    return Pool.Count - 1;
+                }
+            }
+
+            var oldest = 0;
+            for (var i = 1; i < Pool.Count; i++)
+            {
+                if (Holders[i]!.Id < Holders[oldest]!.Id)
+                {
+                    oldest = i;
+                }
+            }
+
+            return oldest;
+        }
+    }
+
+    private sealed record Voice(int Id, ClipSounds Clip, int Slot, bool Loop)
+    {
+        public Sound Sound => Clip.Pool[Slot];
+    }
+}

@@ -1,0 +1,21 @@
+namespace Seedworks.Engine.Audio;
+
+/// <summary>The game's stock sounds, each made on first use and then kept.</summary>
+public sealed class SoundLibrary
+{
+    public AudioClip Coin => field ??= SoundSynth.Coin();
+
+    public AudioClip Click => field ??= SoundSynth.Click();
+
+    public AudioClip Swish => field ??= SoundSynth.Swish();
+
+    public AudioClip Thud => field ??= SoundSynth.Thud();
+
+    public AudioClip Crash => field ??= SoundSynth.Crash();
+
+    public AudioClip Footstep => field ??= SoundSynth.Footstep();
+
+    public AudioClip Typing => field ??= SoundSynth.Typing();
+
+    public AudioClip Fanfare => field ??= SoundSynth.Fanfare();
+}
