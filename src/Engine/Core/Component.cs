@@ -1,0 +1,137 @@
+using System.Collections;
+
+namespace Seedworks.Engine.Core;
+
+/// <summary>
+/// A behaviour attached to a scene object. The runtime calls its steps in this order:
+/// <list type="number">
+/// <item><see cref="OnSetUp"/> once, when the object is first active in a loaded scene;</item>
+/// <item><see cref="OnActivated"/> each time it becomes active and enabled, <see cref="OnSwitchedOff"/> each time it stops being so;</item>
+/// <item><see cref="OnFirstFrame"/> once, before its first <see cref="OnFrame"/>;</item>
+/// <item><see cref="OnFrame"/> every frame while enabled and active, then <see cref="OnLateFrame"/> after the scheduler;</item>
+/// <item><see cref="OnTriggerEntered"/> and <see cref="OnCollisionEntered"/> from the physics, between frames;</item>
+/// <item><see cref="OnRemoved"/> when its object is removed.</item>
+/// </list>
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    public SceneObject Object { get; private set; } = null!;
+
+    public Transform Transform => Object.Transform;
+
+    /// <summary>The runtime of the scene this component lives in.</summary>
+    public GameRuntime Runtime =>
+        Object.Scene?.Runtime ?? throw new InvalidOperationException($"'{Object.Name}' is a template, not in a scene.");
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            Object.Scene?.OnEnabledChanged(this);
+        }
+    }
+
+    public bool IsAlive => Object is not null && Object.IsAlive;
+
+    /// <summary>Enabled, and its object active in the hierarchy: the per-frame step runs.</summary>
+    public bool IsActiveAndEnabled => enabled && Object.ActiveInHierarchy;
+
+    public string Tag => Object.Tag;
+
+    internal bool SetUpDone { get; set; }
+
+    internal bool FirstFrameDone { get; set; }
+
+    internal bool IsLive { get; set; }
+
+    internal int Order { get; set; }
+
+    public T? GetComponent<T>()
+        where T : class => Object.GetComponent<T>();
+
+    /// <summary>Calls one of this component's own parameterless operations by name after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(string operationName, float delay) => Runtime.Scheduler.Invoke(this, operationName, delay);
+
+    public void CancelInvoke(string operationName) => Runtime.Scheduler.CancelInvoke(this, operationName);
+
+    public bool IsInvoking(string operationName) => Runtime.Scheduler.IsInvoking(this, operationName);
+
+    /// <summary>Starts a waiting routine that yields <c>null</c> (next frame) or a <see cref="WaitSeconds"/>.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Runtime.Scheduler.StartRoutine(this, routine);
+
+    public void StopRoutine(Routine routine) => Runtime.Scheduler.StopRoutine(routine);
+
+    protected internal virtual void OnSetUp()
+    {
+    }
+
+    protected internal virtual void OnActivated()
+    {
+    }
+
+    protected internal virtual void OnSwitchedOff()
+    {
+    }
+
+    protected internal virtual void OnFirstFrame()
+    {
+    }
+
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    protected internal virtual void OnLateFrame()
+    {
+    }
+
+    protected internal virtual void OnTriggerEntered(Physics.Collider other)
+    {
+    }
+
+    protected internal virtual void OnCollisionEntered(Physics.Collision collision)
+    {
+    }
+
+    protected internal virtual void OnRemoved()
+    {
+    }
+
+    /// <summary>A copy for a new object; references into the copied hierarchy are remapped by the caller.</summary>
+    internal Component CloneDetached()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.Object = null!;
+        copy.SetUpDone = false;
+        copy.FirstFrameDone = false;
+        copy.IsLive = false;
+        copy.OnCopied();
+        return copy;
+    }
+
+    /// <summary>Lets a component give its copy fresh private state (lists, handles) after a template copy.</summary>
+    protected virtual void OnCopied()
+    {
+    }
+
+    internal void Attach(SceneObject owner) => Object = owner;
+}
+
+public static class AliveExtensions
+{
+    /// <summary>True when the reference is set and its object has not been removed.</summary>
+    public static bool IsSetAndAlive(this Component? component) => component is not null && component.IsAlive;
+
+    public static bool IsSetAndAlive(this SceneObject? sceneObject) => sceneObject is not null && sceneObject.IsAlive;
+
+    public static bool IsSetAndAlive(this Transform? transform) => transform is not null && transform.Object.IsAlive;
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Seedworks.Engine.Input;
+using Seedworks.Engine.Rendering;
+using Seedworks.Engine.UI;
+
+namespace Seedworks.Engine.Core;
+
+/// <summary>
+/// Everything one running game has: the clock, the random source, the scheduler, the scenes and input.
+/// A host (window or headless) calls <see cref="Frame"/> once per frame; nothing else advances the game.
+/// </summary>
+public sealed class GameRuntime
+{
+    private readonly List<PendingRemoval> removals = [];
+    private readonly TemplateCopier copier = new();
+    private int componentOrder;
+
+    public GameRuntime(int seed = 1)
+    {
+        Time = new GameTime();
+        Random = new GameRandom(seed);
+        Scheduler = new Scheduler(Time);
+        Scenes = new SceneManager(this);
+    }
+
+    public GameTime Time { get; }
+
+    public GameRandom Random { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public SceneManager Scenes { get; }
+
+    public InputState Input { get; } = new();
+
+    /// <summary>What there is to draw; filled by the rendering components as they switch on and off.</summary>
+    public RenderWorld Rendering { get; } = new();
+
+    /// <summary>This frame's UI, in canvas units, ready for the backend to paint.</summary>
+    public UiDrawList UiDraw { get; } = new();
+
+    /// <summary>The drawing surface's size in pixels; the host keeps it current.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>
+    /// One frame: read input; finish allowed scene loads; first-frame steps; per-frame steps;
+    /// the scheduler; late steps (camera work); then removals that fell due. The host draws after this.
+    /// </summary>
+    public void Frame(float rawDeltaSeconds, InputSnapshot input)
+    {
+        Time.Advance(rawDeltaSeconds);
+        Input.Begin(input);
+        Scenes.FinishAllowedLoads();
+        ForEachScene(static s => s.RunPendingFirstFrames());
+        FixedStep?.Invoke(Time.DeltaTime);
+        ForEachScene(static s => s.RunFrameSteps());
+        Scheduler.Update();
+        ForEachScene(static s => s.RunLateFrameSteps());
+        RunDueRemovals();
+    }
+
+    /// <summary>The physics hook: steps the world at its fixed rate and delivers its entries.</summary>
+    public event Action<float>? FixedStep;
+
+    /// <summary>Removes an object (and its children) at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
+    public void Remove(SceneObject sceneObject, float delay = 0f) =>
+        removals.Add(new PendingRemoval(sceneObject, Time.PreciseTime + Math.Max(delay, 0f)));
+
+    /// <summary>Copies a template (or any object) with its children and components into the current scene.</summary>
+    public SceneObject Instantiate(SceneObject template, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
+    {
+        var scene = parent?.Object.Scene ?? Scenes.Current
+            ?? throw new InvalidOperationException("There is no scene to copy into.");
+        return copier.Copy(template, scene, position, rotation, parent);
+    }
+
+    public T? FindComponent<T>()
+        where T : class => Scenes.FindComponent<T>();
+
+    internal int NextComponentOrder() => componentOrder++;
+
+    internal void OnSceneUnloaded(Scene? scene)
+    {
+        if (scene is not null)
+        {
+            removals.RemoveAll(r => r.Object.Scene == scene || !r.Object.IsAlive);
+        }
+
+        SceneUnloaded?.Invoke(scene);
+    }
+
+    /// <summary>Raised after a scene's objects have all been removed by a load.</summary>
+    public event Action<Scene?>? SceneUnloaded;
+
+    private void ForEachScene(Action<Scene> step)
+    {
+        step(Scenes.KeptAcrossLoads);
+        if (Scenes.Current is { } current)
+        {
+            step(current);
+        }
+    }
+
+    private void RunDueRemovals()
+    {
+        var now = Time.PreciseTime;
+        for (var i = 0; i < removals.Count; i++)
+        {
+            var removal = removals[i];
+            if (removal.DueAt <= now)
+            {
+                removals.RemoveAt(i--);
+                removal.Object.Scene?.RemoveObject(removal.Object);
+            }
+        }
+    }
+
+    private readonly record struct PendingRemoval(SceneObject Object, double DueAt);
+}

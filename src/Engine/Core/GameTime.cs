@@ -1,0 +1,39 @@
+namespace Seedworks.Engine.Core;
+
+/// <summary>Frame time and the game clock. The clock follows the time scale; the raw frame time is clamped.</summary>
+public sealed class GameTime
+{
+    /// <summary>A stall longer than this counts as this long, so one slow frame cannot explode the physics.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private double clock;
+    private double unscaledClock;
+
+    /// <summary>Seconds of game time since the previous frame (scaled, clamped).</summary>
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Seconds of game time since the game started.</summary>
+    public float Time => (float)clock;
+
+    public float UnscaledTime => (float)unscaledClock;
+
+    /// <summary>The clock kept in double precision, so due times never drift from the frame they fall in.</summary>
+    internal double PreciseTime => clock;
+
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Frames started so far; the first frame is number 1.</summary>
+    public int FrameCount { get; private set; }
+
+    internal void Advance(float rawSeconds)
+    {
+        var unscaled = Math.Clamp(rawSeconds, 0f, MaxFrameTime);
+        UnscaledDeltaTime = unscaled;
+        DeltaTime = unscaled * Math.Max(TimeScale, 0f);
+        clock += DeltaTime;
+        unscaledClock += unscaled;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,294 @@
+namespace Seedworks.Engine.Core;
+
+/// <summary>
+/// The objects of one loaded scene, with their components in creation order.
+/// A scene is built with its lifecycle held back, then started: set-ups run only once the whole
+/// content exists, so builders can wire references in any order.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = [];
+    private readonly List<Component> components = [];
+    private readonly List<Component> pendingFirstFrame = [];
+
+    internal Scene(GameRuntime runtime, string name, int buildIndex)
+    {
+        Runtime = runtime;
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Position in the build list; -1 for the scene that holds objects kept across loads.</summary>
+    public int BuildIndex { get; }
+
+    public GameRuntime Runtime { get; }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>True once started: set-ups and activations happen as objects become active.</summary>
+    public bool IsRunning { get; private set; }
+
+    public bool IsUnloaded { get; private set; }
+
+    internal IReadOnlyList<Component> ComponentsInOrder => components;
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        if (parent is not null)
+        {
+            return parent.CreateChild(name);
+        }
+
+        var created = new SceneObject(name, this);
+        roots.Add(created);
+        return created;
+    }
+
+    /// <summary>The first active root object of that name, or any object of that name below the roots.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            if (FindIn(root, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    internal void Start()
+    {
+        if (IsRunning)
+        {
+            return;
+        }
+
+        IsRunning = true;
+        RefreshAll(0);
+    }
+
+    internal void AddRoot(SceneObject sceneObject)
+    {
+        if (!roots.Contains(sceneObject))
+        {
+            roots.Add(sceneObject);
+        }
+    }
+
+    internal void Register(Component component)
+    {
+        component.Order = Runtime.NextComponentOrder();
+        components.Add(component);
+        Refresh(component);
+    }
+
+    internal void OnEnabledChanged(Component component) => Refresh(component);
+
+    internal void OnActiveChanged(SceneObject sceneObject)
+    {
+        foreach (var component in sceneObject.Components)
+        {
+            Refresh(component);
+        }
+
+        // A child's own active flag may hide it whatever its parent does; Refresh checks the hierarchy.
+        for (var i = 0; i < sceneObject.Transform.ChildCount; i++)
+        {
+            OnActiveChanged(sceneObject.Transform.GetChild(i).Object);
+        }
+    }
+
+    internal void OnParentChanged(SceneObject sceneObject)
+    {
+        if (sceneObject.Transform.Parent is null)
+        {
+            AddRoot(sceneObject);
+        }
+        else
+        {
+            roots.Remove(sceneObject);
+        }
+    }
+
+    internal void Adopt(SceneObject sceneObject)
+    {
+        foreach (var component in sceneObject.Components)
+        {
+            components.Add(component);
+        }
+
+        if (sceneObject.Transform.Parent is null)
+        {
+            AddRoot(sceneObject);
+        }
+
+        OnActiveChanged(sceneObject);
+    }
+
+    internal void Forget(SceneObject sceneObject)
+    {
+        roots.Remove(sceneObject);
+        foreach (var component in sceneObject.Components)
+        {
+            components.Remove(component);
+            pendingFirstFrame.Remove(component);
+        }
+    }
+
+    internal void RunPendingFirstFrames()
+    {
+        // First-frame steps may activate more objects; those wait for the next frame like any other.
+        var count = pendingFirstFrame.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = pendingFirstFrame[i];
+            if (component.IsLive && !component.FirstFrameDone)
+            {
+                component.FirstFrameDone = true;
+                component.OnFirstFrame();
+            }
+        }
+
+        pendingFirstFrame.RemoveRange(0, count);
+    }
+
+    internal void RunFrameSteps()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsLive && component.FirstFrameDone)
+            {
+                component.OnFrame();
+            }
+        }
+    }
+
+    internal void RunLateFrameSteps()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsLive && component.FirstFrameDone)
+            {
+                component.OnLateFrame();
+            }
+        }
+    }
+
+    /// <summary>Removes an object and everything below it.</summary>
+    internal void RemoveObject(SceneObject sceneObject)
+    {
+        if (!sceneObject.IsAlive)
+        {
+            return;
+        }
+
+        for (var i = sceneObject.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            RemoveObject(sceneObject.Transform.GetChild(i).Object);
+        }
+
+        foreach (var component in sceneObject.Components)
+        {
+            if (component.IsLive)
+            {
+                component.IsLive = false;
+                component.OnSwitchedOff();
+            }
+        }
+
+        foreach (var component in sceneObject.Components)
+        {
+            component.OnRemoved();
+        }
+
+        sceneObject.MarkRemoved();
+        sceneObject.Transform.Parent?.DetachChild(sceneObject.Transform);
+        Forget(sceneObject);
+    }
+
+    internal void Unload()
+    {
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            RemoveObject(roots[i]);
+        }
+
+        IsUnloaded = true;
+        IsRunning = false;
+    }
+
+    internal void RefreshAll(int from)
+    {
+        // Set-ups of the whole content first, then activations, so every set-up sees a complete scene.
+        for (var i = from; i < components.Count; i++)
+        {
+            RunSetUp(components[i]);
+        }
+
+        for (var i = from; i < components.Count; i++)
+        {
+            Refresh(components[i]);
+        }
+    }
+
+    private void Refresh(Component component)
+    {
+        if (!IsRunning || !component.Object.IsAlive)
+        {
+            return;
+        }
+
+        RunSetUp(component);
+        var shouldLive = component.Enabled && component.Object.ActiveInHierarchy;
+        if (shouldLive && !component.IsLive)
+        {
+            component.IsLive = true;
+            if (!component.FirstFrameDone && !pendingFirstFrame.Contains(component))
+            {
+                pendingFirstFrame.Add(component);
+            }
+
+            component.OnActivated();
+        }
+        else if (!shouldLive && component.IsLive)
+        {
+            component.IsLive = false;
+            component.OnSwitchedOff();
+        }
+    }
+
+    private void RunSetUp(Component component)
+    {
+        if (IsRunning && !component.SetUpDone && component.Object.ActiveInHierarchy)
+        {
+            component.SetUpDone = true;
+            component.OnSetUp();
+        }
+    }
+
+    private static SceneObject? FindIn(SceneObject sceneObject, string name)
+    {
+        if (sceneObject.Name == name)
+        {
+            return sceneObject;
+        }
+
+        foreach (var child in sceneObject.Transform.Children)
+        {
+            if (FindIn(child.Object, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

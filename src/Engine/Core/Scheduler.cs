@@ -1,0 +1,291 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+
+namespace Seedworks.Engine.Core;
+
+/// <summary>
+/// The one place for time-driven work: delayed calls by operation name, waiting routines and tweens.
+/// Each frame it runs, in this order, the delayed calls that fell due (earliest first), the routines
+/// that woke, then the tweens. Everything dies with the object it belongs to.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly GameTime time;
+    private readonly Dictionary<(Type, string), MethodInfo> operations = [];
+    private readonly List<DelayedCall> calls = [];
+    private readonly List<DelayedCall> due = [];
+    private readonly List<Routine> routines = [];
+    private readonly List<Tween> tweens = [];
+    private long nextSequence;
+
+    internal Scheduler(GameTime time)
+    {
+        this.time = time;
+    }
+
+    public int PendingCallCount => calls.Count;
+
+    public int RunningRoutineCount => routines.Count;
+
+    public int ActiveTweenCount => tweens.Count;
+
+    /// <summary>
+    /// Arranges a call of <paramref name="owner"/>'s parameterless operation <paramref name="operationName"/>
+    /// after <paramref name="delay"/> seconds of game time. A name the type does not have fails here, at once.
+    /// </summary>
+    public void Invoke(Component owner, string operationName, float delay)
+    {
+        var method = Resolve(owner.GetType(), operationName);
+        calls.Add(new DelayedCall(owner, operationName, method, time.PreciseTime + Math.Max(delay, 0f), nextSequence++));
+    }
+
+    public void CancelInvoke(Component owner, string operationName) =>
+        calls.RemoveAll(c => c.Owner == owner && c.Name == operationName);
+
+    public void CancelAll(Component owner)
+    {
+        calls.RemoveAll(c => c.Owner == owner);
+        foreach (var routine in routines)
+        {
+            if (routine.Owner == owner)
+            {
+                routine.IsRunning = false;
+            }
+        }
+    }
+
+    public bool IsInvoking(Component owner, string operationName) =>
+        calls.Exists(c => c.Owner == owner && c.Name == operationName);
+
+    /// <summary>Starts a routine: it runs up to its first yield at once, then resumes from the next frame on.</summary>
+    public Routine StartRoutine(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        routines.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    public void StopRoutine(Routine routine) => routine.IsRunning = false;
+
+    public Tween Move(Transform target, Vector3 to, float duration, TweenSpace space = TweenSpace.World)
+    {
+        var tween = new Tween(target, TweenKind.Position, space, duration)
+        {
+            StartVector = space == TweenSpace.World ? target.Position : target.LocalPosition,
+            EndVector = to,
+        };
+        tweens.Add(tween);
+        return tween;
+    }
+
+    /// <summary>Turns to <paramref name="to"/> the shortest way round.</summary>
+    public Tween Rotate(Transform target, Quaternion to, float duration, TweenSpace space = TweenSpace.World)
+    {
+        var tween = new Tween(target, TweenKind.Rotation, space, duration)
+        {
+            StartRotation = space == TweenSpace.World ? target.Rotation : target.LocalRotation,
+            EndRotation = Quaternion.Normalize(to),
+        };
+        tweens.Add(tween);
+        return tween;
+    }
+
+    /// <summary>Scales uniformly (local scale) to <paramref name="to"/>.</summary>
+    public Tween Scale(Transform target, float to, float duration)
+    {
+        var tween = new Tween(target, TweenKind.Scale, TweenSpace.Local, duration)
+        {
+            StartVector = target.LocalScale,
+            EndVector = new Vector3(to),
+        };
+        tweens.Add(tween);
+        return tween;
+    }
+
+    public void KillTweens(Transform target)
+    {
+        foreach (var tween in tweens)
+        {
+            if (tween.Target == target)
+            {
+                tween.IsActive = false;
+            }
+        }
+    }
+
+    internal void Update()
+    {
+        RunDueCalls();
+        RunRoutines();
+        RunTweens();
+    }
+
+    private MethodInfo Resolve(Type type, string name)
+    {
+        if (operations.TryGetValue((type, name), out var known))
+        {
+            return known;
+        }
+
+        MethodInfo? found = null;
+        for (var t = type; t is not null && found is null; t = t.BaseType)
+        {
+            found = t.GetMethod(
+                name,
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                binder: null,
+                types: Type.EmptyTypes,
+                modifiers: null);
+        }
+
+        if (found is null)
+        {
+            throw new ArgumentException($"{type.Name} has no parameterless operation named '{name}' to call later.", nameof(name));
+        }
+
+        operations[(type, name)] = found;
+        return found;
+    }
+
+    private void RunDueCalls()
+    {
+        var now = time.PreciseTime;
+        due.Clear();
+        for (var i = calls.Count - 1; i >= 0; i--)
+        {
+            var call = calls[i];
+            if (!call.Owner.IsAlive)
+            {
+                calls.RemoveAt(i);
+            }
+            else if (call.DueAt <= now)
+            {
+                due.Add(call);
+                calls.RemoveAt(i);
+            }
+        }
+
+        due.Sort(DelayedCall.ByDueTime);
+        foreach (var call in due)
+        {
+            // An earlier call of this pass may have removed the owner.
+            if (call.Owner.IsAlive)
+            {
+                call.Method.Invoke(call.Owner, null);
+            }
+        }
+
+        due.Clear();
+    }
+
+    private void RunRoutines()
+    {
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = routines[i];
+            if (!routine.IsRunning || routine.ResumeFromPass > time.FrameCount)
+            {
+                continue;
+            }
+
+            if (routine.WakeAt < 0 || time.PreciseTime >= routine.WakeAt)
+            {
+                Step(routine);
+            }
+        }
+
+        routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    private void Step(Routine routine)
+    {
+        if (!routine.Owner.IsAlive || !routine.Owner.Object.ActiveInHierarchy)
+        {
+            routine.IsRunning = false;
+            return;
+        }
+
+        if (!routine.Body.MoveNext())
+        {
+            routine.IsRunning = false;
+            return;
+        }
+
+        routine.ResumeFromPass = time.FrameCount + 1;
+        routine.WakeAt = routine.Body.Current is WaitSeconds wait ? time.PreciseTime + wait.Seconds : -1;
+    }
+
+    private void RunTweens()
+    {
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (!tween.IsActive)
+            {
+                continue;
+            }
+
+            if (!tween.Target.Object.IsAlive)
+            {
+                tween.IsActive = false;
+                continue;
+            }
+
+            tween.Elapsed += time.DeltaTime;
+            var progress = tween.Duration <= 0f ? 1f : Math.Min(tween.Elapsed / tween.Duration, 1f);
+            Apply(tween, progress >= 1f ? 1f : Tween.Ease(tween.Easing, progress));
+            if (progress >= 1f)
+            {
+                tween.IsActive = false;
+                tween.Complete();
+            }
+        }
+
+        tweens.RemoveAll(t => !t.IsActive);
+    }
+
+    private static void Apply(Tween tween, float t)
+    {
+        var target = tween.Target;
+        switch (tween.Kind)
+        {
+            case TweenKind.Position:
+                var position = t >= 1f ? tween.EndVector : Vector3.Lerp(tween.StartVector, tween.EndVector, t);
+                if (tween.Space == TweenSpace.World)
+                {
+                    target.Position = position;
+                }
+                else
+                {
+                    target.LocalPosition = position;
+                }
+
+                break;
+            case TweenKind.Rotation:
+                var rotation = t >= 1f ? tween.EndRotation : Rotations.Slerp(tween.StartRotation, tween.EndRotation, t);
+                if (tween.Space == TweenSpace.World)
+                {
+                    target.Rotation = rotation;
+                }
+                else
+                {
+                    target.LocalRotation = rotation;
+                }
+
+                break;
+            default:
+                target.LocalScale = t >= 1f ? tween.EndVector : Vector3.Lerp(tween.StartVector, tween.EndVector, t);
+                break;
+        }
+    }
+
+    private readonly record struct DelayedCall(Component Owner, string Name, MethodInfo Method, double DueAt, long Sequence)
+    {
+        public static readonly Comparison<DelayedCall> ByDueTime = (a, b) =>
+            a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Sequence.CompareTo(b.Sequence);
+    }
+}

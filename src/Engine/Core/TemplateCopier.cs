@@ -1,0 +1,154 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+
+namespace Seedworks.Engine.Core;
+
+/// <summary>
+/// Deep copies of scene objects. References a component holds to objects, transforms or components
+/// inside the copied hierarchy are pointed at their copies; references outside it are kept.
+/// </summary>
+internal sealed class TemplateCopier
+{
+    private readonly Dictionary<Type, FieldInfo[]> referenceFields = [];
+    private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Component> copiedComponents = [];
+
+    public SceneObject Copy(SceneObject template, Scene scene, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        copies.Clear();
+        copiedComponents.Clear();
+        var root = CopyHierarchy(template, scene, parent);
+        if (position is { } p)
+        {
+            root.Transform.Position = p;
+        }
+
+        if (rotation is { } r)
+        {
+            root.Transform.Rotation = r;
+        }
+
+        foreach (var component in copiedComponents)
+        {
+            Remap(component);
+        }
+
+        // Registering after the whole copy exists lets every set-up see its finished siblings.
+        foreach (var component in copiedComponents)
+        {
+            component.Object.Scene!.Register(component);
+        }
+
+        return root;
+    }
+
+    private SceneObject CopyHierarchy(SceneObject source, Scene scene, Transform? parent)
+    {
+        var copy = scene.CreateObject(source.Name);
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        copy.SetActive(source.ActiveSelf);
+        if (parent is not null)
+        {
+            copy.Transform.SetParent(parent, keepWorldPose: false);
+        }
+
+        copy.Transform.LocalPosition = source.Transform.LocalPosition;
+        copy.Transform.LocalRotation = source.Transform.LocalRotation;
+        copy.Transform.LocalScale = source.Transform.LocalScale;
+        copies[source] = copy;
+        copies[source.Transform] = copy.Transform;
+
+        foreach (var component in source.Components)
+        {
+            var clone = component.CloneDetached();
+            clone.Attach(copy);
+            copy.AddDetachedComponent(clone);
+            copies[component] = clone;
+            copiedComponents.Add(clone);
+        }
+
+        foreach (var child in source.Transform.Children)
+        {
+            CopyHierarchy(child.Object, scene, copy.Transform);
+        }
+
+        return copy;
+    }
+
+    private void Remap(Component component)
+    {
+        foreach (var field in FieldsOf(component.GetType()))
+        {
+            var value = field.GetValue(component);
+            if (value is null)
+            {
+                continue;
+            }
+
+            if (value is IList list && value.GetType().IsGenericType)
+            {
+                var fresh = (IList)Activator.CreateInstance(value.GetType())!;
+                foreach (var item in list)
+                {
+                    fresh.Add(item is not null && copies.TryGetValue(item, out var mappedItem) ? mappedItem : item);
+                }
+
+                field.SetValue(component, fresh);
+            }
+            else if (value is Array array)
+            {
+                var fresh = (Array)array.Clone();
+                for (var i = 0; i < fresh.Length; i++)
+                {
+                    if (fresh.GetValue(i) is { } item && copies.TryGetValue(item, out var mappedItem))
+                    {
+                        fresh.SetValue(mappedItem, i);
+                    }
+                }
+
+                field.SetValue(component, fresh);
+            }
+            else if (copies.TryGetValue(value, out var mapped))
+            {
+                field.SetValue(component, mapped);
+            }
+        }
+    }
+
+    private FieldInfo[] FieldsOf(Type type)
+    {
+        if (referenceFields.TryGetValue(type, out var known))
+        {
+            return known;
+        }
+
+        var fields = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (IsReference(field.FieldType))
+                {
+                    fields.Add(field);
+                }
+            }
+        }
+
+        known = [.. fields];
+        referenceFields[type] = known;
+        return known;
+    }
+
+    private static bool IsReference(Type type)
+    {
+        if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
+        {
+            return true;
+        }
+
+        var element = type.IsArray ? type.GetElementType() : type.IsGenericType && typeof(IList).IsAssignableFrom(type) ? type.GetGenericArguments()[0] : null;
+        return element is not null && IsReference(element);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Seedworks.Engine.Input;
+
+/// <summary>
+/// What the devices said this frame. The window backend fills one per frame; tests fill their own.
+/// Positions are window pixels from the top-left corner.
+/// </summary>
+public sealed class InputSnapshot
+{
+    public static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    public static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
+
+    public Vector2 Pointer { get; set; }
+
+    /// <summary>Pointer movement since the previous frame (relative motion while the cursor is captured).</summary>
+    public Vector2 PointerDelta { get; set; }
+
+    public bool PrimaryHeld { get; set; }
+
+    public bool SecondaryHeld { get; set; }
+
+    public float Scroll { get; set; }
+
+    public List<Vector2> Touches { get; } = [];
+
+    public bool[] Keys { get; } = new bool[KeyCount];
+
+    public bool PadConnected { get; set; }
+
+    public Vector2 PadLeftStick { get; set; }
+
+    public Vector2 PadRightStick { get; set; }
+
+    public float PadLeftTrigger { get; set; }
+
+    public float PadRightTrigger { get; set; }
+
+    public bool[] PadButtons { get; } = new bool[PadButtonCount];
+
+    public void SetKey(Key key, bool held) => Keys[(int)key] = held;
+
+    public void CopyFrom(InputSnapshot other)
+    {
+        Pointer = other.Pointer;
+        PointerDelta = other.PointerDelta;
+        PrimaryHeld = other.PrimaryHeld;
+        SecondaryHeld = other.SecondaryHeld;
+        Scroll = other.Scroll;
+        Touches.Clear();
+        Touches.AddRange(other.Touches);
+        Array.Copy(other.Keys, Keys, Keys.Length);
+        PadConnected = other.PadConnected;
+        PadLeftStick = other.PadLeftStick;
+        PadRightStick = other.PadRightStick;
+        PadLeftTrigger = other.PadLeftTrigger;
+        PadRightTrigger = other.PadRightTrigger;
+        Array.Copy(other.PadButtons, PadButtons, PadButtons.Length);
+    }
+
+    /// <summary>Clears what only lasts one frame (movement, scroll), keeping what is held.</summary>
+    public void ClearMotion()
+    {
+        PointerDelta = Vector2.Zero;
+        Scroll = 0f;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Seedworks.Engine.Core;
+
+namespace Seedworks.Engine.Rendering;
+
+/// <summary>A ray: an origin and a unit direction.</summary>
+public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
+{
+    public Vector3 GetPoint(float distance) => Origin + (Direction * distance);
+}
+
+/// <summary>
+/// A perspective camera looking along its object's forward axis. The enabled camera tagged
+/// "MainCamera" (or, failing that, the first one) is the main camera.
+/// </summary>
+public sealed class Camera : Component
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearClip { get; set; } = 0.1f;
+
+    public float FarClip { get; set; } = 400f;
+
+    public Color Background { get; set; } = new(0.55f, 0.7f, 0.9f);
+
+    /// <summary>Screen size in pixels, from the runtime (the window's drawing size).</summary>
+    public Vector2 ScreenSize => Runtime.ScreenSize;
+
+    public Matrix4x4 View => Matrix4x4.CreateLookAt(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
+
+    public Matrix4x4 Projection =>
+        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * Rotations.DegToRad, Aspect, NearClip, FarClip);
+
+    public float Aspect => ScreenSize.Y <= 0f ? 1f : ScreenSize.X / ScreenSize.Y;
+
+    /// <summary>
+    /// The view ray through a screen point given in pixels from the bottom-left corner. Its origin lies on
+    /// the near clipping plane.
+    /// </summary>
+    public Ray ScreenPointToRay(Vector2 screenPoint)
+    {
+        var size = ScreenSize;
+        var ndcX = (2f * screenPoint.X / size.X) - 1f;
+        var ndcY = (2f * screenPoint.Y / size.Y) - 1f;
+        var tanHalf = MathF.Tan(FieldOfView * Rotations.DegToRad / 2f);
+        // Camera space: +Z forward, +X right, +Y up.
+        var local = new Vector3(ndcX * tanHalf * Aspect, ndcY * tanHalf, 1f);
+        var rotation = Transform.Rotation;
+        var direction = Vector3.Normalize(Vector3.Transform(local, rotation));
+        var origin = Transform.Position + Vector3.Transform(local * NearClip, rotation);
+        return new Ray(origin, direction);
+    }
+
+    /// <summary>
+    /// Pixel coordinates from the bottom-left corner, and the depth along the forward axis
+    /// (negative when the point is behind the camera).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        var size = ScreenSize;
+        var tanHalf = MathF.Tan(FieldOfView * Rotations.DegToRad / 2f);
+        var depth = local.Z;
+        var safeDepth = MathF.Abs(depth) < 1e-5f ? 1e-5f : MathF.Abs(depth);
+        var ndcX = local.X / (safeDepth * tanHalf * Aspect);
+        var ndcY = local.Y / (safeDepth * tanHalf);
+        return new Vector3((ndcX + 1f) * 0.5f * size.X, (ndcY + 1f) * 0.5f * size.Y, depth);
+    }
+
+    protected internal override void OnActivated() => Runtime.Rendering.Cameras.Add(this);
+
+    protected internal override void OnSwitchedOff() => Runtime.Rendering.Cameras.Remove(this);
+}
