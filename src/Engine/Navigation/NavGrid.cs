@@ -5,7 +5,7 @@ namespace Seedworks.Engine.Navigation;
 /// <summary>
 /// A walkable grid over the ground plane (XZ, +Y up), baked once from the static obstacles of a scene.
 /// Cells are already shrunk by the agent's radius, so an agent whose centre stays on walkable cells
-/// keeps clear of the obstacles. Every point this grid hands out lies at <see cref="GroundY"/>.
+/// keeps clear of the obstacles. Cell centres and path points lie at <see cref="GroundY"/>.
 /// Path queries reuse working arrays made at bake time: one grid serves one thread.
 /// </summary>
 public sealed class NavGrid
