@@ -1,5 +1,6 @@
 using System.Numerics;
 using Seedworks.Engine.Input;
+using Seedworks.Engine.Navigation;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 
@@ -32,6 +33,9 @@ public sealed class GameRuntime
     public SceneManager Scenes { get; }
 
     public InputState Input { get; } = new();
+
+    /// <summary>The walkable grid agents path over; a scene that has agents bakes it when it is built.</summary>
+    public NavGrid? Navigation { get; set; }
 
     /// <summary>What there is to draw; filled by the rendering components as they switch on and off.</summary>
     public RenderWorld Rendering { get; } = new();

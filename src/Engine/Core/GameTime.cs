@@ -3,8 +3,11 @@ namespace Seedworks.Engine.Core;
 /// <summary>Frame time and the game clock. The clock follows the time scale; the raw frame time is clamped.</summary>
 public sealed class GameTime
 {
-    /// <summary>A stall longer than this counts as this long, so one slow frame cannot explode the physics.</summary>
-    public const float MaxFrameTime = 0.1f;
+    /// <summary>
+    /// A stall longer than this counts as this long, so one slow frame cannot explode the physics.
+    /// A third of a second still lets a slow machine run at a steady 4 frames per second in game time.
+    /// </summary>
+    public const float MaxFrameTime = 1f / 3f;
 
     private double clock;
     private double unscaledClock;

@@ -141,14 +141,8 @@ internal sealed class TemplateCopier
         return known;
     }
 
-    private static bool IsReference(Type type)
-    {
-        if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
-        {
-            return true;
-        }
-
-        var element = type.IsArray ? type.GetElementType() : type.IsGenericType && typeof(IList).IsAssignableFrom(type) ? type.GetGenericArguments()[0] : null;
-        return element is not null && IsReference(element);
-    }
+    /// <summary>Scene references to remap, and lists and arrays, which a copy must not share with its template.</summary>
+    private static bool IsReference(Type type) =>
+        type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type)
+        || type.IsArray || (type.IsGenericType && typeof(IList).IsAssignableFrom(type));
 }

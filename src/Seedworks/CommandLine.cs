@@ -1,0 +1,121 @@
+using System.Globalization;
+
+namespace Seedworks;
+
+/// <summary>Reads the command line. Anything it does not understand is an error with a plain reason.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Seedworks [bench] [options]
+
+          bench                 measure frame times, allocations, start-up and memory, then exit
+          --headless            run without a window or sound (fixed 1/60 s frames)
+          --frames N            stop after N frames
+          --screenshot PATH     write the last drawn frame to PATH as a PNG (window only)
+          --scene NAME          start in the named scene instead of the start-up scene
+          --data-dir DIR        keep saves, settings and logs under DIR
+          --offline             behave as if the network were not reachable
+          --seed N              seed of the random source (default 1)
+          --window WxH          window size in pixels (default 1280x720)
+          --fullscreen          start in fullscreen
+          --ads LIST            simulated ads: fill=R, fail-display=R, close-early (comma-separated; R from 0 to 1)
+          --help                show this text
+        """;
+
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new FormatException($"{arg} needs a value.");
+                }
+
+                return args[++i];
+            }
+
+            try
+            {
+                options = arg switch
+                {
+                    "bench" when i == 0 => options with { Benchmark = true },
+                    "--headless" => options with { Headless = true },
+                    "--frames" => options with { Frames = PositiveInt(arg, Value()) },
+                    "--screenshot" => options with { ScreenshotPath = Value() },
+                    "--scene" => options with { Scene = Value() },
+                    "--data-dir" => options with { DataDir = Value() },
+                    "--offline" => options with { Offline = true },
+                    "--seed" => options with { Seed = Int(arg, Value()) },
+                    "--window" => WithWindow(options, Value()),
+                    "--fullscreen" => options with { Fullscreen = true },
+                    "--ads" => options with { Ads = ParseAds(Value()) },
+                    "--help" or "-h" => options with { ShowHelp = true },
+                    _ => throw new FormatException($"Unknown option '{arg}'."),
+                };
+            }
+            catch (FormatException error)
+            {
+                return (null, error.Message);
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            return (null, "--screenshot needs a window; drop --headless.");
+        }
+
+        return (options, null);
+    }
+
+    private static int Int(string option, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"{option} needs a whole number, not '{text}'.");
+
+    private static int PositiveInt(string option, string text)
+    {
+        var value = Int(option, text);
+        return value > 0 ? value : throw new FormatException($"{option} needs a number above 0, not '{text}'.");
+    }
+
+    private static LaunchOptions WithWindow(LaunchOptions options, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 320 and <= 7680 && h is >= 240 and <= 4320)
+        {
+            return options with { WindowWidth = w, WindowHeight = h };
+        }
+
+        throw new FormatException($"--window needs WIDTHxHEIGHT between 320x240 and 7680x4320, not '{text}'.");
+    }
+
+    private static AdOptions ParseAds(string text)
+    {
+        var ads = new AdOptions();
+        foreach (var item in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var pair = item.Split('=', 2);
+            ads = pair[0] switch
+            {
+                "fill" when pair.Length == 2 => ads with { FillRate = Rate(pair[1]) },
+                "fail-display" when pair.Length == 2 => ads with { DisplayFailureRate = Rate(pair[1]) },
+                "close-early" when pair.Length == 1 => ads with { CloseEarly = true },
+                _ => throw new FormatException($"--ads does not know '{item}' (use fill=R, fail-display=R, close-early)."),
+            };
+        }
+
+        return ads;
+    }
+
+    private static double Rate(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var rate) && rate is >= 0 and <= 1
+            ? rate
+            : throw new FormatException($"--ads rates go from 0 to 1, not '{text}'.");
+}

@@ -1,0 +1,34 @@
+namespace Seedworks;
+
+/// <summary>How the simulated ad network behaves when tried by hand (see the README).</summary>
+public sealed record AdOptions(double FillRate = 0.9, double DisplayFailureRate = 0.05, bool CloseEarly = false);
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? Scene { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public bool Offline { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    public bool Benchmark { get; init; }
+
+    public AdOptions Ads { get; init; } = new();
+}

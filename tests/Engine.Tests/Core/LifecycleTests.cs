@@ -1,0 +1,144 @@
+using Seedworks.Engine.Core;
+
+namespace Seedworks.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    private sealed class Recorder : Component
+    {
+        public List<string> Log { get; set; } = [];
+
+        public string Label { get; set; } = "";
+
+        protected internal override void OnSetUp() => Log.Add($"{Label}set-up");
+
+        protected internal override void OnActivated() => Log.Add($"{Label}activated");
+
+        protected internal override void OnSwitchedOff() => Log.Add($"{Label}off");
+
+        protected internal override void OnFirstFrame() => Log.Add($"{Label}first");
+
+        protected internal override void OnFrame() => Log.Add($"{Label}frame");
+
+        protected internal override void OnRemoved() => Log.Add($"{Label}removed");
+    }
+
+    [Fact]
+    public void Steps_run_in_lifecycle_order()
+    {
+        Recorder? r = null;
+        var world = new TestWorld(s => r = s.CreateObject("a").AddComponent<Recorder>());
+        Assert.Equal(["set-up", "activated"], r!.Log);
+
+        world.Step(2);
+        Assert.Equal(["set-up", "activated", "first", "frame", "frame"], r.Log);
+
+        r.Enabled = false;
+        world.Step();
+        r.Enabled = true;
+        world.Runtime.Remove(r.Object);
+        world.Step();
+        Assert.Equal(["set-up", "activated", "first", "frame", "frame", "off", "activated", "frame", "off", "removed"], r.Log);
+        Assert.False(r.Object.IsAlive);
+        Assert.False(r.IsSetAndAlive());
+    }
+
+    [Fact]
+    public void Set_ups_of_the_whole_scene_run_before_any_activation()
+    {
+        var log = new List<string>();
+        new TestWorld(s =>
+        {
+            var a = s.CreateObject("a").AddComponent<Recorder>();
+            var b = s.CreateObject("b").AddComponent<Recorder>();
+            a.Label = "a:";
+            b.Label = "b:";
+            a.Log = log;
+            b.Log = log;
+        });
+        Assert.Equal(["a:set-up", "b:set-up", "a:activated", "b:activated"], log);
+    }
+
+    [Fact]
+    public void Inactive_parent_hides_children_and_set_up_waits_for_first_activation()
+    {
+        Recorder? child = null;
+        SceneObject? parent = null;
+        var world = new TestWorld(s =>
+        {
+            parent = s.CreateObject("parent");
+            parent.SetActive(false);
+            child = parent.CreateChild("child").AddComponent<Recorder>();
+        });
+        world.Step();
+        Assert.Empty(child!.Log);
+        Assert.True(child.Object.ActiveSelf);
+        Assert.False(child.Object.ActiveInHierarchy);
+
+        parent!.SetActive(true);
+        world.Step();
+        Assert.Equal(["set-up", "activated", "first", "frame"], child.Log);
+    }
+
+    [Fact]
+    public void Delayed_removal_waits_for_its_time_and_a_copy_gets_its_own_lifecycle()
+    {
+        Recorder? template = null;
+        var world = new TestWorld(_ => { });
+        var prefab = new SceneObject("prefab");
+        template = prefab.AddComponent<Recorder>();
+        prefab.CreateChild("part");
+
+        var copy = world.Runtime.Instantiate(prefab);
+        var copied = copy.GetComponent<Recorder>()!;
+        Assert.NotSame(template, copied);
+        Assert.Equal("part", copy.Transform.GetChild(0).Object.Name);
+        Assert.Empty(template.Log);
+
+        var copiedPart = copy.Transform.GetChild(0).Object;
+        world.Runtime.Remove(copy, 0.5f);
+        world.Step(29, 1f / 60f);
+        Assert.True(copy.IsAlive);
+        world.Step(2, 1f / 60f);
+        Assert.False(copy.IsAlive);
+        Assert.False(copiedPart.IsAlive);
+    }
+
+    [Fact]
+    public void Copy_points_internal_references_at_the_copies()
+    {
+        var prefab = new SceneObject("prefab");
+        var part = prefab.CreateChild("part");
+        var holder = prefab.AddComponent<Holder>();
+        holder.Part = part;
+        holder.Parts = [part.Transform];
+        var outside = new SceneObject("outside");
+        holder.Outside = outside;
+
+        var world = new TestWorld(_ => { });
+        var copy = world.Runtime.Instantiate(prefab).GetComponent<Holder>()!;
+        Assert.Same(copy.Object.Transform.GetChild(0).Object, copy.Part);
+        Assert.Same(copy.Object.Transform.GetChild(0), copy.Parts[0]);
+        Assert.Same(outside, copy.Outside);
+        Assert.NotSame(holder.Parts, copy.Parts);
+    }
+
+    [Fact]
+    public void Search_finds_components_on_active_objects_of_kept_and_current_scenes()
+    {
+        var world = new TestWorld(s => s.CreateObject("r").AddComponent<Recorder>().Object.SetActive(false));
+        Assert.Null(world.Runtime.FindComponent<Recorder>());
+
+        var kept = world.Scene.CreateObject("kept");
+        var recorder = kept.AddComponent<Recorder>();
+        world.Runtime.Scenes.KeepAcrossLoads(kept);
+        Assert.Same(recorder, world.Runtime.FindComponent<Recorder>());
+    }
+
+    private sealed class Holder : Component
+    {
+        public SceneObject? Part;
+        public List<Transform> Parts = [];
+        public SceneObject? Outside;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Collections;
+using System.Numerics;
+using Seedworks.Engine.Core;
+
+namespace Seedworks.Engine.Tests.Core;
+
+public class SchedulerTests
+{
+    private sealed class Caller : Component
+    {
+        public List<int> CallFrames { get; } = [];
+
+        public List<string> Trace { get; } = [];
+
+        public void Ping() => CallFrames.Add(Runtime.Time.FrameCount);
+
+        public IEnumerator Counter()
+        {
+            Trace.Add($"start {Runtime.Time.FrameCount}");
+            yield return null;
+            Trace.Add($"next {Runtime.Time.FrameCount}");
+            yield return new WaitSeconds(1f);
+            Trace.Add($"waited {Runtime.Time.FrameCount}");
+        }
+    }
+
+    private static (TestWorld World, Caller Caller) Make()
+    {
+        Caller? caller = null;
+        var world = new TestWorld(s => caller = s.CreateObject("c").AddComponent<Caller>());
+        return (world, caller!);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 5f, 20)]
+    [InlineData(1f / 60f, 1f, 60)]
+    [InlineData(1f / 60f, 5f, 300)]
+    public void Delayed_call_runs_in_exactly_the_frame_its_time_falls_due(float frameTime, float delay, int expectedFrame)
+    {
+        var (world, caller) = Make();
+        caller.Invoke(nameof(Caller.Ping), delay);
+        world.Step(expectedFrame + 5, frameTime);
+        Assert.Equal([expectedFrame], caller.CallFrames);
+    }
+
+    [Fact]
+    public void A_wrong_operation_name_fails_when_the_call_is_arranged()
+    {
+        var (_, caller) = Make();
+        var error = Assert.Throws<ArgumentException>(() => caller.Invoke("Pong", 1f));
+        Assert.Contains("Pong", error.Message);
+    }
+
+    [Fact]
+    public void Calls_die_with_their_component()
+    {
+        var (world, caller) = Make();
+        caller.Invoke(nameof(Caller.Ping), 0.5f);
+        world.Runtime.Remove(caller.Object);
+        world.Step(60);
+        Assert.Empty(caller.CallFrames);
+        Assert.Equal(0, world.Runtime.Scheduler.PendingCallCount);
+    }
+
+    [Fact]
+    public void Routine_runs_at_once_then_once_per_frame_and_sleeps_on_game_time()
+    {
+        var (world, caller) = Make();
+        world.Step();
+        caller.StartRoutine(caller.Counter());
+        Assert.Equal(["start 1"], caller.Trace);
+        world.Step(1, 0.25f);
+        Assert.Equal(["start 1", "next 2"], caller.Trace);
+        world.Step(3, 0.25f);
+        Assert.Equal(2, caller.Trace.Count);
+        world.Step(1, 0.25f);
+        Assert.Equal(["start 1", "next 2", "waited 6"], caller.Trace);
+    }
+
+    [Fact]
+    public void Time_scale_slows_delayed_calls()
+    {
+        var (world, caller) = Make();
+        world.Runtime.Time.TimeScale = 0.5f;
+        caller.Invoke(nameof(Caller.Ping), 1f);
+        world.Step(8, 0.25f);
+        Assert.Equal([8], caller.CallFrames);
+    }
+
+    [Fact]
+    public void Tween_reaches_its_exact_end_value_with_one_completion()
+    {
+        var (world, caller) = Make();
+        var completions = 0;
+        var target = new Vector3(3.3f, -1.7f, 12.9f);
+        world.Runtime.Scheduler.Move(caller.Transform, target, 1f).OnComplete(() => completions++);
+        world.Step(30, 1f / 60f);
+        Assert.NotEqual(target, caller.Transform.Position);
+        world.Step(60, 1f / 60f);
+        Assert.Equal(target, caller.Transform.Position);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
+    public void Rotation_tween_takes_the_shortest_way()
+    {
+        var (world, caller) = Make();
+        caller.Transform.Rotation = Rotations.Euler(0f, 170f, 0f);
+        world.Runtime.Scheduler.Rotate(caller.Transform, Rotations.Euler(0f, -170f, 0f), 1f).SetEase(Easing.Linear);
+        world.Step(30, 1f / 60f);
+        // Halfway the short way round (20 degrees through 180), not the long way through 0.
+        Assert.Equal(180f, caller.Transform.EulerAngles.Y, 1f);
+        world.Step(31, 1f / 60f);
+        Assert.True(Rotations.Angle(caller.Transform.Rotation, Rotations.Euler(0f, -170f, 0f)) < 0.01f);
+    }
+
+    [Fact]
+    public void Local_tween_keeps_driving_after_the_object_leaves_its_parent()
+    {
+        var (world, caller) = Make();
+        var parent = world.Scene.CreateObject("hand");
+        parent.Transform.Position = new Vector3(10f, 0f, 0f);
+        caller.Transform.SetParent(parent.Transform);
+        world.Runtime.Scheduler.Move(caller.Transform, Vector3.Zero, 1f, TweenSpace.Local);
+        world.Step(10);
+        caller.Transform.SetParent(null);
+        world.Step(60);
+        Assert.Equal(Vector3.Zero, caller.Transform.Position);
+    }
+}

@@ -1,0 +1,37 @@
+namespace Seedworks.Game.Tests.Launch;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Reads_every_option()
+    {
+        var (options, error) = CommandLine.Parse(
+            ["--headless", "--frames", "600", "--scene", "GameScene", "--data-dir", "/tmp/x", "--offline", "--seed", "7",
+             "--window", "1600x900", "--fullscreen", "--ads", "fill=0.5,fail-display=0,close-early"]);
+        Assert.Null(error);
+        Assert.Equal(
+            new LaunchOptions
+            {
+                Headless = true, Frames = 600, Scene = "GameScene", DataDir = "/tmp/x", Offline = true, Seed = 7,
+                WindowWidth = 1600, WindowHeight = 900, Fullscreen = true, Ads = new AdOptions(0.5, 0, true),
+            },
+            options);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "Unknown option '--bogus'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames abc", "whole number")]
+    [InlineData("--frames 0", "above 0")]
+    [InlineData("--window 12x", "WIDTHxHEIGHT")]
+    [InlineData("--ads fill=2", "from 0 to 1")]
+    [InlineData("--ads loud", "does not know 'loud'")]
+    [InlineData("--headless --screenshot a.png", "needs a window")]
+    [InlineData("--scene --headless", "--scene needs a value")]
+    public void Bad_options_say_what_is_wrong(string line, string expected)
+    {
+        var (options, error) = CommandLine.Parse(line.Split(' '));
+        Assert.Null(options);
+        Assert.Contains(expected, error);
+    }
+}
