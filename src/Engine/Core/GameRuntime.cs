@@ -1,4 +1,5 @@
 using System.Numerics;
+using Seedworks.Engine.Audio;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Navigation;
 using Seedworks.Engine.Rendering;
@@ -16,8 +17,9 @@ public sealed class GameRuntime
     private readonly TemplateCopier copier = new();
     private int componentOrder;
 
-    public GameRuntime(int seed = 1)
+    public GameRuntime(int seed = 1, IAudioDevice? audio = null)
     {
+        Audio = audio ?? new RecordingAudioDevice();
         Time = new GameTime();
         Random = new GameRandom(seed);
         Scheduler = new Scheduler(Time);
@@ -25,6 +27,9 @@ public sealed class GameRuntime
     }
 
     public GameTime Time { get; }
+
+    /// <summary>The sound output: the sound card in the window, a recorder in headless runs and tests.</summary>
+    public IAudioDevice Audio { get; }
 
     public GameRandom Random { get; }
 
