@@ -12,8 +12,7 @@ internal static class AtomicFile
 {
     public static string BackupPath(string path) => path + ".bak";
 
-    /// <param name="keepCurrentAsBackup">False when the file in place is not one to fall back on (it failed to load).</param>
-    public static void Write(string path, ReadOnlySpan<byte> content, bool keepCurrentAsBackup)
+    public static void Write(string path, ReadOnlySpan<byte> content)
     {
         var folder = Path.GetDirectoryName(path)!;
         Directory.CreateDirectory(folder);
@@ -26,7 +25,7 @@ internal static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
 
-            if (keepCurrentAsBackup && File.Exists(path))
+            if (File.Exists(path))
             {
                 File.Move(path, BackupPath(path), overwrite: true);
             }

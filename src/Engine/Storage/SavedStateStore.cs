@@ -16,9 +16,6 @@ public sealed class SavedStateStore
     private Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private Dictionary<string, string> texts = new(StringComparer.Ordinal);
 
-    // Whether the file on disk is one worth keeping as the backup when the next flush replaces it.
-    private bool fileIsGood;
-
     public SavedStateStore(string filePath, ILog log)
     {
         this.filePath = Path.GetFullPath(filePath);
@@ -85,8 +82,7 @@ public sealed class SavedStateStore
 
         try
         {
-            AtomicFile.Write(filePath, SavedStateFormat.Write(ints, texts), keepCurrentAsBackup: fileIsGood);
-            fileIsGood = true;
+            AtomicFile.Write(filePath, SavedStateFormat.Write(ints, texts));
             HasUnflushedChanges = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -102,7 +98,6 @@ public sealed class SavedStateStore
         {
             if (TryRead(path, out var problem))
             {
-                fileIsGood = true;
                 return;
             }
 
