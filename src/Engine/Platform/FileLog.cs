@@ -1,0 +1,85 @@
+using System.Text;
+
+namespace Seedworks.Engine.Platform;
+
+/// <summary>
+/// Writes each line to standard output and appends it to a log file, flushed at once so the
+/// file is complete up to the last line even if the process dies. A log that cannot be written
+/// never stops the game: it falls back to standard output and says so once.
+/// </summary>
+public sealed class FileLog : ILog, IDisposable
+{
+    private readonly Lock gate = new();
+    private readonly TextWriter standardOutput;
+    private readonly string path;
+    private StreamWriter? file;
+
+    public FileLog(string path)
+        : this(path, Console.Out)
+    {
+    }
+
+    internal FileLog(string path, TextWriter standardOutput)
+    {
+        this.path = Path.GetFullPath(path);
+        this.standardOutput = standardOutput;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
+            var stream = new FileStream(this.path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GiveUpFile(e);
+        }
+    }
+
+    public void Write(string line)
+    {
+        lock (gate)
+        {
+            standardOutput.WriteLine(line);
+            if (file is null)
+            {
+                return;
+            }
+
+            try
+            {
+                file.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                var broken = file;
+                file = null;
+                GiveUpFile(e);
+                CloseBroken(broken);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    private static void CloseBroken(StreamWriter broken)
+    {
+        try
+        {
+            broken.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Closing flushes what the failed write left behind, and fails the same way; the file is gone for us anyway.
+        }
+    }
+
+    private void GiveUpFile(Exception e) =>
+        standardOutput.WriteLine($"log: cannot write {path} ({e.Message}); logging to standard output only");
+}

@@ -1,0 +1,8 @@
+namespace Seedworks.Engine.Platform;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
+}

@@ -1,0 +1,117 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Seedworks.Engine.Storage;
+
+/// <summary>
+/// The saved-state file: <c>{"version":1,"ints":{...},"texts":{...}}</c> in UTF-8. Read and written by
+/// hand (no reflection), so it works in a trimmed build. Reading checks the whole shape: a file
+/// that is not exactly what we write is refused rather than half-used.
+/// </summary>
+internal static class SavedStateFormat
+{
+    private const int Version = 1;
+
+    public static byte[] Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> texts)
+    {
+        using var buffer = new MemoryStream();
+        var options = new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        using (var writer = new Utf8JsonWriter(buffer, options))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("version", Version);
+            writer.WriteStartObject("ints");
+            foreach (var (key, value) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                writer.WriteNumber(key, value);
+            }
+
+            writer.WriteEndObject();
+            writer.WriteStartObject("texts");
+            foreach (var (key, value) in texts.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                writer.WriteString(key, value);
+            }
+
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+
+        return buffer.ToArray();
+    }
+
+    /// <exception cref="JsonException">The bytes are not JSON (a torn write ends up here).</exception>
+    /// <exception cref="InvalidDataException">The JSON is not a saved-state file.</exception>
+    public static (Dictionary<string, int> Ints, Dictionary<string, string> Texts) Read(byte[] content)
+    {
+        try
+        {
+            return ReadDocument(content);
+        }
+        catch (InvalidOperationException)
+        {
+            // JsonDocument checks the UTF-8 of names and texts only when they are read.
+            throw new InvalidDataException("it holds text that is not valid UTF-8");
+        }
+    }
+
+    private static (Dictionary<string, int>, Dictionary<string, string>) ReadDocument(byte[] content)
+    {
+        using var document = JsonDocument.Parse(content);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException("the top level is not a JSON object");
+        }
+
+        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
+            || !version.TryGetInt32(out var number) || number != Version)
+        {
+            throw new InvalidDataException($"it does not say \"version\": {Version}");
+        }
+
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var entry in Section(root, "ints"))
+        {
+            if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
+            {
+                throw new InvalidDataException($"\"ints\" has '{entry.Name}' that is not a 32-bit integer");
+            }
+
+            ints[entry.Name] = value;
+        }
+
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var entry in Section(root, "texts"))
+        {
+            if (entry.Value.ValueKind != JsonValueKind.String)
+            {
+                throw new InvalidDataException($"\"texts\" has '{entry.Name}' that is not a text");
+            }
+
+            if (ints.ContainsKey(entry.Name))
+            {
+                throw new InvalidDataException($"'{entry.Name}' is both an integer and a text");
+            }
+
+            texts[entry.Name] = entry.Value.GetString()!;
+        }
+
+        return (ints, texts);
+    }
+
+    private static JsonElement.ObjectEnumerator Section(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var section))
+        {
+            throw new InvalidDataException($"it has no \"{name}\"");
+        }
+
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException($"\"{name}\" is not a JSON object");
+        }
+
+        return section.EnumerateObject();
+    }
+}

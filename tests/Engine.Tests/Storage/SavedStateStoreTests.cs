@@ -1,0 +1,296 @@
+using System.Text;
+using System.Text.Json;
+using Seedworks.Engine.Platform;
+using Seedworks.Engine.Storage;
+
+namespace Seedworks.Engine.Tests.Storage;
+
+public sealed class SavedStateStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly MemoryLog log = new();
+
+    private string SavePath => folder.File("saved-state.json");
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void What_was_flushed_is_read_back_by_a_new_instance_as_after_a_crash()
+    {
+        var store = new SavedStateStore(SavePath, log);
+        store.SetInt("Cash", 1250);
+        store.SetInt("Lowest", int.MinValue);
+        store.SetInt("Highest", int.MaxValue);
+        store.SetString("Name", "Zoë \"the\" gardener\n🌱");
+        store.SetString("Empty", "");
+        store.Flush();
+
+        // The first instance is simply abandoned, as a killed process would leave it.
+        var reread = new SavedStateStore(SavePath, log);
+
+        Assert.Equal(1250, reread.GetInt("Cash"));
+        Assert.Equal(int.MinValue, reread.GetInt("Lowest"));
+        Assert.Equal(int.MaxValue, reread.GetInt("Highest"));
+        Assert.Equal("Zoë \"the\" gardener\n🌱", reread.GetString("Name"));
+        Assert.Equal("", reread.GetString("Empty", "unset"));
+        Assert.False(reread.HasUnflushedChanges);
+        Assert.Empty(log.Lines);
+        Assert.False(File.Exists(SavePath + ".tmp"));
+    }
+
+    [Fact]
+    public void The_file_has_the_documented_shape()
+    {
+        var store = new SavedStateStore(SavePath, log);
+        store.SetInt("Level", 3);
+        store.SetString("Skin", "Red");
+        store.Flush();
+
+        using var document = JsonDocument.Parse(File.ReadAllBytes(SavePath));
+        var root = document.RootElement;
+        Assert.Equal(1, root.GetProperty("version").GetInt32());
+        Assert.Equal(3, root.GetProperty("ints").GetProperty("Level").GetInt32());
+        Assert.Equal("Red", root.GetProperty("texts").GetProperty("Skin").GetString());
+    }
+
+    [Fact]
+    public void Writes_are_visible_at_once_and_absent_keys_give_the_default()
+    {
+        var store = new SavedStateStore(SavePath, log);
+
+        Assert.Equal(0, store.GetInt("Cash"));
+        Assert.Equal(7, store.GetInt("Cash", 7));
+        Assert.Equal("", store.GetString("Name"));
+        Assert.Equal("none", store.GetString("Name", "none"));
+
+        store.SetInt("Cash", 5);
+        store.SetString("Name", "Ann");
+
+        Assert.Equal(5, store.GetInt("Cash", 7));
+        Assert.Equal("Ann", store.GetString("Name", "none"));
+    }
+
+    [Fact]
+    public void Keys_that_share_a_prefix_or_differ_in_case_are_separate()
+    {
+        var store = new SavedStateStore(SavePath, log);
+        store.SetInt("PlayerShowel", 1);
+        store.SetInt("PlayerShowel0", 2);
+        store.SetInt("playershowel", 3);
+        store.Flush();
+
+        var reread = new SavedStateStore(SavePath, log);
+        Assert.Equal(1, reread.GetInt("PlayerShowel"));
+        Assert.Equal(2, reread.GetInt("PlayerShowel0"));
+        Assert.Equal(3, reread.GetInt("playershowel"));
+        Assert.Equal(0, reread.GetInt("PlayerShowel1"));
+    }
+
+    [Fact]
+    public void A_key_holds_one_kind_and_the_last_write_decides_which()
+    {
+        var store = new SavedStateStore(SavePath, log);
+        store.SetString("Slot", "shovel");
+        store.SetInt("Slot", 4);
+        store.SetInt("Other", 9);
+        store.SetString("Other", "rake");
+        store.Flush();
+
+        var reread = new SavedStateStore(SavePath, log);
+        Assert.Equal(4, reread.GetInt("Slot"));
+        Assert.Equal("none", reread.GetString("Slot", "none"));
+        Assert.Equal("rake", reread.GetString("Other"));
+        Assert.Equal(-1, reread.GetInt("Other", -1));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Flush_writes_only_when_something_changed()
+    {
+        var store = new SavedStateStore(SavePath, log);
+        store.Flush();
+        Assert.False(File.Exists(SavePath));
+
+        store.SetInt("Cash", 10);
+        Assert.True(store.HasUnflushedChanges);
+        store.Flush();
+        Assert.False(store.HasUnflushedChanges);
+
+        File.Delete(SavePath);
+        store.SetInt("Cash", 10);
+        store.SetString("Name", "");
+        store.SetString("Name", "");
+        store.Flush();
+        Assert.True(File.Exists(SavePath));
+        store.Flush();
+
+        // Rewriting an equal value is not a change; a new kind under the key is.
+        File.Delete(SavePath);
+        store.SetString("Name", "");
+        Assert.False(store.HasUnflushedChanges);
+        store.SetInt("Name", 0);
+        Assert.True(store.HasUnflushedChanges);
+    }
+
+    [Fact]
+    public void A_torn_file_is_set_aside_reported_once_and_the_backup_is_used()
+    {
+        var first = new SavedStateStore(SavePath, log);
+        first.SetInt("Cash", 100);
+        first.Flush();
+        first.SetInt("Cash", 200);
+        first.Flush();
+        var whole = File.ReadAllBytes(SavePath);
+        File.WriteAllBytes(SavePath, whole[..(whole.Length / 2)]);
+
+        var recovered = new SavedStateStore(SavePath, log);
+
+        Assert.Equal(100, recovered.GetInt("Cash"));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(SavePath, line);
+        Assert.Contains("backup", line);
+        Assert.Equal(whole[..(whole.Length / 2)], File.ReadAllBytes(SavePath + ".corrupt-1"));
+
+        // Recovery writes a good main file and keeps the backup that saved us.
+        recovered.Flush();
+        var again = new SavedStateStore(SavePath, log);
+        Assert.Equal(100, again.GetInt("Cash"));
+        Assert.Single(log.Lines);
+        Assert.Equal(100, new SavedStateStore(SavePath + ".bak", new MemoryLog()).GetInt("Cash"));
+    }
+
+    [Fact]
+    public void Each_damaged_file_is_kept_under_the_first_free_number()
+    {
+        File.WriteAllText(SavePath + ".corrupt-1", "an older one");
+        File.WriteAllText(SavePath, "{");
+        _ = new SavedStateStore(SavePath, log);
+        File.WriteAllText(SavePath, "{\"version\"");
+        _ = new SavedStateStore(SavePath, log);
+
+        Assert.Equal("an older one", File.ReadAllText(SavePath + ".corrupt-1"));
+        Assert.Equal("{", File.ReadAllText(SavePath + ".corrupt-2"));
+        Assert.Equal("{\"version\"", File.ReadAllText(SavePath + ".corrupt-3"));
+        Assert.Equal(2, log.Lines.Count);
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("not json at all", "")]
+    [InlineData("[1, 2]", "not a JSON object")]
+    [InlineData("{\"ints\":{},\"texts\":{}}", "version")]
+    [InlineData("{\"version\":2,\"ints\":{},\"texts\":{}}", "version")]
+    [InlineData("{\"version\":1,\"texts\":{}}", "\"ints\"")]
+    [InlineData("{\"version\":1,\"ints\":[],\"texts\":{}}", "\"ints\"")]
+    [InlineData("{\"version\":1,\"ints\":{\"Cash\":\"12\"},\"texts\":{}}", "'Cash'")]
+    [InlineData("{\"version\":1,\"ints\":{\"Cash\":4294967296},\"texts\":{}}", "32-bit")]
+    [InlineData("{\"version\":1,\"ints\":{\"Cash\":1.5},\"texts\":{}}", "32-bit")]
+    [InlineData("{\"version\":1,\"ints\":{},\"texts\":{\"Name\":3}}", "'Name'")]
+    [InlineData("{\"version\":1,\"ints\":{\"A\":1},\"texts\":{\"A\":\"x\"}}", "both")]
+    [InlineData("{\"version\":1,\"ints\":{},\"texts\":{}} trailing", "")]
+    public void A_damaged_file_without_backup_gives_defaults_and_the_game_goes_on(string content, string problem)
+    {
+        File.WriteAllText(SavePath, content);
+
+        var store = new SavedStateStore(SavePath, log);
+
+        Assert.Equal(0, store.GetInt("Cash"));
+        Assert.Equal("", store.GetString("Name"));
+        Assert.False(store.HasUnflushedChanges);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(SavePath, line);
+        Assert.Contains(problem, line);
+        Assert.Equal(content, File.ReadAllText(SavePath + ".corrupt-1"));
+
+        store.SetInt("Cash", 3);
+        store.Flush();
+        Assert.Equal(3, new SavedStateStore(SavePath, log).GetInt("Cash"));
+        Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void Text_that_is_not_utf8_is_damage_not_a_crash()
+    {
+        var content = Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{},\"texts\":{\"Name\":\"__\"}}");
+        var at = Array.IndexOf(content, (byte)'_');
+        content[at] = 0xC3;
+        content[at + 1] = 0x28;
+        File.WriteAllBytes(SavePath, content);
+
+        var store = new SavedStateStore(SavePath, log);
+
+        Assert.Equal("", store.GetString("Name"));
+        Assert.Contains("UTF-8", Assert.Single(log.Lines));
+    }
+
+    [Fact]
+    public void A_damaged_backup_too_gives_defaults_in_one_line()
+    {
+        File.WriteAllText(SavePath, "{");
+        File.WriteAllText(SavePath + ".bak", "[]");
+
+        var store = new SavedStateStore(SavePath, log);
+
+        Assert.Equal(0, store.GetInt("Cash"));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("backup", line);
+        Assert.Contains("empty", line);
+    }
+
+    [Fact]
+    public void A_crash_between_keeping_the_backup_and_renaming_the_new_file_loses_only_the_last_flush()
+    {
+        var store = new SavedStateStore(SavePath, log);
+        store.SetInt("Cash", 100);
+        store.Flush();
+        File.Move(SavePath, SavePath + ".bak");
+        File.WriteAllText(SavePath + ".tmp", "{\"vers");
+
+        var recovered = new SavedStateStore(SavePath, log);
+
+        Assert.Equal(100, recovered.GetInt("Cash"));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("missing", line);
+        recovered.Flush();
+        Assert.Equal(100, new SavedStateStore(SavePath, log).GetInt("Cash"));
+        Assert.False(File.Exists(SavePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_flush_into_a_folder_that_cannot_be_written_keeps_the_changes_and_logs_one_line()
+    {
+        // A regular file where the folder should be: unlike a read-only mode, this stops root too,
+        // so the test means the same under any account.
+        var blocker = folder.File("saves");
+        File.WriteAllText(blocker, "");
+        var path = Path.Combine(blocker, "saved-state.json");
+        var store = new SavedStateStore(path, log);
+        store.SetInt("Cash", 42);
+
+        store.Flush();
+
+        Assert.True(store.HasUnflushedChanges);
+        Assert.Equal(42, store.GetInt("Cash"));
+        Assert.Contains(path, Assert.Single(log.Lines));
+
+        File.Delete(blocker);
+        store.Flush();
+        Assert.False(store.HasUnflushedChanges);
+        Assert.Equal(42, new SavedStateStore(path, log).GetInt("Cash"));
+        Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void An_in_memory_store_keeps_values_and_writes_nothing()
+    {
+        var store = SavedStateStore.InMemory();
+        store.SetInt("Cash", 5);
+        store.SetString("Name", "Ann");
+
+        store.Flush();
+
+        Assert.False(store.HasUnflushedChanges);
+        Assert.Equal(5, store.GetInt("Cash"));
+        Assert.Equal("Ann", store.GetString("Name"));
+    }
+}

@@ -1,0 +1,113 @@
+using Seedworks.Engine.Platform;
+using Seedworks.Engine.Storage;
+
+namespace Seedworks.Engine.Tests.Storage;
+
+public sealed class SettingsFileTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly MemoryLog log = new();
+
+    private string SettingsPath => folder.File("settings.json");
+
+    public void Dispose() => folder.Dispose();
+
+    private SettingsFile LoadWith(string content)
+    {
+        File.WriteAllText(SettingsPath, content);
+        return SettingsFile.Load(SettingsPath, log);
+    }
+
+    [Fact]
+    public void A_missing_file_gives_the_defaults_quietly()
+    {
+        var settings = SettingsFile.Load(SettingsPath, log);
+
+        Assert.Equal("60", settings.Get("fov", "60"));
+        Assert.Empty(settings.Keys);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Text_values_are_read_and_hand_editing_slips_are_forgiven()
+    {
+        var settings = LoadWith("""
+            {
+              // chosen in the options screen
+              "fov": "75",
+              "invertY": "true",
+            }
+            """);
+
+        Assert.Equal("75", settings.Get("fov", "60"));
+        Assert.Equal("true", settings.Get("invertY", "false"));
+        Assert.Equal("1", settings.Get("volume", "1"));
+        Assert.Equal(["fov", "invertY"], settings.Keys.Order());
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("{\"fov\": \"75\"", "not valid JSON")]
+    [InlineData("", "not valid JSON")]
+    [InlineData("[\"fov\", \"75\"]", "JSON object")]
+    [InlineData("\"fov\"", "JSON object")]
+    public void A_malformed_file_gives_all_defaults_in_one_line(string content, string problem)
+    {
+        var settings = LoadWith(content);
+
+        Assert.Equal("60", settings.Get("fov", "60"));
+        Assert.Empty(settings.Keys);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(SettingsPath, line);
+        Assert.Contains(problem, line);
+    }
+
+    [Fact]
+    public void Broken_json_is_reported_by_position_without_quoting_the_file()
+    {
+        LoadWith("{\"token\": \"s3cr3t-value\" \"fov\": \"75\"}");
+
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("line 1", line);
+        Assert.DoesNotContain("s3cr3t", line);
+    }
+
+    [Fact]
+    public void A_value_that_is_not_text_drops_only_that_key()
+    {
+        var settings = LoadWith("{\"fov\": 75, \"volume\": \"0.5\", \"token\": {\"nested\": \"s3cr3t\"}}");
+
+        Assert.Equal("60", settings.Get("fov", "60"));
+        Assert.Equal("0.5", settings.Get("volume", "1"));
+        Assert.Equal(["volume"], settings.Keys);
+        Assert.Equal(2, log.Lines.Count);
+        Assert.Contains("'fov'", log.Lines[0]);
+        Assert.Contains(SettingsPath, log.Lines[0]);
+        Assert.DoesNotContain("75", log.Lines[0]);
+        Assert.DoesNotContain("s3cr3t", log.Lines[1]);
+    }
+
+    [Fact]
+    public void An_invalid_value_gives_the_default_and_one_line_that_does_not_show_it()
+    {
+        var settings = LoadWith("{\"apiKey\": \"sk-live-5ecret\", \"fov\": \"75\"}");
+        static bool IsHex(string v) => v.All(Uri.IsHexDigit);
+
+        Assert.Equal("none", settings.Get("apiKey", "none", IsHex, "a hexadecimal key"));
+        Assert.Equal("none", settings.Get("apiKey", "none", IsHex, "a hexadecimal key"));
+        Assert.Equal("75", settings.Get("fov", "60", v => int.TryParse(v, out _), "a whole number"));
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal($"settings: {SettingsPath}: 'apiKey' must be a hexadecimal key; using the default", line);
+        Assert.DoesNotContain("5ecret", line);
+    }
+
+    [Fact]
+    public void An_absent_key_is_not_checked()
+    {
+        var settings = LoadWith("{}");
+
+        Assert.Equal("60", settings.Get("fov", "60", _ => false, "anything"));
+        Assert.Empty(log.Lines);
+    }
+}
