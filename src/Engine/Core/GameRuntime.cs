@@ -1,6 +1,8 @@
 using System.Numerics;
 using Seedworks.Engine.Audio;
 using Seedworks.Engine.Input;
+using Seedworks.Engine.Platform;
+using Seedworks.Engine.Storage;
 using Seedworks.Engine.Navigation;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
@@ -17,9 +19,9 @@ public sealed class GameRuntime
     private readonly TemplateCopier copier = new();
     private int componentOrder;
 
-    public GameRuntime(int seed = 1, IAudioDevice? audio = null)
+    public GameRuntime(int seed = 1, GameServices? services = null)
     {
-        Audio = audio ?? new RecordingAudioDevice();
+        Services = services ?? GameServices.InMemory();
         Time = new GameTime();
         Random = new GameRandom(seed);
         Scheduler = new Scheduler(Time);
@@ -28,8 +30,20 @@ public sealed class GameRuntime
 
     public GameTime Time { get; }
 
+    public GameServices Services { get; }
+
     /// <summary>The sound output: the sound card in the window, a recorder in headless runs and tests.</summary>
-    public IAudioDevice Audio { get; }
+    public IAudioDevice Audio => Services.Audio;
+
+    /// <summary>The one saved-state store.</summary>
+    public SavedStateStore Store => Services.Store;
+
+    public SettingsFile Settings => Services.Settings;
+
+    /// <summary>Opening addresses, quitting, network reachability, screen sleep.</summary>
+    public IPlatform Platform => Services.Platform;
+
+    public ILog Log => Services.Log;
 
     public GameRandom Random { get; }
 
@@ -95,6 +109,8 @@ public sealed class GameRuntime
             removals.RemoveAll(r => r.Object.Scene == scene || !r.Object.IsAlive);
         }
 
+        // A scene change is one of the moments nothing written so far may be lost.
+        Store.Flush();
         SceneUnloaded?.Invoke(scene);
     }
 

@@ -1,3 +1,6 @@
+using Seedworks.Engine.Navigation;
+using Seedworks.Engine.Rendering;
+
 namespace Seedworks.Engine.Core;
 
 /// <summary>
@@ -24,6 +27,12 @@ public sealed class Scene
     public int BuildIndex { get; }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>The sky, light colours and fog this scene is drawn with once it is current.</summary>
+    public SceneEnvironment Environment { get; set; } = new();
+
+    /// <summary>The walkable grid of this scene, baked by its builder; agents use it once the scene is current.</summary>
+    public NavGrid? Navigation { get; set; }
 
     public IReadOnlyList<SceneObject> Roots => roots;
 

@@ -155,7 +155,9 @@ public sealed class SceneManager
         var previous = Current;
         previous?.Unload();
         runtime.OnSceneUnloaded(previous);
-        Current = load.Built;
+        Current = load.Built!;
+        runtime.Rendering.Environment = Current.Environment;
+        runtime.Navigation = Current.Navigation;
         load.Progress = 1f;
         load.IsDone = true;
         Current!.Start();

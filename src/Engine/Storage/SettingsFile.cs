@@ -27,6 +27,10 @@ public sealed class SettingsFile
 
     public IReadOnlyCollection<string> Keys => values.Keys;
 
+    /// <summary>Settings given in code, as tests and headless tools use them; named like a file in log lines.</summary>
+    public static SettingsFile FromValues(IReadOnlyDictionary<string, string> values, ILog log, string name = "settings") =>
+        new(name, log, new Dictionary<string, string>(values, StringComparer.Ordinal));
+
     public static SettingsFile Load(string path, ILog log)
     {
         path = Path.GetFullPath(path);

@@ -19,7 +19,7 @@ public class NavAgentTests
     {
         runtime.Scenes.Register("street", scene =>
         {
-            scene.Runtime.Navigation = NavGrid.Bake([Building], new Vector3(-20f, 0f, -20f), new Vector3(20f, 0f, 20f));
+            scene.Navigation = NavGrid.Bake([Building], new Vector3(-20f, 0f, -20f), new Vector3(20f, 0f, 20f));
             var walker = scene.CreateObject("walker");
             walker.Transform.Position = new Vector3(0f, 1f, -6f);
             agent = walker.AddComponent<NavAgent>();
