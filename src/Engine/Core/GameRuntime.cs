@@ -26,6 +26,7 @@ public sealed class GameRuntime
         Random = new GameRandom(seed);
         Scheduler = new Scheduler(Time);
         Scenes = new SceneManager(this);
+        Ui = new UiSystem(this);
     }
 
     public GameTime Time { get; }
@@ -59,6 +60,9 @@ public sealed class GameRuntime
     /// <summary>What there is to draw; filled by the rendering components as they switch on and off.</summary>
     public RenderWorld Rendering { get; } = new();
 
+    /// <summary>The live UI elements, the hit test at the pointer and the delivery of presses.</summary>
+    public UiSystem Ui { get; }
+
     /// <summary>This frame's UI, in canvas units, ready for the backend to paint.</summary>
     public UiDrawList UiDraw { get; } = new();
 
@@ -73,12 +77,14 @@ public sealed class GameRuntime
     {
         Time.Advance(rawDeltaSeconds);
         Input.Begin(input);
+        Ui.ProcessInput();
         Scenes.FinishAllowedLoads();
         ForEachScene(static s => s.RunPendingFirstFrames());
         FixedStep?.Invoke(Time.DeltaTime);
         ForEachScene(static s => s.RunFrameSteps());
         Scheduler.Update();
         ForEachScene(static s => s.RunLateFrameSteps());
+        Ui.BuildDrawList();
         RunDueRemovals();
     }
 

@@ -24,12 +24,20 @@ public sealed class InputSnapshot
 
     public List<Vector2> Touches { get; } = [];
 
+    /// <summary>
+    /// A stable id for each touch, in the order of <see cref="Touches"/>, so a finger keeps its id while
+    /// others lift. Left empty, a touch's index serves as its id.
+    /// </summary>
+    public List<int> TouchIds { get; } = [];
+
     public bool[] Keys { get; } = new bool[KeyCount];
 
     public bool PadConnected { get; set; }
 
+    /// <summary>The left stick, -1..1 on each axis: x right, y up (pushed away from the player is +1).</summary>
     public Vector2 PadLeftStick { get; set; }
 
+    /// <summary>The right stick, with the same axes as <see cref="PadLeftStick"/>.</summary>
     public Vector2 PadRightStick { get; set; }
 
     public float PadLeftTrigger { get; set; }
@@ -49,6 +57,8 @@ public sealed class InputSnapshot
         Scroll = other.Scroll;
         Touches.Clear();
         Touches.AddRange(other.Touches);
+        TouchIds.Clear();
+        TouchIds.AddRange(other.TouchIds);
         Array.Copy(other.Keys, Keys, Keys.Length);
         PadConnected = other.PadConnected;
         PadLeftStick = other.PadLeftStick;

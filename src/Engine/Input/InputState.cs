@@ -27,6 +27,9 @@ public sealed class InputState
 
     public IReadOnlyList<Vector2> Touches => current.Touches;
 
+    /// <summary>The stable id of the touch at <paramref name="index"/> (its index when the host gives no ids).</summary>
+    public int TouchId(int index) => index < current.TouchIds.Count ? current.TouchIds[index] : index;
+
     public bool PadConnected => current.PadConnected;
 
     public Vector2 PadLeftStick => current.PadLeftStick;
@@ -35,7 +38,10 @@ public sealed class InputState
 
     public float PadRightTrigger => current.PadRightTrigger;
 
-    /// <summary>Whether the game wants the cursor captured for mouse-look; the window host honours it.</summary>
+    /// <summary>
+    /// Whether the game wants the cursor captured for mouse-look; the window host honours it after the frame.
+    /// It starts every frame false, so whoever wants the capture asks for it each frame.
+    /// </summary>
     public bool WantsCursorCaptured { get; set; }
 
     /// <summary>Set by the host: the cursor really is captured, so pointer deltas are look motion.</summary>
@@ -71,6 +77,7 @@ public sealed class InputState
     {
         previous.CopyFrom(current);
         current.CopyFrom(snapshot);
+        WantsCursorCaptured = false;
         if (current.Touches.Count > 0)
         {
             LastInputWasTouch = true;

@@ -63,7 +63,11 @@ public enum FillMethod
     Radial,
 }
 
-/// <summary>One thing to draw on the UI canvas. Rectangles are canvas units, from the top-left corner.</summary>
+/// <summary>
+/// One thing to draw on the UI canvas. Rectangles are canvas units, from the top-left corner.
+/// <see cref="RotationDegrees"/> turns the picture clockwise on screen about the rectangle's centre;
+/// at 0 sprites stand upright and the <see cref="SpriteShape.Arrow"/> points right.
+/// </summary>
 public readonly record struct UiDrawCommand(
     UiDrawKind Kind,
     RectangleF Rect,
@@ -95,9 +99,13 @@ public sealed class UiDrawList
     public void Begin(float screenWidth, float screenHeight)
     {
         Commands.Clear();
-        Scale = MathF.Max(0.01f, MathF.Min(screenWidth / ReferenceSize.Width, screenHeight / ReferenceSize.Height));
+        Scale = ScaleFor(screenWidth, screenHeight);
         CanvasSize = new SizeF(screenWidth / Scale, screenHeight / Scale);
     }
+
+    /// <summary>Pixels per canvas unit on a drawing surface of that size.</summary>
+    public static float ScaleFor(float screenWidth, float screenHeight) =>
+        MathF.Max(0.01f, MathF.Min(screenWidth / ReferenceSize.Width, screenHeight / ReferenceSize.Height));
 
     public void Add(in UiDrawCommand command) => Commands.Add(command);
 }

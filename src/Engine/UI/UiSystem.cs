@@ -1,0 +1,399 @@
+using System.Drawing;
+using System.Numerics;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
+
+namespace Seedworks.Engine.UI;
+
+/// <summary>
+/// The UI of one runtime: the live elements, their layout and drawing order, the one hit test at the
+/// pointer, and the delivery of presses to buttons and drag controls between frames.
+/// Elements draw in hierarchy order: a parent before its children, later siblings on top, roots in
+/// creation order (or by <see cref="UiElement.SortOrder"/>).
+/// </summary>
+public sealed class UiSystem
+{
+    private const int MouseId = int.MinValue;
+
+    private static readonly Comparison<SceneObject> ByDrawOrder = CompareRoots;
+
+    private readonly GameRuntime runtime;
+    private readonly List<UiElement> live = [];
+    private readonly List<SceneObject> roots = [];
+    private readonly List<UiElement> drawOrder = [];
+    private readonly List<PointerCapture> captures = [];
+    private readonly List<PointerCapture> capturesThisPass = [];
+    private readonly List<int> previousTouchIds = [];
+
+    internal UiSystem(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    /// <summary>The live elements (enabled, on active objects), in no particular order.</summary>
+    public IReadOnlyList<UiElement> Elements => live;
+
+    /// <summary>Pixels per canvas unit for the current screen size.</summary>
+    public float Scale => UiDrawList.ScaleFor(runtime.ScreenSize.X, runtime.ScreenSize.Y);
+
+    /// <summary>The canvas for the current screen size: the reference size widened to the screen's shape.</summary>
+    public SizeF CanvasSize => new(runtime.ScreenSize.X / Scale, runtime.ScreenSize.Y / Scale);
+
+    public RectangleF CanvasRect => new(PointF.Empty, CanvasSize);
+
+    /// <summary>The mouse pointer in canvas units.</summary>
+    public Vector2 PointerPosition => ToCanvas(runtime.Input.Pointer);
+
+    /// <summary>Whether the mouse pointer or any touch was over the UI (or dragging a UI control) this frame.</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>Whether a modal element is shown; the cursor is then kept free.</summary>
+    public bool IsModalOpen
+    {
+        get
+        {
+            foreach (var element in live)
+            {
+                if (element.Modal)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>The topmost shown, interactable default button: the one Enter presses.</summary>
+    public UiButton? DefaultButton
+    {
+        get
+        {
+            LayOut();
+            for (var i = drawOrder.Count - 1; i >= 0; i--)
+            {
+                if (drawOrder[i] is UiButton { IsDefault: true, Interactable: true } button)
+                {
+                    return button;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Window pixels (from the top-left corner) to canvas units.</summary>
+    public Vector2 ToCanvas(Vector2 pixels) => pixels / Scale;
+
+    /// <summary>The topmost raycast-target element containing the point (canvas units), or null.</summary>
+    public UiElement? HitTest(Vector2 canvasPoint)
+    {
+        LayOut();
+        return TopmostAt(canvasPoint);
+    }
+
+    internal void Register(UiElement element) => live.Add(element);
+
+    internal void Unregister(UiElement element)
+    {
+        live.Remove(element);
+        captures.RemoveAll(c => c.Handler == element);
+    }
+
+    /// <summary>Right after the frame's input is read: pointer presses, drags and releases, then Enter.</summary>
+    internal void ProcessInput()
+    {
+        var input = runtime.Input;
+        var mouseUsable = !input.CursorCaptured && input.TouchCount == 0;
+        FollowCaptures(input, mouseUsable);
+        StartPresses(input, mouseUsable);
+        IsPointerOverUi = (mouseUsable && IsOverUi(MouseId, PointerPosition)) || AnyTouchOverUi(input);
+
+        if (input.WasPressed(Key.Enter))
+        {
+            DefaultButton?.Click();
+        }
+    }
+
+    /// <summary>After the late steps: the frame's UI, back to front, into the draw list.</summary>
+    internal void BuildDrawList()
+    {
+        var list = runtime.UiDraw;
+        list.Begin(runtime.ScreenSize.X, runtime.ScreenSize.Y);
+        LayOut();
+        foreach (var element in drawOrder)
+        {
+            element.Draw(list, element.LaidOutRect, element.LaidOutAlpha, element.LaidOutScale);
+        }
+
+        if (IsModalOpen)
+        {
+            runtime.Input.WantsCursorCaptured = false;
+        }
+    }
+
+    private void FollowCaptures(InputState input, bool mouseUsable)
+    {
+        // Handlers run game code, which may hide elements and so drop captures: walk a copy.
+        capturesThisPass.Clear();
+        capturesThisPass.AddRange(captures);
+        foreach (var capture in capturesThisPass)
+        {
+            if (!captures.Contains(capture))
+            {
+                continue;
+            }
+
+            if (capture.Id == MouseId)
+            {
+                if (mouseUsable && input.PrimaryHeld)
+                {
+                    Move(capture, PointerPosition);
+                }
+                else
+                {
+                    // A cursor captured for mouse-look, or a finger taking over, cancels the mouse press.
+                    End(capture, PointerPosition, releasedHere: mouseUsable);
+                }
+            }
+            else if (FindTouch(input, capture.Id) is var index and >= 0)
+            {
+                Move(capture, ToCanvas(input.Touches[index]));
+            }
+            else
+            {
+                End(capture, capture.LastPoint, releasedHere: true);
+            }
+        }
+
+        capturesThisPass.Clear();
+    }
+
+    private void StartPresses(InputState input, bool mouseUsable)
+    {
+        if (mouseUsable && input.PrimaryPressed)
+        {
+            TryPress(MouseId, PointerPosition);
+        }
+
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var id = input.TouchId(i);
+            if (!previousTouchIds.Contains(id))
+            {
+                TryPress(id, ToCanvas(input.Touches[i]));
+            }
+        }
+
+        previousTouchIds.Clear();
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            previousTouchIds.Add(input.TouchId(i));
+        }
+    }
+
+    private void TryPress(int pointerId, Vector2 point)
+    {
+        if (IsCaptured(pointerId))
+        {
+            return;
+        }
+
+        var handler = HandlerAt(point);
+        if (handler is null || captures.Exists(c => c.Handler == handler))
+        {
+            return;
+        }
+
+        if (handler.OnPointerDown(point) && handler.IsLive)
+        {
+            captures.Add(new PointerCapture(pointerId, handler, point));
+        }
+    }
+
+    private static void Move(PointerCapture capture, Vector2 point)
+    {
+        capture.LastPoint = point;
+        capture.Handler.OnPointerMove(point);
+    }
+
+    private void End(PointerCapture capture, Vector2 point, bool releasedHere)
+    {
+        captures.Remove(capture);
+        var overSelf = releasedHere && HandlerAt(point) == capture.Handler;
+        capture.Handler.OnPointerUp(point, overSelf);
+    }
+
+    private bool IsOverUi(int pointerId, Vector2 point) =>
+        IsCaptured(pointerId) || HitTest(point) is { PassesToWorld: false };
+
+    private bool AnyTouchOverUi(InputState input)
+    {
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            if (IsOverUi(input.TouchId(i), ToCanvas(input.Touches[i])))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool IsCaptured(int pointerId)
+    {
+        foreach (var capture in captures)
+        {
+            if (capture.Id == pointerId)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static int FindTouch(InputState input, int id)
+    {
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            if (input.TouchId(i) == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The element that takes a press at the point: the hit element, or the nearest parent that handles presses.</summary>
+    private UiElement? HandlerAt(Vector2 point)
+    {
+        var hit = HitTest(point);
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.Object.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is UiElement { HandlesPointer: true, IsLive: true } handler)
+                {
+                    return handler;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private UiElement? TopmostAt(Vector2 point)
+    {
+        for (var i = drawOrder.Count - 1; i >= 0; i--)
+        {
+            var element = drawOrder[i];
+            if (element.RaycastTarget && element.LaidOutRect.Contains(point.X, point.Y))
+            {
+                return element;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Lays every live element out and lists them in drawing order.</summary>
+    private void LayOut()
+    {
+        drawOrder.Clear();
+        roots.Clear();
+        foreach (var element in live)
+        {
+            var root = RootObjectOf(element);
+            if (!roots.Contains(root))
+            {
+                roots.Add(root);
+            }
+        }
+
+        roots.Sort(ByDrawOrder);
+        var canvas = CanvasRect;
+        foreach (var root in roots)
+        {
+            if (root.ActiveInHierarchy)
+            {
+                Visit(root, canvas, Vector2.One, 1f);
+            }
+        }
+    }
+
+    private void Visit(SceneObject sceneObject, RectangleF parentRect, Vector2 parentScale, float parentAlpha)
+    {
+        var childRect = parentRect;
+        var childScale = parentScale;
+        var childAlpha = parentAlpha;
+        var first = true;
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not UiElement element)
+            {
+                continue;
+            }
+
+            element.Arrange(parentRect, parentScale, out var rect, out var scale);
+            var alpha = parentAlpha * element.Alpha;
+            if (first)
+            {
+                // Children lay out in the object's first element, as ScreenRect does.
+                (childRect, childScale, childAlpha, first) = (rect, scale, alpha, false);
+            }
+
+            if (element.IsLive)
+            {
+                element.SetLaidOut(rect, alpha, scale.Y);
+                drawOrder.Add(element);
+            }
+        }
+
+        var transform = sceneObject.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i).Object;
+            if (child.ActiveSelf)
+            {
+                Visit(child, childRect, childScale, childAlpha);
+            }
+        }
+    }
+
+    /// <summary>The highest object above the element (or its own) that has an element: where its drawing starts.</summary>
+    private static SceneObject RootObjectOf(UiElement element)
+    {
+        var root = element.Object;
+        for (var t = element.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.Object.GetComponent<UiElement>() is not null)
+            {
+                root = t.Object;
+            }
+        }
+
+        return root;
+    }
+
+    private static int CompareRoots(SceneObject a, SceneObject b)
+    {
+        var first = a.GetComponent<UiElement>()!;
+        var second = b.GetComponent<UiElement>()!;
+        return first.SortOrder != second.SortOrder
+            ? first.SortOrder.CompareTo(second.SortOrder)
+            : first.Order.CompareTo(second.Order);
+    }
+
+    private sealed class PointerCapture(int id, UiElement handler, Vector2 point)
+    {
+        public int Id { get; } = id;
+
+        public UiElement Handler { get; } = handler;
+
+        public Vector2 LastPoint { get; set; } = point;
+    }
+}
