@@ -1,0 +1,155 @@
+using Seedworks.Engine.Core;
+
+namespace Seedworks.Game.Ads;
+
+/// <summary>
+/// The rewarded-ad service: starts the mediation SDK, keeps a rewarded ad loaded (or loading), shows
+/// one when a part of the game asks, calls the requester back once the player has earned the reward,
+/// and reports the revenue of every paid impression. One lives for the whole run, from the start-up
+/// scene on, reached through <see cref="Instance"/>.
+/// </summary>
+public sealed class AdsManagerApplovin : Component
+{
+    public const string SdkKeyForm = "86 letters and digits";
+    public const string AdUnitForm = "16 lowercase hexadecimal digits";
+
+    /// <summary>The saved key the consent panel sets to 1 when the player accepts it.</summary>
+    private const string ConsentAd = "ConsentAd";
+
+    public static AdsManagerApplovin? Instance;
+
+    private static RewardUserDelegate? NotifyReward;
+
+    /// <summary>The rewarded ad unit of the game's ad account; the settings file may replace it.</summary>
+    public string LovinReward = "12150195fe3210f0";
+
+    /// <summary>The ad account's SDK key; the settings file may replace it. It is a secret: it is never logged.</summary>
+    public string LovinSdk = "F6mfHnEHIjPyg2Qkv0MXkQEoSf1cBZgoNl7hU0kPWP9E13V4u23rV825geObKXacaGhKhUfJGEB93Soy94m8RA";
+
+    public IMediationSdk Sdk = null!;
+    public AnalyticsClient Analytics = null!;
+    public AttributionClient Attribution = null!;
+
+    private int retryAttempt;
+
+    /// <summary>A requester's reward operation, called once the player has earned the reward.</summary>
+    public delegate void RewardUserDelegate();
+
+    public static bool IsSdkKey(string value) => value.Length == 86 && value.All(char.IsAsciiLetterOrDigit);
+
+    public static bool IsAdUnitIdentifier(string value) => value.Length == 16 && value.All(char.IsAsciiHexDigitLower);
+
+    public void InitialMaxlovin()
+    {
+        // The player's own answer on the consent panel, not a blanket yes.
+        Sdk.SetHasUserConsent(Runtime.Store.GetInt(ConsentAd) == 1);
+        Runtime.Log.Write("Initial Max AppLovin");
+        Sdk.Initialized += OnSdkInitialized;
+        Sdk.SetSdkKey(LovinSdk);
+        Sdk.Initialize();
+    }
+
+    /// <summary>The player has just accepted the consent panel: the SDK hears it at once, not at the next start.</summary>
+    public void GrantConsent() => Sdk.SetHasUserConsent(true);
+
+    public void InitializeRewardedAds()
+    {
+        Runtime.Log.Write("Initial Reward AppLovin");
+        Sdk.RewardedAdLoaded += OnRewardedAdLoadedEvent;
+        Sdk.RewardedAdLoadFailed += OnRewardedAdLoadFailedEvent;
+        Sdk.RewardedAdDisplayed += OnRewardedAdDisplayedEvent;
+        Sdk.RewardedAdClicked += OnRewardedAdClickedEvent;
+        Sdk.RewardedAdRevenuePaid += OnRewardedAdRevenuePaidEvent;
+        Sdk.RewardedAdHidden += OnRewardedAdHiddenEvent;
+        Sdk.RewardedAdDisplayFailed += OnRewardedAdFailedToDisplayEvent;
+        Sdk.RewardedAdReceivedReward += OnRewardedAdReceivedRewardEvent;
+        LoadRewardedAd();
+    }
+
+    /// <summary>Shows a rewarded ad if one is ready; <paramref name="_delegate"/> is called when the player earns the reward.</summary>
+    public void ShowRewardedVideo(RewardUserDelegate _delegate)
+    {
+        Runtime.Log.Write("Show Reward AppLovin");
+        if (Sdk.IsRewardedAdReady(LovinReward))
+        {
+            // Stored before the show: the reward may only come after it.
+            NotifyReward = _delegate;
+            Sdk.ShowRewardedAd(LovinReward);
+        }
+    }
+
+    protected override void OnSetUp()
+    {
+        Runtime.Scenes.KeepAcrossLoads(Object);
+        Instance = this;
+        LovinSdk = Runtime.Settings.Get(nameof(LovinSdk), LovinSdk, IsSdkKey, SdkKeyForm);
+        LovinReward = Runtime.Settings.Get(nameof(LovinReward), LovinReward, IsAdUnitIdentifier, AdUnitForm);
+        InitialMaxlovin();
+    }
+
+    private void OnSdkInitialized()
+    {
+        Runtime.Log.Write("InitSuccess");
+        InitializeRewardedAds();
+        Sdk.RewardedAdRevenuePaid += OnAdRevenuePaidEvent;
+    }
+
+    private void LoadRewardedAd()
+    {
+        Runtime.Log.Write("Load Reward AppLovin");
+        Sdk.LoadRewardedAd(LovinReward);
+    }
+
+    private void OnRewardedAdLoadedEvent(string adUnitId, AdInfo adInfo) => retryAttempt = 0;
+
+    private void OnRewardedAdLoadFailedEvent(string LovinReward, ErrorInfo errorInfo)
+    {
+        // Back off: 2, 4, 8, 16, 32, then 64 seconds for as long as loads keep failing.
+        retryAttempt++;
+        var retryDelay = Math.Pow(2, Math.Min(6, retryAttempt));
+        Invoke(nameof(LoadRewardedAd), (float)retryDelay);
+    }
+
+    private void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo adInfo)
+    {
+    }
+
+    private void OnRewardedAdClickedEvent(string adUnitId, AdInfo adInfo)
+    {
+    }
+
+    private void OnRewardedAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
+    {
+    }
+
+    private void OnRewardedAdHiddenEvent(string adUnitId, AdInfo adInfo) => LoadRewardedAd();
+
+    private void OnRewardedAdFailedToDisplayEvent(string adUnitId, ErrorInfo errorInfo, AdInfo adInfo) => LoadRewardedAd();
+
+    private void OnRewardedAdReceivedRewardEvent(string adUnitId, Reward reward, AdInfo adInfo)
+    {
+        // What the reward is, is the requester's business: the network's label and amount are ignored.
+        Runtime.Log.Write("Reward should give to user ");
+        NotifyReward?.Invoke();
+    }
+
+    private void OnAdRevenuePaidEvent(string adUnitId, AdInfo impressionData)
+    {
+        var revenue = impressionData.Revenue;
+        Analytics.LogEvent(
+            "ad_impression",
+            new AnalyticsParameter("ad_platform", "AppLovin"),
+            new AnalyticsParameter("ad_source", impressionData.NetworkName),
+            new AnalyticsParameter("ad_unit_name", impressionData.AdUnitIdentifier),
+            new AnalyticsParameter("ad_format", impressionData.AdFormat),
+            new AnalyticsParameter("value", revenue),
+            new AnalyticsParameter("currency", "USD"));
+
+        var additionalParameters = new OrderedDictionary<string, string>
+        {
+            { "ad_unit", impressionData.AdUnitIdentifier },
+            { "ad_type", impressionData.AdFormat },
+        };
+        Attribution.LogAdRevenue(impressionData.NetworkName, MediationNetwork.AppLovin, revenue, "USD", additionalParameters);
+    }
+}
