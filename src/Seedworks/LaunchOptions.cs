@@ -1,7 +1,13 @@
+using Seedworks.Game.Ads;
+
 namespace Seedworks;
 
 /// <summary>How the simulated ad network behaves when tried by hand (see the README).</summary>
-public sealed record AdOptions(double FillRate = 0.9, double DisplayFailureRate = 0.05, bool CloseEarly = false);
+public sealed record AdOptions(double FillRate = 0.9, double DisplayFailureRate = 0.05, bool CloseEarly = false)
+{
+    public SimulatedAdOptions ToSimulation() =>
+        new() { FillRate = FillRate, DisplayFailureRate = DisplayFailureRate, CloseEarly = CloseEarly };
+}
 
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions

@@ -1,6 +1,92 @@
+using Seedworks.Engine.Audio;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Desktop;
+using Seedworks.Engine.Desktop.Audio;
+using Seedworks.Engine.Platform;
+using Seedworks.Engine.Storage;
+using Seedworks.Game.Scenes;
+
 namespace Seedworks;
 
+/// <summary>The executable: reads the command line, sets up the services, picks the window or the headless host.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => args.Length == 0 ? 0 : 2;
+    public static int Main(string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"seedworks: {error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (options.Benchmark)
+        {
+            return Benchmark.Run(options);
+        }
+
+        DataPaths paths;
+        try
+        {
+            paths = DataPaths.Resolve(Environment.GetEnvironmentVariable, options.DataDir);
+            paths.EnsureCreated();
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"seedworks: cannot use the data folder: {problem.Message}");
+            return 1;
+        }
+
+        using var log = new FileLog(paths.LogPath);
+        return Play(options, paths, log);
+    }
+
+    private static int Play(LaunchOptions options, DataPaths paths, FileLog log)
+    {
+        var platform = new DesktopPlatform(log, options.Offline);
+        var store = new SavedStateStore(paths.SavedStatePath, log);
+        var settings = SettingsFile.Load(paths.SettingsPath, log);
+        using var soundCard = options.Headless ? null : new RaylibAudioDevice(log.Write);
+        IAudioDevice audio = soundCard is null ? new RecordingAudioDevice() : soundCard;
+        var runtime = new GameRuntime(options.Seed, new GameServices(store, settings, platform, audio));
+        GameBuildList.Register(runtime, options.Ads.ToSimulation(), paths.DataDir);
+
+        var first = options.Scene ?? runtime.Scenes.BuildList[0].Name;
+        if (runtime.Scenes.FindEntry(first) is null)
+        {
+            var names = string.Join(", ", runtime.Scenes.BuildList.Select(e => e.Name));
+            Console.Error.WriteLine($"seedworks: --scene: there is no scene named '{first}' (the scenes are: {names})");
+            return 2;
+        }
+
+        runtime.Scenes.LoadNow(first);
+        try
+        {
+            return options.Headless
+                ? new HeadlessHost().Run(runtime, options.Frames, () => platform.QuitRequested, audio.Update)
+                : new WindowHost(WindowOptionsFrom(options), log.Write).Run(runtime, () => platform.QuitRequested, audio.Update);
+        }
+        finally
+        {
+            // A normal quit is one of the moments nothing written may be lost.
+            store.Flush();
+        }
+    }
+
+    private static WindowOptions WindowOptionsFrom(LaunchOptions options) => new()
+    {
+        Width = options.WindowWidth,
+        Height = options.WindowHeight,
+        Fullscreen = options.Fullscreen,
+        MaxFrames = options.Frames,
+        ScreenshotPath = options.ScreenshotPath,
+    };
 }

@@ -77,7 +77,7 @@ public sealed class Scene
         }
 
         IsRunning = true;
-        RefreshAll(0);
+        RefreshAll();
     }
 
     internal void AddRoot(SceneObject sceneObject)
@@ -234,17 +234,19 @@ public sealed class Scene
         IsRunning = false;
     }
 
-    internal void RefreshAll(int from)
+    private void RefreshAll()
     {
         // Set-ups of the whole content first, then activations, so every set-up sees a complete scene.
-        for (var i = from; i < components.Count; i++)
+        // A set-up may move its object to another scene, so walk a copy of the list.
+        var snapshot = components.ToArray();
+        foreach (var component in snapshot)
         {
-            RunSetUp(components[i]);
+            component.Object.Scene?.RunSetUp(component);
         }
 
-        for (var i = from; i < components.Count; i++)
+        foreach (var component in snapshot)
         {
-            Refresh(components[i]);
+            component.Object.Scene?.Refresh(component);
         }
     }
 

@@ -109,7 +109,8 @@ public sealed class UiSystem
         StartPresses(input, mouseUsable);
         IsPointerOverUi = (mouseUsable && IsOverUi(MouseId, PointerPosition)) || AnyTouchOverUi(input);
 
-        if (input.WasPressed(Key.Enter))
+        // On a pad, the south button presses a dialog's main control; while walking it is the jump.
+        if (input.WasPressed(Key.Enter) || (IsModalOpen && input.WasPressed(PadButton.South)))
         {
             DefaultButton?.Click();
         }

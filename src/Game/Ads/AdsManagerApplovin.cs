@@ -1,4 +1,5 @@
 using Seedworks.Engine.Core;
+using Seedworks.Game.Level;
 
 namespace Seedworks.Game.Ads;
 
@@ -14,7 +15,6 @@ public sealed class AdsManagerApplovin : Component
     public const string AdUnitForm = "16 lowercase hexadecimal digits";
 
     /// <summary>The saved key the consent panel sets to 1 when the player accepts it.</summary>
-    private const string ConsentAd = "ConsentAd";
 
     public static AdsManagerApplovin? Instance;
 
@@ -42,7 +42,7 @@ public sealed class AdsManagerApplovin : Component
     public void InitialMaxlovin()
     {
         // The player's own answer on the consent panel, not a blanket yes.
-        Sdk.SetHasUserConsent(Runtime.Store.GetInt(ConsentAd) == 1);
+        Sdk.SetHasUserConsent(Runtime.Store.GetInt(SaveKeys.ConsentAd) == 1);
         Runtime.Log.Write("Initial Max AppLovin");
         Sdk.Initialized += OnSdkInitialized;
         Sdk.SetSdkKey(LovinSdk);

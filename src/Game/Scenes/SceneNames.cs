@@ -6,4 +6,7 @@ public static class SceneNames
     public const string Startup = "Startup";
     public const string MainMenu = "MainMenu";
     public const string GameScene = "GameScene";
+
+    /// <summary>The engine's test ground, reached with --scene Showcase.</summary>
+    public const string Showcase = "Showcase";
 }

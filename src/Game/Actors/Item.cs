@@ -1,0 +1,153 @@
+using System.Numerics;
+using Seedworks.Engine.Audio;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Physics;
+
+namespace Seedworks.Game.Actors;
+
+/// <summary>
+/// Anything the player can pick up: it glides into the hand, flies where it is thrown at a fixed speed
+/// and, on its first impact, plays a sound and breaks if it is breakable.
+/// </summary>
+public sealed class Item : Component
+{
+    /// <summary>Tag of the things a thrown item knocks over with a blast (the enemies).</summary>
+    public const string EnemyTag = "Granny";
+
+    /// <summary>Squared length below which an aim point counts as "never aimed".</summary>
+    private const float NoAimSquared = 9.9999994e-11f;
+
+    private Rigidbody rb = null!;
+
+    /// <summary>Seconds the glide into the hand takes; the controller waits as long before turning the player.</summary>
+    public float t;
+
+    /// <summary>
+    /// Set when any item finishes its glide into the hand, and spent by the first impact of any thrown item:
+    /// one flag shared by every item of the run.
+    /// </summary>
+    public static bool ItemPicked;
+
+    private readonly float speed = 15f;
+    public bool attack;
+    private bool hit;
+    public Vector3 target;
+    public AudioClip? HitGrannyFx;
+    public AudioClip? DropSoundFx;
+    public AudioSource? ItemAudio;
+
+    /// <summary>The broken pieces, kept inactive by the scene until the item breaks.</summary>
+    internal Transform? ItemPieces;
+
+    public bool isDestroy;
+    public bool rotate;
+
+    /// <summary>Degrees per frame (not per second) about the item's own x axis while it flies.</summary>
+    public float rotate_Angle;
+
+    public bool isSeed;
+    public bool isfertilizer;
+    public bool isSeedReady;
+    public bool IsFactoryBox;
+
+    internal bool IsHit => hit;
+
+    protected override void OnFirstFrame()
+    {
+        rb = GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        ItemAudio = GetComponent<AudioSource>();
+    }
+
+    public void PikBox(Transform parent)
+    {
+        Transform.SetParent(parent, keepWorldPose: true);
+        rb.UseGravity = false;
+        rb.IsKinematic = false;
+        rb.Constraints = RigidbodyConstraints.FreezeAll;
+        Runtime.Scheduler.Rotate(Transform, Quaternion.Identity, t, TweenSpace.Local);
+        Runtime.Scheduler.Move(Transform, Vector3.Zero, t, TweenSpace.Local).OnComplete(() =>
+        {
+            hit = false;
+            ItemPicked = true;
+        });
+    }
+
+    public void ThrowBox(Vector3 hitPoint)
+    {
+        Transform.SetParent(null, keepWorldPose: true);
+        rb.Constraints = RigidbodyConstraints.None;
+        rb.UseGravity = true;
+        target = hitPoint.LengthSquared() < NoAimSquared
+            ? Runtime.Rendering.MainCamera?.Transform.Forward ?? Vector3.UnitZ
+            : hitPoint;
+        attack = true;
+        hit = false;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!attack)
+        {
+            return;
+        }
+
+        if (hit)
+        {
+            attack = false;
+            return;
+        }
+
+        if (rotate)
+        {
+            Transform.Rotate(Vector3.UnitX, rotate_Angle);
+        }
+
+        Transform.Position = Rotations.MoveTowards(Transform.Position, target, speed * Runtime.Time.DeltaTime);
+    }
+
+    protected override void OnCollisionEntered(Collision collision)
+    {
+        if (!ItemPicked || !attack)
+        {
+            return;
+        }
+
+        ItemPicked = false;
+        attack = false;
+        hit = true;
+        if (collision.OtherObject.CompareTag(EnemyTag))
+        {
+            rb.AddExplosionForce(200f, Transform.Position, 5f, 0f);
+            PlayOnce(HitGrannyFx);
+            DestroyItem();
+        }
+        else
+        {
+            PlayOnce(DropSoundFx);
+            DestroyItem();
+        }
+    }
+
+    private void PlayOnce(AudioClip? clip)
+    {
+        if (clip is not null)
+        {
+            ItemAudio?.PlayOneShot(clip);
+        }
+    }
+
+    private void DestroyItem()
+    {
+        if (!isDestroy)
+        {
+            return;
+        }
+
+        rb.Remove();
+        Transform.GetChild(0).Object.SetActive(false);
+        Object.Tag = SceneObject.Untagged;
+        ItemPieces?.Object.SetActive(true);
+        Enabled = false;
+    }
+}

@@ -1,0 +1,333 @@
+using System.Numerics;
+using Seedworks.Engine.Animation;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Physics;
+using Seedworks.Engine.Rendering;
+using Seedworks.Engine.UI;
+using Seedworks.Game.Actors;
+using Seedworks.Game.Scenes;
+
+namespace Seedworks.Game.Level;
+
+/// <summary>
+/// The level controller on the player rig: aiming at items, picking them up and throwing them, the coin
+/// balance, the tutorial hints and leaving the level. The mission script adds its stages in the other
+/// files of this class.
+/// </summary>
+public sealed partial class PlayerDetection : Component
+{
+    public const string ItemsTag = "Items";
+    public const float AimLength = 4f;
+    public const string LookAroundText = "Follow the direction, go to the shop, and purchase the seed packets.";
+    public const string SeedPickedText = "Nice !Follow the direction, Go to the plant factory and focus on cultivating seeds.";
+    public const string FertilizerPickedText = "Nice !Follow the direction, Go to the plant factory and focus on cultivating seeds With Fertilizer.";
+    public const string SeedReadyPickedText = "Click on the jar button and transfer the ready seed from the tray into the jar for packing.";
+    public const string FactoryBoxPickedText = "Once you've packed the seeds into jars, distribute the drug packs to dealers across the city to expand your empire.";
+    public const string CashPrefix = "Cash: ";
+    public const int PacketPrice = 500;
+
+    /// <summary>The level controller of the run; replaced only once the previous one is gone.</summary>
+    public static PlayerDetection? instance;
+
+    private Ray ray;
+    private RaycastHit hit;
+    private Camera cam = null!;
+    public SceneObject PlayerControlls = null!;
+    public Animator catAnim = null!;
+    public Transform ItemPikPos = null!;
+    private Transform? ItemPiked;
+
+    /// <summary>Where the next throw flies; kept from carry to carry.</summary>
+    internal Vector3 hitPoint;
+
+    public SceneObject lookAroundPanel = null!;
+    private bool hasLookedAround;
+    public SceneObject ItemPikBtn = null!;
+    public SceneObject ItemThrowBtn = null!;
+    public SceneObject Attack_Hand = null!;
+    public SceneObject Grab_Hand = null!;
+    public SceneObject Loadingpanels = null!;
+    public CoinBurst MyCoinParticle = null!;
+    public SceneObject InstructionPanel = null!;
+    public UiText InstructionText = null!;
+    public UiText TotalEarning = null!;
+    public bool isdetect;
+    public bool ispikItem;
+    public Transform nextDestination = null!;
+    public SceneObject DirctonArrow_One = null!;
+    public SceneObject DirctonArrow_Two = null!;
+    public SceneObject Fertilizer_Arrow = null!;
+    public SceneObject Fertilizer_Return = null!;
+    public SceneObject Sizr_seed_Objective = null!;
+    public SceneObject Sizr_seed_ObjectiveTwo = null!;
+    public SceneObject TrayObject = null!;
+    public SceneObject Destination_point = null!;
+    public SceneObject ThrowTrybutton = null!;
+    public SceneObject traytable = null!;
+    public SceneObject jarbutton = null!;
+    public List<Transform> distributionPoints2 = [];
+    private int currentDistributionIndex2;
+
+    /// <summary>The last aiming ray, for debugging views.</summary>
+    internal Ray AimRay => ray;
+
+    /// <summary>The item last aimed at (and, while carrying, the carried one).</summary>
+    internal Transform? AimedItem => ItemPiked;
+
+    protected override void OnSetUp()
+    {
+        if (!instance.IsSetAndAlive())
+        {
+            instance = this;
+        }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        cam = Runtime.Rendering.MainCamera!;
+        isdetect = true;
+        lookAroundPanel.SetActive(true);
+        PlayerControlls.SetActive(false);
+        if (Runtime.Store.GetInt(SaveKeys.Cash) == 0)
+        {
+            Runtime.Store.SetInt(SaveKeys.Cash, 500);
+        }
+
+        StartImageSwap();
+        TotalEarning.Text = Decimal(Runtime.Store.GetInt(SaveKeys.Cash));
+        SkinStatus();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!hasLookedAround && (Runtime.Input.TouchCount > 0 || Runtime.Input.PrimaryPressed))
+        {
+            lookAroundPanel.SetActive(false);
+            PlayerControlls.SetActive(true);
+            hasLookedAround = true;
+            InstructionPanel.SetActive(true);
+            InstructionText.Text = LookAroundText;
+        }
+
+        if (isdetect)
+        {
+            ray = AimingRay();
+            ItemPikBtn.SetActive(false);
+            if (Runtime.Physics.Raycast(ray.Origin, ray.Direction, AimLength, out hit)
+                && hit.Collider.Object.CompareTag(ItemsTag))
+            {
+                ItemPiked = hit.Collider.Transform;
+                if (hit.Collider.GetComponent<Outline>() is { } outline)
+                {
+                    outline.Enabled = true;
+                }
+
+                ItemPikBtnStatus(true);
+            }
+        }
+        else if (ispikItem)
+        {
+            ray = AimingRay();
+
+            // A cast that finds nothing aims at the far end of the ray, so a throw always flies where the player looks.
+            hitPoint = Runtime.Physics.Raycast(ray.Origin, ray.Direction, AimLength, out hit)
+                ? hit.Point
+                : ray.GetPoint(AimLength);
+        }
+    }
+
+    public void PikBox()
+    {
+        isdetect = false;
+        ispikItem = true;
+        var item = ItemPiked!.Object.GetComponent<Item>()!;
+        item.PikBox(ItemPikPos);
+        ItemPikBtn.SetActive(false);
+
+        if (item.isSeed)
+        {
+            Invoke(nameof(RotatePlayer), item.t);
+            DirctonArrow_One.SetActive(false);
+            DirctonArrow_Two.SetActive(true);
+            RewardPlayer(-PacketPrice);
+            InstructionPanel.GetComponent<PanelAnimator>()?.PlayIntro();
+            InstructionText.Text = SeedPickedText;
+        }
+        else if (item.isfertilizer)
+        {
+            Invoke(nameof(RotatePlayer), item.t);
+            Fertilizer_Arrow.SetActive(false);
+            Fertilizer_Return.SetActive(true);
+            InstructionStep(FertilizerPickedText);
+            RewardPlayer(-PacketPrice);
+        }
+        else if (item.isSeedReady)
+        {
+            Invoke(nameof(RotatePlayer), item.t);
+            Sizr_seed_Objective.SetActive(false);
+            Sizr_seed_ObjectiveTwo.SetActive(false);
+            Destination_point.SetActive(true);
+            TrayObject.SetActive(true);
+            InstructionPanel.SetActive(true);
+            PlayerControlls.SetActive(true);
+            InstructionPanel.GetComponent<PanelAnimator>()?.PlayIntro();
+            InstructionText.Text = SeedReadyPickedText;
+        }
+
+        if (item.IsFactoryBox)
+        {
+            Invoke(nameof(RotatePlayer), item.t);
+            PlayerControlls.SetActive(true);
+            InstructionStep(FactoryBoxPickedText);
+            distributionPoints2[0].Object.SetActive(true);
+            EableDistributePerson2(currentDistributionIndex2);
+            PlayerControlls.SetActive(true);
+            Invoke(nameof(RotatePlayer), 1f);
+        }
+
+        ItemThrowBtn.SetActive(false);
+    }
+
+    public void ThrowBox()
+    {
+        if (!ispikItem)
+        {
+            return;
+        }
+
+        ItemThrowBtn.SetActive(false);
+        if (Runtime.Store.GetInt(SaveKeys.FirtsAttack) == 0)
+        {
+            Runtime.Store.SetInt(SaveKeys.FirtsAttack, 1);
+            Attack_Hand.SetActive(false);
+        }
+
+        ItemPiked!.Object.GetComponent<Item>()!.ThrowBox(hitPoint);
+        isdetect = true;
+        ispikItem = false;
+    }
+
+    /// <summary>Turns the rig in one second so that <see cref="nextDestination"/> lies straight behind it.</summary>
+    public void RotatePlayer()
+    {
+        var d = nextDestination.Position - Transform.Position;
+        var u = d.Length() > 0.00001f ? d / d.Length() : Vector3.Zero;
+        var q = Rotations.LookRotation(u, Vector3.UnitY) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Runtime.Scheduler.Rotate(Transform, q, 1f);
+    }
+
+    /// <summary>Adds to the saved balance (read, add, write) and shows it with the "Cash: " prefix.</summary>
+    public void RewardPlayer(int rewardAmount)
+    {
+        var sum = Runtime.Store.GetInt(SaveKeys.Cash) + rewardAmount;
+        Runtime.Store.SetInt(SaveKeys.Cash, sum);
+        TotalEarning.Text = CashPrefix + Decimal(sum);
+    }
+
+    public void ItemPikBtnStatus(bool en)
+    {
+        ItemPikBtn.SetActive(en);
+        if (en)
+        {
+            GrabHandAnim();
+        }
+    }
+
+    public void ItemThrowBtnStatus(bool en)
+    {
+        ItemThrowBtn.SetActive(en);
+        if (en)
+        {
+            AttackHandAnim();
+        }
+    }
+
+    public void GrabHandAnim()
+    {
+        if (Runtime.Store.GetInt(SaveKeys.FirtsGrab) == 0)
+        {
+            Grab_Hand.SetActive(true);
+        }
+    }
+
+    public void AttackHandAnim()
+    {
+        if (Runtime.Store.GetInt(SaveKeys.FirtsAttack) == 0)
+        {
+            Attack_Hand.SetActive(true);
+        }
+    }
+
+    public void CatWalk(bool en) => catAnim.SetBool("isWalking", en);
+
+    public void CatJump(bool en)
+    {
+        if (en)
+        {
+            catAnim.SetBool("isJumping", true);
+            Invoke(nameof(ResetJump), 1f);
+        }
+    }
+
+    public void AttackCat() => catAnim.SetTrigger("push");
+
+    public void PlayerControllStatus(bool en) => PlayerControlls.SetActive(en);
+
+    public void Put_Box()
+    {
+        ThrowTrybutton.SetActive(false);
+        TrayObject.SetActive(false);
+        traytable.SetActive(true);
+        jarbutton.SetActive(true);
+    }
+
+    public void Restart()
+    {
+        Loadingpanels.SetActive(true);
+        Invoke(nameof(restartloaded), 5f);
+    }
+
+    public void Home()
+    {
+        Loadingpanels.SetActive(true);
+        Invoke(nameof(mainmenuloaded), 5f);
+    }
+
+    public bool IsPointerOverUIObject() => Runtime.Ui.IsPointerOverUi;
+
+    /// <summary>The instruction step: the panel shows, plays its intro and takes the text.</summary>
+    internal void InstructionStep(string text)
+    {
+        InstructionPanel.SetActive(true);
+        InstructionPanel.GetComponent<PanelAnimator>()?.PlayIntro();
+        InstructionText.Text = text;
+    }
+
+    private void ResetJump() => catAnim.SetBool("isJumping", false);
+
+    private void restartloaded() => Runtime.Scenes.Load(SceneNames.GameScene);
+
+    private void mainmenuloaded() => Runtime.Scenes.Load(SceneNames.MainMenu);
+
+    /// <summary>
+    /// The aiming ray: from the near-plane point of the view ray through the screen pixel whose coordinates
+    /// are the camera's own world x and y, along the forward axis of the current main camera.
+    /// </summary>
+    private Ray AimingRay()
+    {
+        var camPosition = cam.Transform.Position;
+        var origin = cam.ScreenPointToRay(new Vector2(camPosition.X, camPosition.Y)).Origin;
+        var forward = (Runtime.Rendering.MainCamera ?? cam).Transform.Forward;
+        return new Ray(origin, forward);
+    }
+
+    private static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // The hand skins and the picture panel take effect once that part of the mission is built.
+    partial void StartImageSwap();
+
+    partial void SkinStatus();
+
+    // The second delivery route shows its dealer once deliveries are built.
+    partial void EableDistributePerson2(int index);
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
+using Seedworks.Engine.Physics;
+
+namespace Seedworks.Game.Level;
+
+/// <summary>
+/// Walks and turns the player rig from the movement controls: yaw on the rig, pitch on the view camera.
+/// While the controls are off the motor rests, so tweens can carry the rig into working poses.
+/// </summary>
+public sealed class PlayerMovement : Component
+{
+    public const float MaxPitch = 80f;
+
+    public MovementControls Controls = null!;
+    public CharacterMotor Motor = null!;
+    public Transform View = null!;
+    public PlayerDetection? Controller;
+    private bool walking;
+
+    protected override void OnFrame()
+    {
+        var live = Controls.IsActiveAndEnabled;
+        Motor.Frozen = !live;
+        if (!live)
+        {
+            SetWalking(false);
+            return;
+        }
+
+        var look = Controls.Look;
+        if (look != Vector2.Zero)
+        {
+            Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, look.X * Rotations.DegToRad) * Transform.Rotation;
+            var pitch = Rotations.ToEuler(View.LocalRotation).X;
+            pitch = pitch > 180f ? pitch - 360f : pitch;
+            View.LocalRotation = Rotations.Euler(Math.Clamp(pitch + look.Y, -MaxPitch, MaxPitch), 0f, 0f);
+        }
+
+        var move = Controls.Move;
+        var flatForward = Vector3.Normalize(Transform.Forward with { Y = 0f });
+        var flatRight = Vector3.Normalize(Transform.Right with { Y = 0f });
+        var speed = Controls.Run ? Motor.RunSpeed : Motor.WalkSpeed;
+        var jump = Controls.JumpPressed;
+        Motor.Move(((flatForward * move.Y) + (flatRight * move.X)) * speed, jump);
+        if (jump)
+        {
+            Controller?.CatJump(true);
+        }
+
+        SetWalking(move != Vector2.Zero);
+    }
+
+    private void SetWalking(bool now)
+    {
+        if (now != walking)
+        {
+            walking = now;
+            Controller?.CatWalk(now);
+        }
+    }
+}

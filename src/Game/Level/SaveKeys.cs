@@ -1,0 +1,35 @@
+namespace Seedworks.Game.Level;
+
+/// <summary>
+/// Every key the game keeps in the saved-state store, spelled exactly as stored files have them.
+/// </summary>
+public static class SaveKeys
+{
+    /// <summary>1 once the privacy consent panel was accepted; any non-zero value skips it.</summary>
+    public const string ConsentAd = "ConsentAd";
+
+    /// <summary>The game identifier (text), rewritten at every start.</summary>
+    public const string GameId = "GameId";
+
+    /// <summary>The coin balance; may be negative.</summary>
+    public const string Cash = "Cash";
+
+    /// <summary>The index of the shovel carried in the level.</summary>
+    public const string PlayerShowel = "PlayerShowel";
+
+    /// <summary>The shovel last shown in the shop.</summary>
+    public const string SelectedShwel = "SelectedShwel";
+
+    /// <summary>The hand skin in use.</summary>
+    public const string HandSkin = "HandSkin";
+
+    /// <summary>Tutorial flag: the grab hint was retired.</summary>
+    public const string FirtsGrab = "FirtsGrab";
+
+    /// <summary>Tutorial flag: the player has thrown an item.</summary>
+    public const string FirtsAttack = "FirtsAttack";
+
+    /// <summary>1 when shovel <paramref name="index"/> is owned: "PlayerShowel" and the index in plain decimal.</summary>
+    public static string ShowelOwned(int index) =>
+        PlayerShowel + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,54 @@
+using Seedworks.Engine.Storage;
+
+namespace Seedworks.Game.Menu;
+
+/// <summary>
+/// The game's own settings: store identifiers, the store's host, the privacy-policy addresses and the
+/// game identifier. Each has a default; the settings file may override it.
+/// </summary>
+public sealed record GameSettings(
+    string ApplicationId,
+    string DeveloperId,
+    string StoreHost,
+    string PrivacyLink,
+    string MenuPrivacyPolicy,
+    string GameIdentifier)
+{
+    public static readonly GameSettings Defaults = new(
+        ApplicationId: "com.seedworks.game",
+        DeveloperId: "Seedworks Studio",
+        StoreHost: "store.example.org",
+        PrivacyLink: "https://seedworks.example.org/privacy",
+        MenuPrivacyPolicy: "https://seedworks.example.org/privacy-policy",
+        GameIdentifier: "seedworks-desktop");
+
+    public static GameSettings From(SettingsFile file)
+    {
+        var d = Defaults;
+        return new GameSettings(
+            file.Get("ApplicationId", d.ApplicationId, IsIdentifier, "letters, digits, dots, underscores, spaces or dashes"),
+            file.Get("DeveloperId", d.DeveloperId, IsIdentifier, "letters, digits, dots, underscores, spaces or dashes"),
+            file.Get("StoreHost", d.StoreHost, IsHost, "a host name such as store.example.org"),
+            file.Get("PrivacyLink", d.PrivacyLink, IsWebAddress, "an http or https address"),
+            file.Get("MenuPrivacyPolicy", d.MenuPrivacyPolicy, IsWebAddress, "an http or https address"),
+            file.Get("GameId", d.GameIdentifier, IsIdentifier, "letters, digits, dots, underscores, spaces or dashes"));
+    }
+
+    /// <summary>The game's page in the store: "/store/apps/details" with the identifier as "id".</summary>
+    public string GameStorePage => StoreAddress("/store/apps/details", ApplicationId);
+
+    /// <summary>The developer's page in the store: "/store/apps/dev" with the identifier as "id".</summary>
+    public string DeveloperStorePage => StoreAddress("/store/apps/dev", DeveloperId);
+
+    private string StoreAddress(string path, string id) =>
+        new UriBuilder(Uri.UriSchemeHttps, StoreHost) { Path = path, Query = "id=" + Uri.EscapeDataString(id) }.Uri.AbsoluteUri;
+
+    private static bool IsIdentifier(string value) =>
+        value.Length is > 0 and <= 200 && value.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-' or ' ');
+
+    private static bool IsHost(string value) =>
+        Uri.CheckHostName(value) is UriHostNameType.Dns or UriHostNameType.IPv4 && !value.Contains(' ', StringComparison.Ordinal);
+
+    private static bool IsWebAddress(string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+}

@@ -1,0 +1,29 @@
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
+
+namespace Seedworks.Game.Menu;
+
+/// <summary>Esc on the main menu: closes the shop, or asks before quitting.</summary>
+public sealed class MenuKeyboard : Component
+{
+    public SceneObject ShopPanel = null!;
+    public SceneObject QuitConfirm = null!;
+    public SceneObject LoadingScreen = null!;
+
+    protected override void OnFrame()
+    {
+        if (!(Runtime.Input.WasPressed(Key.Escape) || Runtime.Input.WasPressed(PadButton.East)) || LoadingScreen.ActiveSelf)
+        {
+            return;
+        }
+
+        if (ShopPanel.ActiveSelf)
+        {
+            ShopPanel.SetActive(false);
+        }
+        else
+        {
+            QuitConfirm.SetActive(!QuitConfirm.ActiveSelf);
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using Seedworks.Engine.Audio;
+using Seedworks.Engine.Core;
+using Seedworks.Game.Ads;
+using Seedworks.Game.Menu;
+
+namespace Seedworks.Game.Scenes;
+
+/// <summary>The game's scenes in build order: start-up first, the main menu at position 1, then the level.</summary>
+public static class GameBuildList
+{
+    /// <param name="ads">How the simulated ad network behaves.</param>
+    /// <param name="dataFolder">Where the ad reports are written.</param>
+    public static void Register(GameRuntime runtime, SimulatedAdOptions ads, string dataFolder)
+    {
+        var settings = GameSettings.From(runtime.Settings);
+        var sounds = new SoundLibrary();
+        runtime.Scenes.Register(SceneNames.Startup, scene => StartupScene.Build(scene, settings, s => AdServiceSetup.AddTo(s, ads, dataFolder)));
+        runtime.Scenes.Register(SceneNames.MainMenu, scene => MainMenuScene.Build(scene, settings));
+        runtime.Scenes.Register(SceneNames.GameScene, scene => GameScene.Build(scene, sounds));
+        runtime.Scenes.Register(SceneNames.Showcase, scene => ShowcaseScene.Build(scene, sounds));
+    }
+}

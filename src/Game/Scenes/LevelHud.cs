@@ -1,0 +1,124 @@
+using System.Numerics;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
+using Seedworks.Engine.Rendering;
+using Seedworks.Engine.UI;
+using Seedworks.Game.Level;
+using Seedworks.Game.Presentation;
+
+namespace Seedworks.Game.Scenes;
+
+/// <summary>The level's screen: balance, instructions, the pick and throw controls with their hints,
+/// the walking controls, the look-around overlay, the pause panel and the loading overlay.</summary>
+internal sealed class LevelHud
+{
+    public required SceneObject Root { get; init; }
+
+    public required UiText TotalEarning { get; init; }
+
+    public required CoinBurst CoinBurst { get; init; }
+
+    public required SceneObject InstructionPanel { get; init; }
+
+    public required UiText InstructionText { get; init; }
+
+    public required UiButton PickButton { get; init; }
+
+    public required UiButton ThrowButton { get; init; }
+
+    public required SceneObject GrabHand { get; init; }
+
+    public required SceneObject AttackHand { get; init; }
+
+    public required SceneObject Controls { get; init; }
+
+    public required SceneObject LookAround { get; init; }
+
+    public required SceneObject PausePanel { get; init; }
+
+    public required UiButton PauseButton { get; init; }
+
+    public required SceneObject Loading { get; init; }
+
+    public static LevelHud Build(Scene scene)
+    {
+        var root = UiKit.Layer(scene, "HUD");
+        var balance = UiKit.Balance(root, "0");
+
+        var burst = root.CreateChild("CoinBurst").AddComponent<CoinBurst>();
+        burst.Target = balance;
+        burst.Stretch();
+        burst.RaycastTarget = false;
+
+        var instruction = UiKit.Panel(root, "InstructionPanel", UiAnchor.Top, new Vector2(0f, 36f), new Vector2(1100f, 150f));
+        instruction.Object.AddComponent<PanelAnimator>();
+        instruction.RaycastTarget = false;
+        instruction.Object.SetActive(false);
+        var instructionText = UiKit.Label(instruction.Object, "InstructionText", "", UiAnchor.Center, Vector2.Zero, new Vector2(1040f, 130f), 38f);
+
+        var crosshair = root.CreateChild("Crosshair").AddUiImage(new Color(1f, 1f, 1f, 0.85f), SpriteShape.Ring).Place(UiAnchor.Center, Vector2.Zero, new Vector2(22f));
+        crosshair.RaycastTarget = false;
+
+        var pick = UiKit.Button(root, "ItemPikBtn", "Pick  (E)", UiKit.Go, UiAnchor.BottomRight, new Vector2(-80f, -330f), new Vector2(330f, 120f), () => { }, SpriteShape.Hand);
+        pick.Object.SetActive(false);
+        var throwButton = UiKit.Button(root, "ItemThrowBtn", "Throw  (F)", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-80f, -180f), new Vector2(330f, 120f), () => { }, SpriteShape.Arrow);
+        throwButton.Object.SetActive(false);
+        var grabHand = HintHand(root, "Grab_Hand", new Vector2(-430f, -350f));
+        var attackHand = HintHand(root, "Attack_Hand", new Vector2(-430f, -200f));
+
+        var controls = root.CreateChild("PlayerControlls");
+        controls.AddComponent<MovementControls>();
+        var look = controls.CreateChild("LookArea").AddComponent<LookArea>();
+        look.AnchorMin = new Vector2(0.5f, 0f);
+        look.AnchorMax = Vector2.One;
+        look.Size = Vector2.Zero;
+        var stick = controls.CreateChild("Stick").AddComponent<TouchStick>();
+        stick.Place(UiAnchor.BottomLeft, new Vector2(80f, -80f), new Vector2(300f));
+
+        var lookAround = UiKit.Layer(scene, "LookAroundPanel", sortOrder: 5);
+        lookAround.GetComponent<UiImage>()!.Color = new Color(0f, 0f, 0f, 0.35f);
+        var eye = lookAround.CreateChild("Eye").AddUiImage(UiKit.Ink, SpriteShape.Eye).Place(UiAnchor.Center, new Vector2(0f, -90f), new Vector2(180f));
+        eye.RaycastTarget = false;
+        UiKit.Label(lookAround, "Title", "Look around", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(1200f, 110f), 84f);
+        UiKit.Label(lookAround, "Hint", "Click or tap anywhere to start", UiAnchor.Center, new Vector2(0f, 150f), new Vector2(1200f, 70f), 42f, color: UiKit.Accent);
+
+        var pause = UiKit.Shade(scene, "PausePanel", sortOrder: 20);
+        pause.SetActive(false);
+        var pauseButton = UiKit.IconButton(root, "Pause", SpriteShape.Pause, UiKit.Muted, UiAnchor.TopRight, new Vector2(-36f, 32f), 110f, () => { });
+
+        var loading = UiKit.Shade(scene, "Loadingpanels", sortOrder: 40, dim: 1f);
+        loading.GetComponent<UiImage>()!.Color = Color.FromHex("#163A2A");
+        loading.SetActive(false);
+        var logo = loading.CreateChild("Logo").AddUiImage(Color.White, SpriteShape.Logo).Place(UiAnchor.Center, new Vector2(0f, -80f), new Vector2(260f));
+        logo.RaycastTarget = false;
+        UiKit.Label(loading, "Text", "Loading...", UiAnchor.Center, new Vector2(0f, 130f), new Vector2(900f, 90f), 56f);
+
+        return new LevelHud
+        {
+            Root = root, TotalEarning = balance, CoinBurst = burst, InstructionPanel = instruction.Object, InstructionText = instructionText,
+            PickButton = pick, ThrowButton = throwButton, GrabHand = grabHand, AttackHand = attackHand, Controls = controls,
+            LookAround = lookAround, PausePanel = pause, PauseButton = pauseButton, Loading = loading,
+        };
+    }
+
+    /// <summary>The pause panel's buttons, once the controller and the keyboard exist.</summary>
+    public void BindPause(PlayerDetection controller, LevelKeyboard keyboard)
+    {
+        PauseButton.AddListener(() => keyboard.SetPaused(true));
+        var panel = UiKit.Panel(PausePanel, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(760f, 620f));
+        UiKit.Label(panel.Object, "Title", "Paused", UiAnchor.Top, new Vector2(0f, 40f), new Vector2(700f, 100f), 72f, color: UiKit.Accent);
+        var resume = UiKit.Button(panel.Object, "Resume", "Resume", UiKit.Go, UiAnchor.Top, new Vector2(0f, 170f), new Vector2(520f, 110f), () => keyboard.SetPaused(false), SpriteShape.Play);
+        resume.IsDefault = true;
+        UiKit.Button(panel.Object, "Restart", "Restart", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 300f), new Vector2(520f, 110f), () => { keyboard.SetPaused(false); controller.Restart(); }, SpriteShape.Restart);
+        UiKit.Button(panel.Object, "Home", "Main menu", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 430f), new Vector2(520f, 110f), () => { keyboard.SetPaused(false); controller.Home(); }, SpriteShape.Home);
+    }
+
+    private static SceneObject HintHand(SceneObject root, string name, Vector2 position)
+    {
+        var hand = root.CreateChild(name).AddUiImage(Color.White, SpriteShape.Hand).Place(UiAnchor.BottomRight, position, new Vector2(120f));
+        hand.RaycastTarget = false;
+        hand.Object.AddComponent<Bobbing>().Amplitude = new Vector3(-24f, 0f, 0f);
+        hand.Object.SetActive(false);
+        return hand.Object;
+    }
+}

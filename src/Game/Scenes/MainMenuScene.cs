@@ -1,0 +1,114 @@
+using System.Numerics;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Rendering;
+using Seedworks.Engine.UI;
+using Seedworks.Game.Menu;
+using Seedworks.Game.Presentation;
+
+namespace Seedworks.Game.Scenes;
+
+/// <summary>The main menu: a turning shovel before a street, the balance, play, the shop and the links.</summary>
+internal static class MainMenuScene
+{
+    public static void Build(Scene scene, GameSettings settings)
+    {
+        BuildBackdrop(scene);
+
+        var menu = scene.CreateObject("MenuManager").AddComponent<MenuManagerGame>();
+        menu.Settings = settings;
+
+        var main = UiKit.Layer(scene, "MainMenu");
+        menu.mainmenu = main;
+        menu.TotalEarning = UiKit.Balance(main, "0");
+        UiKit.Label(main, "Title", "Seedworks", UiAnchor.Top, new Vector2(0f, 70f), new Vector2(1200f, 150f), 140f, color: UiKit.Ink);
+
+        var column = UiKit.Panel(main, "Buttons", UiAnchor.Right, new Vector2(-90f, 40f), new Vector2(560f, 700f), new Color(0f, 0f, 0f, 0.35f));
+        var play = UiKit.Button(column.Object, "Play", "Play", UiKit.Go, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(480f, 150f), menu.PlayGame, SpriteShape.Play);
+        play.IsDefault = true;
+
+        var shop = BuildShopPanel(scene);
+        menu.playerSelection = shop;
+        UiKit.Button(column.Object, "Shop", "Shovel shop", UiKit.Accent, UiAnchor.Top, new Vector2(0f, 215f), new Vector2(480f, 110f), () => shop.SetActive(true), SpriteShape.Shovel);
+        UiKit.Button(column.Object, "RateUs", "Rate us", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 345f), new Vector2(480f, 90f), menu.RateUs, SpriteShape.Star);
+        UiKit.Button(column.Object, "MoreApps", "More apps", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 450f), new Vector2(480f, 90f), menu.MoreApps, SpriteShape.Gift);
+        UiKit.Button(column.Object, "Privacy", "Privacy policy", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 555f), new Vector2(480f, 90f), menu.PrivcyPolicy, SpriteShape.Eye);
+
+        var quit = BuildQuitConfirm(scene, menu);
+        UiKit.Button(main, "Exit", "Exit", UiKit.Stop, UiAnchor.BottomLeft, new Vector2(36f, -36f), new Vector2(260f, 100f), () => quit.SetActive(true), SpriteShape.Cross);
+
+        menu.loadingScreen = BuildLoadingScreen(scene, menu);
+
+        var keyboard = scene.CreateObject("Keyboard").AddComponent<MenuKeyboard>();
+        keyboard.ShopPanel = shop;
+        keyboard.QuitConfirm = quit;
+        keyboard.LoadingScreen = menu.loadingScreen;
+    }
+
+    private static SceneObject BuildShopPanel(Scene scene)
+    {
+        var shade = UiKit.Shade(scene, "ShopPanel", sortOrder: 10);
+        var panel = UiKit.Panel(shade, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1300f, 800f));
+        UiKit.Label(panel.Object, "Title", "Shovel shop", UiAnchor.Top, new Vector2(0f, 40f), new Vector2(900f, 90f), 70f, color: UiKit.Accent);
+        UiKit.IconButton(panel.Object, "Close", SpriteShape.Cross, UiKit.Stop, UiAnchor.TopRight, new Vector2(-30f, 30f), 100f, () => shade.SetActive(false));
+        return shade;
+    }
+
+    private static SceneObject BuildQuitConfirm(Scene scene, MenuManagerGame menu)
+    {
+        var shade = UiKit.Shade(scene, "QuitConfirm", sortOrder: 20);
+        shade.SetActive(false);
+        var panel = UiKit.Panel(shade, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(900f, 420f));
+        UiKit.Label(panel.Object, "Question", "Quit the game?", UiAnchor.Top, new Vector2(0f, 70f), new Vector2(800f, 100f), 64f);
+        UiKit.Button(panel.Object, "Stay", "Stay", UiKit.Muted, UiAnchor.Bottom, new Vector2(-200f, -50f), new Vector2(340f, 110f), () => shade.SetActive(false));
+        var yes = UiKit.Button(panel.Object, "Quit", "Quit", UiKit.Stop, UiAnchor.Bottom, new Vector2(200f, -50f), new Vector2(340f, 110f), menu.ExitGame);
+        yes.IsDefault = true;
+        return shade;
+    }
+
+    private static SceneObject BuildLoadingScreen(Scene scene, MenuManagerGame menu)
+    {
+        var screen = UiKit.Shade(scene, "LoadingScreen", sortOrder: 30, dim: 1f);
+        screen.GetComponent<UiImage>()!.Color = Color.FromHex("#163A2A");
+        screen.SetActive(false);
+        var logo = screen.CreateChild("Logo").AddUiImage(Color.White, SpriteShape.Logo).Place(UiAnchor.Center, new Vector2(0f, -180f), new Vector2(260f));
+        logo.RaycastTarget = false;
+        var track = UiKit.Panel(screen, "Bar", UiAnchor.Center, new Vector2(0f, 120f), new Vector2(1100f, 56f), new Color(0f, 0f, 0f, 0.5f));
+        track.CornerRadius = 28f;
+        var fill = track.Object.CreateChild("Fill").AddUiImage(UiKit.Accent).Stretch(6f);
+        fill.CornerRadius = 22f;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.Fill = 0f;
+        menu.loadingFillImage = fill;
+        menu.loadingText = UiKit.Label(screen, "Percent", "Loading... 0%", UiAnchor.Center, new Vector2(0f, 210f), new Vector2(900f, 80f), 48f);
+        return screen;
+    }
+
+    private static void BuildBackdrop(Scene scene)
+    {
+        scene.Environment = new SceneEnvironment { FogStart = 25f, FogEnd = 90f };
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>().FieldOfView = 50f;
+        camera.Transform.Position = new Vector3(0f, 2.2f, -6.5f);
+        camera.Transform.Rotation = Rotations.Euler(8f, 0f, 0f);
+
+        var sun = scene.CreateObject("Sun");
+        sun.AddComponent<DirectionalLight>();
+        sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
+
+        Shapes.Box(scene, "Street", new Vector3(0f, -0.05f, 10f), new Vector3(60f, 0.1f, 60f), Color.FromHex("#4B4F55"));
+        Shapes.Box(scene, "Pavement", new Vector3(0f, 0.05f, 4f), new Vector3(60f, 0.1f, 3f), Color.FromHex("#9A968C"));
+        var houses = new[] { "#C9744A", "#D9B26A", "#6F8FA8", "#A8B57A", "#B65D5D", "#7A6CA8" };
+        for (var i = 0; i < 6; i++)
+        {
+            var height = 4f + (i * 1.7f % 5f);
+            Shapes.Box(scene, $"House{i}", new Vector3(-15f + (i * 6f), height / 2f, 12f), new Vector3(5f, height, 5f), Color.FromHex(houses[i]));
+        }
+
+        Shapes.Box(scene, "Stand", new Vector3(-1.6f, 0.4f, 0f), new Vector3(1.4f, 0.8f, 1.4f), Color.FromHex("#6B4A2E"));
+        var shovel = scene.CreateObject("Shovel");
+        shovel.Transform.Position = new Vector3(-1.6f, 1.9f, 0f);
+        shovel.AddComponent<Turntable>().DegreesPerSecond = 35f;
+        ShovelModel.Build(shovel, Color.FromHex("#B8BEC6"));
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Seedworks.Engine.Animation;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Physics;
+using Seedworks.Engine.Rendering;
+
+namespace Seedworks.Game.Scenes;
+
+/// <summary>The player: a walking body, the view camera at eye height, the carrying point and a pair of hands.</summary>
+internal static class PlayerRig
+{
+    public const float EyeHeight = 1.6f;
+    public const string PlayerTag = "Player";
+
+    public sealed record Parts(SceneObject Root, Camera Camera, Transform ItemPikPos, CharacterMotor Motor, Animator Animator);
+
+    public static Parts Build(Scene scene, Vector3 foot, float yawDegrees)
+    {
+        var root = scene.CreateObject("Player");
+        root.Tag = PlayerTag;
+        root.Layer = Layers.IgnoreRaycast;
+        root.Transform.Position = foot;
+        root.Transform.Rotation = Rotations.Euler(0f, yawDegrees, 0f);
+        var motor = root.AddComponent<CharacterMotor>();
+
+        var view = root.CreateChild("ViewCamera", new Vector3(0f, EyeHeight, 0f));
+        view.Tag = Camera.MainCameraTag;
+        var camera = view.AddComponent<Camera>();
+        camera.FieldOfView = 65f;
+        camera.NearClip = 0.05f;
+
+        var carry = view.CreateChild("ItemPikPos", new Vector3(0.3f, -0.32f, 0.85f));
+        var hands = view.CreateChild("Hands", new Vector3(0f, -0.45f, 0.45f));
+        var skin = Color.FromHex("#E0B08A");
+        var sleeve = Color.FromHex("#2F6FB0");
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var arm = hands.CreateChild(side < 0 ? "LeftArm" : "RightArm", new Vector3(side * 0.28f, 0f, 0f));
+            Shapes.Part(arm, "Sleeve", ShapeKind.Capsule, new Vector3(0f, 0f, -0.05f), new Vector3(0.13f, 0.18f, 0.13f), sleeve, new Vector3(80f, 0f, 0f));
+            Shapes.Part(arm, "Hand", ShapeKind.Sphere, new Vector3(0f, 0.02f, 0.22f), new Vector3(0.12f, 0.09f, 0.16f), skin);
+        }
+
+        var animator = hands.AddComponent<Animator>();
+        animator.Controller = HandsController();
+        return new Parts(root, camera, carry.Transform, motor, animator);
+    }
+
+    /// <summary>Idle sway, a walking bob, a hop for the jump and a shove for "push".</summary>
+    private static AnimatorController HandsController()
+    {
+        var controller = new AnimatorController();
+        controller.AddBool("isWalking");
+        controller.AddBool("isJumping");
+        controller.AddTrigger("push");
+        var idle = controller.AddState("Idle", new AnimationClip("Idle", 2f, loop: true, (pose, t) =>
+            pose.SetPosition("", new Vector3(0f, -0.45f + (0.008f * MathF.Sin(t * MathF.PI)), 0.45f))));
+        var walk = controller.AddState("Walk", new AnimationClip("Walk", 0.6f, loop: true, (pose, t) =>
+        {
+            var phase = t / 0.6f * MathF.Tau;
+            pose.SetPosition("", new Vector3(0.02f * MathF.Sin(phase), -0.45f + (0.025f * MathF.Abs(MathF.Sin(phase))), 0.45f));
+        }));
+        var jump = controller.AddState("Jump", new AnimationClip("Jump", 0.5f, loop: false, (pose, t) =>
+            pose.SetPosition("", new Vector3(0f, -0.45f - (0.08f * MathF.Sin(t / 0.5f * MathF.PI)), 0.45f))));
+        var push = controller.AddState("Push", new AnimationClip("Push", 0.35f, loop: false, (pose, t) =>
+            pose.SetPosition("", new Vector3(0f, -0.42f, 0.45f + (0.18f * MathF.Sin(t / 0.35f * MathF.PI))))));
+        controller.AddTransition(idle, walk).When("isWalking", AnimatorCondition.IsTrue).Duration = 0.15f;
+        controller.AddTransition(walk, idle).When("isWalking", AnimatorCondition.IsFalse).Duration = 0.15f;
+        controller.AddAnyStateTransition(jump).When("isJumping", AnimatorCondition.IsTrue);
+        controller.AddTransition(jump, idle).When("isJumping", AnimatorCondition.IsFalse).Duration = 0.1f;
+        controller.AddAnyStateTransition(push).When("push", AnimatorCondition.TriggerSet);
+        var back = controller.AddTransition(push, idle);
+        back.ExitTime = 1f;
+        back.Duration = 0.1f;
+        return controller;
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Seedworks.Engine.Audio;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Physics;
+using Seedworks.Engine.Rendering;
+using Seedworks.Game.Actors;
+using Seedworks.Game.Level;
+using Seedworks.Game.Presentation;
+
+namespace Seedworks.Game.Scenes;
+
+/// <summary>The level's things: the seed stall, carryable items, crates, the factory shell and direction arrows.</summary>
+internal static class Props
+{
+    public static readonly Color ArrowColor = Color.FromHex("#FFD23F");
+
+    /// <summary>The first stall: a counter with an awning, a sign and seed packets on top.</summary>
+    public static List<Item> SeedStall(Scene scene, Vector3 foot, float yawDegrees, SoundLibrary sounds)
+    {
+        var stall = scene.CreateObject("Shop_Stall");
+        stall.Transform.Position = foot;
+        stall.Transform.Rotation = Rotations.Euler(0f, yawDegrees, 0f);
+        var wood = Color.FromHex("#8A5A32");
+        var counter = Shapes.Part(stall, "Counter", ShapeKind.Box, new Vector3(0f, 0.5f, 0f), new Vector3(3f, 1f, 1.2f), wood);
+        City.Solid(counter.Object, counter.Size);
+        foreach (var x in new[] { -1.4f, 1.4f })
+        {
+            var pole = Shapes.Part(stall, "Pole", ShapeKind.Cylinder, new Vector3(x, 1.4f, 0.5f), new Vector3(0.1f, 2.8f, 0.1f), wood);
+            City.Solid(pole.Object, new Vector3(0.12f, 2.8f, 0.12f));
+        }
+
+        Shapes.Part(stall, "Awning", ShapeKind.Box, new Vector3(0f, 2.85f, 0f), new Vector3(3.4f, 0.12f, 1.8f), Color.FromHex("#C0433A"), new Vector3(-8f, 0f, 0f));
+        Shapes.Part(stall, "Sign", ShapeKind.Box, new Vector3(0f, 3.3f, 0.5f), new Vector3(2.2f, 0.6f, 0.08f), Color.FromHex("#F4F1E8"));
+        Shapes.Part(stall, "SignSeed", ShapeKind.Sphere, new Vector3(0f, 3.3f, 0.45f), new Vector3(0.35f, 0.45f, 0.05f), Color.FromHex("#3F7A3A"));
+
+        var packets = new List<Item>();
+        Color[] colors = [Color.FromHex("#3FA34D"), Color.FromHex("#E07A2E"), Color.FromHex("#2F6FB0"), Color.FromHex("#B8407A")];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            var local = new Vector3(-1.05f + (i * 0.7f), 1.22f, -0.1f);
+            var packet = Carryable(scene, "SeedPacket", stall.Transform.TransformPoint(local), new Vector3(0.32f, 0.42f, 0.08f), colors[i], sounds.Thud);
+            packet.Transform.Rotation = stall.Transform.Rotation;
+            packet.isSeed = true;
+            Shapes.Part(packet.Object.Transform.GetChild(0).Object, "Label", ShapeKind.Sphere, new Vector3(0f, 0.03f, -0.045f), new Vector3(0.14f, 0.18f, 0.02f), Color.FromHex("#F4F1E8"));
+            packets.Add(packet);
+        }
+
+        return packets;
+    }
+
+    /// <summary>
+    /// A carryable item: tagged "Items", with a body (resting without gravity), a collider, a sound source,
+    /// an outline and its model as first child.
+    /// </summary>
+    public static Item Carryable(Scene scene, string name, Vector3 position, Vector3 size, Color color, AudioClip dropSound)
+    {
+        var root = scene.CreateObject(name);
+        root.Tag = PlayerDetection.ItemsTag;
+        root.Transform.Position = position;
+        Shapes.Part(root, "Model", ShapeKind.Box, Vector3.Zero, size, color);
+        root.AddComponent<BoxCollider>().Size = size;
+        root.AddComponent<Rigidbody>();
+        root.AddComponent<AudioSource>();
+        root.AddComponent<Outline>();
+        var item = root.AddComponent<Item>();
+        item.t = 0.5f;
+        item.DropSoundFx = dropSound;
+        return item;
+    }
+
+    /// <summary>A wooden crate; a breakable one bursts into planks that scatter.</summary>
+    public static Item Crate(Scene scene, Vector3 position, bool breakable, SoundLibrary sounds, GameRandom random)
+    {
+        var size = new Vector3(0.6f);
+        var item = Carryable(scene, breakable ? "BreakableCrate" : "Crate", position, size, Color.FromHex(breakable ? "#B07A45" : "#7D8A96"), breakable ? sounds.Crash : sounds.Thud);
+        item.HitGrannyFx = sounds.Thud;
+        item.rotate = true;
+        item.rotate_Angle = 6f;
+        var model = item.Object.Transform.GetChild(0).Object;
+        Shapes.Part(model, "Band", ShapeKind.Box, Vector3.Zero, new Vector3(0.62f, 0.12f, 0.62f), Color.FromHex("#5A3D22"));
+        if (!breakable)
+        {
+            return item;
+        }
+
+        item.isDestroy = true;
+        var pieces = item.Object.CreateChild("Pieces");
+        pieces.SetActive(false);
+        for (var i = 0; i < 6; i++)
+        {
+            var offset = new Vector3(random.Range(-0.2f, 0.2f), random.Range(-0.2f, 0.2f), random.Range(-0.2f, 0.2f));
+            var piece = Shapes.Part(pieces, "Plank", ShapeKind.Box, offset, new Vector3(0.5f, 0.08f, 0.16f), Color.FromHex("#B07A45"),
+                new Vector3(random.Range(0f, 360f), random.Range(0f, 360f), 0f));
+            piece.Object.AddComponent<BoxCollider>().Size = piece.Size;
+            piece.Object.AddComponent<Rigidbody>().Velocity = new Vector3(offset.X * 12f, 2.5f, offset.Z * 12f);
+        }
+
+        item.ItemPieces = pieces.Transform;
+        return item;
+    }
+
+    /// <summary>A floating arrow pointing from <paramref name="from"/> toward <paramref name="to"/>.</summary>
+    public static SceneObject Arrow(SceneObject parent, Vector3 from, Vector3 to)
+    {
+        var arrow = parent.CreateChild("Arrow");
+        arrow.Transform.Position = from;
+        var flat = (to - from) with { Y = 0f };
+        arrow.Transform.Rotation = Rotations.LookRotation(flat);
+        var shaft = Shapes.Part(arrow, "Shaft", ShapeKind.Box, new Vector3(0f, 0f, -0.35f), new Vector3(0.3f, 0.12f, 1.1f), ArrowColor);
+        var head = Shapes.Part(arrow, "Head", ShapeKind.Cone, new Vector3(0f, 0f, 0.45f), new Vector3(0.8f, 0.6f, 0.14f), ArrowColor, new Vector3(90f, 0f, 0f));
+        shaft.Unlit = true;
+        head.Unlit = true;
+        arrow.AddComponent<Bobbing>();
+        return arrow;
+    }
+
+    /// <summary>A trail of arrows along a way, as one object that the mission shows and hides.</summary>
+    public static SceneObject ArrowTrail(Scene scene, string name, params Vector3[] way)
+    {
+        var trail = scene.CreateObject(name);
+        for (var i = 0; i < way.Length - 1; i++)
+        {
+            Arrow(trail, way[i] + new Vector3(0f, 2.2f, 0f), way[i + 1] + new Vector3(0f, 2.2f, 0f));
+        }
+
+        return trail;
+    }
+
+    /// <summary>The factory's shell: floor, walls with a wide door facing the main street, a roof and a sign.</summary>
+    public static SceneObject Factory(Scene scene, Vector3 center, Vector3 size)
+    {
+        var factory = scene.CreateObject("Factory");
+        factory.Transform.Position = center;
+        var wall = Color.FromHex("#B9B2A6");
+        var t = 0.4f;
+        Shapes.Part(factory, "Floor", ShapeKind.Box, new Vector3(0f, 0.05f, 0f), new Vector3(size.X, 0.1f, size.Z), Color.FromHex("#8E8A80"));
+        Wall(factory, "BackWall", new Vector3(-size.X / 2f, size.Y / 2f, 0f), new Vector3(t, size.Y, size.Z), wall);
+        Wall(factory, "NorthWall", new Vector3(0f, size.Y / 2f, size.Z / 2f), new Vector3(size.X, size.Y, t), wall);
+        Wall(factory, "SouthWall", new Vector3(0f, size.Y / 2f, -size.Z / 2f), new Vector3(size.X, size.Y, t), wall);
+        var door = 5f;
+        var side = (size.Z - door) / 2f;
+        Wall(factory, "FrontLeft", new Vector3(size.X / 2f, size.Y / 2f, -(door / 2f) - (side / 2f)), new Vector3(t, size.Y, side), wall);
+        Wall(factory, "FrontRight", new Vector3(size.X / 2f, size.Y / 2f, (door / 2f) + (side / 2f)), new Vector3(t, size.Y, side), wall);
+        Wall(factory, "Lintel", new Vector3(size.X / 2f, size.Y - 1f, 0f), new Vector3(t, 2f, door), wall);
+        Shapes.Part(factory, "Roof", ShapeKind.Box, new Vector3(0f, size.Y + 0.15f, 0f), new Vector3(size.X + 0.8f, 0.3f, size.Z + 0.8f), Color.FromHex("#5A6470"));
+        Shapes.Part(factory, "Sign", ShapeKind.Box, new Vector3(size.X / 2f + 0.3f, size.Y - 0.6f, 0f), new Vector3(0.1f, 0.9f, 4f), Color.FromHex("#3FA34D"));
+        Shapes.Part(factory, "Chimney", ShapeKind.Cylinder, new Vector3(-size.X / 2f + 2f, size.Y + 2f, size.Z / 2f - 2f), new Vector3(1.2f, 4f, 1.2f), Color.FromHex("#7A5A4A"));
+        return factory;
+    }
+
+    private static void Wall(SceneObject parent, string name, Vector3 local, Vector3 size, Color color)
+    {
+        var wall = Shapes.Part(parent, name, ShapeKind.Box, local, size, color);
+        City.Solid(wall.Object, size);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Rendering;
+using Seedworks.Engine.UI;
+
+namespace Seedworks.Game.Scenes;
+
+/// <summary>The game's look for panels, buttons and labels, so every screen is built the same way.</summary>
+internal static class UiKit
+{
+    public static readonly Color PanelColor = new(0.08f, 0.12f, 0.1f, 0.9f);
+    public static readonly Color Accent = Color.FromHex("#F2B531");
+    public static readonly Color Go = Color.FromHex("#3FA34D");
+    public static readonly Color Calm = Color.FromHex("#2F6FB0");
+    public static readonly Color Stop = Color.FromHex("#C0433A");
+    public static readonly Color Muted = Color.FromHex("#4A5560");
+    public static readonly Color Ink = Color.FromHex("#F4F1E8");
+
+    /// <summary>A root object of the UI: a full-canvas layer, drawn above lower sort orders.</summary>
+    public static SceneObject Layer(Scene scene, string name, int sortOrder = 0, bool modal = false)
+    {
+        var layer = scene.CreateObject(name);
+        var image = layer.AddUiImage(Color.Clear).Stretch();
+        image.RaycastTarget = modal;
+        image.SortOrder = sortOrder;
+        image.Modal = modal;
+        return layer;
+    }
+
+    /// <summary>A full-canvas layer that dims what is behind it and swallows clicks: the base of a dialog.</summary>
+    public static SceneObject Shade(Scene scene, string name, int sortOrder, float dim = 0.55f)
+    {
+        var layer = scene.CreateObject(name);
+        var image = layer.AddUiImage(new Color(0f, 0f, 0f, dim)).Stretch();
+        image.SortOrder = sortOrder;
+        image.Modal = true;
+        return layer;
+    }
+
+    public static UiImage Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    {
+        var panel = parent.CreateChild(name).AddUiImage(color ?? PanelColor).Place(anchor, position, size);
+        panel.CornerRadius = 28f;
+        return panel;
+    }
+
+    public static UiText Label(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 44f, TextAlign align = TextAlign.Center, Color? color = null)
+    {
+        var label = parent.CreateChild(name).AddUiText(text, fontSize, align).Place(anchor, position, size);
+        label.Color = color ?? Ink;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    public static UiButton Button(SceneObject parent, string name, string label, Color color, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, SpriteShape icon = SpriteShape.None)
+    {
+        var button = parent.CreateChild(name).AddUiButton(color, label, onClick).Place(anchor, position, size);
+        button.LabelColor = Ink;
+        button.LabelFontSize = MathF.Min(48f, size.Y * 0.42f);
+        if (icon != SpriteShape.None)
+        {
+            var iconSize = size.Y * 0.62f;
+            var image = button.Object.CreateChild("Icon").AddUiImage(Ink, icon)
+                .Place(UiAnchor.Left, new Vector2(size.Y * 0.22f, 0f), new Vector2(iconSize));
+            image.RaycastTarget = false;
+        }
+
+        return button;
+    }
+
+    /// <summary>A round icon-only button.</summary>
+    public static UiButton IconButton(SceneObject parent, string name, SpriteShape icon, Color color, Vector2 anchor, Vector2 position, float size, Action onClick)
+    {
+        var button = parent.CreateChild(name).AddUiButton(color, null, onClick).Place(anchor, position, new Vector2(size));
+        button.CornerRadius = size / 2f;
+        var image = button.Object.CreateChild("Icon").AddUiImage(Ink, icon).Place(UiAnchor.Center, Vector2.Zero, new Vector2(size * 0.56f));
+        image.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>The coin balance: a coin picture beside a number, at the top-left corner.</summary>
+    public static UiText Balance(SceneObject parent, string text)
+    {
+        var plate = Panel(parent, "Balance", UiAnchor.TopLeft, new Vector2(36f, 32f), new Vector2(440f, 110f));
+        var coin = plate.Object.CreateChild("Coin").AddUiImage(Color.White, SpriteShape.Coin)
+            .Place(UiAnchor.Left, new Vector2(20f, 0f), new Vector2(80f));
+        coin.RaycastTarget = false;
+        return Label(plate.Object, "TotalEarning", text, UiAnchor.Left, new Vector2(116f, 0f), new Vector2(310f, 90f), 50f, TextAlign.Left, Accent);
+    }
+}

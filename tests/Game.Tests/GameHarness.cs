@@ -1,0 +1,86 @@
+using System.Numerics;
+using System.Reflection;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
+using Seedworks.Engine.Platform;
+using Seedworks.Engine.UI;
+using Seedworks.Game.Ads;
+using Seedworks.Game.Actors;
+using Seedworks.Game.Level;
+using Seedworks.Game.Menu;
+using Seedworks.Game.Scenes;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Seedworks.Game.Tests;
+
+/// <summary>
+/// The real game in memory: the build list, a recording platform, an in-memory store and a fixed frame
+/// time. The game's class-wide fields are cleared first, as a fresh process would have them.
+/// </summary>
+internal sealed class GameHarness
+{
+    public GameHarness(IReadOnlyDictionary<string, string>? settings = null, GameServices? services = null)
+    {
+        PlayerDetection.instance = null;
+        Item.ItemPicked = false;
+        MenuManagerGame.instance = null;
+        AdsManagerApplovin.Instance = null;
+        typeof(AdsManagerApplovin).GetField("NotifyReward", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
+        Services = services ?? GameServices.InMemory(settings);
+        Runtime = new GameRuntime(1, Services);
+        Runtime.ScreenSize = new Vector2(1920, 1080);
+        DataFolder = Directory.CreateTempSubdirectory("seedworks-game-").FullName;
+        GameBuildList.Register(Runtime, new SimulatedAdOptions(), DataFolder);
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public GameServices Services { get; }
+
+    /// <summary>Where this run's ad reports go.</summary>
+    public string DataFolder { get; }
+
+    public InputSnapshot Input { get; } = new();
+
+    public RecordingPlatform Platform => (RecordingPlatform)Services.Platform;
+
+    public IReadOnlyList<string> LogLines => ((MemoryLog)Services.Log).Lines;
+
+    public Scene Scene => Runtime.Scenes.Current!;
+
+    public GameHarness Load(string scene)
+    {
+        Runtime.Scenes.LoadNow(scene);
+        return this;
+    }
+
+    public void Step(int frames = 1, float frameTime = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Frame(frameTime, Input);
+        }
+    }
+
+    /// <summary>Steps until <paramref name="seconds"/> of game time have passed.</summary>
+    public void Run(float seconds, float frameTime = 1f / 60f) => Step((int)MathF.Ceiling(seconds / frameTime), frameTime);
+
+    /// <summary>One click of the primary button: down for a frame, then up.</summary>
+    public void Click()
+    {
+        Input.PrimaryHeld = true;
+        Step();
+        Input.PrimaryHeld = false;
+        Step();
+    }
+
+    public SceneObject Object(string name) =>
+        Scene.Find(name) ?? Runtime.Scenes.KeptAcrossLoads.Find(name) ?? throw new InvalidOperationException($"No object named '{name}'.");
+
+    public T Component<T>()
+        where T : class => Runtime.FindComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the loaded scenes.");
+
+    /// <summary>Presses a button by its object's name, as a click on it would.</summary>
+    public void Press(string buttonName) => Object(buttonName).GetComponent<UiButton>()!.Click();
+}

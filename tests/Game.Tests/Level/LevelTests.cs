@@ -1,0 +1,217 @@
+using System.Numerics;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Rendering;
+using Seedworks.Engine.UI;
+using Seedworks.Game.Actors;
+using Seedworks.Game.Level;
+using Seedworks.Game.Scenes;
+
+namespace Seedworks.Game.Tests.Level;
+
+public class LevelTests
+{
+    private static (GameHarness Game, PlayerDetection Controller) Level(int? cash = null)
+    {
+        var game = new GameHarness();
+        if (cash is { } c)
+        {
+            game.Services.Store.SetInt(SaveKeys.Cash, c);
+        }
+
+        game.Load(SceneNames.GameScene);
+        game.Step();
+        return (game, game.Component<PlayerDetection>());
+    }
+
+    /// <summary>Puts an item's near face <paramref name="distance"/> along the aiming ray, facing it squarely.</summary>
+    private static Item PlaceInAim(GameHarness game, PlayerDetection controller, string name, float distance)
+    {
+        var item = game.Object(name).GetComponent<Item>()!;
+        var ray = controller.AimRay;
+        item.Transform.Rotation = Rotations.LookRotation(ray.Direction);
+        item.Transform.Position = ray.GetPoint(distance + 0.3f);
+        return item;
+    }
+
+    private static bool PickShown(GameHarness game) => game.Object("ItemPikBtn").ActiveSelf;
+
+    [Fact]
+    public void A_fresh_install_shows_the_bare_balance_and_stores_500()
+    {
+        var (game, _) = Level();
+        Assert.Equal("500", game.Object("TotalEarning").GetComponent<UiText>()!.Text);
+        Assert.Equal(500, game.Services.Store.GetInt(SaveKeys.Cash));
+    }
+
+    [Theory]
+    [InlineData(0, 500)]
+    [InlineData(-500, -500)]
+    [InlineData(80, 80)]
+    public void Only_a_balance_of_exactly_zero_is_topped_up(int saved, int after)
+    {
+        var (game, _) = Level(saved);
+        Assert.Equal(after, game.Services.Store.GetInt(SaveKeys.Cash));
+    }
+
+    [Fact]
+    public void The_first_click_dismisses_the_look_around_overlay_and_frees_the_player()
+    {
+        var (game, _) = Level();
+        Assert.True(game.Object("LookAroundPanel").ActiveSelf);
+        Assert.False(game.Object("PlayerControlls").ActiveSelf);
+        game.Click();
+        Assert.False(game.Object("LookAroundPanel").ActiveSelf);
+        Assert.True(game.Object("PlayerControlls").ActiveSelf);
+        Assert.Equal(PlayerDetection.LookAroundText, game.Object("InstructionText").GetComponent<UiText>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(3.9f, true)]
+    [InlineData(4.1f, false)]
+    public void The_pick_control_shows_only_within_four_units(float distance, bool shown)
+    {
+        var (game, controller) = Level();
+        PlaceInAim(game, controller, "Crate", distance);
+        game.Step(2);
+        Assert.Equal(shown, PickShown(game));
+    }
+
+    [Fact]
+    public void A_wall_in_front_hides_the_item_behind_it()
+    {
+        var (game, controller) = Level();
+        PlaceInAim(game, controller, "Crate", 3f);
+        var wall = game.Object("BreakableCrate");
+        wall.Tag = SceneObject.Untagged;
+        wall.Transform.Position = controller.AimRay.GetPoint(1.5f);
+        game.Step(2);
+        Assert.False(PickShown(game));
+    }
+
+    [Fact]
+    public void Looking_away_hides_the_control_next_frame_but_keeps_the_outline_and_the_hint()
+    {
+        var (game, controller) = Level();
+        var item = PlaceInAim(game, controller, "Crate", 2f);
+        game.Step(2);
+        Assert.True(PickShown(game));
+        Assert.True(game.Object("Grab_Hand").ActiveSelf);
+        item.Transform.Position += new Vector3(0f, 30f, 0f);
+        game.Step();
+        Assert.False(PickShown(game));
+        Assert.True(item.GetComponent<Outline>()!.Enabled);
+        Assert.True(game.Object("Grab_Hand").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(500, "Cash: 0", 0)]
+    [InlineData(300, "Cash: -200", -200)]
+    public void Buying_a_seed_packet_pays_its_price_and_swaps_the_arrows(int cash, string shown, int stored)
+    {
+        var (game, controller) = Level(cash);
+        PlaceInAim(game, controller, "SeedPacket", 2f);
+        game.Step(2);
+        game.Press("ItemPikBtn");
+        Assert.Equal(shown, game.Object("TotalEarning").GetComponent<UiText>()!.Text);
+        Assert.Equal(stored, game.Services.Store.GetInt(SaveKeys.Cash));
+        Assert.False(game.Object("DirctonArrow_One").ActiveSelf);
+        Assert.True(game.Object("DirctonArrow_Two").ActiveSelf);
+        Assert.Equal(PlayerDetection.SeedPickedText, game.Object("InstructionText").GetComponent<UiText>()!.Text);
+        Assert.True(game.Object("ItemThrowBtn").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_plain_crate_is_picked_with_no_turn_no_text_and_no_payment()
+    {
+        var (game, controller) = Level();
+        var crate = PlaceInAim(game, controller, "Crate", 2f);
+        game.Step(2);
+        var rotation = controller.Transform.Rotation;
+        game.Press("ItemPikBtn");
+        game.Run(2f);
+        Assert.Equal(rotation, controller.Transform.Rotation);
+        Assert.Equal("500", game.Object("TotalEarning").GetComponent<UiText>()!.Text);
+        Assert.Equal("", game.Object("InstructionText").GetComponent<UiText>()!.Text);
+        Assert.Same(controller.ItemPikPos, crate.Transform.Parent);
+        Assert.Equal(Vector3.Zero, crate.Transform.LocalPosition);
+        Assert.True(Item.ItemPicked);
+    }
+
+    [Fact]
+    public void Seed_packet_turns_the_player_away_from_the_next_destination_after_the_glide()
+    {
+        var (game, controller) = Level();
+        var packet = PlaceInAim(game, controller, "SeedPacket", 2f);
+        game.Step(2);
+        game.Press("ItemPikBtn");
+        game.Run(packet.t + 1.1f);
+        var away = Vector3.Normalize((controller.Transform.Position - controller.nextDestination.Position) with { Y = 0f });
+        Assert.True(Vector3.Dot(controller.Transform.Forward, away) > 0.999f);
+    }
+
+    [Fact]
+    public void A_throw_with_nothing_in_the_aim_flies_to_the_end_of_the_aiming_ray()
+    {
+        var (game, controller) = Level();
+        var crate = PlaceInAim(game, controller, "Crate", 2f);
+        game.Step(2);
+        game.Press("ItemPikBtn");
+        game.Run(0.6f);
+
+        // Look at the sky so the aim finds nothing for the rest of the carry.
+        controller.Transform.Rotation = Rotations.Euler(0f, 0f, 0f);
+        controller.GetComponent<PlayerMovement>()!.View.LocalRotation = Rotations.Euler(-70f, 0f, 0f);
+        game.Step(2);
+        var end = controller.AimRay.GetPoint(PlayerDetection.AimLength);
+        Assert.Equal(end, controller.hitPoint);
+        game.Press("ItemThrowBtn");
+        Assert.Equal(end, crate.target);
+        Assert.True(crate.attack);
+    }
+
+    [Fact]
+    public void Jump_pulses_end_one_second_after_each_call()
+    {
+        var (game, controller) = Level();
+        controller.CatJump(true);
+        game.Run(0.5f);
+        controller.CatJump(true);
+        game.Run(0.52f);
+        Assert.False(controller.catAnim.GetBool("isJumping"));
+        controller.catAnim.SetBool("isJumping", true);
+        game.Run(0.5f);
+        Assert.False(controller.catAnim.GetBool("isJumping"));
+        controller.CatJump(false);
+        Assert.False(controller.catAnim.GetBool("isJumping"));
+    }
+
+    [Fact]
+    public void Restart_twice_reloads_the_level_once_five_seconds_after_the_first_press()
+    {
+        var (game, controller) = Level();
+        var first = game.Scene;
+        controller.Restart();
+        game.Run(2f);
+        controller.Restart();
+        Assert.True(game.Object("Loadingpanels").ActiveSelf);
+        game.Run(3.05f);
+        var second = game.Scene;
+        Assert.NotSame(first, second);
+        Assert.False(controller.IsAlive);
+        game.Run(6f);
+        Assert.Same(second, game.Scene);
+        Assert.NotSame(controller, PlayerDetection.instance);
+        Assert.True(PlayerDetection.instance.IsSetAndAlive());
+    }
+
+    [Fact]
+    public void Home_goes_to_the_main_menu_after_five_seconds()
+    {
+        var (game, controller) = Level();
+        controller.Home();
+        game.Run(4.9f);
+        Assert.Equal(SceneNames.GameScene, game.Scene.Name);
+        game.Run(0.2f);
+        Assert.Equal(SceneNames.MainMenu, game.Scene.Name);
+    }
+}
