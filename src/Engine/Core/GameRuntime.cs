@@ -1,5 +1,6 @@
 using System.Numerics;
 using Seedworks.Engine.Input;
+using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 
@@ -21,6 +22,7 @@ public sealed class GameRuntime
         Random = new GameRandom(seed);
         Scheduler = new Scheduler(Time);
         Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
     }
 
     public GameTime Time { get; }
@@ -32,6 +34,9 @@ public sealed class GameRuntime
     public SceneManager Scenes { get; }
 
     public InputState Input { get; } = new();
+
+    /// <summary>The physics world; it steps on <see cref="FixedStep"/>.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>What there is to draw; filled by the rendering components as they switch on and off.</summary>
     public RenderWorld Rendering { get; } = new();
