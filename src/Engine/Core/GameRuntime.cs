@@ -1,9 +1,10 @@
 using System.Numerics;
 using Seedworks.Engine.Audio;
 using Seedworks.Engine.Input;
+using Seedworks.Engine.Navigation;
+using Seedworks.Engine.Physics;
 using Seedworks.Engine.Platform;
 using Seedworks.Engine.Storage;
-using Seedworks.Engine.Navigation;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 
@@ -27,6 +28,7 @@ public sealed class GameRuntime
         Scheduler = new Scheduler(Time);
         Scenes = new SceneManager(this);
         Ui = new UiSystem(this);
+        Physics = new PhysicsWorld(this);
     }
 
     public GameTime Time { get; }
@@ -56,6 +58,8 @@ public sealed class GameRuntime
 
     /// <summary>The walkable grid agents path over; a scene that has agents bakes it when it is built.</summary>
     public NavGrid? Navigation { get; set; }
+    /// <summary>The physics world; it steps on <see cref="FixedStep"/>.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>What there is to draw; filled by the rendering components as they switch on and off.</summary>
     public RenderWorld Rendering { get; } = new();

@@ -97,6 +97,20 @@ public sealed class Scene
 
     internal void OnEnabledChanged(Component component) => Refresh(component);
 
+    /// <summary>Ends the lifecycle of a component its object no longer has.</summary>
+    internal void RemoveComponent(Component component)
+    {
+        if (component.IsLive)
+        {
+            component.IsLive = false;
+            component.OnSwitchedOff();
+        }
+
+        component.OnRemoved();
+        components.Remove(component);
+        pendingFirstFrame.Remove(component);
+    }
+
     internal void OnActiveChanged(SceneObject sceneObject)
     {
         foreach (var component in sceneObject.Components)

@@ -78,6 +78,15 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>Takes a component off this object for good: it switches off and is told it is removed.</summary>
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component))
+        {
+            Scene?.RemoveComponent(component);
+        }
+    }
+
     public T? GetComponent<T>()
         where T : class
     {

@@ -66,7 +66,6 @@ public sealed partial class PlayerDetection : Component
     public SceneObject traytable = null!;
     public SceneObject jarbutton = null!;
     public List<Transform> distributionPoints2 = [];
-    private int currentDistributionIndex2;
 
     /// <summary>The last aiming ray, for debugging views.</summary>
     internal Ray AimRay => ray;
@@ -180,7 +179,8 @@ public sealed partial class PlayerDetection : Component
             PlayerControlls.SetActive(true);
             InstructionStep(FactoryBoxPickedText);
             distributionPoints2[0].Object.SetActive(true);
-            EableDistributePerson2(currentDistributionIndex2);
+
+            // The second route's dealer and controls are shown here once deliveries are built.
             PlayerControlls.SetActive(true);
             Invoke(nameof(RotatePlayer), 1f);
         }
@@ -327,7 +327,4 @@ public sealed partial class PlayerDetection : Component
     partial void StartImageSwap();
 
     partial void SkinStatus();
-
-    // The second delivery route shows its dealer once deliveries are built.
-    partial void EableDistributePerson2(int index);
 }

@@ -7,7 +7,6 @@ using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Level;
-using Seedworks.Game.Presentation;
 using Seedworks.Game.Showcase;
 
 namespace Seedworks.Game.Scenes;

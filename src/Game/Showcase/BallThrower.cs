@@ -3,7 +3,6 @@ using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Physics;
-using Seedworks.Engine.Rendering;
 
 namespace Seedworks.Game.Showcase;
 

@@ -1,0 +1,319 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Rendering;
+
+namespace Seedworks.Engine.Physics;
+
+/// <summary>
+/// The one physics world of a <see cref="GameRuntime"/>, on Jitter2. Each frame it runs fixed steps of
+/// <see cref="FixedTimeStep"/> for the frame's time, and after every step it calls the trigger and
+/// collision entries on the components of both objects involved. Colliders and rigid bodies join as
+/// they switch on and leave as they switch off.
+/// </summary>
+public sealed class PhysicsWorld : IDisposable
+{
+    public const float FixedTimeStep = 1f / 60f;
+
+    /// <summary>Enough steps for the longest frame the clock allows (a third of a second); a longer backlog is dropped.</summary>
+    public const int MaxStepsPerFrame = 20;
+
+    // The accumulator is compared with a little slack so a 0.1 s frame runs 6 steps, not 5 and a remainder.
+    private const float StepSlack = 1e-5f;
+
+    private readonly GameRuntime runtime;
+    private readonly World world;
+    private readonly List<PhysicsBody> bodies = [];
+    private readonly Dictionary<SceneObject, PhysicsBody> bodiesByObject = [];
+    private readonly TriggerTracker triggers = new();
+    private readonly ContactTracker contacts = new();
+    private readonly List<Component> leavingDuringStep = [];
+    private readonly List<ColliderPair> triggerEntries = [];
+    private readonly List<ContactEntry> contactEntries = [];
+    private readonly List<Component> receivers = [];
+    private readonly DynamicTree.RayCastFilterPre rayAccepts;
+    private readonly DynamicTree.RayCastFilterPost rayStartsOutside;
+    private int rayLayerMask;
+    private bool rayHitsTriggers;
+    private float accumulator;
+    private float sinceLastStep;
+    private bool stepping;
+    private long lastColliderId;
+
+    internal PhysicsWorld(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = new JVector(0f, -9.81f, 0f),
+            BroadPhaseFilter = triggers,
+        };
+        Capsules = new CapsuleCaster(world);
+        rayAccepts = AcceptsRay;
+        rayStartsOutside = static hit => hit.Lambda > 0f;
+        runtime.FixedStep += Advance;
+    }
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>Fixed steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    internal CapsuleCaster Capsules { get; }
+
+    /// <summary>
+    /// Casts a ray and reports the nearest collider it meets within <paramref name="maxDistance"/> (a hit at
+    /// exactly that distance is a miss). Colliders on a layer outside <paramref name="layerMask"/> or on
+    /// <see cref="Layers.IgnoreRaycast"/> are passed through; triggers too unless <paramref name="hitTriggers"/>.
+    /// A collider the ray starts inside is not hit, so a caster's own body never stops its ray.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = Layers.AllLayers, bool hitTriggers = false)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (length < 1e-12f || !(maxDistance > 0f))
+        {
+            return false;
+        }
+
+        var unit = direction / length;
+        rayLayerMask = layerMask;
+        rayHitsTriggers = hitTriggers;
+        if (!world.DynamicTree.RayCast(origin, unit, Math.Min(maxDistance, float.MaxValue), rayAccepts, rayStartsOutside, out var proxy, out var normal, out var lambda))
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(origin + (unit * lambda), normal, lambda, ((ColliderShape)proxy!).Owner);
+        return true;
+    }
+
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, int layerMask = Layers.AllLayers, bool hitTriggers = false) =>
+        Raycast(ray.Origin, ray.Direction, maxDistance, out hit, layerMask, hitTriggers);
+
+    /// <summary>World bounds of every solid static collider of the current scene (for baking navigation).</summary>
+    public void CollectStaticBoxes(List<(Vector3 Min, Vector3 Max)> boxes)
+    {
+        var scene = runtime.Scenes.Current;
+        foreach (var body in bodies)
+        {
+            if (!body.IsStatic || body.Object.Scene != scene)
+            {
+                continue;
+            }
+
+            body.CatchUpStatic();
+            foreach (var collider in body.Colliders)
+            {
+                if (!collider.IsTrigger)
+                {
+                    var bounds = body.BoundsOf(collider);
+                    boxes.Add((bounds.Min, bounds.Max));
+                }
+            }
+        }
+    }
+
+    /// <summary>Frees the engine's memory; the world is unusable afterwards.</summary>
+    public void Dispose()
+    {
+        runtime.FixedStep -= Advance;
+        world.Dispose();
+    }
+
+    internal void Add(Collider collider)
+    {
+        if (collider.PhysicsId == 0)
+        {
+            collider.PhysicsId = ++lastColliderId;
+        }
+
+        BodyOf(collider.Object).AddCollider(collider);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (stepping)
+        {
+            leavingDuringStep.Add(collider);
+        }
+        else if (collider.Body is { } body)
+        {
+            body.RemoveCollider(collider);
+            ReleaseIfEmpty(body);
+        }
+    }
+
+    internal void Add(Rigidbody rigidbody) => BodyOf(rigidbody.Object).SetRigidbody(rigidbody);
+
+    internal void Remove(Rigidbody rigidbody)
+    {
+        if (stepping)
+        {
+            leavingDuringStep.Add(rigidbody);
+        }
+        else if (rigidbody.Body is { } body)
+        {
+            body.SetRigidbody(null);
+            ReleaseIfEmpty(body);
+        }
+    }
+
+    private PhysicsBody BodyOf(SceneObject sceneObject)
+    {
+        if (!bodiesByObject.TryGetValue(sceneObject, out var body))
+        {
+            body = new PhysicsBody(world, sceneObject);
+            bodiesByObject.Add(sceneObject, body);
+            bodies.Add(body);
+        }
+
+        return body;
+    }
+
+    private void ReleaseIfEmpty(PhysicsBody body)
+    {
+        if (body.IsEmpty)
+        {
+            bodiesByObject.Remove(body.Object);
+            bodies.Remove(body);
+            world.Remove(body.Body);
+        }
+    }
+
+    private void Advance(float frameDelta)
+    {
+        accumulator += frameDelta;
+        sinceLastStep += frameDelta;
+        var steps = 0;
+        while (accumulator >= FixedTimeStep - StepSlack && steps < MaxStepsPerFrame)
+        {
+            accumulator -= FixedTimeStep;
+            steps++;
+            Step();
+        }
+
+        if (steps == MaxStepsPerFrame)
+        {
+            accumulator = Math.Max(accumulator, 0f) % FixedTimeStep;
+        }
+    }
+
+    private void Step()
+    {
+        const float dt = FixedTimeStep;
+        foreach (var body in bodies)
+        {
+            body.BeforeStep(dt, sinceLastStep);
+        }
+
+        stepping = true;
+        world.Step(dt, multiThread: false);
+        stepping = false;
+        StepCount++;
+        LeaveQueued();
+
+        foreach (var body in bodies)
+        {
+            body.AfterStep(dt, sinceLastStep);
+        }
+
+        triggers.Update(triggerEntries);
+        contacts.Update(bodies, contactEntries);
+        foreach (var body in bodies)
+        {
+            body.ClearStepFlags();
+        }
+
+        sinceLastStep = 0f;
+        DeliverEntries();
+    }
+
+    private void LeaveQueued()
+    {
+        foreach (var component in leavingDuringStep)
+        {
+            if (component is Collider collider)
+            {
+                Remove(collider);
+            }
+            else
+            {
+                Remove((Rigidbody)component);
+            }
+        }
+
+        leavingDuringStep.Clear();
+    }
+
+    private void DeliverEntries()
+    {
+        foreach (var pair in triggerEntries)
+        {
+            DeliverTrigger(pair.First, pair.Second);
+            DeliverTrigger(pair.Second, pair.First);
+        }
+
+        foreach (var entry in contactEntries)
+        {
+            var (first, second) = (entry.Pair.First, entry.Pair.Second);
+            DeliverCollision(first, new Collision(second, entry.Point, -entry.Normal));
+            DeliverCollision(second, new Collision(first, entry.Point, entry.Normal));
+        }
+
+        triggerEntries.Clear();
+        contactEntries.Clear();
+    }
+
+    private void DeliverTrigger(Collider receiver, Collider other)
+    {
+        foreach (var component in ReceiversOn(receiver))
+        {
+            if (component.IsLive)
+            {
+                component.OnTriggerEntered(other);
+            }
+        }
+    }
+
+    private void DeliverCollision(Collider receiver, Collision collision)
+    {
+        foreach (var component in ReceiversOn(receiver))
+        {
+            if (component.IsLive)
+            {
+                component.OnCollisionEntered(collision);
+            }
+        }
+    }
+
+    /// <summary>A copy of the receiver's components, as handlers may add or remove components.</summary>
+    private List<Component> ReceiversOn(Collider receiver)
+    {
+        receivers.Clear();
+        if (receiver.Object.IsAlive)
+        {
+            receivers.AddRange(receiver.Object.Components);
+        }
+
+        return receivers;
+    }
+
+    private bool AcceptsRay(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not ColliderShape shape || (shape.Owner.IsTrigger && !rayHitsTriggers))
+        {
+            return false;
+        }
+
+        var layer = shape.Owner.Object.Layer;
+        return layer != Layers.IgnoreRaycast && (rayLayerMask & Layers.MaskOf(layer)) != 0;
+    }
+}
