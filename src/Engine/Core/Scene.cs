@@ -14,6 +14,10 @@ public sealed class Scene
     private readonly List<Component> components = [];
     private readonly List<Component> pendingFirstFrame = [];
 
+    // Components that left this scene during a pass over the list; dropped once the pass is over so
+    // no later component is skipped.
+    private readonly List<Component> leaving = [];
+
     internal Scene(GameRuntime runtime, string name, int buildIndex)
     {
         Runtime = runtime;
@@ -107,7 +111,7 @@ public sealed class Scene
         }
 
         component.OnRemoved();
-        components.Remove(component);
+        leaving.Add(component);
         pendingFirstFrame.Remove(component);
     }
 
@@ -157,7 +161,7 @@ public sealed class Scene
         roots.Remove(sceneObject);
         foreach (var component in sceneObject.Components)
         {
-            components.Remove(component);
+            leaving.Add(component);
             pendingFirstFrame.Remove(component);
         }
     }
@@ -185,11 +189,13 @@ public sealed class Scene
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsLive && component.FirstFrameDone)
+            if (component.IsLive && component.FirstFrameDone && component.Object.Scene == this)
             {
                 component.OnFrame();
             }
         }
+
+        DropLeaving();
     }
 
     internal void RunLateFrameSteps()
@@ -198,11 +204,26 @@ public sealed class Scene
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsLive && component.FirstFrameDone)
+            if (component.IsLive && component.FirstFrameDone && component.Object.Scene == this)
             {
                 component.OnLateFrame();
             }
         }
+
+        DropLeaving();
+    }
+
+    /// <summary>Forgets the components that left during the frame; removals and loads call it at the frame's end too.</summary>
+    internal void DropLeaving()
+    {
+        if (leaving.Count == 0)
+        {
+            return;
+        }
+
+        var gone = new HashSet<Component>(leaving);
+        components.RemoveAll(gone.Contains);
+        leaving.Clear();
     }
 
     /// <summary>Removes an object and everything below it.</summary>
@@ -235,6 +256,7 @@ public sealed class Scene
         sceneObject.MarkRemoved();
         sceneObject.Transform.Parent?.DetachChild(sceneObject.Transform);
         Forget(sceneObject);
+        DropLeaving();
     }
 
     internal void Unload()

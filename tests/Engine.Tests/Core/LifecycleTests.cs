@@ -135,6 +135,35 @@ public class LifecycleTests
         Assert.Same(recorder, world.Runtime.FindComponent<Recorder>());
     }
 
+    [Fact]
+    public void Taking_a_component_off_during_the_frame_skips_no_other_component()
+    {
+        Recorder? first = null;
+        Recorder? last = null;
+        new TestWorld(s =>
+        {
+            first = s.CreateObject("first").AddComponent<Recorder>();
+            s.CreateObject("remover").AddComponent<Remover>().Victim = first;
+            last = s.CreateObject("last").AddComponent<Recorder>();
+        }).Step(2);
+        Assert.Equal(["set-up", "activated", "first", "frame", "frame"], last!.Log);
+        Assert.Null(first!.Object.GetComponent<Recorder>());
+    }
+
+    private sealed class Remover : Component
+    {
+        public Component? Victim;
+
+        protected internal override void OnFrame()
+        {
+            if (Victim is not null)
+            {
+                Victim.Object.RemoveComponent(Victim);
+                Victim = null;
+            }
+        }
+    }
+
     private sealed class Holder : Component
     {
         public SceneObject? Part;
