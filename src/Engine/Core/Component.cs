@@ -36,7 +36,12 @@ public abstract class Component
             }
 
             enabled = value;
-            Object.Scene?.OnEnabledChanged(this);
+
+            // A component may be switched off before it is attached, as the outline starts.
+            if (Object is { Scene: { } scene })
+            {
+                scene.OnEnabledChanged(this);
+            }
         }
     }
 

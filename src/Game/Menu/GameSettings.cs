@@ -26,12 +26,12 @@ public sealed record GameSettings(
     {
         var d = Defaults;
         return new GameSettings(
-            file.Get("ApplicationId", d.ApplicationId, IsIdentifier, "letters, digits, dots, underscores, spaces or dashes"),
-            file.Get("DeveloperId", d.DeveloperId, IsIdentifier, "letters, digits, dots, underscores, spaces or dashes"),
+            file.Get("ApplicationId", d.ApplicationId, IsIdentifier, "printable text of at most 200 characters"),
+            file.Get("DeveloperId", d.DeveloperId, IsIdentifier, "printable text of at most 200 characters"),
             file.Get("StoreHost", d.StoreHost, IsHost, "a host name such as store.example.org"),
             file.Get("PrivacyLink", d.PrivacyLink, IsWebAddress, "an http or https address"),
             file.Get("MenuPrivacyPolicy", d.MenuPrivacyPolicy, IsWebAddress, "an http or https address"),
-            file.Get("GameId", d.GameIdentifier, IsIdentifier, "letters, digits, dots, underscores, spaces or dashes"));
+            file.Get("GameId", d.GameIdentifier, IsIdentifier, "printable text of at most 200 characters"));
     }
 
     /// <summary>The game's page in the store: "/store/apps/details" with the identifier as "id".</summary>
@@ -43,8 +43,9 @@ public sealed record GameSettings(
     private string StoreAddress(string path, string id) =>
         new UriBuilder(Uri.UriSchemeHttps, StoreHost) { Path = path, Query = "id=" + Uri.EscapeDataString(id) }.Uri.AbsoluteUri;
 
+    /// <summary>Any short printable text: store addresses escape it, so it cannot change the address's shape.</summary>
     private static bool IsIdentifier(string value) =>
-        value.Length is > 0 and <= 200 && value.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-' or ' ');
+        value.Length is > 0 and <= 200 && !value.Any(char.IsControl);
 
     private static bool IsHost(string value) =>
         Uri.CheckHostName(value) is UriHostNameType.Dns or UriHostNameType.IPv4 && !value.Contains(' ', StringComparison.Ordinal);
