@@ -19,6 +19,7 @@ internal sealed class PhysicsBody
     private int syncedStamp;
     private Vector3 syncedScale;
     private bool chased;
+    private float chaseSpan;
 
     public PhysicsBody(World world, SceneObject owner)
     {
@@ -122,8 +123,11 @@ internal sealed class PhysicsBody
     /// <summary>The collider whose shape has this engine id, if it is on this body.</summary>
     public Collider? ColliderOf(ulong shapeId) => colliders.Find(c => c.Shape?.ShapeId == shapeId);
 
-    /// <summary>Brings the body to its transform before a step; <paramref name="sinceLastStep"/> is the game time the transform had to move.</summary>
-    public void BeforeStep(float dt, float sinceLastStep)
+    /// <summary>
+    /// Brings the body to its transform before a step; <paramref name="sinceLastStep"/> is the game time the
+    /// transform had to move, <paramref name="frameSpan"/> the time the steps left in this frame cover.
+    /// </summary>
+    public void BeforeStep(float dt, float sinceLastStep, float frameSpan)
     {
         var transform = Object.Transform;
         var stamp = PoseStamp(transform);
@@ -151,7 +155,7 @@ internal sealed class PhysicsBody
             default:
                 if (moved)
                 {
-                    Chase(transform, dt, sinceLastStep);
+                    Chase(transform, frameSpan, sinceLastStep);
                 }
 
                 if (force != Vector3.Zero)
@@ -175,8 +179,9 @@ internal sealed class PhysicsBody
 
         if (chased)
         {
-            // The chase velocity covered the transform's move in one step; the body keeps the pace the move had.
-            Body.Velocity *= dt / Math.Max(sinceLastStep, dt);
+            // The chase velocity covers the transform's move by the end of this frame's steps; from then on
+            // the body keeps the pace the move had.
+            Body.Velocity *= chaseSpan / Math.Max(sinceLastStep, dt);
             chased = false;
         }
 
@@ -327,17 +332,19 @@ internal sealed class PhysicsBody
     /// A dynamic body whose transform was set by game code: it travels there by velocity through the
     /// step, so the solver sees the motion and contacts start as they would; locked or far jumps teleport.
     /// </summary>
-    private void Chase(Transform transform, float dt, float sinceLastStep)
+    /// <param name="span">The time over which the body should arrive where the transform is.</param>
+    private void Chase(Transform transform, float span, float sinceLastStep)
     {
         var displacement = transform.Position - (Vector3)Body.Position;
         var freeToMove = (Body.AllowedMotion & MotionAxes.Linear) == MotionAxes.Linear;
-        if (!freeToMove || displacement.Length() > TeleportSpeed * Math.Max(sinceLastStep, dt))
+        if (!freeToMove || displacement.Length() > TeleportSpeed * Math.Max(sinceLastStep, span))
         {
             Teleport(transform);
             return;
         }
 
-        Body.Velocity = displacement / dt;
+        Body.Velocity = displacement / span;
+        chaseSpan = span;
         Quaternion orientation = Body.Orientation;
         if (orientation != transform.Rotation)
         {

@@ -192,12 +192,18 @@ public sealed class PhysicsWorld : IDisposable
     {
         accumulator += frameDelta;
         sinceLastStep += frameDelta;
+        var planned = 0;
+        for (var left = accumulator; left >= FixedTimeStep - StepSlack && planned < MaxStepsPerFrame; left -= FixedTimeStep)
+        {
+            planned++;
+        }
+
         var steps = 0;
-        while (accumulator >= FixedTimeStep - StepSlack && steps < MaxStepsPerFrame)
+        while (steps < planned)
         {
             accumulator -= FixedTimeStep;
+            Step(planned - steps);
             steps++;
-            Step();
         }
 
         if (steps == MaxStepsPerFrame)
@@ -206,12 +212,13 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    private void Step()
+    /// <param name="stepsLeft">Steps still to run this frame, this one included.</param>
+    private void Step(int stepsLeft)
     {
         const float dt = FixedTimeStep;
         foreach (var body in bodies)
         {
-            body.BeforeStep(dt, sinceLastStep);
+            body.BeforeStep(dt, sinceLastStep, stepsLeft * dt);
         }
 
         stepping = true;

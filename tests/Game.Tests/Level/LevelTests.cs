@@ -150,6 +150,32 @@ public class LevelTests
     }
 
     [Fact]
+    public void A_factory_box_turns_the_player_at_its_glide_time_and_again_at_one_second()
+    {
+        var (game, controller) = Level();
+        var box = PlaceInAim(game, controller, "Crate", 2f);
+        box.IsFactoryBox = true;
+        box.t = 0.5f;
+        var dealer = game.Scene.CreateObject("Dealer");
+        dealer.SetActive(false);
+        controller.distributionPoints2 = [dealer.Transform];
+        game.Step(2);
+        game.Press("ItemPikBtn");
+        Assert.True(dealer.ActiveSelf);
+        Assert.True(game.Object("PlayerControlls").ActiveSelf);
+        Assert.Equal(PlayerDetection.FactoryBoxPickedText, game.Object("InstructionText").GetComponent<UiText>()!.Text);
+
+        // The glide runs two tweens of the box; each turn adds one tween of the rig.
+        var scheduler = game.Runtime.Scheduler;
+        game.Run(0.45f);
+        Assert.Equal(2, scheduler.ActiveTweenCount);
+        game.Run(0.1f);
+        Assert.Equal(1, scheduler.ActiveTweenCount);
+        game.Run(0.5f);
+        Assert.Equal(2, scheduler.ActiveTweenCount);
+    }
+
+    [Fact]
     public void A_throw_with_nothing_in_the_aim_flies_to_the_end_of_the_aiming_ray()
     {
         var (game, controller) = Level();
