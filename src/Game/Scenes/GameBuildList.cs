@@ -15,8 +15,32 @@ public static class GameBuildList
         var settings = GameSettings.From(runtime.Settings);
         var sounds = new SoundLibrary();
         runtime.Scenes.Register(SceneNames.Startup, scene => StartupScene.Build(scene, settings, s => AdServiceSetup.AddTo(s, ads, dataFolder)));
-        runtime.Scenes.Register(SceneNames.MainMenu, scene => MainMenuScene.Build(scene, settings));
-        runtime.Scenes.Register(SceneNames.GameScene, scene => GameScene.Build(scene, sounds));
-        runtime.Scenes.Register(SceneNames.Showcase, scene => ShowcaseScene.Build(scene, sounds));
+        runtime.Scenes.Register(SceneNames.MainMenu, scene =>
+        {
+            EnsureAdService(scene, ads, dataFolder);
+            MainMenuScene.Build(scene, settings);
+        });
+        runtime.Scenes.Register(SceneNames.GameScene, scene =>
+        {
+            EnsureAdService(scene, ads, dataFolder);
+            GameScene.Build(scene, sounds);
+        });
+        runtime.Scenes.Register(SceneNames.Showcase, scene =>
+        {
+            EnsureAdService(scene, ads, dataFolder);
+            ShowcaseScene.Build(scene, sounds);
+        });
+    }
+
+    /// <summary>
+    /// The ad service is made by the start-up scene; a run started in a later scene (--scene) makes it
+    /// there, so every scene finds one, as it would after a normal start.
+    /// </summary>
+    private static void EnsureAdService(Scene scene, SimulatedAdOptions ads, string dataFolder)
+    {
+        if (!AdsManagerApplovin.Instance.IsSetAndAlive())
+        {
+            AdServiceSetup.AddTo(scene, ads, dataFolder);
+        }
     }
 }

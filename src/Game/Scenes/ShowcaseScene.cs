@@ -6,6 +6,7 @@ using Seedworks.Engine.Navigation;
 using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Ads;
 using Seedworks.Game.Level;
 using Seedworks.Game.Showcase;
 
@@ -91,6 +92,8 @@ internal static class ShowcaseScene
         cycler.Target = centre;
         cycler.Caption = caption;
         UiKit.Button(hud, "Recolour", "Recolour", UiKit.Calm, UiAnchor.BottomRight, new Vector2(-60f, -60f), new Vector2(420f, 110f), cycler.Next, SpriteShape.Star);
+
+        scene.CreateObject("AdTester").AddComponent<RewardedAdTester>();
 
         var boxes = new List<NavObstacle>
         {

@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Desktop;
+using Seedworks.Engine.Input;
+using Seedworks.Engine.Navigation;
+using Seedworks.Engine.Physics;
+using Seedworks.Game.Ads;
+using Seedworks.Game.Scenes;
+using Seedworks.Game.Showcase;
+
+namespace Seedworks;
+
+/// <summary>
+/// The bench command: frame times, allocations, start-up and memory, printed against their targets.
+/// Measured here, never in a test, so a busy machine cannot fail the build.
+/// </summary>
+internal static class Benchmark
+{
+    private const int WarmUpFrames = 300;
+    private const int MeasuredFrames = 600;
+    private const int DrawnFrames = 400;
+
+    public static int Run(LaunchOptions options)
+    {
+        Print("Seedworks benchmark");
+        if (!options.Headless && Display.WhyUnavailable() is null)
+        {
+            MeasureWindow();
+        }
+        else
+        {
+            Print("drawn frames: skipped (no display, or --headless)");
+        }
+
+        var showcase = MeasureHeadless(runtime => runtime.Scenes.LoadNow(SceneNames.Showcase));
+        Report("headless frame, showcase", showcase, targetMs: 0.5);
+        var physics = MeasureHeadless(LoadPhysicsScene);
+        Report("headless frame, 300 static colliders + 30 bodies + 5 agents", physics, targetMs: 1.0);
+
+        var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        Print($"peak memory: {peak:F0} MB (target under 200 MB)");
+        return 0;
+    }
+
+    private static void MeasureWindow()
+    {
+        var runtime = NewRuntime();
+        runtime.Scenes.LoadNow(SceneNames.Showcase);
+        var host = new WindowHost(new WindowOptions { MaxFrames = DrawnFrames, VSync = false, FrameRateCap = 0 }, Print);
+        host.Run(runtime, () => false);
+        var ours = FrameStatistics.Median(host.FrameMilliseconds.Skip(60).ToList());
+        if (host.FirstFrameAt is { } first)
+        {
+            Print($"process start to first drawn frame: {first.TotalMilliseconds:F0} ms (target within 300 ms)");
+        }
+
+        var bare = BareRaylibBenchmark.MedianFrameMilliseconds(runtime.Rendering, DrawnFrames, Print);
+        if (bare is { } bareMs)
+        {
+            Print($"drawn frame at 1280x720: {ours:F2} ms; bare raylib loop, same shapes and shader: {bareMs:F2} ms; ratio {ours / bareMs:F2} (target at most 1.2)");
+        }
+    }
+
+    private static (double MedianMs, double BytesPerFrame) MeasureHeadless(Action<GameRuntime> load)
+    {
+        var runtime = NewRuntime();
+        load(runtime);
+        var input = new InputSnapshot();
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            runtime.Frame(HeadlessHost.FrameTime, input);
+        }
+
+        var times = new double[MeasuredFrames];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            runtime.Frame(HeadlessHost.FrameTime, input);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (FrameStatistics.Median(times), allocated / (double)MeasuredFrames);
+    }
+
+    private static void LoadPhysicsScene(GameRuntime runtime)
+    {
+        runtime.Scenes.Register("PhysicsBench", scene =>
+        {
+            PhysicsBenchmarkScene.Build(scene);
+            for (var i = 0; i < 5; i++)
+            {
+                var walker = scene.CreateObject($"Agent{i}");
+                walker.Transform.Position = new Vector3(-20f + (i * 10f), 0f, -30f);
+                walker.AddComponent<NavAgent>();
+                var patrol = walker.AddComponent<Patrol>();
+                patrol.PointA = walker.Transform.Position;
+                patrol.PointB = new Vector3(20f - (i * 10f), 0f, 30f);
+            }
+        });
+        var scene = runtime.Scenes.LoadNow("PhysicsBench");
+        var boxes = new List<(Vector3 Min, Vector3 Max)>();
+        runtime.Physics.CollectStaticBoxes(boxes);
+        scene.Navigation = NavGrid.Bake(boxes.ConvertAll(b => new NavObstacle(b.Min, b.Max)), new Vector3(-60f, 0f, -60f), new Vector3(60f, 0f, 60f));
+        runtime.Navigation = scene.Navigation;
+    }
+
+    private static GameRuntime NewRuntime()
+    {
+        var runtime = new GameRuntime(1, GameServices.InMemory());
+        GameBuildList.Register(runtime, new SimulatedAdOptions(), Path.GetTempPath());
+        return runtime;
+    }
+
+    private static void Report(string what, (double MedianMs, double BytesPerFrame) result, double targetMs) =>
+        Print(string.Create(CultureInfo.InvariantCulture,
+            $"{what}: median {result.MedianMs:F3} ms (target under {targetMs} ms); {result.BytesPerFrame:F0} bytes allocated per steady frame (target 0)"));
+
+    private static void Print(string line) => Console.WriteLine(line);
+}
