@@ -100,12 +100,10 @@ internal static class Benchmark
                 patrol.PointA = walker.Transform.Position;
                 patrol.PointB = new Vector3(20f - (i * 10f), 0f, 30f);
             }
+
+            scene.NavigationBounds = (new Vector3(-60f, 0f, -60f), new Vector3(60f, 0f, 60f));
         });
-        var scene = runtime.Scenes.LoadNow("PhysicsBench");
-        var boxes = new List<(Vector3 Min, Vector3 Max)>();
-        runtime.Physics.CollectStaticBoxes(boxes);
-        scene.Navigation = NavGrid.Bake(boxes.ConvertAll(b => new NavObstacle(b.Min, b.Max)), new Vector3(-60f, 0f, -60f), new Vector3(60f, 0f, 60f));
-        runtime.Navigation = scene.Navigation;
+        runtime.Scenes.LoadNow("PhysicsBench");
     }
 
     private static GameRuntime NewRuntime()

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Seedworks.Engine.Navigation;
+
 namespace Seedworks.Engine.Core;
 
 /// <summary>A scene of the build list: its position, its name and the function that builds its content.</summary>
@@ -157,11 +160,23 @@ public sealed class SceneManager
         runtime.OnSceneUnloaded(previous);
         Current = load.Built!;
         runtime.Rendering.Environment = Current.Environment;
-        runtime.Navigation = Current.Navigation;
         load.Progress = 1f;
         load.IsDone = true;
-        Current!.Start();
+        Current.Start();
+        if (Current.NavigationBounds is { } bounds && Current.Navigation is null)
+        {
+            Current.Navigation = BakeNavigation(bounds.Min, bounds.Max);
+        }
+
+        runtime.Navigation = Current.Navigation;
         SceneStarted?.Invoke(Current);
+    }
+
+    private NavGrid BakeNavigation(Vector3 min, Vector3 max)
+    {
+        var boxes = new List<(Vector3 Min, Vector3 Max)>();
+        runtime.Physics.CollectStaticBoxes(boxes);
+        return NavGrid.Bake(boxes.ConvertAll(b => new NavObstacle(b.Min, b.Max)), min, max);
     }
 
     private SceneEntry EntryAt(int index) =>

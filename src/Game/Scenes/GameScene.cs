@@ -20,6 +20,7 @@ internal static class GameScene
     public static void Build(Scene scene, SoundLibrary sounds)
     {
         City.Build(scene);
+        scene.NavigationBounds = (new Vector3(-80f, 0f, -80f), new Vector3(80f, 0f, 80f));
         var sun = scene.CreateObject("Sun");
         sun.AddComponent<DirectionalLight>();
         sun.Transform.Rotation = Rotations.Euler(55f, -35f, 0f);

@@ -95,13 +95,7 @@ internal static class ShowcaseScene
 
         scene.CreateObject("AdTester").AddComponent<RewardedAdTester>();
 
-        var boxes = new List<NavObstacle>
-        {
-            NavObstacle.FromCenter(new Vector3(0f, 2f, 14f), new Vector3(14f, 4f, 1f)),
-            NavObstacle.FromCenter(new Vector3(-10f, 1.5f, 6f), new Vector3(4f, 3f, 4f)),
-            NavObstacle.FromCenter(new Vector3(0f, 1f, 6f), new Vector3(1.4f)),
-        };
-        scene.Navigation = NavGrid.Bake(boxes, new Vector3(-38f, 0f, -38f), new Vector3(38f, 0f, 38f));
+        scene.NavigationBounds = (new Vector3(-38f, 0f, -38f), new Vector3(38f, 0f, 38f));
     }
 
     /// <summary>A simple figure: body, head and two arms, feet at the object's origin.</summary>

@@ -133,4 +133,21 @@ public class NavAgentTests
             runtime.Frame(FrameTime, input);
         }
     }
+
+    [Fact]
+    public void A_scene_with_navigation_bounds_bakes_its_grid_from_its_static_colliders_when_it_starts()
+    {
+        var runtime = new GameRuntime();
+        runtime.Scenes.Register("Yard", scene =>
+        {
+            var wall = scene.CreateObject("Wall");
+            wall.Transform.Position = new Vector3(0f, 1f, 0f);
+            wall.AddComponent<Seedworks.Engine.Physics.BoxCollider>().Size = new Vector3(4f, 2f, 1f);
+            scene.NavigationBounds = (new Vector3(-10f, 0f, -10f), new Vector3(10f, 0f, 10f));
+        });
+        runtime.Scenes.LoadNow("Yard");
+        Assert.NotNull(runtime.Navigation);
+        Assert.False(runtime.Navigation!.IsWalkable(Vector3.Zero));
+        Assert.True(runtime.Navigation.IsWalkable(new Vector3(0f, 0f, 5f)));
+    }
 }
