@@ -1,3 +1,5 @@
+using Seedworks.Engine.Core;
+
 namespace Seedworks.Engine.Animation;
 
 /// <summary>

@@ -12,7 +12,7 @@ namespace Seedworks.Engine.Core;
 public sealed class Scheduler
 {
     private readonly GameTime time;
-    private readonly Dictionary<(Type, string), MethodInfo> operations = [];
+    private readonly OperationLookup operations = new();
     private readonly List<DelayedCall> calls = [];
     private readonly List<DelayedCall> due = [];
     private readonly List<Routine> routines = [];
@@ -122,32 +122,9 @@ public sealed class Scheduler
         RunTweens();
     }
 
-    private MethodInfo Resolve(Type type, string name)
-    {
-        if (operations.TryGetValue((type, name), out var known))
-        {
-            return known;
-        }
-
-        MethodInfo? found = null;
-        for (var t = type; t is not null && found is null; t = t.BaseType)
-        {
-            found = t.GetMethod(
-                name,
-                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-                binder: null,
-                types: Type.EmptyTypes,
-                modifiers: null);
-        }
-
-        if (found is null)
-        {
-            throw new ArgumentException($"{type.Name} has no parameterless operation named '{name}' to call later.", nameof(name));
-        }
-
-        operations[(type, name)] = found;
-        return found;
-    }
+    private MethodInfo Resolve(Type type, string name) =>
+        operations.Find(type, name)
+        ?? throw new ArgumentException($"{type.Name} has no parameterless operation named '{name}' to call later.", nameof(name));
 
     private void RunDueCalls()
     {

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Seedworks.Engine.Animation;
+namespace Seedworks.Engine.Core;
 
 /// <summary>Parameterless operations found by name on component types, each looked up by reflection once.</summary>
 internal sealed class OperationLookup
