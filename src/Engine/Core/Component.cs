@@ -36,7 +36,8 @@ public abstract class Component
             }
 
             enabled = value;
-            Object.Scene?.OnEnabledChanged(this);
+            // A component may switch itself off in its constructor, before it belongs to an object.
+            Object?.Scene?.OnEnabledChanged(this);
         }
     }
 
