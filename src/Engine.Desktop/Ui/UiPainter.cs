@@ -1,0 +1,67 @@
+using System.Drawing;
+using Raylib_cs;
+using Seedworks.Engine.UI;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Seedworks.Engine.Desktop;
+
+/// <summary>
+/// Paints a <see cref="UiDrawList"/> over the scene: rounded rectangles, text and the code-drawn
+/// sprites, each clipped to its fill. Canvas units times the list's scale are pixels from the top-left.
+/// Sprites turn by <see cref="UiDrawCommand.RotationDegrees"/> clockwise on screen about their centre.
+/// Needs an open window.
+/// </summary>
+public sealed class UiPainter : IDisposable
+{
+    private readonly UiText text;
+    private readonly SpritePainter sprites;
+    private readonly FillMask mask;
+
+    public UiPainter(Action<string> log, string fontPath = UiText.DefaultFontPath)
+    {
+        text = new UiText(fontPath, log);
+        sprites = new SpritePainter(text);
+        mask = new FillMask(log);
+    }
+
+    /// <summary>Paints the list into the current frame (between BeginDrawing and EndDrawing).</summary>
+    public void Paint(UiDrawList list, int screenHeight)
+    {
+        var scale = list.Scale;
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            if (command.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            var rect = new RectangleF(command.Rect.X * scale, command.Rect.Y * scale, command.Rect.Width * scale, command.Rect.Height * scale);
+            var color = command.Color.ToRaylib();
+            switch (command.Kind)
+            {
+                case UiDrawKind.Text when command.Text is { } words:
+                    text.Draw(words, rect, command.FontSize * scale, command.Align, color);
+                    break;
+                case UiDrawKind.Rect when command.Fill > 0f:
+                    mask.Begin(rect, command.Fill, command.FillMethod, screenHeight);
+                    var box = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+                    Raylib.DrawRectangleRounded(box, SpritePainter.Roundness(box, command.CornerRadius * scale), 8, color);
+                    mask.End();
+                    break;
+                case UiDrawKind.Sprite when command.Fill > 0f:
+                    mask.Begin(rect, command.Fill, command.FillMethod, screenHeight);
+                    sprites.Draw(command.Sprite, rect, command.RotationDegrees, color);
+                    mask.End();
+                    break;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        mask.Dispose();
+        text.Dispose();
+    }
+}

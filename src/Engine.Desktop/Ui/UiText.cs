@@ -1,0 +1,144 @@
+using System.Drawing;
+using System.Numerics;
+using Raylib_cs;
+using Seedworks.Engine.UI;
+using RlColor = Raylib_cs.Color;
+
+namespace Seedworks.Engine.Desktop;
+
+/// <summary>
+/// UI text from one TTF font, rasterised at a few sizes so every size is drawn from an atlas at most
+/// about twice as large: smooth and sharp from small labels to big titles, without mipmaps (which cost
+/// a tenth of a second at start-up on a software renderer). Lines break at '\n' and wrap at spaces to
+/// the rectangle's width. Text is laid out glyph by glyph, so no string is copied for raylib.
+/// </summary>
+internal sealed class UiText : IDisposable
+{
+    public const string DefaultFontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
+    private const float LineSpacing = 1.05f;
+
+    private static readonly int[] AtlasSizes = [24, 48, 96];
+
+    private readonly FontAtlas[] atlases;
+
+    public UiText(string fontPath, Action<string> log)
+    {
+        atlases = LoadAtlases(fontPath);
+        if (atlases.Length == 0)
+        {
+            log($"UI font '{fontPath}' could not be loaded; using raylib's built-in font.");
+            atlases = [FontAtlas.BuiltIn()];
+        }
+    }
+
+    /// <summary>Draws <paramref name="text"/> inside <paramref name="rect"/> (pixels), centred vertically.</summary>
+    public void Draw(string text, RectangleF rect, float size, TextAlign align, RlColor color)
+    {
+        if (size < 1f || text.Length == 0)
+        {
+            return;
+        }
+
+        var atlas = AtlasFor(size);
+        var scale = size / atlas.BaseSize;
+        var spacing = atlas.NeedsSpacing ? size / 10f : 0f;
+        var lines = TextLayout.CountLines(atlas, text, rect.Width, scale, spacing);
+        var lineHeight = size * LineSpacing;
+        var y = rect.Y + ((rect.Height - ((lines - 1) * lineHeight) - size) / 2f);
+        for (var start = 0; start < text.Length; y += lineHeight)
+        {
+            var lineStart = start;
+            var width = TextLayout.NextLine(atlas, text, lineStart, rect.Width, scale, spacing, out var end, out start);
+            var x = align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.Right - width,
+                _ => rect.X + ((rect.Width - width) / 2f),
+            };
+            for (var i = lineStart; i < end;)
+            {
+                var codepoint = TextLayout.CodepointAt(text, i, out var length);
+                if (codepoint != ' ')
+                {
+                    Raylib.DrawTextCodepoint(atlas.Font, codepoint, new Vector2(x, y), size, color);
+                }
+
+                x += (atlas.Advance(codepoint) * scale) + spacing;
+                i += length;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Draws one character centred on <paramref name="centre"/> in the current drawing space, where
+    /// one unit is <paramref name="pixelsPerUnit"/> pixels on screen (that picks the atlas).
+    /// </summary>
+    public void DrawCentred(int codepoint, Vector2 centre, float size, float pixelsPerUnit, RlColor color)
+    {
+        var atlas = AtlasFor(size * pixelsPerUnit);
+        var half = atlas.Advance(codepoint) * size / atlas.BaseSize / 2f;
+        Raylib.DrawTextCodepoint(atlas.Font, codepoint, new Vector2(centre.X - half, centre.Y - (size / 2f)), size, color);
+    }
+
+    public void Dispose()
+    {
+        foreach (var atlas in atlases)
+        {
+            atlas.Dispose();
+        }
+    }
+
+    /// <summary>The smallest atlas at least as large as the text, else the largest.</summary>
+    private FontAtlas AtlasFor(float size)
+    {
+        foreach (var atlas in atlases)
+        {
+            if (atlas.BaseSize >= size)
+            {
+                return atlas;
+            }
+        }
+
+        return atlases[^1];
+    }
+
+    private static FontAtlas[] LoadAtlases(string fontPath)
+    {
+        if (!File.Exists(fontPath))
+        {
+            return [];
+        }
+
+        var codepoints = Codepoints();
+        var atlases = new List<FontAtlas>();
+        foreach (var size in AtlasSizes)
+        {
+            if (FontAtlas.Load(fontPath, size, codepoints) is { } atlas)
+            {
+                atlases.Add(atlas);
+            }
+        }
+
+        return [.. atlases];
+    }
+
+    /// <summary>ASCII, Latin-1 and the typographic marks game text tends to use.</summary>
+    private static int[] Codepoints()
+    {
+        int[] extra = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715];
+        var codepoints = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            codepoints.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            codepoints.Add(c);
+        }
+
+        codepoints.AddRange(extra);
+        return [.. codepoints];
+    }
+}

@@ -1,0 +1,33 @@
+using Raylib_cs;
+
+namespace Seedworks.Engine.Desktop;
+
+/// <summary>
+/// Alt+Enter or F11 switches between the window and fullscreen at the monitor's own size, and back to
+/// the size the window had.
+/// </summary>
+internal sealed class FullscreenToggle
+{
+    private int windowedWidth;
+    private int windowedHeight;
+
+    public static bool ShortcutPressed() =>
+        Raylib.IsKeyPressed(KeyboardKey.F11)
+        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+
+    public void Toggle()
+    {
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(windowedWidth, windowedHeight);
+            return;
+        }
+
+        windowedWidth = Raylib.GetScreenWidth();
+        windowedHeight = Raylib.GetScreenHeight();
+        var monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleFullscreen();
+    }
+}

@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Seedworks.Engine.Core;
+
+namespace Seedworks.Engine.Desktop;
+
+/// <summary>
+/// Runs a <see cref="GameRuntime"/> in a real window: each frame reads the devices, advances the game
+/// by the measured frame time, and draws the scene and then the UI.
+/// </summary>
+public sealed class WindowHost(WindowOptions options, Action<string> log)
+{
+    /// <summary>Frame times kept for measuring; a long session stops recording rather than growing without end.</summary>
+    public const int MaxRecordedFrames = 100_000;
+
+    private const int MinWidth = 320;
+    private const int MinHeight = 240;
+
+    private readonly List<double> frameMilliseconds = new(1024);
+    private readonly CursorCapture cursor = new();
+    private readonly FullscreenToggle fullscreen = new();
+    private readonly InputReader input = new();
+
+    public WindowOptions Options => options;
+
+    /// <summary>How long each drawn frame took, in milliseconds, from its start to the end of its drawing.</summary>
+    public IReadOnlyList<double> FrameMilliseconds => frameMilliseconds;
+
+    public double MedianFrameMilliseconds => FrameStatistics.Median(frameMilliseconds);
+
+    /// <summary>Time from the process's start until the first frame was on screen; null before that.</summary>
+    public TimeSpan? FirstFrameAt { get; private set; }
+
+    /// <summary>
+    /// Runs until the window closes, <paramref name="quitRequested"/> says so, or the frame limit is
+    /// reached. <paramref name="perFrame"/> gets each frame's time after the game's frame (sound updates).
+    /// Returns the exit code: 0, or 1 when no window could be opened or the screenshot not written.
+    /// </summary>
+    public int Run(GameRuntime runtime, Func<bool> quitRequested, Action<float>? perFrame = null)
+    {
+        frameMilliseconds.Clear();
+        FirstFrameAt = null;
+        // Held until the window has closed, so the display cannot reset under raylib as it connects.
+        using var display = Display.Connect(out var problem);
+        if (problem is not null)
+        {
+            log(problem);
+            return 1;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log("Cannot open a window on this display.");
+            return 1;
+        }
+
+        try
+        {
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            // Escape belongs to the game (pause, back), not to raylib's quit.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(options.FrameRateCap);
+            if (options.Fullscreen)
+            {
+                fullscreen.Toggle();
+            }
+
+            using var scene = new SceneRenderer(log);
+            using var ui = new UiPainter(log);
+            Loop(runtime, quitRequested, perFrame, scene, ui);
+            return options.ScreenshotPath is { } path && !SaveScreenshot(runtime, scene, ui, path) ? 1 : 0;
+        }
+        finally
+        {
+            if (cursor.Captured)
+            {
+                Raylib.EnableCursor();
+            }
+
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void Loop(GameRuntime runtime, Func<bool> quitRequested, Action<float>? perFrame, SceneRenderer scene, UiPainter ui)
+    {
+        var clock = Stopwatch.StartNew();
+        var previousStart = TimeSpan.Zero;
+        // raylib hears of the pointer at the end of the first frame: until then it sits in the corner,
+        // so the deltas of the first two frames are a jump from there, not motion.
+        var ignoreMotion = true;
+        for (var frame = 0; options.MaxFrames is not { } max || frame < max; frame++)
+        {
+            if (Raylib.WindowShouldClose() || quitRequested())
+            {
+                break;
+            }
+
+            var start = clock.Elapsed;
+            var delta = frame == 0 ? 1f / 60f : (float)(start - previousStart).TotalSeconds;
+            previousStart = start;
+
+            if (FullscreenToggle.ShortcutPressed())
+            {
+                fullscreen.Toggle();
+            }
+
+            var snapshot = input.Read(ignoreMotion);
+            runtime.Input.CursorCaptured = cursor.Captured;
+            runtime.ScreenSize = new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            runtime.Frame(delta, snapshot);
+            perFrame?.Invoke(delta);
+            ignoreMotion = cursor.Update(runtime.Input.WantsCursorCaptured, Raylib.IsWindowFocused()) || frame == 0;
+            runtime.Input.CursorCaptured = cursor.Captured;
+
+            Raylib.BeginDrawing();
+            Draw(runtime, scene, ui);
+            Raylib.EndDrawing();
+
+            if (frameMilliseconds.Count < MaxRecordedFrames)
+            {
+                frameMilliseconds.Add((clock.Elapsed - start).TotalMilliseconds);
+            }
+
+            FirstFrameAt ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
+        }
+    }
+
+    private static void Draw(GameRuntime runtime, SceneRenderer scene, UiPainter ui)
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        scene.Draw(runtime.Rendering, width, height);
+        ui.Paint(runtime.UiDraw, height);
+    }
+
+    /// <summary>The back buffer is gone once a frame is shown, so the last frame is drawn once more and read before it is.</summary>
+    private bool SaveScreenshot(GameRuntime runtime, SceneRenderer scene, UiPainter ui, string path)
+    {
+        Raylib.BeginDrawing();
+        Draw(runtime, scene, ui);
+        var saved = Screenshot.Save(path, log);
+        Raylib.EndDrawing();
+        return saved;
+    }
+}

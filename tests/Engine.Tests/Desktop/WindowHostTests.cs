@@ -1,0 +1,267 @@
+using System.Drawing;
+using System.Numerics;
+using Raylib_cs;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Desktop;
+using Seedworks.Engine.Rendering;
+using Seedworks.Engine.UI;
+using Color = Seedworks.Engine.Rendering.Color;
+
+namespace Seedworks.Engine.Tests.Desktop;
+
+/// <summary>
+/// Window smoke tests: a few frames of a small scene in a real window, read back from the screenshot.
+/// They share the one raylib window, so they live in one class and run one after another.
+/// </summary>
+[Collection(WindowTests.Name)]
+public sealed class WindowHostTests : IDisposable
+{
+    private const int Width = 640;
+    private const int Height = 360;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("seedworks-window-").FullName;
+    private readonly List<string> log = [];
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [WindowFact]
+    public void ShapeToTheRightOfTheCameraIsDrawnOnTheRightOfThePicture()
+    {
+        var runtime = Scene(s => AddBox(s, "Right", new Vector3(2f, 0f, 6f), Color.Red));
+
+        using var picture = RunAndRead(runtime, frames: 3);
+
+        var (left, right) = picture.CountLeftAndRight(IsRed);
+        Assert.Equal(0, left);
+        Assert.True(right > 500, $"only {right} red pixels on the right");
+    }
+
+    [WindowTheory]
+    [InlineData(0f, 0f)]
+    [InlineData(15f, 40f)]
+    [InlineData(-10f, -120f)]
+    [InlineData(60f, 200f)]
+    public void ShapesAreDrawnWhereTheCameraProjectsThem(float pitch, float yaw)
+    {
+        Camera? camera = null;
+        var spot = Vector3.Zero;
+        var runtime = Scene(s =>
+        {
+            camera = s.Find("Camera")!.GetComponent<Camera>()!;
+            var view = camera.Transform;
+            view.Position = new Vector3(3f, 1f, -2f);
+            view.Rotation = Rotations.Euler(pitch, yaw, 0f);
+            spot = view.Position + (view.Forward * 8f) + (view.Right * 2f) + (view.Up * 1f);
+            var marker = AddBox(s, "Marker", spot, Color.Red).GetComponent<ShapeRenderer>()!;
+            marker.Shape = ShapeKind.Sphere;
+            marker.Size = new Vector3(0.5f);
+            marker.Unlit = true;
+        });
+
+        using var picture = RunAndRead(runtime, frames: 2);
+        var expected = camera!.WorldToScreenPoint(spot);
+
+        // The camera counts pixels from the bottom, the picture from the top.
+        var (x, y) = picture.Centre(IsRed);
+        Assert.InRange(x, expected.X - 2f, expected.X + 2f);
+        Assert.InRange(y, Height - expected.Y - 2f, Height - expected.Y + 2f);
+    }
+
+    [WindowFact]
+    public void RunReportsItsFramesAndWritesTheScreenshotAtTheWindowSize()
+    {
+        var runtime = Scene(s => AddBox(s, "Box", new Vector3(0f, 0f, 5f), Color.Green));
+        var host = Host(frames: 4, out var path);
+
+        var exit = host.Run(runtime, () => false);
+
+        Assert.Equal(0, exit);
+        Assert.Equal(4, host.FrameMilliseconds.Count);
+        Assert.All(host.FrameMilliseconds, ms => Assert.True(ms > 0));
+        Assert.NotNull(host.FirstFrameAt);
+        Assert.Equal(new Vector2(Width, Height), runtime.ScreenSize);
+        using var picture = Picture.Load(path);
+        Assert.Equal((Width, Height), (picture.Width, picture.Height));
+    }
+
+    [WindowFact]
+    public void QuitRequestEndsTheRunAndPerFrameCallbackGetsEachFrameTime()
+    {
+        var runtime = Scene(_ => { });
+        var times = new List<float>();
+        var host = new WindowHost(Options(frames: null), log.Add);
+
+        var exit = host.Run(runtime, () => times.Count >= 2, times.Add);
+
+        Assert.Equal(0, exit);
+        Assert.Equal(2, times.Count);
+        Assert.All(times, dt => Assert.InRange(dt, 0f, 0.5f));
+    }
+
+    [WindowFact]
+    public void OutlineOnAParentRimsItsChildsShapeWhileItIsEnabled()
+    {
+        var magenta = new Color(1f, 0f, 1f);
+        var cyan = new Color(0f, 1f, 1f);
+        var runtime = Scene(s =>
+        {
+            var outlined = s.CreateObject("Outlined");
+            outlined.Transform.Position = new Vector3(-1.5f, 0f, 6f);
+            var on = outlined.AddComponent<Outline>();
+            on.Color = magenta;
+            on.Width = 0.12f;
+            on.Enabled = true;
+            AddBox(s, "Child", Vector3.Zero, Color.White, outlined);
+
+            var plain = AddBox(s, "Plain", new Vector3(1.5f, 0f, 6f), Color.White);
+            plain.AddComponent<Outline>().Color = cyan;
+        });
+
+        using var picture = RunAndRead(runtime, frames: 2);
+
+        Assert.True(picture.Count(IsMagenta) > 100, "no magenta rim round the outlined box");
+        Assert.Equal(0, picture.Count(p => p.R < 40 && p.G > 200 && p.B > 200));
+    }
+
+    [WindowFact]
+    public void UiIsPaintedOverTheSceneClippedToItsFill()
+    {
+        var runtime = Scene(_ => { });
+        // 640×360 shows the 1920×1080 canvas at a third of its size.
+        runtime.UiDraw.Begin(Width, Height);
+        var ui = runtime.UiDraw;
+        ui.Add(new UiDrawCommand(UiDrawKind.Rect, new RectangleF(0f, 0f, 960f, 300f), Color.Green, Fill: 0.5f));
+        ui.Add(new UiDrawCommand(UiDrawKind.Sprite, new RectangleF(1200f, 0f, 300f, 300f), Color.Red, SpriteShape.Circle, Fill: 0.25f, FillMethod: FillMethod.Radial));
+        ui.Add(new UiDrawCommand(UiDrawKind.Rect, new RectangleF(0f, 600f, 1920f, 480f), Color.Black));
+        ui.Add(new UiDrawCommand(UiDrawKind.Text, new RectangleF(0f, 600f, 1920f, 480f), Color.White, Text: "Cash: 100", FontSize: 120));
+
+        using var picture = RunAndRead(runtime, frames: 2);
+
+        Assert.True(IsGreen(picture[50, 50]), "the filled half of the bar");
+        Assert.False(IsGreen(picture[250, 50]), "the empty half of the bar");
+        Assert.True(IsRed(picture[400 + 75, 25]), "the first quarter of the pie, right of its top");
+        Assert.False(IsRed(picture[400 + 25, 25]), "the last quarter of the pie, left of its top");
+        Assert.InRange(picture.Count(p => p.R > 200 && p.G > 200 && p.B > 200, top: 200), 300, 20_000);
+    }
+
+    private static bool IsRed(Raylib_cs.Color p) => p.R > 150 && p.G < 90 && p.B < 90;
+
+    private static bool IsGreen(Raylib_cs.Color p) => p.G > 150 && p.R < 120 && p.B < 120;
+
+    private static bool IsMagenta(Raylib_cs.Color p) => p.R > 200 && p.G < 60 && p.B > 200;
+
+    /// <summary>A camera at the origin looking along +Z, a light, and whatever <paramref name="build"/> adds.</summary>
+    private static GameRuntime Scene(Action<Scene> build)
+    {
+        var runtime = new GameRuntime(1);
+        runtime.Scenes.Register("Window test", s =>
+        {
+            var camera = s.CreateObject("Camera");
+            camera.Tag = Camera.MainCameraTag;
+            camera.AddComponent<Camera>();
+            var sun = s.CreateObject("Sun");
+            sun.Transform.Rotation = Rotations.Euler(50f, 30f, 0f);
+            sun.AddComponent<DirectionalLight>();
+            build(s);
+        });
+        runtime.Scenes.LoadNow("Window test");
+        return runtime;
+    }
+
+    private static SceneObject AddBox(Scene scene, string name, Vector3 position, Color color, SceneObject? parent = null)
+    {
+        var box = scene.CreateObject(name, parent);
+        box.Transform.LocalPosition = position;
+        var shape = box.AddComponent<ShapeRenderer>();
+        shape.Color = color;
+        return box;
+    }
+
+    private WindowOptions Options(int? frames, string? screenshot = null) =>
+        new() { Width = Width, Height = Height, MaxFrames = frames, ScreenshotPath = screenshot, VSync = false, FrameRateCap = 0 };
+
+    private WindowHost Host(int frames, out string screenshot)
+    {
+        screenshot = Path.Combine(folder, "frame.png");
+        return new WindowHost(Options(frames, screenshot), log.Add);
+    }
+
+    private Picture RunAndRead(GameRuntime runtime, int frames)
+    {
+        var exit = Host(frames, out var path).Run(runtime, () => false);
+        Assert.True(exit == 0, $"exit code {exit}: {string.Join(" | ", log)}");
+        return Picture.Load(path);
+    }
+
+    /// <summary>A PNG read back with raylib's image loader (no window needed for that).</summary>
+    private sealed class Picture : IDisposable
+    {
+        private readonly Image image;
+
+        private Picture(Image image) => this.image = image;
+
+        public int Width => image.Width;
+
+        public int Height => image.Height;
+
+        public Raylib_cs.Color this[int x, int y] => Raylib.GetImageColor(image, x, y);
+
+        public static Picture Load(string path)
+        {
+            Assert.True(File.Exists(path), $"no screenshot at {path}");
+            return new Picture(Raylib.LoadImage(path));
+        }
+
+        /// <summary>The mean position of the matching pixels.</summary>
+        public (float X, float Y) Centre(Func<Raylib_cs.Color, bool> match)
+        {
+            var (sumX, sumY, count) = (0L, 0L, 0);
+            for (var y = 0; y < Height; y++)
+            {
+                for (var x = 0; x < Width; x++)
+                {
+                    if (match(this[x, y]))
+                    {
+                        (sumX, sumY, count) = (sumX + x, sumY + y, count + 1);
+                    }
+                }
+            }
+
+            Assert.True(count > 0, "nothing of that colour in the picture");
+            return ((float)sumX / count, (float)sumY / count);
+        }
+
+        public int Count(Func<Raylib_cs.Color, bool> match, int top = 0)
+        {
+            var (left, right) = CountLeftAndRight(match, top);
+            return left + right;
+        }
+
+        public (int Left, int Right) CountLeftAndRight(Func<Raylib_cs.Color, bool> match, int top = 0)
+        {
+            var left = 0;
+            var right = 0;
+            for (var y = top; y < Height; y++)
+            {
+                for (var x = 0; x < Width; x++)
+                {
+                    if (match(this[x, y]))
+                    {
+                        if (x < Width / 2)
+                        {
+                            left++;
+                        }
+                        else
+                        {
+                            right++;
+                        }
+                    }
+                }
+            }
+
+            return (left, right);
+        }
+
+        public void Dispose() => Raylib.UnloadImage(image);
+    }
+}
