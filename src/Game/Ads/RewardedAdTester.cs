@@ -28,7 +28,7 @@ public sealed class RewardedAdTester : Component
 
     protected override void OnSetUp()
     {
-        var panel = Object.AddUiImage(new Color(0f, 0f, 0f, 0.5f)).Place(UiAnchor.BottomLeft, new Vector2(40f, -40f), new Vector2(420f, 200f));
+        var panel = Object.AddUiImage(new Color(0f, 0f, 0f, 0.5f)).Place(UiAnchor.TopRight, new Vector2(-40f, 200f), new Vector2(420f, 200f));
         panel.CornerRadius = 20f;
         Button = Object.CreateChild("Watch an ad").AddUiButton(Color.FromHex("#2E7D32"), "Watch an ad", WatchAd)
             .Place(UiAnchor.Top, new Vector2(0f, 20f), new Vector2(360f, 90f));
