@@ -64,7 +64,10 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>The topmost shown, interactable default button: the one Enter presses.</summary>
+    /// <summary>
+    /// The topmost shown, interactable default button: the one Enter presses. A modal panel covers what
+    /// lies under it, so only its own default button (if any) counts while it is up.
+    /// </summary>
     public UiButton? DefaultButton
     {
         get
@@ -75,6 +78,11 @@ public sealed class UiSystem
                 if (drawOrder[i] is UiButton { IsDefault: true, Interactable: true } button)
                 {
                     return button;
+                }
+
+                if (drawOrder[i].Modal)
+                {
+                    return null;
                 }
             }
 

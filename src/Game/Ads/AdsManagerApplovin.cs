@@ -14,8 +14,6 @@ public sealed class AdsManagerApplovin : Component
     public const string SdkKeyForm = "86 letters and digits";
     public const string AdUnitForm = "16 lowercase hexadecimal digits";
 
-    /// <summary>The saved key the consent panel sets to 1 when the player accepts it.</summary>
-
     public static AdsManagerApplovin? Instance;
 
     private static RewardUserDelegate? NotifyReward;

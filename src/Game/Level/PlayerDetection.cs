@@ -5,6 +5,7 @@ using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
+using Seedworks.Game.Ads;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Level;
@@ -67,6 +68,9 @@ public sealed partial class PlayerDetection : Component
     public SceneObject jarbutton = null!;
     public List<Transform> distributionPoints2 = [];
 
+    /// <summary>The rewarded-ad service, found whenever the controller becomes active; the mission's ad requests use it.</summary>
+    internal AdsManagerApplovin? mediation;
+
     /// <summary>The last aiming ray, for debugging views.</summary>
     internal Ray AimRay => ray;
 
@@ -80,6 +84,8 @@ public sealed partial class PlayerDetection : Component
             instance = this;
         }
     }
+
+    protected override void OnActivated() => mediation = Runtime.FindComponent<AdsManagerApplovin>();
 
     protected override void OnFirstFrame()
     {
@@ -112,7 +118,7 @@ public sealed partial class PlayerDetection : Component
         {
             ray = AimingRay();
             ItemPikBtn.SetActive(false);
-            if (Runtime.Physics.Raycast(ray.Origin, ray.Direction, AimLength, out hit)
+            if (Runtime.Physics.Raycast(ray.Origin, ray.Direction, AimLength, out hit, hitTriggers: true)
                 && hit.Collider.Object.CompareTag(ItemsTag))
             {
                 ItemPiked = hit.Collider.Transform;
@@ -129,7 +135,7 @@ public sealed partial class PlayerDetection : Component
             ray = AimingRay();
 
             // A cast that finds nothing aims at the far end of the ray, so a throw always flies where the player looks.
-            hitPoint = Runtime.Physics.Raycast(ray.Origin, ray.Direction, AimLength, out hit)
+            hitPoint = Runtime.Physics.Raycast(ray.Origin, ray.Direction, AimLength, out hit, hitTriggers: true)
                 ? hit.Point
                 : ray.GetPoint(AimLength);
         }
@@ -293,7 +299,7 @@ public sealed partial class PlayerDetection : Component
         Invoke(nameof(mainmenuloaded), 5f);
     }
 
-    public bool IsPointerOverUIObject() => Runtime.Ui.IsPointerOverUi;
+    public bool IsPointerOverUIObject() => Runtime.Ui.HitTest(Runtime.Ui.PointerPosition) is not null;
 
     /// <summary>The instruction step: the panel shows, plays its intro and takes the text.</summary>
     internal void InstructionStep(string text)

@@ -26,7 +26,7 @@ internal static class GameScene
         sun.Transform.Rotation = Rotations.Euler(55f, -35f, 0f);
 
         var rig = PlayerRig.Build(scene, PlayerStart, 0f);
-        var hud = LevelHud.Build(scene);
+        var hud = LevelHud.Build(scene, sounds.Coin);
         var controller = rig.Root.AddComponent<PlayerDetection>();
         Wire(controller, rig, hud);
 

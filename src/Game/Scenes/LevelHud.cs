@@ -1,4 +1,5 @@
 using System.Numerics;
+using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
@@ -40,7 +41,7 @@ internal sealed class LevelHud
 
     public required SceneObject Loading { get; init; }
 
-    public static LevelHud Build(Scene scene)
+    public static LevelHud Build(Scene scene, AudioClip coinSound)
     {
         var root = UiKit.Layer(scene, "HUD");
         var balance = UiKit.Balance(root, "0");
@@ -49,6 +50,7 @@ internal sealed class LevelHud
         burst.Target = balance;
         burst.Stretch();
         burst.RaycastTarget = false;
+        burst.Object.AddComponent<AudioSource>().Clip = coinSound;
 
         var instruction = UiKit.Panel(root, "InstructionPanel", UiAnchor.Top, new Vector2(0f, 36f), new Vector2(1100f, 150f));
         instruction.Object.AddComponent<PanelAnimator>();

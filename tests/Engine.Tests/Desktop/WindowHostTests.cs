@@ -1,4 +1,3 @@
-using System.Drawing;
 using System.Numerics;
 using Raylib_cs;
 using Seedworks.Engine.Core;
@@ -126,14 +125,17 @@ public sealed class WindowHostTests : IDisposable
     [WindowFact]
     public void UiIsPaintedOverTheSceneClippedToItsFill()
     {
-        var runtime = Scene(_ => { });
         // 640×360 shows the 1920×1080 canvas at a third of its size.
-        runtime.UiDraw.Begin(Width, Height);
-        var ui = runtime.UiDraw;
-        ui.Add(new UiDrawCommand(UiDrawKind.Rect, new RectangleF(0f, 0f, 960f, 300f), Color.Green, Fill: 0.5f));
-        ui.Add(new UiDrawCommand(UiDrawKind.Sprite, new RectangleF(1200f, 0f, 300f, 300f), Color.Red, SpriteShape.Circle, Fill: 0.25f, FillMethod: FillMethod.Radial));
-        ui.Add(new UiDrawCommand(UiDrawKind.Rect, new RectangleF(0f, 600f, 1920f, 480f), Color.Black));
-        ui.Add(new UiDrawCommand(UiDrawKind.Text, new RectangleF(0f, 600f, 1920f, 480f), Color.White, Text: "Cash: 100", FontSize: 120));
+        var runtime = Scene(s =>
+        {
+            var bar = s.CreateObject("Bar").AddUiImage(Color.Green).Place(UiAnchor.TopLeft, Vector2.Zero, new Vector2(960f, 300f));
+            bar.Fill = 0.5f;
+            var pie = s.CreateObject("Pie").AddUiImage(Color.Red, SpriteShape.Circle).Place(UiAnchor.TopLeft, new Vector2(1200f, 0f), new Vector2(300f));
+            pie.Fill = 0.25f;
+            pie.FillMethod = FillMethod.Radial;
+            var plate = s.CreateObject("Plate").AddUiImage(Color.Black).Place(UiAnchor.TopLeft, new Vector2(0f, 600f), new Vector2(1920f, 480f));
+            plate.Object.CreateChild("Text").AddUiText("Cash: 100", 120f).Stretch();
+        });
 
         using var picture = RunAndRead(runtime, frames: 2);
 

@@ -89,6 +89,19 @@ public class LevelTests
     }
 
     [Fact]
+    public void A_trigger_place_in_front_also_ends_the_aim()
+    {
+        var (game, controller) = Level();
+        PlaceInAim(game, controller, "Crate", 3f);
+        var place = game.Scene.CreateObject("Place");
+        place.Transform.Position = controller.AimRay.GetPoint(1.5f);
+        var trigger = place.AddComponent<Engine.Physics.BoxCollider>();
+        trigger.IsTrigger = true;
+        game.Step(2);
+        Assert.False(PickShown(game));
+    }
+
+    [Fact]
     public void Looking_away_hides_the_control_next_frame_but_keeps_the_outline_and_the_hint()
     {
         var (game, controller) = Level();

@@ -47,6 +47,22 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void Enter_under_the_loading_screen_does_not_start_a_second_load()
+    {
+        var game = new GameHarness().Load(SceneNames.MainMenu);
+        game.Step(1, 0.25f);
+        game.Input.SetKey(Engine.Input.Key.Enter, true);
+        game.Step(1, 0.25f);
+        game.Input.SetKey(Engine.Input.Key.Enter, false);
+        Assert.True(game.Object("LoadingScreen").ActiveSelf);
+        game.Step(1, 0.25f);
+        game.Input.SetKey(Engine.Input.Key.Enter, true);
+        game.Step(1, 0.25f);
+        Assert.Equal("Loading... 15%", game.Object("Percent").GetComponent<UiText>()!.Text);
+        Assert.Equal(1, game.Runtime.Scheduler.RunningRoutineCount);
+    }
+
+    [Fact]
     public void Store_and_policy_addresses_come_from_the_settings_with_the_identifier_escaped()
     {
         var game = new GameHarness(new Dictionary<string, string>
