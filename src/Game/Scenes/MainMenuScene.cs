@@ -20,7 +20,10 @@ internal static class MainMenuScene
         var main = UiKit.Layer(scene, "MainMenu");
         menu.mainmenu = main;
         menu.TotalEarning = UiKit.Balance(main, "0");
-        UiKit.Label(main, "Title", "Seedworks", UiAnchor.Top, new Vector2(0f, 70f), new Vector2(1200f, 150f), 140f, color: UiKit.Ink);
+        var plate = UiKit.Panel(main, "TitlePlate", UiAnchor.Top, new Vector2(0f, 40f), new Vector2(760f, 190f), new Color(0.05f, 0.12f, 0.08f, 0.72f));
+        plate.RaycastTarget = false;
+        UiKit.Label(plate.Object, "Title", "Seedworks", UiAnchor.Center, new Vector2(0f, -12f), new Vector2(740f, 140f), 130f, color: UiKit.Ink);
+        UiKit.Label(plate.Object, "Tagline", "grow it · pack it · deliver it", UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(740f, 44f), 34f, color: UiKit.Accent);
 
         var column = UiKit.Panel(main, "Buttons", UiAnchor.Right, new Vector2(-90f, 40f), new Vector2(560f, 700f), new Color(0f, 0f, 0f, 0.35f));
         var play = UiKit.Button(column.Object, "Play", "Play", UiKit.Go, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(480f, 150f), menu.PlayGame, SpriteShape.Play);
@@ -89,7 +92,7 @@ internal static class MainMenuScene
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>().FieldOfView = 50f;
-        camera.Transform.Position = new Vector3(0f, 2.2f, -6.5f);
+        camera.Transform.Position = new Vector3(0f, 2.4f, -9f);
         camera.Transform.Rotation = Rotations.Euler(8f, 0f, 0f);
 
         var sun = scene.CreateObject("Sun");
@@ -102,12 +105,13 @@ internal static class MainMenuScene
         for (var i = 0; i < 6; i++)
         {
             var height = 4f + (i * 1.7f % 5f);
-            Shapes.Box(scene, $"House{i}", new Vector3(-15f + (i * 6f), height / 2f, 12f), new Vector3(5f, height, 5f), Color.FromHex(houses[i]));
+            City.Building(scene, $"House{i}", new Vector3(-17.5f + (i * 7f), 0f, 16f), new Vector3(6f, height, 5f), Color.FromHex(houses[i]));
         }
 
-        Shapes.Box(scene, "Stand", new Vector3(-1.6f, 0.4f, 0f), new Vector3(1.4f, 0.8f, 1.4f), Color.FromHex("#6B4A2E"));
+        Shapes.Box(scene, "Stand", new Vector3(-2.4f, 0.4f, 0f), new Vector3(1.4f, 0.8f, 1.4f), Color.FromHex("#6B4A2E"));
         var shovel = scene.CreateObject("Shovel");
-        shovel.Transform.Position = new Vector3(-1.6f, 1.9f, 0f);
+        shovel.Transform.Position = new Vector3(-2.4f, 1.75f, 0f);
+        shovel.Transform.LocalScale = new Vector3(1.3f);
         shovel.AddComponent<Turntable>().DegreesPerSecond = 35f;
         ShovelModel.Build(shovel, Color.FromHex("#B8BEC6"));
     }
