@@ -160,8 +160,7 @@ public sealed class SimulatedMediationSdk : Component, IMediationSdk
         var watched = now - show.StartedAt;
         if (watched >= Options.AdSeconds)
         {
-            var reward = Options.Reward;
-            Queue(() => RewardedAdReceivedReward?.Invoke(show.AdUnitIdentifier, reward, show.Ad.Info));
+            QueueReward(show);
             EndShow();
         }
         else if (watched >= Options.CloseControlSeconds)
@@ -176,6 +175,13 @@ public sealed class SimulatedMediationSdk : Component, IMediationSdk
         {
             show.Overlay.Refresh(Options.AdSeconds - watched, canClose: false);
         }
+    }
+
+    // Its own method: a lambda over the show inside the step would cost a closure on every frame.
+    private void QueueReward(Show show)
+    {
+        var reward = Options.Reward;
+        Queue(() => RewardedAdReceivedReward?.Invoke(show.AdUnitIdentifier, reward, show.Ad.Info));
     }
 
     // The close control is pressed between frames, like any button; the hidden event follows in the next step.

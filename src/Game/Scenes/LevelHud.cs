@@ -65,8 +65,8 @@ internal sealed class LevelHud
         pick.Object.SetActive(false);
         var throwButton = UiKit.Button(root, "ItemThrowBtn", "Throw  (F)", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-80f, -180f), new Vector2(330f, 120f), () => { }, SpriteShape.Arrow);
         throwButton.Object.SetActive(false);
-        var grabHand = HintHand(root, "Grab_Hand", new Vector2(-430f, -350f));
-        var attackHand = HintHand(root, "Attack_Hand", new Vector2(-430f, -200f));
+        var grabHand = HintHand(root, "Grab_Hand", new Vector2(-420f, -330f));
+        var attackHand = HintHand(root, "Attack_Hand", new Vector2(-420f, -180f));
 
         var controls = root.CreateChild("PlayerControlls");
         controls.AddComponent<MovementControls>();
@@ -119,7 +119,10 @@ internal sealed class LevelHud
     {
         var hand = root.CreateChild(name).AddUiImage(Color.White, SpriteShape.Hand).Place(UiAnchor.BottomRight, position, new Vector2(120f));
         hand.RaycastTarget = false;
-        hand.Object.AddComponent<Bobbing>().Amplitude = new Vector3(-24f, 0f, 0f);
+
+        // The hand points at its control, to its right.
+        hand.RotationDegrees = 90f;
+        hand.Object.AddComponent<Bobbing>().Amplitude = new Vector3(24f, 0f, 0f);
         hand.Object.SetActive(false);
         return hand.Object;
     }

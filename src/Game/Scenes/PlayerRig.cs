@@ -29,7 +29,7 @@ internal static class PlayerRig
         camera.FieldOfView = 65f;
         camera.NearClip = 0.05f;
 
-        var carry = view.CreateChild("ItemPikPos", new Vector3(0.3f, -0.32f, 0.85f));
+        var carry = view.CreateChild("ItemPikPos", new Vector3(0.42f, -0.4f, 1.1f));
         var hands = view.CreateChild("Hands", new Vector3(0f, -0.45f, 0.45f));
         var skin = Color.FromHex("#E0B08A");
         var sleeve = Color.FromHex("#2F6FB0");

@@ -14,6 +14,9 @@ internal static class Props
 {
     public static readonly Color ArrowColor = Color.FromHex("#FFD23F");
 
+    /// <summary>Arrows float at about head height, above the crates and stalls.</summary>
+    public const float ArrowHeight = 1.9f;
+
     /// <summary>The first stall: a counter with an awning, a sign and seed packets on top.</summary>
     public static List<Item> SeedStall(Scene scene, Vector3 foot, float yawDegrees, SoundLibrary sounds)
     {
@@ -105,9 +108,10 @@ internal static class Props
         var arrow = parent.CreateChild("Arrow");
         arrow.Transform.Position = from;
         var flat = (to - from) with { Y = 0f };
-        arrow.Transform.Rotation = Rotations.LookRotation(flat);
-        var shaft = Shapes.Part(arrow, "Shaft", ShapeKind.Box, new Vector3(0f, 0f, -0.35f), new Vector3(0.3f, 0.12f, 1.1f), ArrowColor);
-        var head = Shapes.Part(arrow, "Head", ShapeKind.Cone, new Vector3(0f, 0f, 0.45f), new Vector3(0.8f, 0.6f, 0.14f), ArrowColor, new Vector3(90f, 0f, 0f));
+        // A flat arrow with its nose tilted up: from behind it reads as "straight on", from above as the way.
+        arrow.Transform.Rotation = Rotations.LookRotation(flat) * Rotations.Euler(-50f, 0f, 0f);
+        var shaft = Shapes.Part(arrow, "Shaft", ShapeKind.Box, new Vector3(0f, 0f, -0.4f), new Vector3(0.32f, 0.08f, 1.0f), ArrowColor);
+        var head = Shapes.Part(arrow, "Head", ShapeKind.Cone, new Vector3(0f, 0f, 0.38f), new Vector3(0.9f, 0.6f, 0.08f), ArrowColor, new Vector3(90f, 0f, 0f));
         shaft.Unlit = true;
         head.Unlit = true;
         arrow.AddComponent<Bobbing>();
@@ -120,7 +124,7 @@ internal static class Props
         var trail = scene.CreateObject(name);
         for (var i = 0; i < way.Length - 1; i++)
         {
-            Arrow(trail, way[i] + new Vector3(0f, 2.2f, 0f), way[i + 1] + new Vector3(0f, 2.2f, 0f));
+            Arrow(trail, way[i] + new Vector3(0f, ArrowHeight, 0f), way[i + 1] + new Vector3(0f, ArrowHeight, 0f));
         }
 
         return trail;

@@ -54,15 +54,24 @@ internal static class UiKit
 
     public static UiButton Button(SceneObject parent, string name, string label, Color color, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, SpriteShape icon = SpriteShape.None)
     {
-        var button = parent.CreateChild(name).AddUiButton(color, label, onClick).Place(anchor, position, size);
+        var button = parent.CreateChild(name).AddUiButton(color, icon == SpriteShape.None ? label : null, onClick).Place(anchor, position, size);
+        var fontSize = MathF.Min(48f, size.Y * 0.42f);
         button.LabelColor = Ink;
-        button.LabelFontSize = MathF.Min(48f, size.Y * 0.42f);
+        button.LabelFontSize = fontSize;
         if (icon != SpriteShape.None)
         {
+            // With an icon the label takes the room right of it, so a long label never runs under the picture.
             var iconSize = size.Y * 0.62f;
             var image = button.Object.CreateChild("Icon").AddUiImage(Ink, icon)
                 .Place(UiAnchor.Left, new Vector2(size.Y * 0.22f, 0f), new Vector2(iconSize));
             image.RaycastTarget = false;
+            var text = button.Object.CreateChild("Label").AddUiText(label, fontSize);
+            text.AnchorMin = Vector2.Zero;
+            text.AnchorMax = Vector2.One;
+            text.Size = new Vector2(-(iconSize + (size.Y * 0.44f)), 0f);
+            text.Position = new Vector2((iconSize + (size.Y * 0.22f)) / 2f, 0f);
+            text.Color = Ink;
+            text.RaycastTarget = false;
         }
 
         return button;
