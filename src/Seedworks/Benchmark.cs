@@ -63,7 +63,7 @@ internal static class Benchmark
         }
     }
 
-    private static (double MedianMs, double BytesPerFrame) MeasureHeadless(Action<GameRuntime> load)
+    private static HeadlessResult MeasureHeadless(Action<GameRuntime> load)
     {
         var runtime = NewRuntime();
         load(runtime);
@@ -74,16 +74,20 @@ internal static class Benchmark
         }
 
         var times = new double[MeasuredFrames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = 0L;
+        var allocatingFrames = 0;
         for (var i = 0; i < MeasuredFrames; i++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             runtime.Frame(HeadlessHost.FrameTime, input);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += bytes;
+            allocatingFrames += bytes > 0 ? 1 : 0;
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (FrameStatistics.Median(times), allocated / (double)MeasuredFrames);
+        return new HeadlessResult(FrameStatistics.Median(times), allocated / (double)MeasuredFrames, allocatingFrames);
     }
 
     private static void LoadPhysicsScene(GameRuntime runtime)
@@ -113,9 +117,13 @@ internal static class Benchmark
         return runtime;
     }
 
-    private static void Report(string what, (double MedianMs, double BytesPerFrame) result, double targetMs) =>
+    // How many frames allocated tells a cost paid on every frame from a one-off (a pool or set in the
+    // physics engine growing the first time it is needed) that an average alone would hide.
+    private static void Report(string what, HeadlessResult result, double targetMs) =>
         Print(string.Create(CultureInfo.InvariantCulture,
-            $"{what}: median {result.MedianMs:F3} ms (target under {targetMs} ms); {result.BytesPerFrame:F0} bytes allocated per steady frame (target 0)"));
+            $"{what}: median {result.MedianMs:F3} ms (target under {targetMs} ms); {result.BytesPerFrame:F1} bytes allocated per steady frame, in {result.AllocatingFrames} of {MeasuredFrames} frames (target 0)"));
 
     private static void Print(string line) => Console.WriteLine(line);
+
+    private readonly record struct HeadlessResult(double MedianMs, double BytesPerFrame, int AllocatingFrames);
 }

@@ -69,8 +69,8 @@ public abstract class Collider : Component
     internal static float Positive(float size) => Math.Max(Math.Abs(size), 1e-4f);
 }
 
-/// <summary>A collision entry: the other collider and where they touched.</summary>
-public sealed class Collision(Collider other, Vector3 point, Vector3 normal)
+/// <summary>A collision entry: the other collider and where they touched. A value, so entries cost the frame nothing.</summary>
+public readonly struct Collision(Collider other, Vector3 point, Vector3 normal)
 {
     public Collider Other { get; } = other;
 

@@ -13,11 +13,13 @@ internal readonly record struct ContactEntry(ColliderPair Pair, Vector3 Point, V
 /// </summary>
 internal sealed class ContactTracker
 {
+    private static readonly Comparer<ContactEntry> ByPair = Comparer<ContactEntry>.Create(static (a, b) => a.Pair.CompareTo(b.Pair));
+
     private HashSet<ColliderPair> touching = [];
     private HashSet<ColliderPair> touchingNext = [];
 
     /// <summary>Adds the contacts that started in this step to <paramref name="entries"/>, in id order.</summary>
-    public void Update(IReadOnlyList<PhysicsBody> bodies, List<ContactEntry> entries)
+    public void Update(List<PhysicsBody> bodies, List<ContactEntry> entries)
     {
         touchingNext.Clear();
         var firstEntry = entries.Count;
@@ -47,7 +49,7 @@ internal sealed class ContactTracker
             }
         }
 
-        entries.Sort(firstEntry, entries.Count - firstEntry, Comparer<ContactEntry>.Create(static (a, b) => a.Pair.CompareTo(b.Pair)));
+        entries.Sort(firstEntry, entries.Count - firstEntry, ByPair);
         (touching, touchingNext) = (touchingNext, touching);
     }
 

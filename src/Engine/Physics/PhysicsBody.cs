@@ -121,7 +121,18 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>The collider whose shape has this engine id, if it is on this body.</summary>
-    public Collider? ColliderOf(ulong shapeId) => colliders.Find(c => c.Shape?.ShapeId == shapeId);
+    public Collider? ColliderOf(ulong shapeId)
+    {
+        foreach (var collider in colliders)
+        {
+            if (collider.Shape?.ShapeId == shapeId)
+            {
+                return collider;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>
     /// Brings the body to its transform before a step; <paramref name="sinceLastStep"/> is the game time the
