@@ -19,6 +19,7 @@ public sealed class GameRuntime
     private readonly List<PendingRemoval> removals = [];
     private readonly TemplateCopier copier = new();
     private int componentOrder;
+    private float nextFlushAt;
 
     public GameRuntime(int seed = 1, GameServices? services = null)
     {
@@ -90,6 +91,7 @@ public sealed class GameRuntime
         ForEachScene(static s => s.RunLateFrameSteps());
         Ui.BuildDrawList();
         RunDueRemovals();
+        FlushSavedStateWhenDue();
     }
 
     /// <summary>The physics hook: steps the world at its fixed rate and delivers its entries.</summary>
@@ -134,6 +136,21 @@ public sealed class GameRuntime
         {
             step(current);
         }
+    }
+
+    /// <summary>
+    /// Saved writes reach the disk within a second of play, so a crash or a killed process loses at most
+    /// that second. A disk that refuses the write is tried again half a minute later, not every frame.
+    /// </summary>
+    private void FlushSavedStateWhenDue()
+    {
+        if (!Store.HasUnflushedChanges || Time.UnscaledTime < nextFlushAt)
+        {
+            return;
+        }
+
+        Store.Flush();
+        nextFlushAt = Time.UnscaledTime + (Store.HasUnflushedChanges ? 30f : 1f);
     }
 
     private void RunDueRemovals()

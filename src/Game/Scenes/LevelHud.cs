@@ -52,11 +52,11 @@ internal sealed class LevelHud
         burst.RaycastTarget = false;
         burst.Object.AddComponent<AudioSource>().Clip = coinSound;
 
-        var instruction = UiKit.Panel(root, "InstructionPanel", UiAnchor.Top, new Vector2(0f, 36f), new Vector2(1100f, 150f));
+        var instruction = UiKit.Panel(root, "InstructionPanel", UiAnchor.Top, new Vector2(0f, 36f), new Vector2(940f, 150f));
         instruction.Object.AddComponent<PanelAnimator>();
         instruction.RaycastTarget = false;
         instruction.Object.SetActive(false);
-        var instructionText = UiKit.Label(instruction.Object, "InstructionText", "", UiAnchor.Center, Vector2.Zero, new Vector2(1040f, 130f), 38f);
+        var instructionText = UiKit.Label(instruction.Object, "InstructionText", "", UiAnchor.Center, Vector2.Zero, new Vector2(890f, 130f), 36f);
 
         var crosshair = root.CreateChild("Crosshair").AddUiImage(new Color(1f, 1f, 1f, 0.85f), SpriteShape.Ring).Place(UiAnchor.Center, Vector2.Zero, new Vector2(22f));
         crosshair.RaycastTarget = false;

@@ -89,6 +89,9 @@ internal static class Props
         item.isDestroy = true;
         var pieces = item.Object.CreateChild("Pieces");
         pieces.SetActive(false);
+
+        // Its own outline, never switched on, keeps the planks out of the crate's highlight.
+        pieces.AddComponent<Outline>();
         for (var i = 0; i < 6; i++)
         {
             var offset = new Vector3(random.Range(-0.2f, 0.2f), random.Range(-0.2f, 0.2f), random.Range(-0.2f, 0.2f));

@@ -8,7 +8,8 @@ namespace Seedworks.Game.Scenes;
 /// <summary>The game's look for panels, buttons and labels, so every screen is built the same way.</summary>
 internal static class UiKit
 {
-    public static readonly Color PanelColor = new(0.08f, 0.12f, 0.1f, 0.9f);
+    public static readonly Color PanelColor = new(0.08f, 0.12f, 0.1f, 0.96f);
+    public static readonly Color DarkInk = Color.FromHex("#1E2320");
     public static readonly Color Accent = Color.FromHex("#F2B531");
     public static readonly Color Go = Color.FromHex("#3FA34D");
     public static readonly Color Calm = Color.FromHex("#2F6FB0");
@@ -56,13 +57,14 @@ internal static class UiKit
     {
         var button = parent.CreateChild(name).AddUiButton(color, icon == SpriteShape.None ? label : null, onClick).Place(anchor, position, size);
         var fontSize = MathF.Min(48f, size.Y * 0.42f);
-        button.LabelColor = Ink;
+        var ink = InkOn(color);
+        button.LabelColor = ink;
         button.LabelFontSize = fontSize;
         if (icon != SpriteShape.None)
         {
             // With an icon the label takes the room right of it, so a long label never runs under the picture.
             var iconSize = size.Y * 0.62f;
-            var image = button.Object.CreateChild("Icon").AddUiImage(Ink, icon)
+            var image = button.Object.CreateChild("Icon").AddUiImage(ink, icon)
                 .Place(UiAnchor.Left, new Vector2(size.Y * 0.22f, 0f), new Vector2(iconSize));
             image.RaycastTarget = false;
             var text = button.Object.CreateChild("Label").AddUiText(label, fontSize);
@@ -70,12 +72,16 @@ internal static class UiKit
             text.AnchorMax = Vector2.One;
             text.Size = new Vector2(-(iconSize + (size.Y * 0.44f)), 0f);
             text.Position = new Vector2((iconSize + (size.Y * 0.22f)) / 2f, 0f);
-            text.Color = Ink;
+            text.Color = ink;
             text.RaycastTarget = false;
         }
 
         return button;
     }
+
+    /// <summary>Light text on dark buttons, dark text on light ones, so every label stays readable.</summary>
+    private static Color InkOn(Color background) =>
+        (0.3f * background.R) + (0.59f * background.G) + (0.11f * background.B) > 0.6f ? DarkInk : Ink;
 
     /// <summary>A round icon-only button.</summary>
     public static UiButton IconButton(SceneObject parent, string name, SpriteShape icon, Color color, Vector2 anchor, Vector2 position, float size, Action onClick)
