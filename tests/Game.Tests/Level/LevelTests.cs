@@ -65,6 +65,16 @@ public class LevelTests
         Assert.Equal(PlayerDetection.LookAroundText, game.Object("InstructionText").GetComponent<UiText>()!.Text);
     }
 
+    [Fact]
+    public void The_player_stands_on_the_ground_where_the_level_put_them_when_walking_starts()
+    {
+        var (game, controller) = Level();
+        var start = controller.Transform.Position;
+        game.Click();
+        game.Run(1f);
+        Assert.True(Vector3.Distance(start, controller.Transform.Position) < 0.05f, $"moved from {start} to {controller.Transform.Position}");
+    }
+
     [Theory]
     [InlineData(3.9f, true)]
     [InlineData(4.1f, false)]
