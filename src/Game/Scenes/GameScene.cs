@@ -12,7 +12,7 @@ namespace Seedworks.Game.Scenes;
 /// </summary>
 internal static class GameScene
 {
-    public static readonly Vector3 PlayerStart = new(0f, 0.05f, -44f);
+    public static readonly Vector3 PlayerStart = new(0f, 0.01f, -44f);
     public static readonly Vector3 StallFoot = new(7.6f, 0f, -22f);
     public static readonly Vector3 FactoryCenter = new(-17f, 0f, 20f);
     public static readonly Vector3 FactorySize = new(16f, 7f, 12f);

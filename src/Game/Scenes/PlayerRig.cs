@@ -23,6 +23,9 @@ internal static class PlayerRig
         root.Transform.Rotation = Rotations.Euler(0f, yawDegrees, 0f);
         var motor = root.AddComponent<CharacterMotor>();
 
+        // The rig's origin is at its feet; the body stands on it.
+        motor.Center = new Vector3(0f, motor.Height / 2f, 0f);
+
         var view = root.CreateChild("ViewCamera", new Vector3(0f, EyeHeight, 0f));
         view.Tag = Camera.MainCameraTag;
         var camera = view.AddComponent<Camera>();

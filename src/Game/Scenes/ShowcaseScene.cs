@@ -55,7 +55,7 @@ internal static class ShowcaseScene
         var dancer = Figure(scene, "Dancer", new Vector3(5f, 0f, 7f), Color.FromHex("#7A6CA8"));
         dancer.AddComponent<Animator>().Controller = WaveController();
 
-        var rig = PlayerRig.Build(scene, new Vector3(0f, 0.05f, -6f), 0f);
+        var rig = PlayerRig.Build(scene, new Vector3(0f, 0.01f, -6f), 0f);
         var hud = UiKit.Layer(scene, "HUD");
         var controls = hud.CreateChild("PlayerControlls");
         var movementControls = controls.AddComponent<Engine.Input.MovementControls>();
