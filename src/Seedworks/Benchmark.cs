@@ -50,16 +50,17 @@ internal static class Benchmark
         runtime.Scenes.LoadNow(SceneNames.Showcase);
         var host = new WindowHost(new WindowOptions { MaxFrames = DrawnFrames, VSync = false, FrameRateCap = 0 }, Print);
         host.Run(runtime, () => false);
-        var ours = FrameStatistics.Median(host.FrameMilliseconds.Skip(60).ToList());
+        var full = FrameStatistics.Median(host.FrameMilliseconds.Skip(60).ToList());
         if (host.FirstFrameAt is { } first)
         {
             Print($"process start to first drawn frame: {first.TotalMilliseconds:F0} ms (target within 300 ms)");
         }
 
-        var bare = BareRaylibBenchmark.MedianFrameMilliseconds(runtime.Rendering, DrawnFrames, Print);
-        if (bare is { } bareMs)
+        // The parts are weighed on the world as the game window left it.
+        if (DrawnFrameBenchmark.Measure(runtime.Rendering, runtime.UiDraw, DrawnFrames, Print) is { } parts)
         {
-            Print($"drawn frame at 1280x720: {ours:F2} ms; bare raylib loop, same shapes and shader: {bareMs:F2} ms; ratio {ours / bareMs:F2} (target at most 1.2)");
+            Print(string.Create(CultureInfo.InvariantCulture,
+                $"drawn frame at 1280x720: shapes pass {parts.ShapesMs:F2} ms vs bare raylib loop (the same shapes, meshes and shader, nothing else) {parts.BareLoopMs:F2} ms: ratio {parts.ShapesToBareRatio:F2} (target at most 1.2); the sky adds {parts.SkyMs:F2} ms, the UI {parts.UiMs:F2} ms; the whole frame in the game window (game step, shapes, sky, UI) {full:F2} ms"));
         }
     }
 

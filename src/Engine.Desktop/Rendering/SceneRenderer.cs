@@ -32,7 +32,10 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the world into the current frame (between BeginDrawing and EndDrawing).</summary>
-    public void Draw(RenderWorld world, int width, int height)
+    public void Draw(RenderWorld world, int width, int height) => Draw(world, width, height, withSky: true);
+
+    /// <summary>Without the sky it is the shapes pass alone, which the drawn-frame benchmark weighs against a bare loop.</summary>
+    internal void Draw(RenderWorld world, int width, int height, bool withSky)
     {
         var environment = world.Environment;
         var camera = world.MainCamera;
@@ -49,13 +52,16 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
             camera.FieldOfView * Rotations.DegToRad, (double)width / height, camera.NearClip, camera.FarClip));
 
-        // Drawn without depth, the sky may sit anywhere between the clip planes.
-        sky.Draw(meshes.Mesh(ShapeKind.Sphere), environment, eye, (camera.NearClip + camera.FarClip) / 2f);
-
         lit.BeginFrame(environment, world.Light, eye);
         Rlgl.EnableBackfaceCulling();
-        // Opaque shapes first, so see-through ones blend over what is behind them.
+        // Opaque shapes first, then the sky where they left the screen empty, so see-through shapes
+        // blend over both.
         DrawShapes(world.Shapes, transparent: false);
+        if (withSky)
+        {
+            sky.Draw(meshes.Mesh(ShapeKind.Sphere), environment, eye);
+        }
+
         DrawShapes(world.Shapes, transparent: true);
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -121,14 +127,17 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>An outline that is on, on the shape's object or any of its parents.</summary>
+    /// <summary>
+    /// The nearest outline on the shape's object or its parents, if it is on. A part that carries its own
+    /// (switched-off) outline is thereby kept out of its parent's rim, as broken pieces are.
+    /// </summary>
     private static Outline? FindOutline(ShapeRenderer shape)
     {
         for (var transform = shape.Transform; transform is not null; transform = transform.Parent)
         {
-            if (transform.Object.GetComponent<Outline>() is { IsActiveAndEnabled: true } outline)
+            if (transform.Object.GetComponent<Outline>() is { } outline)
             {
-                return outline;
+                return outline.IsActiveAndEnabled ? outline : null;
             }
         }
 

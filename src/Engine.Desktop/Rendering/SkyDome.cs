@@ -6,7 +6,8 @@ using Material = Raylib_cs.Material;
 namespace Seedworks.Engine.Desktop;
 
 /// <summary>
-/// The sky: a sphere around the camera, drawn first without depth, shaded from the horizon colour up to
+/// The sky: a sphere around the camera, drawn on the far plane after the opaque shapes, so the depth
+/// test spares every pixel they cover from its shading. It is shaded from the horizon colour up to
 /// the top colour (and to the ground colour below the horizon) with a few soft clouds. The sky
 /// material's "_Rotation" turns it about the vertical axis, which the clouds make visible.
 /// </summary>
@@ -20,7 +21,8 @@ internal sealed class SkyDome : IDisposable
         void main()
         {
             direction = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // Depth 1 wherever it is: behind everything, yet still inside the clip range.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
@@ -98,8 +100,8 @@ internal sealed class SkyDome : IDisposable
         clouds = Raylib.GetShaderLocation(shader, "clouds");
     }
 
-    /// <summary>Draws the sky around <paramref name="camera"/> (raylib's space), inside the clip range.</summary>
-    public void Draw(Mesh sphere, SceneEnvironment environment, Vector3 camera, float radius)
+    /// <summary>Draws the sky around <paramref name="camera"/> (raylib's space) where no opaque shape has been drawn.</summary>
+    public void Draw(Mesh sphere, SceneEnvironment environment, Vector3 camera)
     {
         var turn = environment.SkyMaterial.GetFloat(SceneEnvironment.SkyRotation) * (MathF.PI / 180f);
         Raylib.SetShaderValue(shader, skyTop, environment.SkyTop.Rgb(), ShaderUniformDataType.Vec3);
@@ -108,15 +110,14 @@ internal sealed class SkyDome : IDisposable
         Raylib.SetShaderValue(shader, rotation, turn, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, clouds, environment.Clouds ? 1f : 0f, ShaderUniformDataType.Float);
 
-        // The sphere's mesh has diameter 1; its inside faces the camera, so no face culling.
-        var model = Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(camera);
-        Rlgl.DisableDepthTest();
+        // The sphere's mesh has diameter 1 (its size does not matter on the far plane); its inside faces
+        // the camera, so no face culling. It passes the depth test only where the depth is still clear.
+        var model = Matrix4x4.CreateTranslation(camera);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(sphere, material, Matrix4x4.Transpose(model));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose() => Raylib.UnloadMaterial(material);

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+using Seedworks.Engine.Rendering;
+using Material = Raylib_cs.Material;
+using RlColor = Raylib_cs.Color;
+
+namespace Seedworks.Engine.Desktop;
+
+/// <summary>
+/// The yardstick for the renderer: the shapes of a <see cref="RenderWorld"/>, as they stand when it is
+/// made, drawn by plain raylib calls with the same meshes and the same lit shader, and nothing else (no
+/// game frame, no sky, no outlines, no UI). Needs an open window.
+/// </summary>
+internal sealed class BareRaylibLoop : IDisposable
+{
+    private readonly ShapeMeshes meshes = new();
+    private readonly LitShader lit;
+    private readonly RenderWorld world;
+    private readonly BareShape[] shapes;
+    private readonly Camera3D view;
+    private readonly RlColor background;
+
+    public BareRaylibLoop(RenderWorld world, Action<string> log)
+    {
+        this.world = world;
+        lit = new LitShader(log);
+        shapes = Snapshot(world, meshes);
+        var camera = world.MainCamera;
+        view = camera is null
+            ? new Camera3D(new Vector3(0f, 2f, 8f), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective)
+            : SceneRenderer.ToRaylibCamera(camera);
+        background = world.Environment.FogColor.ToRaylib();
+    }
+
+    /// <summary>Draws the shapes into the current frame (between BeginDrawing and EndDrawing).</summary>
+    public void Draw()
+    {
+        Raylib.ClearBackground(background);
+        Raylib.BeginMode3D(view);
+        lit.BeginFrame(world.Environment, world.Light, view.Position);
+        Rlgl.SetCullFace(0);
+        foreach (var shape in shapes)
+        {
+            SetColor(lit.Material, shape.Color);
+            Raylib.DrawMesh(shape.Mesh, lit.Material, shape.Model);
+        }
+
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        lit.Dispose();
+        meshes.Dispose();
+    }
+
+    private static BareShape[] Snapshot(RenderWorld world, ShapeMeshes meshes)
+    {
+        var shapes = new BareShape[world.Shapes.Count];
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            var shape = world.Shapes[i];
+            var model = WorldSpace.ToRaylibModel(meshes.Local(shape.Shape) * shape.WorldMatrix);
+            shapes[i] = new BareShape(meshes.Mesh(shape.Shape), model, shape.Color.ToRaylib());
+        }
+
+        return shapes;
+    }
+
+    private static unsafe void SetColor(Material material, RlColor color) =>
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+
+    private readonly record struct BareShape(Mesh Mesh, Matrix4x4 Model, RlColor Color);
+}
