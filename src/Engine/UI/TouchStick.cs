@@ -22,7 +22,17 @@ public sealed class TouchStick : UiElement
 
     public bool IsHeld { get; private set; }
 
+    /// <summary>
+    /// Shown (and pressable) all the time; otherwise only once the player has used a touch screen, so
+    /// keyboard, mouse and pad players see no stick they do not need.
+    /// </summary>
+    public bool AlwaysShown { get; set; }
+
+    private bool Shown => AlwaysShown || IsHeld || Runtime.Input.LastInputWasTouch;
+
     protected internal override bool HandlesPointer => true;
+
+    protected internal override void OnFrame() => RaycastTarget = Shown;
 
     protected internal override bool OnPointerDown(Vector2 canvasPoint)
     {
@@ -43,6 +53,11 @@ public sealed class TouchStick : UiElement
 
     protected internal override void Draw(UiDrawList list, RectangleF rect, float alpha, float scale)
     {
+        if (!Shown)
+        {
+            return;
+        }
+
         list.Add(new UiDrawCommand(UiDrawKind.Sprite, rect, BaseColor.WithAlpha(BaseColor.A * alpha), SpriteShape.Circle));
         var radius = MathF.Min(rect.Width, rect.Height) / 2f;
         var knobRadius = radius * KnobPart;

@@ -23,12 +23,12 @@ public static class GameBuildList
         runtime.Scenes.Register(SceneNames.GameScene, scene =>
         {
             EnsureAdService(scene, ads, dataFolder);
-            GameScene.Build(scene, sounds);
+            GameScene.Build(scene, sounds, settings);
         });
         runtime.Scenes.Register(SceneNames.Showcase, scene =>
         {
             EnsureAdService(scene, ads, dataFolder);
-            ShowcaseScene.Build(scene, sounds);
+            ShowcaseScene.Build(scene, sounds, settings);
         });
     }
 

@@ -3,6 +3,7 @@ using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
 using Seedworks.Game.Level;
+using Seedworks.Game.Menu;
 
 namespace Seedworks.Game.Scenes;
 
@@ -17,7 +18,7 @@ internal static class GameScene
     public static readonly Vector3 FactoryCenter = new(-17f, 0f, 20f);
     public static readonly Vector3 FactorySize = new(16f, 7f, 12f);
 
-    public static void Build(Scene scene, SoundLibrary sounds)
+    public static void Build(Scene scene, SoundLibrary sounds, GameSettings settings)
     {
         City.Build(scene);
         scene.NavigationBounds = (new Vector3(-80f, 0f, -80f), new Vector3(80f, 0f, 80f));
@@ -26,7 +27,7 @@ internal static class GameScene
         sun.Transform.Rotation = Rotations.Euler(55f, -35f, 0f);
 
         var rig = PlayerRig.Build(scene, PlayerStart, 0f);
-        var hud = LevelHud.Build(scene, sounds.Coin);
+        var hud = LevelHud.Build(scene, sounds.Coin, settings.AlwaysShowTouchControls);
         var controller = rig.Root.AddComponent<PlayerDetection>();
         Wire(controller, rig, hud);
 

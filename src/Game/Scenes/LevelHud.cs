@@ -41,7 +41,7 @@ internal sealed class LevelHud
 
     public required SceneObject Loading { get; init; }
 
-    public static LevelHud Build(Scene scene, AudioClip coinSound)
+    public static LevelHud Build(Scene scene, AudioClip coinSound, bool alwaysShowStick)
     {
         var root = UiKit.Layer(scene, "HUD");
         var balance = UiKit.Balance(root, "0");
@@ -76,6 +76,7 @@ internal sealed class LevelHud
         look.Size = Vector2.Zero;
         var stick = controls.CreateChild("Stick").AddComponent<TouchStick>();
         stick.Place(UiAnchor.BottomLeft, new Vector2(80f, -80f), new Vector2(300f));
+        stick.AlwaysShown = alwaysShowStick;
 
         var lookAround = UiKit.Layer(scene, "LookAroundPanel", sortOrder: 5);
         lookAround.GetComponent<UiImage>()!.Color = new Color(0f, 0f, 0f, 0.35f);

@@ -8,6 +8,7 @@ using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Ads;
 using Seedworks.Game.Level;
+using Seedworks.Game.Menu;
 using Seedworks.Game.Showcase;
 
 namespace Seedworks.Game.Scenes;
@@ -18,7 +19,7 @@ namespace Seedworks.Game.Scenes;
 /// </summary>
 internal static class ShowcaseScene
 {
-    public static void Build(Scene scene, SoundLibrary sounds)
+    public static void Build(Scene scene, SoundLibrary sounds, GameSettings settings)
     {
         scene.Environment = new SceneEnvironment { FogStart = 30f, FogEnd = 110f };
         var sun = scene.CreateObject("Sun");
@@ -59,7 +60,7 @@ internal static class ShowcaseScene
         var hud = UiKit.Layer(scene, "HUD");
         var controls = hud.CreateChild("PlayerControlls");
         var movementControls = controls.AddComponent<Engine.Input.MovementControls>();
-        controls.CreateChild("Stick").AddComponent<TouchStick>().Place(UiAnchor.BottomLeft, new Vector2(80f, -80f), new Vector2(300f));
+        controls.CreateChild("Stick").AddComponent<TouchStick>().Place(UiAnchor.BottomLeft, new Vector2(80f, -80f), new Vector2(300f)).AlwaysShown = settings.AlwaysShowTouchControls;
         var look = controls.CreateChild("LookArea").AddComponent<LookArea>();
         look.AnchorMin = new Vector2(0.5f, 0f);
         look.AnchorMax = Vector2.One;

@@ -18,6 +18,7 @@ public class MovementControlsTests
     {
         var rig = ui.Create("Controls");
         stick = rig.CreateChild("Stick").AddComponent<TouchStick>().Place(UiAnchor.BottomLeft, new Vector2(100f, -100f), new Vector2(300f, 300f));
+        stick.AlwaysShown = true;
         lookArea = rig.CreateChild("Look").AddComponent<LookArea>();
         lookArea.AnchorMin = new Vector2(0.5f, 0f);
         lookArea.AnchorMax = Vector2.One;
@@ -105,6 +106,22 @@ public class MovementControlsTests
 
         ui.PointerUp(StickCentre);
         Assert.Equal(Vector2.Zero, controls.Move);
+    }
+
+    [Fact]
+    public void The_stick_stays_out_of_sight_and_reach_until_a_touch_unless_always_shown()
+    {
+        stick.AlwaysShown = false;
+        ui.Step();
+        Assert.Null(ui.Ui.HitTest(StickCentre));
+        Assert.DoesNotContain(ui.Runtime.UiDraw.Commands, c => c.Sprite == SpriteShape.Circle);
+
+        ui.Input.Touches.Add(new Vector2(1700f, 200f));
+        ui.Step();
+        ui.Input.Touches.Clear();
+        ui.Step();
+        Assert.Same(stick, ui.Ui.HitTest(StickCentre));
+        Assert.Contains(ui.Runtime.UiDraw.Commands, c => c.Sprite == SpriteShape.Circle);
     }
 
     [Fact]
