@@ -12,6 +12,9 @@ internal static class PlayerRig
     public const float EyeHeight = 1.6f;
     public const string PlayerTag = "Player";
 
+    /// <summary>Where the hands rest at the bottom of the view, about as far out as the body is wide, so they hardly reach into a wall.</summary>
+    private static readonly Vector3 HandsRest = new(0f, -0.24f, 0.28f);
+
     public sealed record Parts(SceneObject Root, Camera Camera, Transform ItemPikPos, CharacterMotor Motor, Animator Animator);
 
     public static Parts Build(Scene scene, Vector3 foot, float yawDegrees)
@@ -25,6 +28,7 @@ internal static class PlayerRig
 
         // The rig's origin is at its feet; the body stands on it.
         motor.Center = new Vector3(0f, motor.Height / 2f, 0f);
+        motor.Radius = 0.45f;
 
         var view = root.CreateChild("ViewCamera", new Vector3(0f, EyeHeight, 0f));
         view.Tag = Camera.MainCameraTag;
@@ -33,14 +37,14 @@ internal static class PlayerRig
         camera.NearClip = 0.05f;
 
         var carry = view.CreateChild("ItemPikPos", new Vector3(0.42f, -0.4f, 1.1f));
-        var hands = view.CreateChild("Hands", new Vector3(0f, -0.45f, 0.45f));
+        var hands = view.CreateChild("Hands", HandsRest);
         var skin = Color.FromHex("#E0B08A");
         var sleeve = Color.FromHex("#2F6FB0");
         foreach (var side in new[] { -1f, 1f })
         {
-            var arm = hands.CreateChild(side < 0 ? "LeftArm" : "RightArm", new Vector3(side * 0.28f, 0f, 0f));
-            Shapes.Part(arm, "Sleeve", ShapeKind.Capsule, new Vector3(0f, 0f, -0.05f), new Vector3(0.13f, 0.18f, 0.13f), sleeve, new Vector3(80f, 0f, 0f));
-            Shapes.Part(arm, "Hand", ShapeKind.Sphere, new Vector3(0f, 0.02f, 0.22f), new Vector3(0.12f, 0.09f, 0.16f), skin);
+            var arm = hands.CreateChild(side < 0 ? "LeftArm" : "RightArm", new Vector3(side * 0.2f, 0f, 0f));
+            Shapes.Part(arm, "Sleeve", ShapeKind.Capsule, new Vector3(0f, -0.01f, 0.0f), new Vector3(0.1f, 0.12f, 0.1f), sleeve, new Vector3(80f, 0f, 0f));
+            Shapes.Part(arm, "Hand", ShapeKind.Sphere, new Vector3(0f, 0.02f, 0.14f), new Vector3(0.1f, 0.08f, 0.13f), skin);
         }
 
         var animator = hands.AddComponent<Animator>();
@@ -56,16 +60,16 @@ internal static class PlayerRig
         controller.AddBool("isJumping");
         controller.AddTrigger("push");
         var idle = controller.AddState("Idle", new AnimationClip("Idle", 2f, loop: true, (pose, t) =>
-            pose.SetPosition("", new Vector3(0f, -0.45f + (0.008f * MathF.Sin(t * MathF.PI)), 0.45f))));
+            pose.SetPosition("", HandsRest + new Vector3(0f, 0.008f * MathF.Sin(t * MathF.PI), 0f))));
         var walk = controller.AddState("Walk", new AnimationClip("Walk", 0.6f, loop: true, (pose, t) =>
         {
             var phase = t / 0.6f * MathF.Tau;
-            pose.SetPosition("", new Vector3(0.02f * MathF.Sin(phase), -0.45f + (0.025f * MathF.Abs(MathF.Sin(phase))), 0.45f));
+            pose.SetPosition("", HandsRest + new Vector3(0.02f * MathF.Sin(phase), 0.025f * MathF.Abs(MathF.Sin(phase)), 0f));
         }));
         var jump = controller.AddState("Jump", new AnimationClip("Jump", 0.5f, loop: false, (pose, t) =>
-            pose.SetPosition("", new Vector3(0f, -0.45f - (0.08f * MathF.Sin(t / 0.5f * MathF.PI)), 0.45f))));
+            pose.SetPosition("", HandsRest - new Vector3(0f, 0.08f * MathF.Sin(t / 0.5f * MathF.PI), 0f))));
         var push = controller.AddState("Push", new AnimationClip("Push", 0.35f, loop: false, (pose, t) =>
-            pose.SetPosition("", new Vector3(0f, -0.42f, 0.45f + (0.18f * MathF.Sin(t / 0.35f * MathF.PI))))));
+            pose.SetPosition("", HandsRest + new Vector3(0f, 0.03f, 0.14f * MathF.Sin(t / 0.35f * MathF.PI)))));
         controller.AddTransition(idle, walk).When("isWalking", AnimatorCondition.IsTrue).Duration = 0.15f;
         controller.AddTransition(walk, idle).When("isWalking", AnimatorCondition.IsFalse).Duration = 0.15f;
         controller.AddAnyStateTransition(jump).When("isJumping", AnimatorCondition.IsTrue);
