@@ -25,13 +25,13 @@ internal static class Benchmark
     public static int Run(LaunchOptions options)
     {
         Print("Seedworks benchmark");
-        if (!options.Headless && Display.WhyUnavailable() is null)
+        if (options.Headless)
         {
-            MeasureWindow();
+            Print("drawn frames: skipped (--headless)");
         }
         else
         {
-            Print("drawn frames: skipped (no display, or --headless)");
+            MeasureWindow();
         }
 
         var showcase = MeasureHeadless(runtime => runtime.Scenes.LoadNow(SceneNames.Showcase));
@@ -46,15 +46,28 @@ internal static class Benchmark
 
     private static void MeasureWindow()
     {
-        var runtime = NewRuntime();
-        runtime.Scenes.LoadNow(SceneNames.Showcase);
+        // The game is made and its scene loaded while the window opens, as a game run does. The window
+        // host finds out itself whether there is a display: checking first would close the only
+        // connection to it, and a virtual display resets when its last client leaves, so the window
+        // would wait for it and the start-up would not be a real one.
+        GameRuntime? runtime = null;
         var host = new WindowHost(new WindowOptions { MaxFrames = DrawnFrames, VSync = false, FrameRateCap = 0 }, Print);
-        host.Run(runtime, () => false);
-        var full = FrameStatistics.Median(host.FrameMilliseconds.Skip(60).ToList());
-        if (host.FirstFrameAt is { } first)
+        host.Run(
+            () =>
+            {
+                runtime = NewRuntime();
+                runtime.Scenes.LoadNow(SceneNames.Showcase);
+                return runtime;
+            },
+            () => false);
+        if (runtime is null || host.FirstFrameAt is null)
         {
-            Print($"process start to first drawn frame: {first.TotalMilliseconds:F0} ms (target within 300 ms)");
+            Print("drawn frames: skipped (no window could be opened)");
+            return;
         }
+
+        var full = FrameStatistics.Median(host.FrameMilliseconds.Skip(60).ToList());
+        Print($"process start to first drawn frame: {host.FirstFrameAt.Value.TotalMilliseconds:F0} ms (target within 300 ms)");
 
         // The parts are weighed on the world as the game window left it.
         if (DrawnFrameBenchmark.Measure(runtime.Rendering, runtime.UiDraw, DrawnFrames, Print) is { } parts)

@@ -56,23 +56,45 @@ public static class Program
         var settings = SettingsFile.Load(paths.SettingsPath, log);
         using var soundCard = options.Headless ? null : new RaylibAudioDevice(log.Write);
         IAudioDevice audio = soundCard is null ? new RecordingAudioDevice() : soundCard;
-        var runtime = new GameRuntime(options.Seed, new GameServices(store, settings, platform, audio));
-        GameBuildList.Register(runtime, options.Ads.ToSimulation(), paths.DataDir);
+        string? unknownScene = null;
 
-        var first = options.Scene ?? runtime.Scenes.BuildList[0].Name;
-        if (runtime.Scenes.FindEntry(first) is null)
+        // The game with its first scene loaded; in a window this runs on a worker while the window opens.
+        // A scene that does not exist gives no game (and no window is shown).
+        GameRuntime? Prepare()
         {
-            var names = string.Join(", ", runtime.Scenes.BuildList.Select(e => e.Name));
-            Console.Error.WriteLine($"seedworks: --scene: there is no scene named '{first}' (the scenes are: {names})");
-            return 2;
+            var runtime = new GameRuntime(options.Seed, new GameServices(store, settings, platform, audio));
+            GameBuildList.Register(runtime, options.Ads.ToSimulation(), paths.DataDir);
+            var first = options.Scene ?? runtime.Scenes.BuildList[0].Name;
+            if (runtime.Scenes.FindEntry(first) is null)
+            {
+                var names = string.Join(", ", runtime.Scenes.BuildList.Select(e => e.Name));
+                unknownScene = $"seedworks: --scene: there is no scene named '{first}' (the scenes are: {names})";
+                return null;
+            }
+
+            runtime.Scenes.LoadNow(first);
+            return runtime;
         }
 
-        runtime.Scenes.LoadNow(first);
         try
         {
-            return options.Headless
-                ? new HeadlessHost().Run(runtime, options.Frames, () => platform.QuitRequested, audio.Update)
-                : new WindowHost(WindowOptionsFrom(options), log.Write).Run(runtime, () => platform.QuitRequested, audio.Update);
+            int exit;
+            if (options.Headless)
+            {
+                exit = Prepare() is { } runtime ? new HeadlessHost().Run(runtime, options.Frames, () => platform.QuitRequested, audio.Update) : 0;
+            }
+            else
+            {
+                exit = new WindowHost(WindowOptionsFrom(options), log.Write).Run(Prepare, () => platform.QuitRequested, audio.Update);
+            }
+
+            if (unknownScene is not null)
+            {
+                Console.Error.WriteLine(unknownScene);
+                return 2;
+            }
+
+            return exit;
         }
         finally
         {

@@ -5,6 +5,9 @@ namespace Seedworks.Engine.Desktop;
 /// <summary>One font rasterised at one size, with its glyph advances at hand.</summary>
 internal sealed class FontAtlas : IGlyphAdvances, IDisposable
 {
+    // raylib's own padding round each glyph of a TTF atlas, so bilinear filtering never bleeds between them.
+    private const int GlyphPadding = 4;
+
     private readonly float[] latinAdvances = new float[256];
     private readonly bool owned;
 
@@ -25,12 +28,47 @@ internal sealed class FontAtlas : IGlyphAdvances, IDisposable
     /// <summary>raylib's pixel font needs air between letters; a TTF carries its own.</summary>
     public bool NeedsSpacing => !owned;
 
-    /// <summary>Loads a TTF at <paramref name="size"/> pixels, smoothed when scaled; null when it cannot be read.</summary>
-    public static FontAtlas? Load(string path, int size, int[] codepoints)
+    /// <summary>
+    /// Rasterises a TTF's glyphs at <paramref name="size"/> pixels into an atlas in main memory, as raylib's
+    /// font loading does before its upload. No graphics call: this may run on any thread. Null when the
+    /// data is not a font.
+    /// </summary>
+    public static unsafe RasterizedFont? Rasterize(byte[] ttf, int size, int[] codepoints)
     {
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        GlyphInfo* glyphs;
+        fixed (byte* data = ttf)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, ttf.Length, size, wanted, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return null;
+        }
+
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+        };
+        return new RasterizedFont(font, atlas);
+    }
+
+    /// <summary>Puts a rasterised font on the graphics card, smoothed when scaled; null when that fails. Needs the window.</summary>
+    public static FontAtlas? Upload(RasterizedFont rasterized)
+    {
+        var font = rasterized.Font;
+        font.Texture = Raylib.LoadTextureFromImage(rasterized.Atlas);
+        Raylib.UnloadImage(rasterized.Atlas);
         if (!Raylib.IsFontValid(font))
         {
+            Raylib.UnloadFont(font);
             return null;
         }
 
@@ -59,3 +97,6 @@ internal sealed class FontAtlas : IGlyphAdvances, IDisposable
         return advance != 0 ? advance : Font.Recs[index].Width;
     }
 }
+
+/// <summary>A font's glyphs and their atlas picture, rasterised but not yet on the graphics card.</summary>
+internal readonly record struct RasterizedFont(Font Font, Image Atlas);

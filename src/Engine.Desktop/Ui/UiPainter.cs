@@ -18,8 +18,14 @@ public sealed class UiPainter : IDisposable
     private readonly FillMask mask;
 
     public UiPainter(Action<string> log, string fontPath = UiText.DefaultFontPath)
+        : this(log, UiText.Rasterize(fontPath))
     {
-        text = new UiText(fontPath, log);
+    }
+
+    /// <summary>With the font already rasterised (on a worker, while the window opened).</summary>
+    internal UiPainter(Action<string> log, UiFontRaster font)
+    {
+        text = new UiText(font, log);
         sprites = new SpritePainter(text);
         mask = new FillMask(log);
     }

@@ -11,6 +11,8 @@ namespace Seedworks.Engine.Desktop;
 /// about twice as large: smooth and sharp from small labels to big titles, without mipmaps (which cost
 /// a tenth of a second at start-up on a software renderer). Lines break at '\n' and wrap at spaces to
 /// the rectangle's width. Text is laid out glyph by glyph, so no string is copied for raylib.
+/// The glyphs are rasterised apart from their upload (<see cref="Rasterize"/>), so a window host can
+/// have that done on a worker while its window opens.
 /// </summary>
 internal sealed class UiText : IDisposable
 {
@@ -22,14 +24,37 @@ internal sealed class UiText : IDisposable
 
     private readonly FontAtlas[] atlases;
 
-    public UiText(string fontPath, Action<string> log)
+    /// <summary>Uploads what <see cref="Rasterize"/> made. Needs the window.</summary>
+    public UiText(UiFontRaster raster, Action<string> log)
     {
-        atlases = LoadAtlases(fontPath);
+        atlases = Upload(raster.Sizes);
         if (atlases.Length == 0)
         {
-            log($"UI font '{fontPath}' could not be loaded; using raylib's built-in font.");
+            log($"UI font '{raster.FontPath}' could not be loaded; using raylib's built-in font.");
             atlases = [FontAtlas.BuiltIn()];
         }
+    }
+
+    /// <summary>Rasterises the font at every atlas size; no graphics call, so any thread may do it.</summary>
+    public static UiFontRaster Rasterize(string fontPath)
+    {
+        if (!File.Exists(fontPath))
+        {
+            return new UiFontRaster(fontPath, []);
+        }
+
+        var ttf = File.ReadAllBytes(fontPath);
+        var codepoints = Codepoints();
+        var sizes = new List<RasterizedFont>();
+        foreach (var size in AtlasSizes)
+        {
+            if (FontAtlas.Rasterize(ttf, size, codepoints) is { } rasterized)
+            {
+                sizes.Add(rasterized);
+            }
+        }
+
+        return new UiFontRaster(fontPath, [.. sizes]);
     }
 
     /// <summary>Draws <paramref name="text"/> inside <paramref name="rect"/> (pixels), centred vertically.</summary>
@@ -103,18 +128,12 @@ internal sealed class UiText : IDisposable
         return atlases[^1];
     }
 
-    private static FontAtlas[] LoadAtlases(string fontPath)
+    private static FontAtlas[] Upload(RasterizedFont[] sizes)
     {
-        if (!File.Exists(fontPath))
-        {
-            return [];
-        }
-
-        var codepoints = Codepoints();
         var atlases = new List<FontAtlas>();
-        foreach (var size in AtlasSizes)
+        foreach (var rasterized in sizes)
         {
-            if (FontAtlas.Load(fontPath, size, codepoints) is { } atlas)
+            if (FontAtlas.Upload(rasterized) is { } atlas)
             {
                 atlases.Add(atlas);
             }
@@ -142,3 +161,6 @@ internal sealed class UiText : IDisposable
         return [.. codepoints];
     }
 }
+
+/// <summary>The UI font rasterised at the atlas sizes, waiting for its upload (none when the file could not be read).</summary>
+internal sealed record UiFontRaster(string FontPath, RasterizedFont[] Sizes);

@@ -36,7 +36,17 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
     /// reached. <paramref name="perFrame"/> gets each frame's time after the game's frame (sound updates).
     /// Returns the exit code: 0, or 1 when no window could be opened or the screenshot not written.
     /// </summary>
-    public int Run(GameRuntime runtime, Func<bool> quitRequested, Action<float>? perFrame = null)
+    public int Run(GameRuntime runtime, Func<bool> quitRequested, Action<float>? perFrame = null) =>
+        Run(() => runtime, quitRequested, perFrame);
+
+    /// <summary>
+    /// As <see cref="Run(GameRuntime, Func{bool}, Action{float}?)"/>, with the game made by
+    /// <paramref name="load"/> on a worker thread while the window opens, which takes a good part of
+    /// the start-up; the UI font is rasterised meanwhile too. The window stays hidden until the game is
+    /// there: when <paramref name="load"/> gives none (a scene that does not exist, say), it closes
+    /// unseen and Run returns 0. The game's frames all run on the calling thread.
+    /// </summary>
+    public int Run(Func<GameRuntime?> load, Func<bool> quitRequested, Action<float>? perFrame = null)
     {
         frameMilliseconds.Clear();
         FirstFrameAt = null;
@@ -48,12 +58,15 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             return 1;
         }
 
+        var loading = Task.Run(load);
+        var font = Task.Run(() => UiText.Rasterize(UiText.DefaultFontPath));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
             log("Cannot open a window on this display.");
+            loading.GetAwaiter().GetResult();
             return 1;
         }
 
@@ -63,13 +76,19 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             // Escape belongs to the game (pause, back), not to raylib's quit.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.FrameRateCap);
+            using var scene = new SceneRenderer(log);
+            using var ui = new UiPainter(log, font.GetAwaiter().GetResult());
+            if (loading.GetAwaiter().GetResult() is not { } runtime)
+            {
+                return 0;
+            }
+
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             if (options.Fullscreen)
             {
                 fullscreen.Toggle();
             }
 
-            using var scene = new SceneRenderer(log);
-            using var ui = new UiPainter(log);
             Loop(runtime, quitRequested, perFrame, scene, ui);
             return options.ScreenshotPath is { } path && !SaveScreenshot(runtime, scene, ui, path) ? 1 : 0;
         }

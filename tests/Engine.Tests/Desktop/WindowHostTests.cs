@@ -98,6 +98,34 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [WindowFact]
+    public void GameLoadedWhileTheWindowOpensRunsOnTheHostThreadAndNoGameMeansNoFrames()
+    {
+        var hostThread = Environment.CurrentManagedThreadId;
+        var loadThread = 0;
+        var frameThreads = new HashSet<int>();
+        var host = new WindowHost(Options(frames: 3), log.Add);
+
+        var exit = host.Run(
+            () =>
+            {
+                loadThread = Environment.CurrentManagedThreadId;
+                return Scene(_ => { });
+            },
+            () => false,
+            _ => frameThreads.Add(Environment.CurrentManagedThreadId));
+
+        Assert.Equal(0, exit);
+        Assert.NotEqual(hostThread, loadThread);
+        Assert.Equal([hostThread], frameThreads);
+        Assert.Equal(3, host.FrameMilliseconds.Count);
+
+        var nothing = new WindowHost(Options(frames: 3), log.Add);
+        Assert.Equal(0, nothing.Run(() => null, () => false));
+        Assert.Empty(nothing.FrameMilliseconds);
+        Assert.Null(nothing.FirstFrameAt);
+    }
+
+    [WindowFact]
     public void OutlineOnAParentRimsItsChildsShapeWhileItIsEnabled()
     {
         var magenta = new Color(1f, 0f, 1f);
