@@ -45,6 +45,11 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
+        if (withSky)
+        {
+            sky.Prepare(meshes.Mesh(ShapeKind.Sphere), environment);
+        }
+
         Raylib.ClearBackground(environment.FogColor.ToRaylib());
         var eye = WorldSpace.Mirror(camera.Transform.Position);
         Raylib.BeginMode3D(ToRaylibCamera(camera));

@@ -126,6 +126,32 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [WindowFact]
+    public void SkyShowsBehindShapesAndTakesANewColourAsSoonAsItIsSet()
+    {
+        var runtime = Scene(s =>
+        {
+            s.Environment = new SceneEnvironment { SkyTop = Color.Red, Clouds = false };
+            s.Find("Camera")!.Transform.Rotation = Rotations.Euler(-90f, 0f, 0f);
+            AddBox(s, "Overhead", new Vector3(-1.5f, 6f, 0f), Color.White).GetComponent<ShapeRenderer>()!.Unlit = true;
+        });
+        var frames = 0;
+        var host = Host(frames: 3, out var path);
+
+        host.Run(runtime, () => false, _ =>
+        {
+            if (++frames == 2)
+            {
+                runtime.Rendering.Environment.SkyTop = Color.Green;
+            }
+        });
+
+        using var picture = Picture.Load(path);
+        Assert.True(IsGreen(picture[Width / 2, Height / 2]), $"the sky overhead is {picture[Width / 2, Height / 2]}");
+        Assert.Equal(0, picture.Count(IsRed));
+        Assert.True(picture.Count(p => p.R > 240 && p.G > 240 && p.B > 240) > 500, "the white box is hidden by the sky");
+    }
+
+    [WindowFact]
     public void OutlineOnAParentRimsItsChildsShapeWhileItIsEnabled()
     {
         var magenta = new Color(1f, 0f, 1f);
