@@ -51,6 +51,13 @@ public static class Program
 
     private static int Play(LaunchOptions options, DataPaths paths, FileLog log)
     {
+        // Said first and plainly, before the sound card fills the terminal with its own complaints.
+        if (!options.Headless && Display.WhyUnavailable() is { } noWindow)
+        {
+            log.Write(noWindow);
+            return 1;
+        }
+
         var platform = new DesktopPlatform(log, options.Offline);
         var store = new SavedStateStore(paths.SavedStatePath, log);
         var settings = SettingsFile.Load(paths.SettingsPath, log);

@@ -7,9 +7,17 @@ namespace Seedworks.Game.Tests.Launch;
 /// <summary>The real executable, started as a player would start it.</summary>
 public class ExecutableTests
 {
-    private static (int ExitCode, string Output) Run(params string[] args)
+    private static (int ExitCode, string Output) Run(params string[] args) => Run(withDisplay: true, args);
+
+    private static (int ExitCode, string Output) Run(bool withDisplay, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (!withDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Seedworks.dll"));
         foreach (var arg in args)
         {
@@ -46,6 +54,15 @@ public class ExecutableTests
         var (code, output) = Run(option);
         Assert.Equal(2, code);
         Assert.Contains("Usage: Seedworks", output);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_says_so_in_one_line_and_exits_non_zero()
+    {
+        var (code, output) = Run(withDisplay: false, "--frames", "5", "--data-dir", TempFolder());
+        Assert.Equal(1, code);
+        Assert.Equal(["Cannot open a window: there is no display (DISPLAY and WAYLAND_DISPLAY are unset). Run headless, or under a virtual display (xvfb-run)."],
+            output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]
