@@ -29,10 +29,10 @@ public static partial class Display
     }
 
     /// <summary>A connection to the display, held until disposed; null (with the reason) when there is none.</summary>
-    internal static IDisposable? Connect(out string? reason) =>
+    internal static Connection? Connect(out string? reason) =>
         Connect(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), out reason);
 
-    private static IDisposable? Connect(string? display, string? wayland, out string? reason)
+    private static Connection? Connect(string? display, string? wayland, out string? reason)
     {
         if (string.IsNullOrEmpty(display))
         {
@@ -76,8 +76,22 @@ public static partial class Display
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
 
-    private sealed class Connection(IntPtr display) : IDisposable
+    [LibraryImport("libX11.so.6")]
+    private static partial int XResetScreenSaver(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(IntPtr display);
+
+    /// <summary>An open connection to the X display.</summary>
+    internal sealed class Connection(IntPtr display) : IDisposable
     {
+        /// <summary>Restarts the display's idle timer, so neither the screen saver nor power saving starts.</summary>
+        public void KeepAwake()
+        {
+            _ = XResetScreenSaver(display);
+            _ = XFlush(display);
+        }
+
         public void Dispose() => _ = XCloseDisplay(display);
     }
 }

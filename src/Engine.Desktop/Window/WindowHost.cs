@@ -15,6 +15,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
 
     private const int MinWidth = 320;
     private const int MinHeight = 240;
+    private static readonly TimeSpan KeepAwakeEvery = TimeSpan.FromSeconds(30);
 
     private readonly List<double> frameMilliseconds = new(1024);
     private readonly CursorCapture cursor = new();
@@ -89,7 +90,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
                 fullscreen.Toggle();
             }
 
-            Loop(runtime, quitRequested, perFrame, scene, ui);
+            Loop(runtime, quitRequested, perFrame, scene, ui, display!);
             return options.ScreenshotPath is { } path && !SaveScreenshot(runtime, scene, ui, path) ? 1 : 0;
         }
         finally
@@ -103,9 +104,10 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         }
     }
 
-    private void Loop(GameRuntime runtime, Func<bool> quitRequested, Action<float>? perFrame, SceneRenderer scene, UiPainter ui)
+    private void Loop(GameRuntime runtime, Func<bool> quitRequested, Action<float>? perFrame, SceneRenderer scene, UiPainter ui, Display.Connection display)
     {
         var clock = Stopwatch.StartNew();
+        TimeSpan? keptAwakeAt = null;
         var previousStart = TimeSpan.Zero;
         // raylib hears of the pointer at the end of the first frame: until then it sits in the corner,
         // so the deltas of the first two frames are a jump from there, not motion.
@@ -131,6 +133,14 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             runtime.ScreenSize = new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             runtime.Frame(delta, snapshot);
             perFrame?.Invoke(delta);
+
+            // Screen savers wait about a minute at the least; a nudge every half minute keeps the screen on.
+            if (runtime.Platform.KeepScreenOn && (keptAwakeAt is not { } last || start - last >= KeepAwakeEvery))
+            {
+                display.KeepAwake();
+                keptAwakeAt = start;
+            }
+
             ignoreMotion = cursor.Update(runtime.Input.WantsCursorCaptured, Raylib.IsWindowFocused()) || frame == 0;
             runtime.Input.CursorCaptured = cursor.Captured;
 

@@ -76,6 +76,7 @@ public class ExecutableTests
     [WindowTheory]
     [InlineData("Showcase")]
     [InlineData("GameScene")]
+    [InlineData("Startup")]
     public void The_window_draws_a_lit_scene_with_its_interface(string scene)
     {
         var folder = TempFolder();
