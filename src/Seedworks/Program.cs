@@ -51,8 +51,11 @@ public static class Program
 
     private static int Play(LaunchOptions options, DataPaths paths, FileLog log)
     {
-        // Said first and plainly, before the sound card fills the terminal with its own complaints.
-        if (!options.Headless && Display.WhyUnavailable() is { } noWindow)
+        // Said first and plainly, before the sound card fills the terminal with its own complaints. The
+        // connection stays open for the run: a virtual display resets when its last client leaves.
+        string? noWindow = null;
+        using var display = options.Headless ? null : Display.Connect(out noWindow);
+        if (noWindow is not null)
         {
             log.Write(noWindow);
             return 1;

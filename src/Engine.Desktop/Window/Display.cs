@@ -29,7 +29,7 @@ public static partial class Display
     }
 
     /// <summary>A connection to the display, held until disposed; null (with the reason) when there is none.</summary>
-    internal static Connection? Connect(out string? reason) =>
+    public static Connection? Connect(out string? reason) =>
         Connect(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), out reason);
 
     private static Connection? Connect(string? display, string? wayland, out string? reason)
@@ -83,7 +83,7 @@ public static partial class Display
     private static partial int XFlush(IntPtr display);
 
     /// <summary>An open connection to the X display.</summary>
-    internal sealed class Connection(IntPtr display) : IDisposable
+    public sealed class Connection(IntPtr display) : IDisposable
     {
         /// <summary>Restarts the display's idle timer, so neither the screen saver nor power saving starts.</summary>
         public void KeepAwake()
