@@ -3,11 +3,17 @@ using Jitter2.Collision.Shapes;
 
 namespace Seedworks.Engine.Physics;
 
-/// <summary>A capsule collider standing along its object's Y axis; <see cref="Height"/> includes both round ends.</summary>
-public sealed class CapsuleCollider : Collider
+/// <summary>A collider shaped as a capsule standing along its object's Y axis; <see cref="Height"/> includes both round ends.</summary>
+public abstract class UprightCapsule : Collider
 {
-    private float radius = 0.5f;
-    private float height = 2f;
+    private float radius;
+    private float height;
+
+    protected UprightCapsule(float radius, float height)
+    {
+        this.radius = radius;
+        this.height = height;
+    }
 
     public float Radius
     {
@@ -29,8 +35,13 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) => CapsuleSize.Of(radius, height, scale).CreateShape();
+    internal CapsuleSize SizeAt(Vector3 scale) => CapsuleSize.Of(radius, height, scale);
+
+    internal override RigidBodyShape CreateShape(Vector3 scale) => SizeAt(scale).CreateShape();
 }
+
+/// <summary>A capsule collider standing along its object's Y axis; <see cref="UprightCapsule.Height"/> includes both round ends.</summary>
+public sealed class CapsuleCollider() : UprightCapsule(0.5f, 2f);
 
 /// <summary>A capsule's world radius and the half length of its straight part, from its radius, full height and scale.</summary>
 internal readonly record struct CapsuleSize(float Radius, float HalfLength)

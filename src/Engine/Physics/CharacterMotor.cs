@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 
 namespace Seedworks.Engine.Physics;
 
@@ -11,7 +10,7 @@ namespace Seedworks.Engine.Physics;
 /// capsule, so it enters triggers and pushes dynamic bodies aside. While <see cref="Frozen"/> (or
 /// disabled) it does nothing at all, so tweens can carry the rig; it starts from wherever it was put.
 /// </summary>
-public sealed class CharacterMotor : Collider
+public sealed class CharacterMotor() : UprightCapsule(0.35f, 1.8f)
 {
     /// <summary>Surfaces whose normal points up at least this much are ground (about 45 degrees).</summary>
     private const float GroundNormalY = 0.7f;
@@ -21,32 +20,9 @@ public sealed class CharacterMotor : Collider
 
     private const int SlideSteps = 4;
 
-    private float radius = 0.35f;
-    private float height = 1.8f;
     private bool frozen;
     private float verticalSpeed;
     private int movedOnFrame = -1;
-
-    public float Radius
-    {
-        get => radius;
-        set
-        {
-            radius = value;
-            ShapeChanged();
-        }
-    }
-
-    /// <summary>Full height, round ends included.</summary>
-    public float Height
-    {
-        get => height;
-        set
-        {
-            height = value;
-            ShapeChanged();
-        }
-    }
 
     public float WalkSpeed { get; set; } = 4f;
 
@@ -92,7 +68,6 @@ public sealed class CharacterMotor : Collider
         Step(horizontalVelocity, jump, Runtime.Time.DeltaTime);
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) => CapsuleSize.Of(radius, height, scale).CreateShape();
 
     protected internal override void OnLateFrame()
     {
@@ -122,7 +97,7 @@ public sealed class CharacterMotor : Collider
 
         var physics = Runtime.Physics;
         var capsules = physics.Capsules;
-        var size = CapsuleSize.Of(radius, height, Transform.LossyScale);
+        var size = SizeAt(Transform.LossyScale);
         var offset = Vector3.Transform(Center * Transform.LossyScale, Transform.Rotation);
         var start = Transform.Position + offset;
 
