@@ -61,12 +61,12 @@ internal sealed class LevelHud
         var crosshair = root.CreateChild("Crosshair").AddUiImage(new Color(1f, 1f, 1f, 0.85f), SpriteShape.Ring).Place(UiAnchor.Center, Vector2.Zero, new Vector2(22f));
         crosshair.RaycastTarget = false;
 
-        var pick = UiKit.Button(root, "ItemPikBtn", "Pick  (E)", UiKit.Go, UiAnchor.BottomRight, new Vector2(-80f, -330f), new Vector2(330f, 120f), () => { }, SpriteShape.Hand);
+        var pick = UiKit.Button(root, "ItemPikBtn", "Pick (E)", UiKit.Go, UiAnchor.BottomRight, new Vector2(-80f, -330f), new Vector2(360f, 120f), () => { }, SpriteShape.Hand);
         pick.Object.SetActive(false);
-        var throwButton = UiKit.Button(root, "ItemThrowBtn", "Throw  (F)", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-80f, -180f), new Vector2(330f, 120f), () => { }, SpriteShape.Arrow);
+        var throwButton = UiKit.Button(root, "ItemThrowBtn", "Throw (F)", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-80f, -180f), new Vector2(360f, 120f), () => { }, SpriteShape.Arrow);
         throwButton.Object.SetActive(false);
-        var grabHand = HintHand(root, "Grab_Hand", new Vector2(-420f, -330f));
-        var attackHand = HintHand(root, "Attack_Hand", new Vector2(-420f, -180f));
+        var grabHand = HintHand(root, "Grab_Hand", new Vector2(-450f, -330f));
+        var attackHand = HintHand(root, "Attack_Hand", new Vector2(-450f, -180f));
 
         var controls = root.CreateChild("PlayerControlls");
         controls.AddComponent<MovementControls>();

@@ -56,7 +56,8 @@ internal static class UiKit
     public static UiButton Button(SceneObject parent, string name, string label, Color color, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, SpriteShape icon = SpriteShape.None)
     {
         var button = parent.CreateChild(name).AddUiButton(color, icon == SpriteShape.None ? label : null, onClick).Place(anchor, position, size);
-        var fontSize = MathF.Min(48f, size.Y * 0.42f);
+        // Beside an icon the label has less room, so it runs a little smaller.
+        var fontSize = icon == SpriteShape.None ? MathF.Min(48f, size.Y * 0.42f) : MathF.Min(42f, size.Y * 0.36f);
         var ink = InkOn(color);
         button.LabelColor = ink;
         button.LabelFontSize = fontSize;
