@@ -45,7 +45,7 @@ public static class CommandLine
                     "bench" when i == 0 => options with { Benchmark = true },
                     "--headless" => options with { Headless = true },
                     "--frames" => options with { Frames = PositiveInt(arg, Value()) },
-                    "--screenshot" => options with { ScreenshotPath = Value() },
+                    "--screenshot" => options with { ScreenshotPath = NonEmpty(arg, Value()) },
                     "--scene" => options with { Scene = Value() },
                     "--data-dir" => options with { DataDir = Value() },
                     "--offline" => options with { Offline = true },
@@ -70,6 +70,9 @@ public static class CommandLine
 
         return (options, null);
     }
+
+    private static string NonEmpty(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs a file name.") : text;
 
     private static int Int(string option, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)

@@ -67,12 +67,13 @@ public static class Program
         using var soundCard = options.Headless ? null : new RaylibAudioDevice(log.Write);
         IAudioDevice audio = soundCard is null ? new RecordingAudioDevice() : soundCard;
         string? unknownScene = null;
+        GameRuntime? created = null;
 
         // The game with its first scene loaded; in a window this runs on a worker while the window opens.
         // A scene that does not exist gives no game (and no window is shown).
         GameRuntime? Prepare()
         {
-            var runtime = new GameRuntime(options.Seed, new GameServices(store, settings, platform, audio));
+            var runtime = created = new GameRuntime(options.Seed, new GameServices(store, settings, platform, audio));
             GameBuildList.Register(runtime, options.Ads.ToSimulation(), paths.DataDir);
             var first = options.Scene ?? runtime.Scenes.BuildList[0].Name;
             if (runtime.Scenes.FindEntry(first) is null)
@@ -110,6 +111,7 @@ public static class Program
         {
             // A normal quit is one of the moments nothing written may be lost.
             store.Flush();
+            created?.Dispose();
         }
     }
 

@@ -215,7 +215,8 @@ internal sealed class SkyDome : IDisposable
     public void Dispose()
     {
         Rlgl.UnloadFramebuffer(framebuffer);
-        Rlgl.UnloadTexture(cubeMap);
+
+        // Unloading the draw material frees the cube map it holds.
         Raylib.UnloadMaterial(bake);
         Raylib.UnloadMaterial(draw);
     }

@@ -11,10 +11,19 @@ public static class Screenshot
     /// </summary>
     public static bool Save(string path, Action<string> log)
     {
-        var fullPath = Path.GetFullPath(path);
-        if (Path.GetDirectoryName(fullPath) is { Length: > 0 } folder)
+        string fullPath;
+        try
         {
-            Directory.CreateDirectory(folder);
+            fullPath = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(fullPath) is { Length: > 0 } folder)
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception problem) when (problem is ArgumentException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            log($"Could not write the screenshot to '{path}': {problem.Message}");
+            return false;
         }
 
         Rlgl.DrawRenderBatchActive();

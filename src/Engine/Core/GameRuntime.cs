@@ -14,7 +14,7 @@ namespace Seedworks.Engine.Core;
 /// Everything one running game has: the clock, the random source, the scheduler, the scenes and input.
 /// A host (window or headless) calls <see cref="Frame"/> once per frame; nothing else advances the game.
 /// </summary>
-public sealed class GameRuntime
+public sealed class GameRuntime : IDisposable
 {
     private readonly List<PendingRemoval> removals = [];
     private readonly TemplateCopier copier = new();
@@ -94,6 +94,9 @@ public sealed class GameRuntime
         FlushSavedStateWhenDue();
     }
 
+    /// <summary>Frees the physics engine's memory; the runtime is unusable afterwards.</summary>
+    public void Dispose() => Physics.Dispose();
+
     /// <summary>The physics hook: steps the world at its fixed rate and delivers its entries.</summary>
     public event Action<float>? FixedStep;
 
@@ -162,7 +165,9 @@ public sealed class GameRuntime
             if (removal.DueAt <= now)
             {
                 removals.RemoveAt(i--);
-                removal.Object.Scene?.RemoveObject(removal.Object);
+                var scene = removal.Object.Scene;
+                scene?.RemoveObject(removal.Object);
+                scene?.DropLeaving();
             }
         }
     }

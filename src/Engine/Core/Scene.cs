@@ -106,6 +106,26 @@ public sealed class Scene
         Refresh(component);
     }
 
+    /// <summary>Registers a batch (a copied template): all set-ups first, then the activations.</summary>
+    internal void RegisterAll(Component[] batch)
+    {
+        foreach (var component in batch)
+        {
+            component.Order = Runtime.NextComponentOrder();
+            components.Add(component);
+        }
+
+        foreach (var component in batch)
+        {
+            component.Object.Scene?.RunSetUp(component);
+        }
+
+        foreach (var component in batch)
+        {
+            component.Object.Scene?.Refresh(component);
+        }
+    }
+
     internal void OnEnabledChanged(Component component) => Refresh(component);
 
     /// <summary>Ends the lifecycle of a component its object no longer has.</summary>
@@ -118,6 +138,7 @@ public sealed class Scene
         }
 
         component.OnRemoved();
+        Runtime.Scheduler.CancelAll(component);
         leaving.Add(component);
         pendingFirstFrame.Remove(component);
     }
@@ -263,7 +284,6 @@ public sealed class Scene
         sceneObject.MarkRemoved();
         sceneObject.Transform.Parent?.DetachChild(sceneObject.Transform);
         Forget(sceneObject);
-        DropLeaving();
     }
 
     internal void Unload()
@@ -272,6 +292,8 @@ public sealed class Scene
         {
             RemoveObject(roots[i]);
         }
+
+        DropLeaving();
 
         IsUnloaded = true;
         IsRunning = false;

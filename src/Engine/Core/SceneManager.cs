@@ -162,6 +162,7 @@ public sealed class SceneManager
         runtime.Rendering.Environment = Current.Environment;
         load.Progress = 1f;
         load.IsDone = true;
+        runtime.Navigation = Current.Navigation;
         Current.Start();
         if (Current.NavigationBounds is { } bounds && Current.Navigation is null)
         {

@@ -34,11 +34,9 @@ internal sealed class TemplateCopier
             Remap(component);
         }
 
-        // Registering after the whole copy exists lets every set-up see its finished siblings.
-        foreach (var component in copiedComponents)
-        {
-            component.Object.Scene!.Register(component);
-        }
+        // Registering after the whole copy exists lets every set-up see its finished siblings. A set-up
+        // may copy another template, so the list is handed over before any of them runs.
+        scene.RegisterAll([.. copiedComponents]);
 
         return root;
     }

@@ -40,17 +40,10 @@ public sealed class ShapeRenderer : Component
     /// <summary>Unlit shapes ignore the light and fog (UI-like markers, glowing arrows).</summary>
     public bool Unlit { get; set; }
 
-    /// <summary>The outline drawn around this shape while an <see cref="Outline"/> on the object is enabled.</summary>
-    public Outline? Outline { get; internal set; }
-
     public Matrix4x4 WorldMatrix =>
         Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Offset) * Transform.LocalToWorld;
 
-    protected internal override void OnActivated()
-    {
-        Outline = Object.GetComponent<Outline>();
-        Runtime.Rendering.Shapes.Add(this);
-    }
+    protected internal override void OnActivated() => Runtime.Rendering.Shapes.Add(this);
 
     protected internal override void OnSwitchedOff() => Runtime.Rendering.Shapes.Remove(this);
 }

@@ -38,7 +38,7 @@ public static class GameBuildList
     /// </summary>
     private static void EnsureAdService(Scene scene, SimulatedAdOptions ads, string dataFolder)
     {
-        if (!AdsManagerApplovin.Instance.IsSetAndAlive())
+        if (scene.Runtime.FindComponent<AdsManagerApplovin>() is null)
         {
             AdServiceSetup.AddTo(scene, ads, dataFolder);
         }

@@ -150,6 +150,31 @@ public class LifecycleTests
         Assert.Null(first!.Object.GetComponent<Recorder>());
     }
 
+    [Fact]
+    public void A_copy_whose_set_up_copies_another_template_finishes_both_and_sets_up_before_activating()
+    {
+        var world = new TestWorld(_ => { });
+        var inner = new SceneObject("inner");
+        inner.AddComponent<Recorder>();
+        var outer = new SceneObject("outer");
+        var spawner = outer.AddComponent<Spawner>();
+        spawner.Template = inner;
+        outer.AddComponent<Recorder>();
+
+        var copy = world.Runtime.Instantiate(outer);
+        Assert.NotNull(copy.GetComponent<Spawner>()!.Spawned);
+        Assert.Equal(["set-up", "activated"], copy.GetComponent<Spawner>()!.Spawned!.GetComponent<Recorder>()!.Log);
+        Assert.Equal(["set-up", "activated"], copy.GetComponent<Recorder>()!.Log);
+    }
+
+    private sealed class Spawner : Component
+    {
+        public SceneObject? Template;
+        public SceneObject? Spawned;
+
+        protected internal override void OnSetUp() => Spawned = Runtime.Instantiate(Template!);
+    }
+
     private sealed class Remover : Component
     {
         public Component? Victim;

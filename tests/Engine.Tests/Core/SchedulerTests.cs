@@ -63,6 +63,16 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void Calls_die_with_a_component_taken_off_its_object()
+    {
+        var (world, caller) = Make();
+        caller.Invoke(nameof(Caller.Ping), 0.5f);
+        caller.Object.RemoveComponent(caller);
+        world.Step(60);
+        Assert.Empty(caller.CallFrames);
+    }
+
+    [Fact]
     public void Routine_runs_at_once_then_once_per_frame_and_sleeps_on_game_time()
     {
         var (world, caller) = Make();

@@ -28,6 +28,7 @@ public class CommandLineTests
     [InlineData("--ads loud", "does not know 'loud'")]
     [InlineData("--headless --screenshot a.png", "needs a window")]
     [InlineData("--scene --headless", "--scene needs a value")]
+    [InlineData("--screenshot  ", "--screenshot needs a file name")]
     public void Bad_options_say_what_is_wrong(string line, string expected)
     {
         var (options, error) = CommandLine.Parse(line.Split(' '));
