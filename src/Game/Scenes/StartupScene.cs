@@ -16,16 +16,13 @@ internal static class StartupScene
 
     public static void Build(Scene scene, GameSettings settings, Action<Scene> addAdService)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>().Background = Color.FromHex("#10201A");
-        scene.Environment = new SceneEnvironment { Clouds = false };
+        StreetBackdrop.Build(scene);
 
         addAdService(scene);
         scene.CreateObject("GameId").AddComponent<GameId>().gameid = settings.GameIdentifier;
 
         var splash = BuildSplash(scene);
-        var consent = UiKit.Shade(scene, "PrivacyConsent", sortOrder: 10, dim: 0.7f);
+        var consent = UiKit.Shade(scene, "PrivacyConsent", sortOrder: 10, dim: 0.45f);
         consent.SetActive(false);
         splash.SetActive(false);
 
