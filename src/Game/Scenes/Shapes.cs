@@ -31,16 +31,3 @@ internal static class Shapes
         return renderer;
     }
 }
-
-/// <summary>A shovel: a wooden shaft with a grip and a metal blade, standing upright around its object's origin.</summary>
-internal static class ShovelModel
-{
-    public static void Build(SceneObject root, Color blade)
-    {
-        var wood = Color.FromHex("#8A5A32");
-        Shapes.Part(root, "Shaft", ShapeKind.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.07f, 1.3f, 0.07f), wood);
-        Shapes.Part(root, "Grip", ShapeKind.Box, new Vector3(0f, 1.05f, 0f), new Vector3(0.3f, 0.07f, 0.07f), wood);
-        Shapes.Part(root, "Blade", ShapeKind.Box, new Vector3(0f, -0.45f, 0f), new Vector3(0.36f, 0.45f, 0.04f), blade);
-        Shapes.Part(root, "Tip", ShapeKind.Cone, new Vector3(0f, -0.75f, 0f), new Vector3(0.36f, 0.16f, 0.04f), blade, new Vector3(180f, 0f, 0f));
-    }
-}

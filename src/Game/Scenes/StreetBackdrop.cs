@@ -2,6 +2,7 @@ using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
 using Seedworks.Game.Presentation;
+using Seedworks.Game.Shop;
 
 namespace Seedworks.Game.Scenes;
 
@@ -35,6 +36,6 @@ internal static class StreetBackdrop
         shovel.Transform.Position = new Vector3(-2.4f, 1.75f, 0f);
         shovel.Transform.LocalScale = new Vector3(1.3f);
         shovel.AddComponent<Turntable>().DegreesPerSecond = 35f;
-        ShovelModel.Build(shovel, Color.FromHex("#B8BEC6"));
+        ShovelModels.Build(shovel, 0);
     }
 }
