@@ -37,11 +37,10 @@ internal sealed class LevelHud
 
     public required SceneObject PausePanel { get; init; }
 
-    public required UiButton PauseButton { get; init; }
-
     public required SceneObject Loading { get; init; }
 
-    public static LevelHud Build(Scene scene, AudioClip coinSound, bool alwaysShowStick)
+    /// <summary>The HUD, its controls already bound to the controller and the keyboard that press them.</summary>
+    public static LevelHud Build(Scene scene, PlayerDetection controller, LevelKeyboard keyboard, AudioClip coinSound, bool alwaysShowStick)
     {
         var root = UiKit.Layer(scene, "HUD");
         var balance = UiKit.Balance(root, "0");
@@ -61,9 +60,14 @@ internal sealed class LevelHud
         var crosshair = root.CreateChild("Crosshair").AddUiImage(new Color(1f, 1f, 1f, 0.85f), SpriteShape.Ring).Place(UiAnchor.Center, Vector2.Zero, new Vector2(22f));
         crosshair.RaycastTarget = false;
 
-        var pick = UiKit.Button(root, "ItemPikBtn", "Pick (E)", UiKit.Go, UiAnchor.BottomRight, new Vector2(-80f, -330f), new Vector2(360f, 120f), () => { }, SpriteShape.Hand);
+        // The pick control picks up and then offers the throw, as the carry needs.
+        var pick = UiKit.Button(root, "ItemPikBtn", "Pick (E)", UiKit.Go, UiAnchor.BottomRight, new Vector2(-80f, -330f), new Vector2(360f, 120f), () =>
+        {
+            controller.PikBox();
+            controller.ItemThrowBtnStatus(true);
+        }, SpriteShape.Hand);
         pick.Object.SetActive(false);
-        var throwButton = UiKit.Button(root, "ItemThrowBtn", "Throw (F)", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-80f, -180f), new Vector2(360f, 120f), () => { }, SpriteShape.Arrow);
+        var throwButton = UiKit.Button(root, "ItemThrowBtn", "Throw (F)", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-80f, -180f), new Vector2(360f, 120f), controller.ThrowBox, SpriteShape.Arrow);
         throwButton.Object.SetActive(false);
         var grabHand = HintHand(root, "Grab_Hand", new Vector2(-450f, -330f));
         var attackHand = HintHand(root, "Attack_Hand", new Vector2(-450f, -180f));
@@ -85,9 +89,8 @@ internal sealed class LevelHud
         UiKit.Label(lookAround, "Title", "Look around", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(1200f, 110f), 84f);
         UiKit.Label(lookAround, "Hint", "Click or tap anywhere to start", UiAnchor.Center, new Vector2(0f, 150f), new Vector2(1200f, 70f), 42f, color: UiKit.Accent);
 
-        var pause = UiKit.Shade(scene, "PausePanel", sortOrder: 20);
-        pause.SetActive(false);
-        var pauseButton = UiKit.IconButton(root, "Pause", SpriteShape.Pause, UiKit.Muted, UiAnchor.TopRight, new Vector2(-36f, 32f), 110f, () => { });
+        var pause = BuildPausePanel(scene, controller, keyboard);
+        UiKit.IconButton(root, "Pause", SpriteShape.Pause, UiKit.Muted, UiAnchor.TopRight, new Vector2(-36f, 32f), 110f, () => keyboard.SetPaused(true));
 
         var loading = UiKit.Shade(scene, "Loadingpanels", sortOrder: 40, dim: 1f);
         loading.GetComponent<UiImage>()!.Color = Color.FromHex("#163A2A");
@@ -100,20 +103,31 @@ internal sealed class LevelHud
         {
             Root = root, TotalEarning = balance, CoinBurst = burst, InstructionPanel = instruction.Object, InstructionText = instructionText,
             PickButton = pick, ThrowButton = throwButton, GrabHand = grabHand, AttackHand = attackHand, Controls = controls,
-            LookAround = lookAround, PausePanel = pause, PauseButton = pauseButton, Loading = loading,
+            LookAround = lookAround, PausePanel = pause, Loading = loading,
         };
     }
 
-    /// <summary>The pause panel's buttons, once the controller and the keyboard exist.</summary>
-    public void BindPause(PlayerDetection controller, LevelKeyboard keyboard)
+    /// <summary>The pause panel: resume, restart or go back to the main menu.</summary>
+    private static SceneObject BuildPausePanel(Scene scene, PlayerDetection controller, LevelKeyboard keyboard)
     {
-        PauseButton.AddListener(() => keyboard.SetPaused(true));
-        var panel = UiKit.Panel(PausePanel, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(760f, 620f));
+        var pause = UiKit.Shade(scene, "PausePanel", sortOrder: 20);
+        pause.SetActive(false);
+        var panel = UiKit.Panel(pause, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(760f, 620f));
         UiKit.Label(panel.Object, "Title", "Paused", UiAnchor.Top, new Vector2(0f, 40f), new Vector2(700f, 100f), 72f, color: UiKit.Accent);
         var resume = UiKit.Button(panel.Object, "Resume", "Resume", UiKit.Go, UiAnchor.Top, new Vector2(0f, 170f), new Vector2(520f, 110f), () => keyboard.SetPaused(false), SpriteShape.Play);
         resume.IsDefault = true;
         UiKit.Button(panel.Object, "Restart", "Restart", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 300f), new Vector2(520f, 110f), () => { keyboard.SetPaused(false); controller.Restart(); }, SpriteShape.Restart);
         UiKit.Button(panel.Object, "Home", "Main menu", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 430f), new Vector2(520f, 110f), () => { keyboard.SetPaused(false); controller.Home(); }, SpriteShape.Home);
+        return pause;
+    }
+
+    /// <summary>A stage's main control: a big button at the bottom centre, hidden until its stage shows it; Enter presses it.</summary>
+    public UiButton StageButton(string name, string label, SpriteShape icon, Action onClick)
+    {
+        var button = UiKit.Button(Root, name, label, UiKit.Go, UiAnchor.Bottom, new Vector2(0f, -170f), new Vector2(460f, 130f), onClick, icon);
+        button.IsDefault = true;
+        button.Object.SetActive(false);
+        return button;
     }
 
     private static SceneObject HintHand(SceneObject root, string name, Vector2 position)

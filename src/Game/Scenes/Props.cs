@@ -133,6 +133,23 @@ internal static class Props
         return trail;
     }
 
+    /// <summary>A place marker that reads from afar: a glowing ring on the ground and a bobbing arrow above it, pointing down.</summary>
+    public static SceneObject Marker(Scene scene, string name, Vector3 foot, Color? color = null)
+    {
+        var marker = scene.CreateObject(name);
+        marker.Transform.Position = foot;
+        var tint = color ?? ArrowColor;
+        var ring = Shapes.Part(marker, "Ring", ShapeKind.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(1.6f, 0.03f, 1.6f), tint);
+        ring.Unlit = true;
+        var pointer = marker.CreateChild("Pointer", new Vector3(0f, 2.6f, 0f));
+        var head = Shapes.Part(pointer, "Head", ShapeKind.Cone, Vector3.Zero, new Vector3(0.6f, 0.6f, 0.6f), tint, new Vector3(180f, 0f, 0f));
+        head.Unlit = true;
+        var shaft = Shapes.Part(pointer, "Shaft", ShapeKind.Cylinder, new Vector3(0f, 0.55f, 0f), new Vector3(0.22f, 0.6f, 0.22f), tint);
+        shaft.Unlit = true;
+        pointer.AddComponent<Bobbing>();
+        return marker;
+    }
+
     /// <summary>The factory's shell: floor, walls with a wide door facing the main street, a roof and a sign.</summary>
     public static SceneObject Factory(Scene scene, Vector3 center, Vector3 size)
     {

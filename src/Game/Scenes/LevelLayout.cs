@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Seedworks.Game.Scenes;
+
+/// <summary>
+/// Where the level's places are, as world positions on the ground. Props, arrow trails and trigger
+/// places are all put at these anchors (or at fixed offsets from them), so moving a place moves
+/// everything that belongs to it. The main street runs along +Z from the player's start; the cross
+/// street meets it at z = 8; the factory stands west of the crossing with its door facing the main street.
+/// </summary>
+internal static class LevelLayout
+{
+    public static readonly Vector3 PlayerStart = new(0f, 0.01f, -44f);
+
+    /// <summary>The seed stall on the east pavement, its counter facing the street (yaw -90).</summary>
+    public static readonly Vector3 SeedStall = new(7.6f, 0f, -22f);
+    public const float SeedStallYaw = -90f;
+
+    /// <summary>The fertilizer stall on the west pavement south of the crossing, its counter facing the street.</summary>
+    public static readonly Vector3 FertilizerStall = new(-7.8f, 0f, -0.5f);
+    public const float FertilizerStallYaw = 90f;
+
+    public static readonly Vector3 FactoryCenter = new(-17f, 0f, 20f);
+    public static readonly Vector3 FactorySize = new(16f, 7f, 12f);
+
+    /// <summary>Just outside the factory's door, on the side of the main street.</summary>
+    public static readonly Vector3 FactoryDoor = FactoryCenter + new Vector3((FactorySize.X / 2f) + 2f, 0f, 0f);
+
+    /// <summary>The open ground north of the factory, where the factory grows in level two.</summary>
+    public static readonly Vector3 FactoryYard = new(-17f, 0f, 31f);
+
+    /// <summary>The plant pot in the middle of the hall, the pump on its north side, the spray station on its south side.</summary>
+    public static readonly Vector3 Pot = new(-15.5f, 0f, 20f);
+    public static readonly Vector3 Pump = new(-16f, 0f, 22.3f);
+    public static readonly Vector3 SprayStation = new(-16f, 0f, 17.7f);
+
+    /// <summary>Where the player works at the pot, facing it (west).</summary>
+    public static readonly Vector3 PlantingPose = new(-12.6f, 0f, 20f);
+    public const float PlantingPoseYaw = -90f;
+
+    /// <summary>The cutting machine against the north wall, in view from the pot.</summary>
+    public static readonly Vector3 Sizer = new(-19.5f, 0f, 23.6f);
+
+    /// <summary>The packing table against the south wall, and where the player stands to pack (facing west).</summary>
+    public static readonly Vector3 PackingTable = new(-20.6f, 0f, 16.4f);
+    public static readonly Vector3 PackPose = new(-18.4f, 0f, 16.4f);
+    public const float PackPoseYaw = -90f;
+
+    /// <summary>Outside the door, looking south down the street toward the fertilizer stall.</summary>
+    public static readonly Vector3 LookFertilizerPose = new(-6f, 0f, 19f);
+    public const float LookFertilizerPoseYaw = -175f;
+
+    /// <summary>The player's back turns to this point after every paid pick-up: it lies south-east of the seed stall, away from the factory.</summary>
+    public static readonly Vector3 TurnAwayPoint = SeedStall + (Vector3.Normalize((SeedStall - FactoryDoor) with { Y = 0f }) * 10f);
+
+    /// <summary>The dealers of the first delivery route, in the order they are served.</summary>
+    public static readonly Vector3[] RouteOne = [new(20f, 0f, 8f), new(2.5f, 0f, 47f), new(-30f, 0f, 8f)];
+
+    /// <summary>The dealers of the second route, served after the factory has grown.</summary>
+    public static readonly Vector3[] RouteTwo = [new(30f, 0f, -20f), new(-20f, 0f, -40f), new(-46f, 0f, 12f)];
+
+    /// <summary>A place on the main street north of the crossing that offers a new shovel for an ad.</summary>
+    public static readonly Vector3 Checkpoint = new(2f, 0f, 30f);
+
+    /// <summary>The crossing, where the enemies come from in the fight.</summary>
+    public static readonly Vector3 EnemyArea = new(0f, 0f, 8f);
+
+    /// <summary>Crates to practise throwing on, just ahead of the start and on the west pavement.</summary>
+    public static readonly Vector3 StartCrates = PlayerStart + new Vector3(-2.5f, 0.3f, 4f);
+    public static readonly Vector3 StreetCrates = new(-3.2f, 0.3f, -14f);
+
+    /// <summary>From the start to the seed stall's counter.</summary>
+    public static readonly Vector3[] WayToSeedStall = [new(1.5f, 0f, -38f), new(2.5f, 0f, -32f), new(5f, 0f, -22f)];
+
+    /// <summary>From the seed stall up the street, through the door, to the pot.</summary>
+    public static readonly Vector3[] WayToFactory = [new(4.6f, 0f, -20f), new(1f, 0f, -4f), new(-1f, 0f, 14f), new(-6f, 0f, 20f), new(-12f, 0f, 20f)];
+
+    /// <summary>From the factory door down the street to the fertilizer stall.</summary>
+    public static readonly Vector3[] WayToFertilizerStall = [new(-5f, 0f, 17f), new(-1.5f, 0f, 11f), new(-2.5f, 0f, 3f), new(-5.2f, 0f, -0.5f)];
+
+    /// <summary>From the fertilizer stall back to the pot.</summary>
+    public static readonly Vector3[] WayBackToPot = [new(-4f, 0f, 2f), new(-1.5f, 0f, 11f), new(-6f, 0f, 20f), new(-12f, 0f, 20f)];
+}
