@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Raylib_cs;
+using Seedworks.Engine.Storage;
 using Seedworks.Engine.UI;
 using RlColor = Raylib_cs.Color;
 
@@ -38,12 +39,11 @@ internal sealed class UiText : IDisposable
     /// <summary>Rasterises the font at every atlas size; no graphics call, so any thread may do it.</summary>
     public static UiFontRaster Rasterize(string fontPath)
     {
-        if (!File.Exists(fontPath))
+        if (AssetFile.TryRead(fontPath) is not { } ttf)
         {
             return new UiFontRaster(fontPath, []);
         }
 
-        var ttf = File.ReadAllBytes(fontPath);
         var codepoints = Codepoints();
         var sizes = new List<RasterizedFont>();
         foreach (var size in AtlasSizes)

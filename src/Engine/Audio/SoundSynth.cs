@@ -1,3 +1,5 @@
+using Seedworks.Engine.Core;
+
 namespace Seedworks.Engine.Audio;
 
 /// <summary>
@@ -49,7 +51,7 @@ public static class SoundSynth
     /// <summary>A short UI click: a high ping that dies in a few milliseconds, with a touch of noise.</summary>
     public static AudioClip Click()
     {
-        var random = new Random(11);
+        var random = new GameRandom(11);
         var samples = Buffer(0.025f);
         for (var i = 0; i < samples.Length; i++)
         {
@@ -64,7 +66,7 @@ public static class SoundSynth
     /// <summary>A swing through the air: noise whose brightness and loudness rise and fall.</summary>
     public static AudioClip Swish()
     {
-        var random = new Random(23);
+        var random = new GameRandom(23);
         var samples = Buffer(0.32f);
         var first = 0f;
         var low = 0f;
@@ -91,7 +93,7 @@ public static class SoundSynth
     /// <summary>A low thump: a falling bass tone with a soft noise attack.</summary>
     public static AudioClip Thud()
     {
-        var random = new Random(37);
+        var random = new GameRandom(37);
         var samples = Buffer(0.3f);
         var phase = 0f;
         var low = 0f;
@@ -110,7 +112,7 @@ public static class SoundSynth
     /// <summary>Something breaking: a noise burst, a short low body, and crackles that thin out.</summary>
     public static AudioClip Crash()
     {
-        var random = new Random(53);
+        var random = new GameRandom(53);
         var samples = Buffer(0.8f);
         var upper = 0f;
         var lower = 0f;
@@ -127,9 +129,9 @@ public static class SoundSynth
             lower += lowerAlpha * (upper - lower);
             var bright = 2f * (upper - lower);
 
-            if (random.NextDouble() < 0.004 * Math.Exp(-t * 3f))
+            if (random.Value < 0.004f * MathF.Exp(-t * 3f))
             {
-                crackle = (0.5f + (0.5f * (float)random.NextDouble())) * MathF.Exp(-t * 4f);
+                crackle = (0.5f + (0.5f * random.Value)) * MathF.Exp(-t * 4f);
             }
 
             crackle *= 0.97f;
@@ -145,7 +147,7 @@ public static class SoundSynth
     /// <summary>A short soft step: dull noise with a quick fall and a hint of body.</summary>
     public static AudioClip Footstep()
     {
-        var random = new Random(71);
+        var random = new GameRandom(71);
         var samples = Buffer(0.14f);
         var first = 0f;
         var low = 0f;
@@ -165,7 +167,7 @@ public static class SoundSynth
     /// <summary>A tiny tick for text appearing letter by letter.</summary>
     public static AudioClip Typing()
     {
-        var random = new Random(89);
+        var random = new GameRandom(89);
         var samples = Buffer(0.015f);
         var previousNoise = 0f;
         for (var i = 0; i < samples.Length; i++)
@@ -228,7 +230,7 @@ public static class SoundSynth
 
     private static float Time(int sample) => sample / (float)Rate;
 
-    private static float Noise(Random random) => (float)((random.NextDouble() * 2.0) - 1.0);
+    private static float Noise(GameRandom random) => random.Range(-1f, 1f);
 
     /// <summary>The smoothing factor of a one-pole low-pass filter with this cutoff.</summary>
     private static float LowPassAlpha(float cutoff) => 1f - MathF.Exp(-TwoPi * cutoff / Rate);

@@ -1,4 +1,5 @@
 using Seedworks.Engine.Core;
+using Seedworks.Engine.Storage;
 
 namespace Seedworks.Game.Ads;
 

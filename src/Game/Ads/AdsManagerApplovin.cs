@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Seedworks.Engine.Core;
 using Seedworks.Game.Level;
 
@@ -65,6 +66,7 @@ public sealed class AdsManagerApplovin : Component
     }
 
     /// <summary>Shows a rewarded ad if one is ready; <paramref name="_delegate"/> is called when the player earns the reward.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
     public void ShowRewardedVideo(RewardUserDelegate _delegate)
     {
         Runtime.Log.Write("Show Reward AppLovin");
@@ -100,6 +102,7 @@ public sealed class AdsManagerApplovin : Component
 
     private void OnRewardedAdLoadedEvent(string adUnitId, AdInfo adInfo) => retryAttempt = 0;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
     private void OnRewardedAdLoadFailedEvent(string LovinReward, ErrorInfo errorInfo)
     {
         // Back off: 2, 4, 8, 16, 32, then 64 seconds for as long as loads keep failing.

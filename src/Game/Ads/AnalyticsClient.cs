@@ -1,3 +1,5 @@
+using Seedworks.Engine.Storage;
+
 namespace Seedworks.Game.Ads;
 
 /// <summary>One parameter of an analytics event: a text or a number.</summary>

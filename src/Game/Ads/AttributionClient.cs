@@ -1,3 +1,5 @@
+using Seedworks.Engine.Storage;
+
 namespace Seedworks.Game.Ads;
 
 /// <summary>The attribution service's own numbering of mediation SDKs; only the one in use is named.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Seedworks.Engine.Animation;
 using Seedworks.Engine.Core;
@@ -311,8 +312,10 @@ public sealed partial class PlayerDetection : Component
 
     private void ResetJump() => catAnim.SetBool("isJumping", false);
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
     private void restartloaded() => Runtime.Scenes.Load(SceneNames.GameScene);
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
     private void mainmenuloaded() => Runtime.Scenes.Load(SceneNames.MainMenu);
 
     /// <summary>

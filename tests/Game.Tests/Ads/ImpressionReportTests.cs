@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Seedworks.Engine.Storage;
 using Seedworks.Game.Ads;
 
 namespace Seedworks.Game.Tests.Ads;

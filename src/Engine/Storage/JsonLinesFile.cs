@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Seedworks.Engine.Platform;
 
-namespace Seedworks.Game.Ads;
+namespace Seedworks.Engine.Storage;
 
 /// <summary>
 /// A file that grows by one JSON object per line. Each line is flushed as it is written, so what
