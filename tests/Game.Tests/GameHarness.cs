@@ -1,13 +1,9 @@
 using System.Numerics;
-using System.Reflection;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Platform;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Ads;
-using Seedworks.Game.Actors;
-using Seedworks.Game.Level;
-using Seedworks.Game.Menu;
 using Seedworks.Game.Scenes;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
@@ -22,11 +18,7 @@ internal sealed class GameHarness
 {
     public GameHarness(IReadOnlyDictionary<string, string>? settings = null, GameServices? services = null)
     {
-        PlayerDetection.instance = null;
-        Item.ItemPicked = false;
-        MenuManagerGame.instance = null;
-        AdsManagerApplovin.Instance = null;
-        typeof(AdsManagerApplovin).GetField("NotifyReward", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
+        ClassWideFields.Reset();
         Services = services ?? GameServices.InMemory(settings);
         Runtime = new GameRuntime(1, Services);
         Runtime.ScreenSize = new Vector2(1920, 1080);

@@ -131,16 +131,11 @@ public sealed class Scene
     /// <summary>Ends the lifecycle of a component its object no longer has.</summary>
     internal void RemoveComponent(Component component)
     {
-        if (component.IsLive)
-        {
-            component.IsLive = false;
-            component.OnSwitchedOff();
-        }
+        SwitchOff(component);
+        Retire(component);
 
-        component.OnRemoved();
+        // Its object lives on, so the scheduler would not see on its own that this work has lost its owner.
         Runtime.Scheduler.CancelAll(component);
-        leaving.Add(component);
-        pendingFirstFrame.Remove(component);
     }
 
     internal void OnActiveChanged(SceneObject sceneObject)
@@ -189,8 +184,7 @@ public sealed class Scene
         roots.Remove(sceneObject);
         foreach (var component in sceneObject.Components)
         {
-            leaving.Add(component);
-            pendingFirstFrame.Remove(component);
+            Drop(component);
         }
     }
 
@@ -211,7 +205,12 @@ public sealed class Scene
         pendingFirstFrame.RemoveRange(0, count);
     }
 
-    internal void RunFrameSteps()
+    internal void RunFrameSteps() => RunSteps(static c => c.OnFrame());
+
+    internal void RunLateFrameSteps() => RunSteps(static c => c.OnLateFrame());
+
+    /// <summary>Runs a step on every live component that has had its first frame; components added meanwhile wait for the next frame.</summary>
+    private void RunSteps(Action<Component> step)
     {
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
@@ -219,22 +218,7 @@ public sealed class Scene
             var component = components[i];
             if (component.IsLive && component.FirstFrameDone && component.Object.Scene == this)
             {
-                component.OnFrame();
-            }
-        }
-
-        DropLeaving();
-    }
-
-    internal void RunLateFrameSteps()
-    {
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
-        {
-            var component = components[i];
-            if (component.IsLive && component.FirstFrameDone && component.Object.Scene == this)
-            {
-                component.OnLateFrame();
+                step(component);
             }
         }
 
@@ -267,23 +251,42 @@ public sealed class Scene
             RemoveObject(sceneObject.Transform.GetChild(i).Object);
         }
 
+        // Every component of the object is switched off before any hears that it is removed.
         foreach (var component in sceneObject.Components)
         {
-            if (component.IsLive)
-            {
-                component.IsLive = false;
-                component.OnSwitchedOff();
-            }
+            SwitchOff(component);
         }
 
         foreach (var component in sceneObject.Components)
         {
-            component.OnRemoved();
+            Retire(component);
         }
 
         sceneObject.MarkRemoved();
         sceneObject.Transform.Parent?.DetachChild(sceneObject.Transform);
-        Forget(sceneObject);
+        roots.Remove(sceneObject);
+    }
+
+    private static void SwitchOff(Component component)
+    {
+        if (component.IsLive)
+        {
+            component.IsLive = false;
+            component.OnSwitchedOff();
+        }
+    }
+
+    /// <summary>The end of a component's lifecycle in this scene: it hears so, and leaves the lists at the frame's end.</summary>
+    private void Retire(Component component)
+    {
+        component.OnRemoved();
+        Drop(component);
+    }
+
+    private void Drop(Component component)
+    {
+        leaving.Add(component);
+        pendingFirstFrame.Remove(component);
     }
 
     internal void Unload()

@@ -232,27 +232,11 @@ public sealed class Scheduler
         {
             case TweenKind.Position:
                 var position = t >= 1f ? tween.EndVector : Vector3.Lerp(tween.StartVector, tween.EndVector, t);
-                if (tween.Space == TweenSpace.World)
-                {
-                    target.Position = position;
-                }
-                else
-                {
-                    target.LocalPosition = position;
-                }
-
+                target.LocalPosition = tween.Space == TweenSpace.World ? target.LocalPositionFor(position) : position;
                 break;
             case TweenKind.Rotation:
                 var rotation = t >= 1f ? tween.EndRotation : Rotations.Slerp(tween.StartRotation, tween.EndRotation, t);
-                if (tween.Space == TweenSpace.World)
-                {
-                    target.Rotation = rotation;
-                }
-                else
-                {
-                    target.LocalRotation = rotation;
-                }
-
+                target.LocalRotation = tween.Space == TweenSpace.World ? target.LocalRotationFor(rotation) : rotation;
                 break;
             default:
                 target.LocalScale = t >= 1f ? tween.EndVector : Vector3.Lerp(tween.StartVector, tween.EndVector, t);

@@ -65,13 +65,13 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = LocalPositionFor(value);
     }
 
     public Quaternion Rotation
     {
         get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        set => LocalRotation = LocalRotationFor(value);
     }
 
     /// <summary>The world scale, ignoring any shear a rotated, non-uniformly scaled parent would add.</summary>
@@ -163,6 +163,12 @@ public sealed class Transform
 
         return null;
     }
+
+    /// <summary>The local position that puts this transform at the world position <paramref name="world"/>.</summary>
+    public Vector3 LocalPositionFor(Vector3 world) => Parent is null ? world : Parent.InverseTransformPoint(world);
+
+    /// <summary>The local rotation that gives this transform the world rotation <paramref name="world"/>.</summary>
+    public Quaternion LocalRotationFor(Quaternion world) => Parent is null ? world : Quaternion.Inverse(Parent.Rotation) * world;
 
     internal void DetachChild(Transform child) => children.Remove(child);
 }

@@ -67,6 +67,19 @@ internal sealed class PhysicsBody
         ApplySettings();
     }
 
+    /// <summary>Takes a collider, or the rigid body, off this body.</summary>
+    public void Detach(Component part)
+    {
+        if (part is Collider collider)
+        {
+            RemoveCollider(collider);
+        }
+        else
+        {
+            SetRigidbody(null);
+        }
+    }
+
     public void SetRigidbody(Rigidbody? rigidbody)
     {
         if (Rigidbody is not null)

@@ -29,7 +29,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Dictionary<SceneObject, PhysicsBody> bodiesByObject = [];
     private readonly TriggerTracker triggers = new();
     private readonly ContactTracker contacts = new();
-    private readonly List<Component> leavingDuringStep = [];
+    private readonly List<(Component Part, PhysicsBody Body)> leavingDuringStep = [];
     private readonly List<ColliderPair> triggerEntries = [];
     private readonly List<ContactEntry> contactEntries = [];
     private readonly List<Component> receivers = [];
@@ -138,32 +138,28 @@ public sealed class PhysicsWorld : IDisposable
         BodyOf(collider.Object).AddCollider(collider);
     }
 
-    internal void Remove(Collider collider)
-    {
-        if (stepping)
-        {
-            leavingDuringStep.Add(collider);
-        }
-        else if (collider.Body is { } body)
-        {
-            body.RemoveCollider(collider);
-            ReleaseIfEmpty(body);
-        }
-    }
+    internal void Remove(Collider collider) => Leave(collider, collider.Body);
 
     internal void Add(Rigidbody rigidbody) => BodyOf(rigidbody.Object).SetRigidbody(rigidbody);
 
-    internal void Remove(Rigidbody rigidbody)
+    internal void Remove(Rigidbody rigidbody) => Leave(rigidbody, rigidbody.Body);
+
+    /// <summary>Takes a collider or rigid body off its body now, or after the step under way.</summary>
+    private void Leave(Component part, PhysicsBody? body)
     {
+        if (body is null)
+        {
+            return;
+        }
+
         if (stepping)
         {
-            leavingDuringStep.Add(rigidbody);
+            leavingDuringStep.Add((part, body));
+            return;
         }
-        else if (rigidbody.Body is { } body)
-        {
-            body.SetRigidbody(null);
-            ReleaseIfEmpty(body);
-        }
+
+        body.Detach(part);
+        ReleaseIfEmpty(body);
     }
 
     private PhysicsBody BodyOf(SceneObject sceneObject)
@@ -245,16 +241,9 @@ public sealed class PhysicsWorld : IDisposable
 
     private void LeaveQueued()
     {
-        foreach (var component in leavingDuringStep)
+        foreach (var (part, body) in leavingDuringStep)
         {
-            if (component is Collider collider)
-            {
-                Remove(collider);
-            }
-            else
-            {
-                Remove((Rigidbody)component);
-            }
+            Leave(part, body);
         }
 
         leavingDuringStep.Clear();

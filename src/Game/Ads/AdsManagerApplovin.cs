@@ -19,6 +19,13 @@ public sealed class AdsManagerApplovin : Component
 
     private static RewardUserDelegate? NotifyReward;
 
+    /// <summary>Both class-wide fields as a fresh process has them, for a second game in the same process.</summary>
+    internal static void ForgetClassFields()
+    {
+        Instance = null;
+        NotifyReward = null;
+    }
+
     /// <summary>The rewarded ad unit of the game's ad account; the settings file may replace it.</summary>
     public string LovinReward = "12150195fe3210f0";
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
@@ -28,8 +27,7 @@ public sealed class AdsWorld : IDisposable
 
     public AdsWorld(SimulatedAdOptions? options = null, int consentAd = 1, IReadOnlyDictionary<string, string>? settings = null, int seed = 1)
     {
-        AdsManagerApplovin.Instance = null;
-        typeof(AdsManagerApplovin).GetField("NotifyReward", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
+        ClassWideFields.Reset();
 
         DataFolder = Path.Combine(Path.GetTempPath(), "seedworks-ads-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
