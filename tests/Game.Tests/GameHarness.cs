@@ -73,6 +73,34 @@ internal sealed class GameHarness
     public T Component<T>()
         where T : class => Runtime.FindComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the loaded scenes.");
 
+    /// <summary>A key held for one frame, then released.</summary>
+    public void Tap(Key key)
+    {
+        Input.SetKey(key, true);
+        Step();
+        Input.SetKey(key, false);
+        Step();
+    }
+
+    public bool Offline
+    {
+        set => Platform.Reachability = value ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
+    }
+
+    /// <summary>Steps until the ad service holds a rewarded ad ready to show.</summary>
+    public void WaitForAd()
+    {
+        var manager = Component<AdsManagerApplovin>();
+        for (var frames = 0; !manager.Sdk.IsRewardedAdReady(manager.LovinReward); frames++)
+        {
+            Assert.True(frames < 60 * 60, "No rewarded ad became ready within a minute.");
+            Step();
+        }
+    }
+
+    /// <summary>Plays the ad on screen to its end, so its reward is earned.</summary>
+    public void WatchAd() => Run(8f);
+
     /// <summary>Presses a button by its object's name, as a click on it would.</summary>
     public void Press(string buttonName) => Object(buttonName).GetComponent<UiButton>()!.Click();
 }

@@ -3,10 +3,11 @@ using Seedworks.Engine.Input;
 
 namespace Seedworks.Game.Menu;
 
-/// <summary>Esc on the main menu: closes the shop, or asks before quitting.</summary>
+/// <summary>Esc on the main menu: dismisses the shop's notice, closes the shop, or asks before quitting.</summary>
 public sealed class MenuKeyboard : Component
 {
     public SceneObject ShopPanel = null!;
+    public SceneObject ShopNotice = null!;
     public SceneObject QuitConfirm = null!;
     public SceneObject LoadingScreen = null!;
 
@@ -17,7 +18,11 @@ public sealed class MenuKeyboard : Component
             return;
         }
 
-        if (ShopPanel.ActiveSelf)
+        if (ShopNotice.ActiveInHierarchy)
+        {
+            ShopNotice.SetActive(false);
+        }
+        else if (ShopPanel.ActiveSelf)
         {
             ShopPanel.SetActive(false);
         }

@@ -3,6 +3,7 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Menu;
+using Seedworks.Game.Shop;
 
 namespace Seedworks.Game.Scenes;
 
@@ -11,7 +12,7 @@ internal static class MainMenuScene
 {
     public static void Build(Scene scene, GameSettings settings)
     {
-        StreetBackdrop.Build(scene);
+        var showpiece = StreetBackdrop.Build(scene);
 
         var menu = scene.CreateObject("MenuManager").AddComponent<MenuManagerGame>();
         menu.Settings = settings;
@@ -24,35 +25,29 @@ internal static class MainMenuScene
         UiKit.Label(plate.Object, "Title", "Seedworks", UiAnchor.Center, new Vector2(0f, -12f), new Vector2(740f, 140f), 130f, color: UiKit.Ink);
         UiKit.Label(plate.Object, "Tagline", "grow it · pack it · deliver it", UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(740f, 44f), 34f, color: UiKit.Accent);
 
+        var quit = BuildQuitConfirm(scene, menu);
+        var exit = UiKit.Button(main, "Exit", "Exit", UiKit.Stop, UiAnchor.BottomLeft, new Vector2(36f, -36f), new Vector2(260f, 100f), () => quit.SetActive(true), SpriteShape.Cross);
+
         var column = UiKit.Panel(main, "Buttons", UiAnchor.Right, new Vector2(-90f, 40f), new Vector2(560f, 700f), new Color(0f, 0f, 0f, 0.35f));
         var play = UiKit.Button(column.Object, "Play", "Play", UiKit.Go, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(480f, 150f), menu.PlayGame, SpriteShape.Play);
         play.IsDefault = true;
 
-        var shop = BuildShopPanel(scene);
+        // While the shop is open, the menu's own buttons and its showpiece make room for the shop's display.
+        var shop = ShopBuilder.Build(scene, [plate.Object, column.Object, exit.Object, showpiece], menu.CoinsUpdate).Object;
         menu.playerSelection = shop;
         UiKit.Button(column.Object, "Shop", "Shovel shop", UiKit.Accent, UiAnchor.Top, new Vector2(0f, 215f), new Vector2(480f, 110f), () => shop.SetActive(true), SpriteShape.Shovel);
         UiKit.Button(column.Object, "RateUs", "Rate us", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 345f), new Vector2(480f, 90f), menu.RateUs, SpriteShape.Star);
         UiKit.Button(column.Object, "MoreApps", "More apps", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 450f), new Vector2(480f, 90f), menu.MoreApps, SpriteShape.Gift);
         UiKit.Button(column.Object, "Privacy", "Privacy policy", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 555f), new Vector2(480f, 90f), menu.PrivcyPolicy, SpriteShape.Eye);
 
-        var quit = BuildQuitConfirm(scene, menu);
-        UiKit.Button(main, "Exit", "Exit", UiKit.Stop, UiAnchor.BottomLeft, new Vector2(36f, -36f), new Vector2(260f, 100f), () => quit.SetActive(true), SpriteShape.Cross);
 
         menu.loadingScreen = BuildLoadingScreen(scene, menu);
 
         var keyboard = scene.CreateObject("Keyboard").AddComponent<MenuKeyboard>();
         keyboard.ShopPanel = shop;
+        keyboard.ShopNotice = shop.GetComponent<ShowelSelection>()!.noMoneyImage;
         keyboard.QuitConfirm = quit;
         keyboard.LoadingScreen = menu.loadingScreen;
-    }
-
-    private static SceneObject BuildShopPanel(Scene scene)
-    {
-        var shade = UiKit.Shade(scene, "ShopPanel", sortOrder: 10);
-        var panel = UiKit.Panel(shade, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1300f, 800f));
-        UiKit.Label(panel.Object, "Title", "Shovel shop", UiAnchor.Top, new Vector2(0f, 40f), new Vector2(900f, 90f), 70f, color: UiKit.Accent);
-        UiKit.IconButton(panel.Object, "Close", SpriteShape.Cross, UiKit.Stop, UiAnchor.TopRight, new Vector2(-30f, 30f), 100f, () => shade.SetActive(false));
-        return shade;
     }
 
     private static SceneObject BuildQuitConfirm(Scene scene, MenuManagerGame menu)

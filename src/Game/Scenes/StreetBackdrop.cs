@@ -9,7 +9,8 @@ namespace Seedworks.Game.Scenes;
 /// <summary>The street with a turning shovel that stands behind the start-up screens and the main menu.</summary>
 internal static class StreetBackdrop
 {
-    public static void Build(Scene scene)
+    /// <summary>Builds the street; returns the showpiece (its stand and shovel), which the shop hides while it is open.</summary>
+    public static SceneObject Build(Scene scene)
     {
         scene.Environment = new SceneEnvironment { FogStart = 25f, FogEnd = 90f };
         var camera = scene.CreateObject("Main Camera");
@@ -31,11 +32,12 @@ internal static class StreetBackdrop
             City.Building(scene, $"House{i}", new Vector3(-17.5f + (i * 7f), 0f, 16f), new Vector3(6f, height, 5f), Color.FromHex(houses[i]));
         }
 
-        Shapes.Box(scene, "Stand", new Vector3(-2.4f, 0.4f, 0f), new Vector3(1.4f, 0.8f, 1.4f), Color.FromHex("#6B4A2E"));
-        var shovel = scene.CreateObject("Shovel");
-        shovel.Transform.Position = new Vector3(-2.4f, 1.75f, 0f);
+        var showpiece = scene.CreateObject("Showpiece");
+        Shapes.Part(showpiece, "Stand", ShapeKind.Box, new Vector3(-2.4f, 0.4f, 0f), new Vector3(1.4f, 0.8f, 1.4f), Color.FromHex("#6B4A2E"));
+        var shovel = showpiece.CreateChild("Shovel", new Vector3(-2.4f, 1.75f, 0f));
         shovel.Transform.LocalScale = new Vector3(1.3f);
         shovel.AddComponent<Turntable>().DegreesPerSecond = 35f;
         ShovelModels.Build(shovel, 0);
+        return showpiece;
     }
 }
