@@ -3,17 +3,12 @@ using Raylib_cs;
 namespace Seedworks.Engine.Desktop;
 
 /// <summary>
-/// Alt+Enter or F11 switches between the window and fullscreen at the monitor's own size, and back to
-/// the size the window had.
+/// Switches between the window and fullscreen at the monitor's own size, and back to the size the window had.
 /// </summary>
 internal sealed class FullscreenToggle
 {
     private int windowedWidth;
     private int windowedHeight;
-
-    public static bool ShortcutPressed() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11)
-        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
     public void Toggle()
     {

@@ -20,8 +20,8 @@ internal sealed class InputReader
     {
         snapshot.Pointer = Raylib.GetMousePosition();
         snapshot.PointerDelta = ignoreMotion ? Vector2.Zero : Raylib.GetMouseDelta();
-        snapshot.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        snapshot.SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
+        snapshot.PrimaryHeld = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        snapshot.SecondaryHeld = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         snapshot.Scroll = Raylib.GetMouseWheelMove();
 
         snapshot.Touches.Clear();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
 
 namespace Seedworks.Engine.Desktop;
 
@@ -123,16 +124,15 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             var delta = frame == 0 ? 1f / 60f : (float)(start - previousStart).TotalSeconds;
             previousStart = start;
 
-            if (FullscreenToggle.ShortcutPressed())
-            {
-                fullscreen.Toggle();
-            }
-
             var snapshot = input.Read(ignoreMotion);
-            runtime.Input.CursorCaptured = cursor.Captured;
+            snapshot.CursorCaptured = cursor.Captured;
             runtime.ScreenSize = new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             runtime.Frame(delta, snapshot);
             perFrame?.Invoke(delta);
+            if (runtime.Input.WasPressed(GameAction.Fullscreen))
+            {
+                fullscreen.Toggle();
+            }
 
             // Screen savers wait about a minute at the least; a nudge every half minute keeps the screen on.
             if (runtime.Platform.KeepScreenOn && (keptAwakeAt is not { } last || start - last >= KeepAwakeEvery))
@@ -142,7 +142,6 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             }
 
             ignoreMotion = cursor.Update(runtime.Input.WantsCursorCaptured, Raylib.IsWindowFocused()) || frame == 0;
-            runtime.Input.CursorCaptured = cursor.Captured;
 
             Raylib.BeginDrawing();
             Draw(runtime, scene, ui);

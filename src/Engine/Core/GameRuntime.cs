@@ -30,6 +30,8 @@ public sealed class GameRuntime : IDisposable
         Scenes = new SceneManager(this);
         Ui = new UiSystem(this);
         Physics = new PhysicsWorld(this);
+        Input = new InputState(new InputBindings());
+        Input.Bindings.Load(Services.Settings);
     }
 
     public GameTime Time { get; }
@@ -55,7 +57,8 @@ public sealed class GameRuntime : IDisposable
 
     public SceneManager Scenes { get; }
 
-    public InputState Input { get; } = new();
+    /// <summary>This frame's input, read as actions through the player's bindings.</summary>
+    public InputState Input { get; }
 
     /// <summary>The walkable grid agents path over; a scene that has agents bakes it when it is built.</summary>
     public NavGrid? Navigation { get; set; }

@@ -18,6 +18,9 @@ public sealed class InputSnapshot
 
     public bool PrimaryHeld { get; set; }
 
+    /// <summary>The host has the cursor captured for mouse-look this frame.</summary>
+    public bool CursorCaptured { get; set; }
+
     public bool SecondaryHeld { get; set; }
 
     public float Scroll { get; set; }
@@ -53,6 +56,7 @@ public sealed class InputSnapshot
         Pointer = other.Pointer;
         PointerDelta = other.PointerDelta;
         PrimaryHeld = other.PrimaryHeld;
+        CursorCaptured = other.CursorCaptured;
         SecondaryHeld = other.SecondaryHeld;
         Scroll = other.Scroll;
         Touches.Clear();

@@ -2,11 +2,27 @@ using System.Numerics;
 
 namespace Seedworks.Engine.Input;
 
-/// <summary>This frame's input, with edges (pressed, released) against the previous frame.</summary>
+/// <summary>
+/// This frame's input: the actions through their <see cref="Bindings"/>, with edges (pressed, released)
+/// against the previous frame, and the pointer and touches. Nothing outside the input layer reads a key.
+/// </summary>
 public sealed class InputState
 {
+    /// <summary>An axis pushed further than this holds its action down.</summary>
+    public const float AxisHeldAt = 0.5f;
+
+    private static readonly PadAxis[] PadAxes = Enum.GetValues<PadAxis>();
+
     private readonly InputSnapshot current = new();
     private readonly InputSnapshot previous = new();
+
+    public InputState(InputBindings? bindings = null)
+    {
+        Bindings = bindings ?? new InputBindings();
+    }
+
+    /// <summary>Which controls stand for each action; a settings screen may change them at any time.</summary>
+    public InputBindings Bindings { get; }
 
     public Vector2 Pointer => current.Pointer;
 
@@ -21,8 +37,6 @@ public sealed class InputState
 
     public bool PrimaryReleased => !current.PrimaryHeld && previous.PrimaryHeld;
 
-    public bool SecondaryHeld => current.SecondaryHeld;
-
     public int TouchCount => current.Touches.Count;
 
     public IReadOnlyList<Vector2> Touches => current.Touches;
@@ -30,47 +44,59 @@ public sealed class InputState
     /// <summary>The stable id of the touch at <paramref name="index"/> (its index when the host gives no ids).</summary>
     public int TouchId(int index) => index < current.TouchIds.Count ? current.TouchIds[index] : index;
 
-    public bool PadConnected => current.PadConnected;
-
-    public Vector2 PadLeftStick => current.PadLeftStick;
-
-    public Vector2 PadRightStick => current.PadRightStick;
-
-    public float PadRightTrigger => current.PadRightTrigger;
-
     /// <summary>
-    /// Whether the game wants the cursor captured for mouse-look; the window host honours it after the frame.
+    /// Whether the game wants the cursor captured for mouse-look; the host honours it after the frame.
     /// It starts every frame false, so whoever wants the capture asks for it each frame.
     /// </summary>
     public bool WantsCursorCaptured { get; set; }
 
-    /// <summary>Set by the host: the cursor really is captured, so pointer deltas are look motion.</summary>
-    public bool CursorCaptured { get; set; }
+    /// <summary>The cursor really is captured, so pointer deltas are look motion and mouse buttons are actions, not clicks.</summary>
+    public bool CursorCaptured => current.CursorCaptured;
 
-    /// <summary>True when the last thing used was a keyboard, mouse-look or pad rather than a finger.</summary>
+    /// <summary>True when the last thing used was a finger rather than a keyboard or pad.</summary>
     public bool LastInputWasTouch { get; private set; }
 
-    public bool IsHeld(Key key) => current.Keys[(int)key];
+    /// <summary>How far the action is pushed, 0 to 1: a key or button held is 1, a stick reads its travel.</summary>
+    public float Value(GameAction action) => Strongest(action, current);
 
-    public bool WasPressed(Key key) => current.Keys[(int)key] && !previous.Keys[(int)key];
+    public bool IsHeld(GameAction action) => Value(action) > AxisHeldAt;
 
-    public bool WasReleased(Key key) => !current.Keys[(int)key] && previous.Keys[(int)key];
+    public bool WasPressed(GameAction action) => IsHeld(action) && !(Strongest(action, previous) > AxisHeldAt);
 
-    public bool IsHeld(PadButton button) => current.PadButtons[(int)button];
+    public bool WasReleased(GameAction action) => !IsHeld(action) && Strongest(action, previous) > AxisHeldAt;
 
-    public bool WasPressed(PadButton button) => current.PadButtons[(int)button] && !previous.PadButtons[(int)button];
-
-    public bool AnyKeyPressed()
+    /// <summary>A control that went down this frame, for a settings screen that waits for the player to choose one.</summary>
+    public InputBinding? PressedControl()
     {
-        for (var i = 1; i < current.Keys.Length; i++)
+        for (var k = 1; k < current.Keys.Length; k++)
         {
-            if (current.Keys[i] && !previous.Keys[i])
+            if (current.Keys[k] && !previous.Keys[k])
             {
-                return true;
+                return InputBinding.Of((Key)k, HeldModifier((Key)k));
             }
         }
 
-        return false;
+        if (current.PadConnected)
+        {
+            for (var b = 0; b < current.PadButtons.Length; b++)
+            {
+                if (current.PadButtons[b] && !previous.PadButtons[b])
+                {
+                    return InputBinding.Of((PadButton)b);
+                }
+            }
+
+            foreach (var axis in PadAxes)
+            {
+                var binding = InputBinding.Of(axis);
+                if (Read(binding, current) > AxisHeldAt && !(Read(binding, previous) > AxisHeldAt))
+                {
+                    return binding;
+                }
+            }
+        }
+
+        return null;
     }
 
     internal void Begin(InputSnapshot snapshot)
@@ -86,5 +112,111 @@ public sealed class InputState
         {
             LastInputWasTouch = false;
         }
+    }
+
+    private bool AnyKeyPressed()
+    {
+        for (var i = 1; i < current.Keys.Length; i++)
+        {
+            if (current.Keys[i] && !previous.Keys[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private float Strongest(GameAction action, InputSnapshot snapshot)
+    {
+        var strongest = 0f;
+        var bindings = Bindings.For(action);
+        for (var i = 0; i < bindings.Count; i++)
+        {
+            strongest = MathF.Max(strongest, Read(bindings[i], snapshot));
+        }
+
+        return strongest;
+    }
+
+    /// <summary>
+    /// One control in one frame. Mouse buttons count only while the cursor is captured in this frame
+    /// (a free cursor's clicks belong to the UI); a plain key gives way to a chord on it (Alt+Enter is
+    /// not Enter).
+    /// </summary>
+    private float Read(InputBinding binding, InputSnapshot snapshot)
+    {
+        switch (binding.Kind)
+        {
+            case BindingKind.Key:
+                var held = snapshot.Keys[(int)binding.Key]
+                    && (binding.Modifier == KeyModifier.None ? !ChordHeld(binding.Key, snapshot) : IsHeld(binding.Modifier, snapshot));
+                return held ? 1f : 0f;
+            case BindingKind.Mouse:
+                var button = binding.MouseButton == MouseButton.Left ? snapshot.PrimaryHeld : snapshot.SecondaryHeld;
+                return current.CursorCaptured && button ? 1f : 0f;
+            case BindingKind.PadButton:
+                return snapshot.PadConnected && snapshot.PadButtons[(int)binding.PadButton] ? 1f : 0f;
+            default:
+                return snapshot.PadConnected ? AxisValue(binding.PadAxis, snapshot) : 0f;
+        }
+    }
+
+    private static float AxisValue(PadAxis axis, InputSnapshot snapshot) => axis switch
+    {
+        PadAxis.LeftStickUp => MathF.Max(snapshot.PadLeftStick.Y, 0f),
+        PadAxis.LeftStickDown => MathF.Max(-snapshot.PadLeftStick.Y, 0f),
+        PadAxis.LeftStickLeft => MathF.Max(-snapshot.PadLeftStick.X, 0f),
+        PadAxis.LeftStickRight => MathF.Max(snapshot.PadLeftStick.X, 0f),
+        PadAxis.RightStickUp => MathF.Max(snapshot.PadRightStick.Y, 0f),
+        PadAxis.RightStickDown => MathF.Max(-snapshot.PadRightStick.Y, 0f),
+        PadAxis.RightStickLeft => MathF.Max(-snapshot.PadRightStick.X, 0f),
+        PadAxis.RightStickRight => MathF.Max(snapshot.PadRightStick.X, 0f),
+        PadAxis.LeftTrigger => snapshot.PadLeftTrigger,
+        _ => snapshot.PadRightTrigger,
+    };
+
+    private bool ChordHeld(Key key, InputSnapshot snapshot)
+    {
+        for (var a = 0; a < GameActions.All.Count; a++)
+        {
+            var bindings = Bindings.For(GameActions.All[a]);
+            for (var i = 0; i < bindings.Count; i++)
+            {
+                var binding = bindings[i];
+                if (binding.Kind == BindingKind.Key && binding.Key == key && binding.Modifier != KeyModifier.None && IsHeld(binding.Modifier, snapshot))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsHeld(KeyModifier modifier, InputSnapshot snapshot) => modifier switch
+    {
+        KeyModifier.Alt => snapshot.Keys[(int)Key.LeftAlt] || snapshot.Keys[(int)Key.RightAlt],
+        KeyModifier.Shift => snapshot.Keys[(int)Key.LeftShift] || snapshot.Keys[(int)Key.RightShift],
+        KeyModifier.Control => snapshot.Keys[(int)Key.LeftControl] || snapshot.Keys[(int)Key.RightControl],
+        _ => true,
+    };
+
+    private KeyModifier HeldModifier(Key key)
+    {
+        if (key is Key.LeftAlt or Key.RightAlt or Key.LeftShift or Key.RightShift or Key.LeftControl or Key.RightControl)
+        {
+            return KeyModifier.None;
+        }
+
+        foreach (var modifier in (ReadOnlySpan<KeyModifier>)[KeyModifier.Alt, KeyModifier.Control])
+        {
+            if (IsHeld(modifier, current))
+            {
+                return modifier;
+            }
+        }
+
+        return KeyModifier.None;
     }
 }

@@ -5,8 +5,8 @@ using Seedworks.Engine.UI;
 namespace Seedworks.Engine.Input;
 
 /// <summary>
-/// The player's movement and look input from every device at once: keyboard, captured mouse, gamepad and
-/// the on-screen stick and look area. The game switches it on and off as a whole with its object (which
+/// The player's movement and look input from every device at once: the walking and looking actions
+/// (keys, pad sticks), the captured mouse, and the on-screen stick and look area. The game switches it on and off as a whole with its object (which
 /// holds the on-screen controls); while it is not live every reading is zero. While live, it asks for the
 /// cursor to be captured for mouse-look unless the pointer is over the UI or a modal panel is up.
 /// </summary>
@@ -24,7 +24,7 @@ public sealed class MovementControls : Component
     /// <summary>Degrees of turn per pixel of captured mouse motion.</summary>
     public float MouseSensitivity { get; set; } = 0.12f;
 
-    /// <summary>Degrees per second of turn with the right stick fully over.</summary>
+    /// <summary>Degrees per second of turn with a look action fully pushed (the right stick fully over).</summary>
     public float PadLookSpeed { get; set; } = 120f;
 
     /// <summary>Degrees of turn per canvas unit dragged on the look area.</summary>
@@ -43,33 +43,7 @@ public sealed class MovementControls : Component
                 return Vector2.Zero;
             }
 
-            var input = Runtime.Input;
-            var move = Vector2.Zero;
-            if (input.IsHeld(Key.W) || input.IsHeld(Key.Up))
-            {
-                move.Y += 1f;
-            }
-
-            if (input.IsHeld(Key.S) || input.IsHeld(Key.Down))
-            {
-                move.Y -= 1f;
-            }
-
-            if (input.IsHeld(Key.D) || input.IsHeld(Key.Right))
-            {
-                move.X += 1f;
-            }
-
-            if (input.IsHeld(Key.A) || input.IsHeld(Key.Left))
-            {
-                move.X -= 1f;
-            }
-
-            if (input.PadConnected)
-            {
-                move += WithoutDrift(input.PadLeftStick);
-            }
-
+            var move = WithoutDrift(Axes(GameAction.MoveRight, GameAction.MoveLeft, GameAction.MoveForward, GameAction.MoveBack));
             if (Stick.IsSetAndAlive())
             {
                 move += Stick!.Value;
@@ -79,24 +53,9 @@ public sealed class MovementControls : Component
         }
     }
 
-    /// <summary>Shift, or the pad's left stick click or left bumper, held.</summary>
-    public bool Run
-    {
-        get
-        {
-            if (!IsActiveAndEnabled)
-            {
-                return false;
-            }
+    public bool Run => IsActiveAndEnabled && Runtime.Input.IsHeld(GameAction.Run);
 
-            var input = Runtime.Input;
-            return input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift)
-                || input.IsHeld(PadButton.LeftStick) || input.IsHeld(PadButton.LeftBumper);
-        }
-    }
-
-    /// <summary>Space or the pad's south button went down this frame.</summary>
-    public bool JumpPressed => IsActiveAndEnabled && (Runtime.Input.WasPressed(Key.Space) || Runtime.Input.WasPressed(PadButton.South));
+    public bool JumpPressed => IsActiveAndEnabled && Runtime.Input.WasPressed(GameAction.Jump);
 
     /// <summary>Degrees to turn this frame: x is yaw (right positive), y is pitch (down positive).</summary>
     public Vector2 Look
@@ -116,12 +75,8 @@ public sealed class MovementControls : Component
                 look += input.PointerDelta * MouseSensitivity;
             }
 
-            if (input.PadConnected)
-            {
-                var stick = WithoutDrift(input.PadRightStick);
-                look += new Vector2(stick.X, -stick.Y) * (PadLookSpeed * Runtime.Time.DeltaTime);
-            }
-
+            var turn = WithoutDrift(Axes(GameAction.LookRight, GameAction.LookLeft, GameAction.LookDown, GameAction.LookUp));
+            look += turn * (PadLookSpeed * Runtime.Time.DeltaTime);
             if (LookArea.IsSetAndAlive())
             {
                 look += LookArea!.LookDelta * TouchLookSensitivity;
@@ -146,6 +101,13 @@ public sealed class MovementControls : Component
         }
     }
 
+    private Vector2 Axes(GameAction right, GameAction left, GameAction up, GameAction down)
+    {
+        var input = Runtime.Input;
+        return new Vector2(input.Value(right) - input.Value(left), input.Value(up) - input.Value(down));
+    }
+
+    /// <summary>A stick resting a little off centre does not walk; keys are always past this.</summary>
     private static Vector2 WithoutDrift(Vector2 stick)
     {
         var length = stick.Length();

@@ -6,7 +6,8 @@ namespace Seedworks.Engine.Storage;
 /// <summary>
 /// The player's settings: a flat JSON object of text values, edited by hand or by the game.
 /// A problem in the file never stops the game; it is named in one log line and the defaults are
-/// used. Log lines never quote a value, since a setting may hold something private.
+/// used. Log lines never quote a value, since a setting may hold something private. Saving writes
+/// the file atomically and keeps every entry the game does not know, even one of the wrong form.
 /// </summary>
 public sealed class SettingsFile
 {
@@ -15,26 +16,63 @@ public sealed class SettingsFile
 
     private readonly string path;
     private readonly ILog log;
+    private readonly bool inMemory;
     private readonly Dictionary<string, string> values;
+    private readonly Dictionary<string, string> otherEntries;
     private readonly HashSet<string> reportedKeys = new(StringComparer.Ordinal);
 
-    private SettingsFile(string path, ILog log, Dictionary<string, string> values)
+    private SettingsFile(string path, ILog log, Dictionary<string, string> values, Dictionary<string, string> otherEntries, bool inMemory)
     {
         this.path = path;
         this.log = log;
         this.values = values;
+        this.otherEntries = otherEntries;
+        this.inMemory = inMemory;
     }
 
     public IReadOnlyCollection<string> Keys => values.Keys;
 
     /// <summary>Settings given in code, as tests and headless tools use them; named like a file in log lines.</summary>
     public static SettingsFile FromValues(IReadOnlyDictionary<string, string> values, ILog log, string name = "settings") =>
-        new(name, log, new Dictionary<string, string>(values, StringComparer.Ordinal));
+        new(name, log, new Dictionary<string, string>(values, StringComparer.Ordinal), [], inMemory: true);
 
     public static SettingsFile Load(string path, ILog log)
     {
         path = Path.GetFullPath(path);
-        return new SettingsFile(path, log, Read(path, log));
+        var otherEntries = new Dictionary<string, string>(StringComparer.Ordinal);
+        return new SettingsFile(path, log, Read(path, log, otherEntries), otherEntries, inMemory: false);
+    }
+
+    public bool Has(string key) => values.ContainsKey(key);
+
+    /// <summary>Changes a setting in memory; <see cref="Save"/> writes it.</summary>
+    public void Set(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        otherEntries.Remove(key);
+        values[key] = value;
+        reportedKeys.Remove(key);
+    }
+
+    /// <summary>
+    /// Writes every setting to the file, atomically, keeping the previous file as its backup. A failed
+    /// write is one log line; the settings stay as they are in memory. Comments in the file are not kept.
+    /// </summary>
+    public void Save()
+    {
+        if (inMemory)
+        {
+            return;
+        }
+
+        try
+        {
+            AtomicFile.Write(path, Serialize());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"settings: {path}: could not be saved ({e.Message})");
+        }
     }
 
     public string Get(string key, string defaultValue) =>
@@ -62,7 +100,31 @@ public sealed class SettingsFile
         return defaultValue;
     }
 
-    private static Dictionary<string, string> Read(string path, ILog log)
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in values)
+            {
+                writer.WriteString(key, value);
+            }
+
+            foreach (var (key, json) in otherEntries)
+            {
+                writer.WritePropertyName(key);
+                writer.WriteRawValue(json, skipInputValidation: true);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    private static Dictionary<string, string> Read(string path, ILog log, Dictionary<string, string> otherEntries)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         if (!File.Exists(path))
@@ -83,11 +145,13 @@ public sealed class SettingsFile
             {
                 if (entry.Value.ValueKind == JsonValueKind.String)
                 {
+                    otherEntries.Remove(entry.Name);
                     values[entry.Name] = entry.Value.GetString()!;
                 }
                 else
                 {
                     values.Remove(entry.Name);
+                    otherEntries[entry.Name] = entry.Value.GetRawText();
                     log.Write($"settings: {path}: '{Printable(entry.Name)}' must be a text in quotes; using the default");
                 }
             }
@@ -97,11 +161,13 @@ public sealed class SettingsFile
             // The exception's message can quote the file's content; its position is all we need.
             log.Write($"settings: {path}: not valid JSON near line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}; using the defaults");
             values.Clear();
+            otherEntries.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write($"settings: {path}: could not be read ({e.Message}); using the defaults");
             values.Clear();
+            otherEntries.Clear();
         }
 
         return values;

@@ -117,8 +117,9 @@ public sealed class UiSystem
         StartPresses(input, mouseUsable);
         IsPointerOverUi = (mouseUsable && IsOverUi(MouseId, PointerPosition)) || AnyTouchOverUi(input);
 
-        // On a pad, the south button presses a dialog's main control; while walking it is the jump.
-        if (input.WasPressed(Key.Enter) || (IsModalOpen && input.WasPressed(PadButton.South)))
+        // A control shared with the jump (the pad's south button) presses a dialog's main control, or
+        // any main control while the cursor is free; while the player walks with the mouse it is the jump.
+        if (input.WasPressed(GameAction.Submit) && (IsModalOpen || !input.CursorCaptured || !input.WasPressed(GameAction.Jump)))
         {
             DefaultButton?.Click();
         }

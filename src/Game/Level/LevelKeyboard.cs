@@ -5,9 +5,9 @@ using Seedworks.Engine.UI;
 namespace Seedworks.Game.Level;
 
 /// <summary>
-/// The desktop's keys for the level's on-screen controls: E picks, F or the left button throws (while
-/// the mouse looks), Esc opens and closes the pause panel. Each press goes through the control itself,
-/// so a key does exactly what a click would.
+/// The actions for the level's on-screen controls: pick, throw (its mouse button only while the mouse
+/// looks), and pause, which opens and closes the pause panel. Each press goes through the control itself,
+/// so an action does exactly what a click would.
 /// </summary>
 public sealed class LevelKeyboard : Component
 {
@@ -15,30 +15,27 @@ public sealed class LevelKeyboard : Component
     public UiButton ThrowButton = null!;
     public SceneObject PausePanel = null!;
     public SceneObject Loadingpanels = null!;
-    private bool triggerHeld;
 
     protected override void OnFrame()
     {
         var input = Runtime.Input;
-        if (input.WasPressed(Key.Escape) || input.WasPressed(PadButton.Start))
+        if (input.WasPressed(GameAction.Pause))
         {
             SetPaused(!PausePanel.ActiveSelf && !Loadingpanels.ActiveSelf);
             return;
         }
 
-        var triggerPressed = input.PadRightTrigger > 0.5f && !triggerHeld;
-        triggerHeld = input.PadRightTrigger > 0.5f;
         if (PausePanel.ActiveSelf)
         {
             return;
         }
 
-        if (input.WasPressed(Key.E) || input.WasPressed(PadButton.West))
+        if (input.WasPressed(GameAction.Pick))
         {
             PressIfShown(PickButton);
         }
 
-        if (input.WasPressed(Key.F) || (input.CursorCaptured && input.PrimaryPressed) || triggerPressed)
+        if (input.WasPressed(GameAction.Throw))
         {
             PressIfShown(ThrowButton);
         }

@@ -3,7 +3,7 @@ using Seedworks.Engine.Input;
 
 namespace Seedworks.Game.Menu;
 
-/// <summary>Esc on the main menu: dismisses the shop's notice, closes the shop, or asks before quitting.</summary>
+/// <summary>Back on the main menu: dismisses the shop's notice, closes the shop, or asks before quitting.</summary>
 public sealed class MenuKeyboard : Component
 {
     public SceneObject ShopPanel = null!;
@@ -13,7 +13,7 @@ public sealed class MenuKeyboard : Component
 
     protected override void OnFrame()
     {
-        if (!(Runtime.Input.WasPressed(Key.Escape) || Runtime.Input.WasPressed(PadButton.East)) || LoadingScreen.ActiveSelf)
+        if (!Runtime.Input.WasPressed(GameAction.Back) || LoadingScreen.ActiveSelf)
         {
             return;
         }

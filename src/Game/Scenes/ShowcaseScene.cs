@@ -72,7 +72,7 @@ internal static class ShowcaseScene
         walking.Controls = movementControls;
         walking.Motor = rig.Motor;
         walking.View = rig.Camera.Transform;
-        var escape = hud.AddComponent<ToggleOnKey>();
+        var escape = hud.AddComponent<ToggleOnAction>();
         escape.Target = controls;
 
         var ball = new SceneObject("Ball");

@@ -6,7 +6,7 @@ using Seedworks.Engine.Physics;
 
 namespace Seedworks.Game.Showcase;
 
-/// <summary>Throws a ball from the view toward the point under the cross-hair: left button or F.</summary>
+/// <summary>Throws a ball from the view toward the point under the cross-hair with the throw action.</summary>
 public sealed class BallThrower : Component
 {
     public const float ThrowSpeed = 18f;
@@ -18,7 +18,7 @@ public sealed class BallThrower : Component
     protected override void OnFrame()
     {
         var input = Runtime.Input;
-        if (!(input.WasPressed(Key.F) || (input.CursorCaptured && input.PrimaryPressed)) || Runtime.Rendering.MainCamera is not { } camera)
+        if (!input.WasPressed(GameAction.Throw) || Runtime.Rendering.MainCamera is not { } camera)
         {
             return;
         }

@@ -110,4 +110,36 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal("60", settings.Get("fov", "60", _ => false, "anything"));
         Assert.Empty(log.Lines);
     }
+
+    [Fact]
+    public void Saving_writes_what_was_set_keeps_every_entry_it_does_not_know_and_keeps_the_old_file_as_backup()
+    {
+        var before = "{ \"fov\": \"75\", \"mods\": [1, {\"a\": null}], \"name\": \"Zoë\" }";
+        var settings = LoadWith(before);
+        settings.Set("fov", "90");
+        settings.Set("invertY", "true");
+
+        settings.Save();
+
+        var again = SettingsFile.Load(SettingsPath, log);
+        Assert.Equal(("90", "true", "Zoë"), (again.Get("fov", ""), again.Get("invertY", ""), again.Get("name", "")));
+        using var written = System.Text.Json.JsonDocument.Parse(File.ReadAllText(SettingsPath));
+        Assert.Equal("[1,{\"a\":null}]", System.Text.Json.JsonSerializer.Serialize(written.RootElement.GetProperty("mods")));
+        Assert.Equal(before, File.ReadAllText(SettingsPath + ".bak"));
+        Assert.False(File.Exists(SettingsPath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_one_line_and_the_settings_stay_in_memory()
+    {
+        var blocked = folder.File("not-a-folder");
+        File.WriteAllText(blocked, "");
+        var settings = SettingsFile.Load(Path.Combine(blocked, "settings.json"), log);
+        settings.Set("fov", "90");
+
+        settings.Save();
+
+        Assert.Equal("90", settings.Get("fov", "60"));
+        Assert.StartsWith($"settings: {Path.Combine(blocked, "settings.json")}: could not be saved", Assert.Single(log.Lines));
+    }
 }

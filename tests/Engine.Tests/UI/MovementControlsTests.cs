@@ -78,7 +78,7 @@ public class MovementControlsTests
         ui.Step();
         Assert.Equal(Vector2.Zero, controls.Look);
 
-        ui.Runtime.Input.CursorCaptured = true;
+        ui.Input.CursorCaptured = true;
         ui.Input.PointerDelta = new Vector2(10f, -5f);
         ui.Step();
         Assert.Equal(1.2f, controls.Look.X, 4);
@@ -142,7 +142,7 @@ public class MovementControlsTests
         ui.Input.SetKey(Key.W, true);
         ui.Input.SetKey(Key.LeftShift, true);
         ui.Input.SetKey(Key.Space, true);
-        ui.Runtime.Input.CursorCaptured = true;
+        ui.Input.CursorCaptured = true;
         ui.Input.PointerDelta = new Vector2(10f, 0f);
         controls.Object.SetActive(false);
         ui.Step();

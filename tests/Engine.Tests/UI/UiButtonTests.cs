@@ -119,16 +119,16 @@ public class UiButtonTests
     [Fact]
     public void ACapturedCursorDoesNotClick()
     {
-        ui.Runtime.Input.CursorCaptured = true;
+        ui.Input.CursorCaptured = true;
         ui.Click(OnOk);
         Assert.Equal(0, okClicks);
 
         // Capturing the cursor in the middle of a press cancels it.
-        ui.Runtime.Input.CursorCaptured = false;
+        ui.Input.CursorCaptured = false;
         ui.PointerDown(OnOk);
-        ui.Runtime.Input.CursorCaptured = true;
+        ui.Input.CursorCaptured = true;
         ui.Step();
-        ui.Runtime.Input.CursorCaptured = false;
+        ui.Input.CursorCaptured = false;
         ui.PointerUp(OnOk);
         Assert.Equal(0, okClicks);
     }

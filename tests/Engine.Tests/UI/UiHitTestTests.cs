@@ -76,7 +76,7 @@ public class UiHitTestTests
     public void ACapturedCursorIsNotOverUi()
     {
         ui.Input.Pointer = new Vector2(960f, 540f);
-        ui.Runtime.Input.CursorCaptured = true;
+        ui.Input.CursorCaptured = true;
         ui.Step();
 
         Assert.False(ui.Ui.IsPointerOverUi);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
@@ -141,6 +142,22 @@ public class LevelTests
         Assert.True(game.Object("DirctonArrow_Two").ActiveSelf);
         Assert.Equal(PlayerDetection.SeedPickedText, game.Object("InstructionText").GetComponent<UiText>()!.Text);
         Assert.True(game.Object("ItemThrowBtn").ActiveSelf);
+    }
+
+    [Fact]
+    public void Pick_rebound_to_another_key_picks_with_that_key_and_no_longer_with_the_old_one()
+    {
+        var (game, controller) = Level();
+        game.Runtime.Input.Bindings.Rebind(GameAction.Pick, 0, InputBinding.Of(Key.G));
+        var crate = PlaceInAim(game, controller, "Crate", 2f);
+        game.Step(2);
+
+        game.Tap(Key.E);
+        Assert.False(controller.ispikItem);
+
+        game.Tap(Key.G);
+        Assert.True(controller.ispikItem);
+        Assert.Same(controller.ItemPikPos, crate.Transform.Parent);
     }
 
     [Fact]
