@@ -67,15 +67,6 @@ internal sealed class GameHarness
         Step();
     }
 
-    /// <summary>One press of a key: down for a frame, then up.</summary>
-    public void Tap(Key key)
-    {
-        Input.SetKey(key, true);
-        Step();
-        Input.SetKey(key, false);
-        Step();
-    }
-
     public SceneObject Object(string name) =>
         Scene.Find(name) ?? Runtime.Scenes.KeptAcrossLoads.Find(name) ?? throw new InvalidOperationException($"No object named '{name}'.");
 

@@ -28,6 +28,10 @@ public enum GameAction
 
     /// <summary>Steps back in the menus: closes the shop, asks before quitting.</summary>
     Back,
+
+    /// <summary>Browses a menu's choices (the shop's shovels) to the previous one.</summary>
+    NavigateLeft,
+    NavigateRight,
     Fullscreen,
 }
 
@@ -50,7 +54,7 @@ public static class GameActions
 
     public static ActionContext ContextOf(GameAction action) => action switch
     {
-        GameAction.Submit or GameAction.Back => ActionContext.Panels,
+        GameAction.Submit or GameAction.Back or GameAction.NavigateLeft or GameAction.NavigateRight => ActionContext.Panels,
         GameAction.Fullscreen => ActionContext.Everywhere,
         _ => ActionContext.Walking,
     };

@@ -29,6 +29,8 @@ public sealed class InputBindings
         [GameAction.Pause] = [InputBinding.Of(Key.Escape), InputBinding.Of(PadButton.Start)],
         [GameAction.Submit] = [InputBinding.Of(Key.Enter), InputBinding.Of(PadButton.South)],
         [GameAction.Back] = [InputBinding.Of(Key.Escape), InputBinding.Of(PadButton.East)],
+        [GameAction.NavigateLeft] = [InputBinding.Of(Key.Left), InputBinding.Of(PadButton.LeftBumper)],
+        [GameAction.NavigateRight] = [InputBinding.Of(Key.Right), InputBinding.Of(PadButton.RightBumper)],
         [GameAction.Fullscreen] = [InputBinding.Of(Key.F11), InputBinding.Of(Key.Enter, KeyModifier.Alt)],
     };
 
@@ -116,8 +118,10 @@ public sealed class InputBindings
             }
 
             var text = settings.Get(key, Describe(action), value => TryParseList(value, out _), "a comma-separated list of controls such as \"E, Pad.West\"");
-            TryParseList(text, out var parsed);
-            bindings[(int)action] = parsed;
+            if (TryParseList(text, out var parsed))
+            {
+                bindings[(int)action] = parsed;
+            }
         }
     }
 

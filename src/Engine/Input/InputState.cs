@@ -76,23 +76,20 @@ public sealed class InputState
             }
         }
 
-        if (current.PadConnected)
+        for (var b = 0; b < current.PadButtons.Length; b++)
         {
-            for (var b = 0; b < current.PadButtons.Length; b++)
+            if (current.PadButtons[b] && !previous.PadButtons[b])
             {
-                if (current.PadButtons[b] && !previous.PadButtons[b])
-                {
-                    return InputBinding.Of((PadButton)b);
-                }
+                return InputBinding.Of((PadButton)b);
             }
+        }
 
-            foreach (var axis in PadAxes)
+        foreach (var axis in PadAxes)
+        {
+            var binding = InputBinding.Of(axis);
+            if (Read(binding, current) > AxisHeldAt && !(Read(binding, previous) > AxisHeldAt))
             {
-                var binding = InputBinding.Of(axis);
-                if (Read(binding, current) > AxisHeldAt && !(Read(binding, previous) > AxisHeldAt))
-                {
-                    return binding;
-                }
+                return binding;
             }
         }
 
@@ -156,9 +153,9 @@ public sealed class InputState
                 var button = binding.MouseButton == MouseButton.Left ? snapshot.PrimaryHeld : snapshot.SecondaryHeld;
                 return current.CursorCaptured && button ? 1f : 0f;
             case BindingKind.PadButton:
-                return snapshot.PadConnected && snapshot.PadButtons[(int)binding.PadButton] ? 1f : 0f;
+                return snapshot.PadButtons[(int)binding.PadButton] ? 1f : 0f;
             default:
-                return snapshot.PadConnected ? AxisValue(binding.PadAxis, snapshot) : 0f;
+                return AxisValue(binding.PadAxis, snapshot);
         }
     }
 

@@ -3,7 +3,7 @@ using Seedworks.Engine.Input;
 
 namespace Seedworks.Game.Shop;
 
-/// <summary>Browsing the shop without the pointer: Left/Right or the pad's shoulder buttons, unless the no-money notice is up.</summary>
+/// <summary>Browsing the shop without the pointer, with the navigation actions, unless the no-money notice is up.</summary>
 public sealed class ShopKeyboard : Component
 {
     public ShowelSelection Shop = null!;
@@ -17,11 +17,11 @@ public sealed class ShopKeyboard : Component
             return;
         }
 
-        if (input.WasPressed(Key.Right) || input.WasPressed(PadButton.RightBumper))
+        if (input.WasPressed(GameAction.NavigateRight))
         {
             Shop.NextCharacter();
         }
-        else if (input.WasPressed(Key.Left) || input.WasPressed(PadButton.LeftBumper))
+        else if (input.WasPressed(GameAction.NavigateLeft))
         {
             Shop.PeriviousCharacter();
         }

@@ -108,17 +108,10 @@ public class ActionTests
     }
 
     [Fact]
-    public void A_pad_that_is_not_connected_presses_nothing_and_a_stick_reads_its_travel()
+    public void A_stick_reads_its_travel_in_each_direction_and_holds_past_half()
     {
-        snapshot.PadButtons[(int)PadButton.West] = true;
         snapshot.PadLeftStick = new Vector2(0.3f, -0.6f);
         Step();
-        Assert.False(input.IsHeld(GameAction.Pick));
-        Assert.Equal(0f, input.Value(GameAction.MoveBack));
-
-        snapshot.PadConnected = true;
-        Step();
-        Assert.True(input.IsHeld(GameAction.Pick));
         Assert.Equal((0.6f, 0.3f, 0f), (input.Value(GameAction.MoveBack), input.Value(GameAction.MoveRight), input.Value(GameAction.MoveLeft)));
         Assert.True(input.IsHeld(GameAction.MoveBack));
         Assert.False(input.IsHeld(GameAction.MoveRight));
