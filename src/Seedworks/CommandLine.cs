@@ -11,7 +11,7 @@ public static class CommandLine
           bench                 measure frame times, allocations, start-up and memory, then exit
           --headless            run without a window or sound (fixed 1/60 s frames)
           --frames N            stop after N frames
-          --screenshot PATH     write the last drawn frame to PATH as a PNG (window only)
+          --screenshot PATH     write the last drawn frame to PATH, a .png file in a folder that exists (window only)
           --scene NAME          start in the named scene instead of the start-up scene
           --data-dir DIR        keep saves, settings and logs under DIR
           --offline             behave as if the network were not reachable
@@ -19,6 +19,7 @@ public static class CommandLine
           --window WxH          window size in pixels (default 1280x720)
           --fullscreen          start in fullscreen
           --ads LIST            simulated ads: fill=R, fail-display=R, close-early (comma-separated; R from 0 to 1)
+          --save-churn          save at every frame and print each completed save (for crash tests)
           --help                show this text
         """;
 
@@ -45,14 +46,15 @@ public static class CommandLine
                     "bench" when i == 0 => options with { Benchmark = true },
                     "--headless" => options with { Headless = true },
                     "--frames" => options with { Frames = PositiveInt(arg, Value()) },
-                    "--screenshot" => options with { ScreenshotPath = NonEmpty(arg, Value()) },
+                    "--screenshot" => options with { ScreenshotPath = PngPath(Value()) },
                     "--scene" => options with { Scene = Value() },
-                    "--data-dir" => options with { DataDir = Value() },
+                    "--data-dir" => options with { DataDir = NonEmpty(arg, Value(), "a folder") },
                     "--offline" => options with { Offline = true },
                     "--seed" => options with { Seed = Int(arg, Value()) },
                     "--window" => WithWindow(options, Value()),
                     "--fullscreen" => options with { Fullscreen = true },
                     "--ads" => options with { Ads = ParseAds(Value()) },
+                    "--save-churn" => options with { SaveChurn = true },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"Unknown option '{arg}'."),
                 };
@@ -71,8 +73,31 @@ public static class CommandLine
         return (options, null);
     }
 
-    private static string NonEmpty(string option, string text) =>
-        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs a file name.") : text;
+    private static string NonEmpty(string option, string text, string what) =>
+        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs {what}, not an empty text.") : text;
+
+    /// <summary>Checked before the run, so a long session cannot end in a screenshot that fails to write.</summary>
+    private static string PngPath(string text)
+    {
+        const string option = "--screenshot";
+        NonEmpty(option, text, "a file name");
+        if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new FormatException($"{option} writes PNG files: the name must end in .png, not '{text}'.");
+        }
+
+        string folder;
+        try
+        {
+            folder = Path.GetDirectoryName(Path.GetFullPath(text)) ?? "";
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException($"{option}: '{text}' is not a usable file name.");
+        }
+
+        return Directory.Exists(folder) ? text : throw new FormatException($"{option}: there is no folder {folder}.");
+    }
 
     private static int Int(string option, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)

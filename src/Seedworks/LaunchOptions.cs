@@ -32,6 +32,9 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Save at every frame and say so, so a crash test can kill the game in the middle of saving.</summary>
+    public bool SaveChurn { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool Benchmark { get; init; }

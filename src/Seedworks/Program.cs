@@ -33,23 +33,40 @@ public static class Program
             return Benchmark.Run(options);
         }
 
-        DataPaths paths;
+        var paths = DataPaths.Resolve(Environment.GetEnvironmentVariable, options.DataDir);
+
+        // Taken before anything else is made, read or written, so a second game on the folder changes nothing.
+        using var folderLock = DataFolderLock.TryTake(paths.DataDir, out var held);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"seedworks: {held}");
+            if (!options.Headless)
+            {
+                ShowNotice(options, held!);
+            }
+
+            return FolderInUse;
+        }
+
         try
         {
-            paths = DataPaths.Resolve(Environment.GetEnvironmentVariable, options.DataDir);
             paths.EnsureCreated();
         }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"seedworks: cannot use the data folder: {problem.Message}");
             return 1;
         }
 
+        using var signals = new QuitSignals();
         using var log = new FileLog(paths.LogPath);
-        return Play(options, paths, log);
+        return Play(options, paths, log, signals);
     }
 
-    private static int Play(LaunchOptions options, DataPaths paths, FileLog log)
+    /// <summary>The exit code of a game that did not start because another one holds its data folder.</summary>
+    public const int FolderInUse = 3;
+
+    private static int Play(LaunchOptions options, DataPaths paths, FileLog log, QuitSignals signals)
     {
         // Said first and plainly, before the sound card fills the terminal with its own complaints. The
         // connection stays open for the run: a virtual display resets when its last client leaves.
@@ -66,6 +83,7 @@ public static class Program
         var settings = SettingsFile.Load(paths.SettingsPath, log);
         using var soundCard = options.Headless ? null : new RaylibAudioDevice(log.Write);
         IAudioDevice audio = soundCard is null ? new RecordingAudioDevice() : soundCard;
+        var perFrame = options.SaveChurn ? SaveChurn.After(audio.Update, store) : audio.Update;
         string? unknownScene = null;
         GameRuntime? created = null;
 
@@ -87,16 +105,24 @@ public static class Program
             return runtime;
         }
 
+        // A signal ends the game as its Exit button does, between two frames.
+        bool QuitRequested() => platform.QuitRequested || signals.Received is not null;
+
         try
         {
             int exit;
             if (options.Headless)
             {
-                exit = Prepare() is { } runtime ? new HeadlessHost().Run(runtime, options.Frames, () => platform.QuitRequested, audio.Update) : 0;
+                exit = Prepare() is { } runtime ? new HeadlessHost().Run(runtime, options.Frames, QuitRequested, perFrame) : 0;
             }
             else
             {
-                exit = new WindowHost(WindowOptionsFrom(options), log.Write).Run(Prepare, () => platform.QuitRequested, audio.Update);
+                exit = new WindowHost(WindowOptionsFrom(options), log.Write).Run(Prepare, QuitRequested, perFrame);
+            }
+
+            if (signals.Received is { } signal)
+            {
+                log.Write($"Quitting on {signal}");
             }
 
             if (unknownScene is not null)
@@ -113,6 +139,21 @@ public static class Program
             store.Flush();
             created?.Dispose();
         }
+    }
+
+    private static void ShowNotice(LaunchOptions options, string text)
+    {
+        using var display = Display.Connect(out var noWindow);
+        if (noWindow is not null)
+        {
+            return;
+        }
+
+        using var runtime = new GameRuntime(options.Seed, GameServices.InMemory());
+        NoticeScene.Register(runtime, text);
+        runtime.Scenes.LoadNow(NoticeScene.Name);
+        new WindowHost(WindowOptionsFrom(options), Console.Error.WriteLine)
+            .Run(runtime, () => runtime.Platform.QuitRequested);
     }
 
     private static WindowOptions WindowOptionsFrom(LaunchOptions options) => new()

@@ -15,12 +15,8 @@ public static class Screenshot
         try
         {
             fullPath = Path.GetFullPath(path);
-            if (Path.GetDirectoryName(fullPath) is { Length: > 0 } folder)
-            {
-                Directory.CreateDirectory(folder);
-            }
         }
-        catch (Exception problem) when (problem is ArgumentException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception problem) when (problem is ArgumentException or NotSupportedException or PathTooLongException)
         {
             log($"Could not write the screenshot to '{path}': {problem.Message}");
             return false;

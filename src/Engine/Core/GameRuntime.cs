@@ -16,10 +16,13 @@ namespace Seedworks.Engine.Core;
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
+    public const string PageNotOpened = "The page could not be opened in a browser.";
+
     private readonly List<PendingRemoval> removals = [];
     private readonly TemplateCopier copier = new();
     private int componentOrder;
     private float nextFlushAt;
+    private ScreenNotice? notice;
 
     public GameRuntime(int seed = 1, GameServices? services = null)
     {
@@ -71,6 +74,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>The live UI elements, the hit test at the pointer and the delivery of presses.</summary>
     public UiSystem Ui { get; }
 
+    /// <summary>The line that tells the player something they asked for did not happen; made when first needed.</summary>
+    public ScreenNotice Notice => notice ??= ScreenNotice.Create(Scenes.KeptAcrossLoads);
+
     /// <summary>This frame's UI, in canvas units, ready for the backend to paint.</summary>
     public UiDrawList UiDraw { get; } = new();
 
@@ -92,6 +98,11 @@ public sealed class GameRuntime : IDisposable
         ForEachScene(static s => s.RunFrameSteps());
         Scheduler.Update();
         ForEachScene(static s => s.RunLateFrameSteps());
+        if (Platform.TakeFailedOpenings() > 0)
+        {
+            Notice.Show(PageNotOpened);
+        }
+
         Ui.BuildDrawList();
         RunDueRemovals();
         FlushSavedStateWhenDue();

@@ -15,6 +15,8 @@ public sealed class DesktopPlatform : IPlatform
     private readonly bool offline;
     private readonly string opener;
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly List<Process> openers = [];
+    private int failedOpenings;
     private TimeSpan? reachabilityAskedAt;
     private NetworkReachability reachability;
 
@@ -62,6 +64,7 @@ public sealed class DesktopPlatform : IPlatform
         if (!AddressPolicy.IsOpenable(address))
         {
             Log.Write(AddressPolicy.RefusedLine);
+            failedOpenings++;
             return false;
         }
 
@@ -70,14 +73,45 @@ public sealed class DesktopPlatform : IPlatform
         start.ArgumentList.Add(address);
         try
         {
-            using var process = Process.Start(start);
-            return process is not null;
+            // Kept until it ends: the opener only finds out later whether there is a browser to ask.
+            if (Process.Start(start) is { } process)
+            {
+                openers.Add(process);
+                return true;
+            }
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
             Log.Write($"platform: could not start {opener} to open an address ({e.Message})");
-            return false;
         }
+
+        failedOpenings++;
+        return false;
+    }
+
+    public int TakeFailedOpenings()
+    {
+        for (var i = openers.Count - 1; i >= 0; i--)
+        {
+            var process = openers[i];
+            if (!process.HasExited)
+            {
+                continue;
+            }
+
+            if (process.ExitCode != 0)
+            {
+                Log.Write($"platform: {opener} could not open an address (exit code {process.ExitCode})");
+                failedOpenings++;
+            }
+
+            process.Dispose();
+            openers.RemoveAt(i);
+        }
+
+        var count = failedOpenings;
+        failedOpenings = 0;
+        return count;
     }
 
     public void Quit() => QuitRequested = true;

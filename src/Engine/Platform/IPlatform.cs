@@ -19,5 +19,11 @@ public interface IPlatform
     /// </summary>
     bool OpenAddress(string address);
 
+    /// <summary>
+    /// How many openings failed since the last call: refused addresses, and openers that gave up
+    /// after <see cref="OpenAddress"/> had handed the address on (no browser, say). Asked once a frame.
+    /// </summary>
+    int TakeFailedOpenings();
+
     void Quit();
 }

@@ -4,6 +4,7 @@ namespace Seedworks.Engine.Platform;
 public sealed class RecordingPlatform : IPlatform
 {
     private readonly List<string> openedAddresses = [];
+    private int failedOpenings;
 
     public RecordingPlatform(ILog? log = null)
     {
@@ -20,16 +21,28 @@ public sealed class RecordingPlatform : IPlatform
 
     public ILog Log { get; }
 
+    /// <summary>Whether the "browser" fails every address it is handed, as on a machine without one.</summary>
+    public bool OpenerFails { get; set; }
+
     public bool OpenAddress(string address)
     {
         if (!AddressPolicy.IsOpenable(address))
         {
             Log.Write(AddressPolicy.RefusedLine);
+            failedOpenings++;
             return false;
         }
 
         openedAddresses.Add(address);
+        failedOpenings += OpenerFails ? 1 : 0;
         return true;
+    }
+
+    public int TakeFailedOpenings()
+    {
+        var count = failedOpenings;
+        failedOpenings = 0;
+        return count;
     }
 
     public void Quit() => QuitRequested = true;

@@ -1,36 +1,30 @@
-using System.ComponentModel;
-using System.Runtime.InteropServices;
-
 namespace Seedworks.Engine.Storage;
 
 /// <summary>
-/// Replaces a file so that after a crash or power cut at any moment there is either the old
-/// content or the new, never a mix: the new content goes to a temporary file in the same folder
-/// and reaches the disk before a rename puts it in place. The previous file is kept as the backup.
+/// Replaces a file so that after a crash or power cut at any moment the file is there, holding
+/// either the old content or the new, never a mix and never nothing: the new content reaches the
+/// disk in a temporary file of the same folder, the current file is kept as the backup by a link
+/// (or a copy) rather than moved away, and one rename then puts the new file in its place.
 /// </summary>
-internal static class AtomicFile
+internal sealed class AtomicFile(string path, FileSystem files, Action<string> reportOnce)
 {
-    public static string BackupPath(string path) => path + ".bak";
+    /// <summary>Other names tried for the temporary file when something that is not ours stands in the way.</summary>
+    private const int SpareTemporaryNames = 9;
 
-    public static void Write(string path, ReadOnlySpan<byte> content)
+    public string Path => path;
+
+    public string BackupPath => path + ".bak";
+
+    public void Write(ReadOnlySpan<byte> content)
     {
-        var folder = Path.GetDirectoryName(path)!;
-        Directory.CreateDirectory(folder);
-        var temporary = path + ".tmp";
+        var folder = System.IO.Path.GetDirectoryName(path)!;
+        files.CreateDirectory(folder);
+        var temporary = TemporaryPath();
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-
-            if (File.Exists(path))
-            {
-                File.Move(path, BackupPath(path), overwrite: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
+            files.WriteDurably(temporary, content);
+            KeepBackup();
+            files.Rename(temporary, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -38,66 +32,60 @@ internal static class AtomicFile
             throw;
         }
 
-        SyncFolder(folder);
+        files.SyncFolder(folder);
     }
 
-    private static void DeleteQuietly(string path)
+    private string TemporaryPath()
+    {
+        var first = path + ".tmp";
+        var candidate = first;
+        for (var number = 1; files.DirectoryExists(candidate) && number <= SpareTemporaryNames; number++)
+        {
+            candidate = $"{path}.tmp-{number}";
+        }
+
+        if (candidate != first)
+        {
+            reportOnce($"saved state: {first} is a folder, so the save is written through {candidate}");
+        }
+
+        return candidate;
+    }
+
+    /// <summary>The backup only matters when the save itself is damaged, so failing to keep it never stops a save.</summary>
+    private void KeepBackup()
+    {
+        if (!files.FileExists(path))
+        {
+            return;
+        }
+
+        if (files.DirectoryExists(BackupPath))
+        {
+            reportOnce($"saved state: {BackupPath} is a folder, so no backup of the save is kept");
+            return;
+        }
+
+        try
+        {
+            files.Delete(BackupPath);
+            files.LinkOrCopy(path, BackupPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reportOnce($"saved state: could not keep the backup {BackupPath} ({e.Message}); saving without it");
+        }
+    }
+
+    private void DeleteQuietly(string temporary)
     {
         try
         {
-            File.Delete(path);
+            files.Delete(temporary);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A stale temporary file is harmless: the next write starts it afresh.
         }
     }
-
-    /// <summary>A rename is only durable once the folder that holds it is on disk too.</summary>
-    private static void SyncFolder(string folder)
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
-        var descriptor = Open(folder, ReadOnly | DirectoryOnly);
-        if (descriptor < 0)
-        {
-            throw new IOException($"could not open {folder} to sync it: {LastError()}");
-        }
-
-        try
-        {
-            if (FileSync(descriptor) != 0)
-            {
-                throw new IOException($"could not sync {folder}: {LastError()}");
-            }
-        }
-        finally
-        {
-            _ = Close(descriptor);
-        }
-    }
-
-    private static string LastError() => new Win32Exception(Marshal.GetLastPInvokeError()).Message;
-
-    private const int ReadOnly = 0;
-
-    // O_DIRECTORY differs between Linux architectures.
-    private static int DirectoryOnly => RuntimeInformation.ProcessArchitecture switch
-    {
-        Architecture.Arm or Architecture.Arm64 => 0x4000,
-        Architecture.X86 or Architecture.X64 => 0x10000,
-        _ => 0,
-    };
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static extern int FileSync(int descriptor);
-
-    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
-    private static extern int Close(int descriptor);
 }

@@ -6,21 +6,31 @@ namespace Seedworks.Engine.Storage;
 /// <summary>
 /// The game's saved state: 32-bit integers and texts under text keys, kept in memory and written to
 /// one file when <see cref="Flush"/> is called. A key holds one kind of value at a time. Neither a
-/// damaged file nor a failed write ever stops the game: both are reported in one log line, the
-/// damaged file is kept aside for inspection, and unwritten changes stay pending for the next flush.
+/// damaged file nor a failed write ever stops the game: each problem is reported in one log line,
+/// a damaged file is kept aside for inspection, and unwritten changes stay pending for the next flush.
+/// A file that is there but cannot be read is no damage: it is left exactly as it is, and the
+/// session writes nothing over it.
 /// </summary>
 public sealed class SavedStateStore
 {
-    private readonly string? filePath;
+    private readonly AtomicFile? file;
+    private readonly FileSystem files = FileSystem.Real;
     private readonly ILog log;
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private Dictionary<string, string> texts = new(StringComparer.Ordinal);
 
     public SavedStateStore(string filePath, ILog log)
+        : this(filePath, log, FileSystem.Real)
     {
-        this.filePath = Path.GetFullPath(filePath);
+    }
+
+    internal SavedStateStore(string filePath, ILog log, FileSystem files)
+    {
         this.log = log;
-        Load(this.filePath);
+        this.files = files;
+        file = new AtomicFile(Path.GetFullPath(filePath), files, ReportOnce);
+        Load();
     }
 
     private SavedStateStore(ILog log)
@@ -33,6 +43,8 @@ public sealed class SavedStateStore
 
     public bool HasUnflushedChanges { get; private set; }
 
+    /// <summary>Whether this session leaves the file alone because it could not be read.</summary>
+    public bool WritesHeldBack { get; private set; }
     public int GetInt(string key, int defaultValue = 0) =>
         ints.TryGetValue(key, out var value) ? value : defaultValue;
 
@@ -74,7 +86,7 @@ public sealed class SavedStateStore
             return;
         }
 
-        if (filePath is null)
+        if (file is null || WritesHeldBack)
         {
             HasUnflushedChanges = false;
             return;
@@ -82,44 +94,64 @@ public sealed class SavedStateStore
 
         try
         {
-            AtomicFile.Write(filePath, SavedStateFormat.Write(ints, texts));
+            file.Write(SavedStateFormat.Write(ints, texts));
             HasUnflushedChanges = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"saved state: could not write {filePath} ({e.Message}); the changes are kept for the next save");
+            ReportOnce($"saved state: could not write {file.Path} ({e.Message}); the changes are kept for the next save");
         }
     }
 
-    private void Load(string path)
+    // A problem that lasts (a folder in the way, a full disk) would otherwise fill the log at every save.
+    private void ReportOnce(string line)
     {
-        var backup = AtomicFile.BackupPath(path);
-        if (File.Exists(path))
+        if (reported.Add(line))
         {
-            if (TryRead(path, out var problem))
+            log.Write(line);
+        }
+    }
+
+    private void Load()
+    {
+        var path = file!.Path;
+        var backup = file.BackupPath;
+        if (files.FileExists(path))
+        {
+            switch (TryRead(path, out var problem))
             {
-                return;
+                case ReadResult.Read:
+                    return;
+                case ReadResult.Unreadable:
+                    WritesHeldBack = true;
+                    log.Write($"saved state: {path} cannot be read ({problem}); it is left as it is, the game starts from empty saved state and this session saves nothing");
+                    return;
             }
 
-            log.Write($"saved state: {path} is unreadable ({problem}); {SetAside(path)}; {LoadBackup(backup)}");
+            log.Write($"saved state: {path} is damaged ({problem}); {SetAside(path)}; {LoadBackup(backup)}");
         }
-        else if (File.Exists(backup))
+        else if (files.FileExists(backup))
         {
-            // Only a crash between keeping the old file as the backup and renaming the new one in place leaves this.
+            // Saving never leaves this; the save was deleted or lost by something else.
             log.Write($"saved state: {path} is missing; {LoadBackup(backup)}");
         }
     }
 
     private string LoadBackup(string backup)
     {
-        if (!File.Exists(backup))
+        if (!files.FileExists(backup))
         {
             return "there is no backup, so the game starts from empty saved state";
         }
 
-        if (!TryRead(backup, out var problem))
+        switch (TryRead(backup, out var problem))
         {
-            return $"the backup {backup} is unreadable too ({problem}), so the game starts from empty saved state";
+            case ReadResult.Damaged:
+                return $"the backup {backup} is damaged too ({problem}), so the game starts from empty saved state";
+            case ReadResult.Unreadable:
+                // Saving would replace the backup, which may be the only good copy left.
+                WritesHeldBack = true;
+                return $"the backup {backup} cannot be read ({problem}), so the game starts from empty saved state and this session saves nothing";
         }
 
         // The main file is gone or bad: the next flush must write it even if nothing else changes.
@@ -127,25 +159,36 @@ public sealed class SavedStateStore
         return $"loaded the backup {backup}";
     }
 
-    private bool TryRead(string path, out string problem)
+    private ReadResult TryRead(string path, out string problem)
     {
+        byte[] content;
         try
         {
-            (ints, texts) = SavedStateFormat.Read(File.ReadAllBytes(path));
-            problem = "";
-            return true;
+            content = files.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
-            return false;
+            return ReadResult.Unreadable;
+        }
+
+        try
+        {
+            (ints, texts) = SavedStateFormat.Read(content);
+            problem = "";
+            return ReadResult.Read;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException)
+        {
+            problem = e.Message;
+            return ReadResult.Damaged;
         }
     }
 
-    private static string SetAside(string path)
+    private string SetAside(string path)
     {
         var number = 1;
-        while (File.Exists($"{path}.corrupt-{number}") || Directory.Exists($"{path}.corrupt-{number}"))
+        while (files.FileExists($"{path}.corrupt-{number}") || files.DirectoryExists($"{path}.corrupt-{number}"))
         {
             number++;
         }
@@ -153,12 +196,19 @@ public sealed class SavedStateStore
         var aside = $"{path}.corrupt-{number}";
         try
         {
-            File.Move(path, aside);
+            files.Rename(path, aside);
             return $"kept it as {aside}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"could not move it aside ({e.Message})";
         }
+    }
+
+    private enum ReadResult
+    {
+        Read,
+        Damaged,
+        Unreadable,
     }
 }

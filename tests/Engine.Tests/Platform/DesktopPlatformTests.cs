@@ -71,6 +71,41 @@ public sealed class DesktopPlatformTests : IDisposable
         Assert.Contains("no-such-opener", Assert.Single(log.Lines));
     }
 
+    [Theory]
+    [InlineData("exit 3", 1)]
+    [InlineData("exit 0", 0)]
+    public void An_opener_that_gives_up_later_counts_as_a_failed_opening_once(string script, int failures)
+    {
+        var opener = folder.File("opener.sh");
+        File.WriteAllText(opener, $"#!/bin/sh\n{script}\n");
+        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var platform = new DesktopPlatform(log, offline: false, opener);
+
+        Assert.True(platform.OpenAddress("https://example.com"));
+        var counted = 0;
+        for (var attempt = 0; attempt < 200 && counted == 0; attempt++)
+        {
+            Thread.Sleep(25);
+            counted += platform.TakeFailedOpenings();
+        }
+
+        Assert.Equal(failures, counted);
+        Assert.Equal(0, platform.TakeFailedOpenings());
+        Assert.Equal(failures, log.Lines.Count(l => l.Contains("exit code 3")));
+    }
+
+    [Fact]
+    public void Refused_and_unstartable_openings_count_as_failed_at_once()
+    {
+        var platform = new DesktopPlatform(log, offline: false, folder.File("no-such-opener"));
+
+        platform.OpenAddress("file:///etc/passwd");
+        platform.OpenAddress("https://example.com");
+
+        Assert.Equal(2, platform.TakeFailedOpenings());
+        Assert.Equal(0, platform.TakeFailedOpenings());
+    }
+
     [Fact]
     public void Offline_means_not_reachable_whatever_the_machine_says()
     {

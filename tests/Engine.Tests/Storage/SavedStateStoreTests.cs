@@ -238,7 +238,7 @@ public sealed class SavedStateStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_crash_between_keeping_the_backup_and_renaming_the_new_file_loses_only_the_last_flush()
+    public void A_missing_save_with_a_backup_beside_it_loads_the_backup()
     {
         var store = new SavedStateStore(SavePath, log);
         store.SetInt("Cash", 100);
@@ -278,6 +278,96 @@ public sealed class SavedStateStoreTests : IDisposable
         Assert.False(store.HasUnflushedChanges);
         Assert.Equal(42, new SavedStateStore(path, log).GetInt("Cash"));
         Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void A_kill_at_any_step_of_a_save_leaves_the_save_there_holding_the_old_state_or_the_new()
+    {
+        var first = new SavedStateStore(SavePath, log);
+        first.SetInt("Cash", 1);
+        first.Flush();
+        first.SetInt("Cash", 2);
+        first.Flush();
+
+        for (var step = 0; ; step++)
+        {
+            var store = new SavedStateStore(SavePath, log, new ScriptedFileSystem { KillAt = step });
+            var before = store.GetInt("Cash");
+            store.SetInt("Cash", before + 1);
+            var killed = Record.Exception(store.Flush) is ScriptedFileSystem.Killed;
+
+            Assert.True(File.Exists(SavePath), $"no save after a kill at step {step}");
+            // The save and its backup (when there is one) each hold a whole state.
+            var afterLog = new MemoryLog();
+            var after = new SavedStateStore(SavePath, afterLog).GetInt("Cash");
+            _ = new SavedStateStore(SavePath + ".bak", afterLog);
+            Assert.Empty(afterLog.Lines);
+            Assert.Contains(after, killed ? new[] { before, before + 1 } : [before + 1]);
+            if (!killed)
+            {
+                break;
+            }
+        }
+
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_that_cannot_be_read_is_reported_left_as_it_is_and_never_written_over(bool onlyTheBackupIsLeft)
+    {
+        var first = new SavedStateStore(SavePath, log);
+        first.SetInt("Cash", 200);
+        first.Flush();
+        first.SetInt("Cash", 300);
+        first.Flush();
+        var files = new ScriptedFileSystem();
+        if (onlyTheBackupIsLeft)
+        {
+            File.Delete(SavePath);
+            files.Unreadable.Add(SavePath + ".bak");
+        }
+        else
+        {
+            files.Unreadable.Add(SavePath);
+        }
+
+        var before = Directory.GetFiles(folder.Path).ToDictionary(f => f, File.ReadAllBytes);
+
+        var store = new SavedStateStore(SavePath, log, files);
+        store.SetInt("Cash", 5);
+        store.Flush();
+
+        Assert.True(store.WritesHeldBack);
+        Assert.False(store.HasUnflushedChanges);
+        Assert.Equal(before, Directory.GetFiles(folder.Path).ToDictionary(f => f, File.ReadAllBytes));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("cannot be read", line);
+        Assert.Contains("saves nothing", line);
+    }
+
+    [Theory]
+    [InlineData(".tmp", true, "saved-state.json.tmp is a folder, so the save is written through")]
+    [InlineData(".bak", true, "no backup")]
+    [InlineData("", false, "could not write")]
+    public void A_folder_in_the_way_is_got_past_or_reported_once(string suffix, bool saves, string report)
+    {
+        Directory.CreateDirectory(SavePath + suffix);
+        var store = new SavedStateStore(SavePath, log);
+
+        for (var cash = 1; cash <= 3; cash++)
+        {
+            store.SetInt("Cash", cash);
+            store.Flush();
+        }
+
+        Assert.Equal(!saves, store.HasUnflushedChanges);
+        Assert.Contains(report, Assert.Single(log.Lines));
+        if (saves)
+        {
+            Assert.Equal(3, new SavedStateStore(SavePath, log).GetInt("Cash"));
+        }
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Seedworks.Engine.Desktop;
+using Seedworks.Engine.Storage;
 
 namespace Seedworks.Game.Tests.Launch;
 
@@ -10,6 +12,12 @@ public class ExecutableTests
     private static (int ExitCode, string Output) Run(params string[] args) => Run(withDisplay: true, args);
 
     private static (int ExitCode, string Output) Run(bool withDisplay, params string[] args)
+    {
+        using var process = Start(withDisplay, args);
+        return WaitForExit(process);
+    }
+
+    private static Process Start(bool withDisplay, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         if (!withDisplay)
@@ -24,7 +32,11 @@ public class ExecutableTests
             start.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(start)!;
+        return Process.Start(start)!;
+    }
+
+    private static (int ExitCode, string Output) WaitForExit(Process process)
+    {
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(120_000))
@@ -72,6 +84,69 @@ public class ExecutableTests
         Assert.Equal(2, code);
         Assert.Contains("Showcase", output);
     }
+
+    [Theory]
+    [InlineData("--data-dir", "", "--data-dir needs a folder")]
+    [InlineData("--screenshot", "shot.jpg", "must end in .png")]
+    [InlineData("--screenshot", "/nonexistent/shot.png", "there is no folder /nonexistent")]
+    public void A_bad_path_is_a_usage_error_before_anything_runs(string option, string value, string reason)
+    {
+        var folder = TempFolder();
+        var (code, output) = Run(option, value, "--data-dir", folder, "--frames", "100000");
+        Assert.Equal(2, code);
+        Assert.Contains(reason, output);
+        Assert.DoesNotContain("Parameter", output);
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+        Assert.False(Directory.Exists("/nonexistent"));
+    }
+
+    [Fact]
+    public void A_second_game_on_a_held_data_folder_says_so_in_one_line_exits_3_and_touches_nothing()
+    {
+        var folder = TempFolder();
+        Directory.CreateDirectory(Path.Combine(folder, "data"));
+        using var held = DataFolderLock.TryTake(Path.Combine(folder, "data"), out _);
+        var before = Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories);
+
+        var (code, output) = Run("--headless", "--frames", "10", "--data-dir", folder);
+
+        Assert.Equal(3, code);
+        Assert.Equal([$"seedworks: Seedworks is already running with the data folder {folder}/data; close that game first."],
+            output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories));
+    }
+
+    [Theory]
+    [InlineData(Signal.Hangup, "SIGHUP")]
+    [InlineData(Signal.Interrupt, "SIGINT")]
+    [InlineData(Signal.Terminate, "SIGTERM")]
+    public void A_signal_ends_the_game_as_its_exit_button_does(Signal signal, string name)
+    {
+        var folder = TempFolder();
+        using var process = Start(withDisplay: true, "--headless", "--data-dir", folder);
+        // The start-up scene writes the game identifier to the saved state as it is set up.
+        string? line;
+        while ((line = process.StandardOutput.ReadLine()) is not null && line != "seedworks-desktop")
+        {
+        }
+
+        Assert.Equal(0, Kill(process.Id, (int)signal));
+        var (code, output) = WaitForExit(process);
+
+        Assert.True(code == 0, output);
+        Assert.Contains($"Quitting on {name}", output);
+        Assert.Contains("seedworks-desktop", File.ReadAllText(Path.Combine(folder, "data", "saved-state.json")));
+    }
+
+    public enum Signal
+    {
+        Hangup = 1,
+        Interrupt = 2,
+        Terminate = 15,
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 
     [WindowTheory]
     [InlineData("Showcase")]
