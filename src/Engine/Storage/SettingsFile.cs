@@ -67,7 +67,7 @@ public sealed class SettingsFile
 
         try
         {
-            AtomicFile.Write(path, Serialize());
+            new AtomicFile(path, FileSystem.Real, log.Write).Write(Serialize());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
