@@ -57,15 +57,19 @@ internal sealed class BareRaylibLoop : IDisposable
 
     private static BareShape[] Snapshot(RenderWorld world, ShapeMeshes meshes)
     {
-        var shapes = new BareShape[world.Shapes.Count];
-        for (var i = 0; i < shapes.Length; i++)
+        var shapes = new List<BareShape>();
+        foreach (var renderer in world.Renderers)
         {
-            var shape = world.Shapes[i];
-            var model = WorldSpace.ToRaylibModel(meshes.Local(shape.Shape) * shape.WorldMatrix);
-            shapes[i] = new BareShape(meshes.Mesh(shape.Shape), model, shape.Color.ToRaylib());
+            var objectWorld = renderer.Transform.LocalToWorld;
+            for (var i = 0; i < renderer.PartCount; i++)
+            {
+                var part = renderer.GetPart(i);
+                var model = WorldSpace.ToRaylibModel(meshes.Local(part.Shape) * part.Local * objectWorld);
+                shapes.Add(new BareShape(meshes.Mesh(part.Shape), model, part.Color.ToRaylib()));
+            }
         }
 
-        return shapes;
+        return [.. shapes];
     }
 
     private static unsafe void SetColor(Material material, RlColor color) =>

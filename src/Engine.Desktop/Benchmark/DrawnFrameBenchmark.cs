@@ -59,7 +59,7 @@ public static class DrawnFrameBenchmark
                 () =>
                 {
                     scene.Draw(world, width, height);
-                    painter.Paint(ui, height);
+                    painter.Paint(ui, height, scene.Targets);
                 },
             ];
 

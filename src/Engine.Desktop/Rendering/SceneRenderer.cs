@@ -8,9 +8,11 @@ using Material = Raylib_cs.Material;
 namespace Seedworks.Engine.Desktop;
 
 /// <summary>
-/// Draws a <see cref="RenderWorld"/> through its main camera: the sky, then every live shape (lit and
-/// fogged, or unlit), with outlines round the shapes of objects whose <see cref="Outline"/> is on.
-/// Needs an open window. Drawing allocates nothing per frame.
+/// Draws a <see cref="RenderWorld"/>: first what each camera with a target texture sees, into that
+/// texture; then the main camera's view of the screen: the opaque shapes, the sky where they left the
+/// screen empty, the see-through shapes, outlines round the shapes of objects whose <see cref="Outline"/>
+/// is on, and last the view model (hands and what they hold) in front of everything. Shapes that cannot
+/// show are not drawn. Needs an open window. Drawing allocates nothing per frame.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -22,6 +24,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader lit;
     private readonly SkyDome sky;
     private readonly Material unlit;
+    private readonly OutlinedRenderers outlined = new();
+    private readonly List<Drawn> scenery = [];
+    private readonly List<Drawn> viewModel = [];
 
     public SceneRenderer(Action<string> log)
     {
@@ -31,49 +36,44 @@ public sealed class SceneRenderer : IDisposable
         unlit = Raylib.LoadMaterialDefault();
     }
 
+    /// <summary>The pictures cameras draw into, for the UI painter to show.</summary>
+    public RenderTargets Targets { get; } = new();
+
     /// <summary>Draws the world into the current frame (between BeginDrawing and EndDrawing).</summary>
     public void Draw(RenderWorld world, int width, int height) => Draw(world, width, height, withSky: true);
 
     /// <summary>Without the sky it is the shapes pass alone, which the drawn-frame benchmark weighs against a bare loop.</summary>
     internal void Draw(RenderWorld world, int width, int height, bool withSky)
     {
-        var environment = world.Environment;
-        var camera = world.MainCamera;
-        if (camera is null || width <= 0 || height <= 0)
+        if (withSky)
         {
-            Raylib.ClearBackground(environment.SkyHorizon.ToRaylib());
+            sky.Prepare(meshes.Mesh(ShapeKind.Sphere), world.Environment);
+        }
+
+        Sort(world);
+        foreach (var camera in world.Cameras)
+        {
+            if (camera.TargetTexture is { } target)
+            {
+                Raylib.BeginTextureMode(Targets.Use(target));
+                DrawView(world, camera, target.Width, target.Height, withSky, withViewModel: false);
+                Raylib.EndTextureMode();
+            }
+        }
+
+        Targets.Sweep();
+        if (world.MainCamera is not { } main || width <= 0 || height <= 0)
+        {
+            Raylib.ClearBackground(world.Environment.SkyHorizon.ToRaylib());
             return;
         }
 
-        if (withSky)
-        {
-            sky.Prepare(meshes.Mesh(ShapeKind.Sphere), environment);
-        }
-
-        Raylib.ClearBackground(environment.FogColor.ToRaylib());
-        var eye = WorldSpace.Mirror(camera.Transform.Position);
-        Raylib.BeginMode3D(ToRaylibCamera(camera));
-        // BeginMode3D clips at raylib's own fixed distances; the camera's clip planes win.
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
-            camera.FieldOfView * Rotations.DegToRad, (double)width / height, camera.NearClip, camera.FarClip));
-
-        lit.BeginFrame(environment, world.Light, eye);
-        Rlgl.EnableBackfaceCulling();
-        // Opaque shapes first, then the sky where they left the screen empty, so see-through shapes
-        // blend over both.
-        DrawShapes(world.Shapes, transparent: false);
-        if (withSky)
-        {
-            sky.Draw(meshes.Mesh(ShapeKind.Sphere), environment, eye);
-        }
-
-        DrawShapes(world.Shapes, transparent: true);
-        Rlgl.SetCullFace(CullBack);
-        Raylib.EndMode3D();
+        DrawView(world, main, width, height, withSky, withViewModel: true);
     }
 
     public void Dispose()
     {
+        Targets.Dispose();
         Raylib.UnloadMaterial(unlit);
         sky.Dispose();
         lit.Dispose();
@@ -93,25 +93,94 @@ public sealed class SceneRenderer : IDisposable
             CameraProjection.Perspective);
     }
 
-    private void DrawShapes(List<ShapeRenderer> shapes, bool transparent)
+    /// <summary>Whether the renderer's object, or one above it, is on the view-model layer.</summary>
+    private static bool InViewModel(Renderer renderer)
     {
-        for (var i = 0; i < shapes.Count; i++)
+        for (var transform = renderer.Transform; transform is not null; transform = transform.Parent)
         {
-            var shape = shapes[i];
-            if (!shape.IsAlive || (shape.Color.A < 0.999f) != transparent)
+            if (transform.Object.Layer == Layers.ViewModel)
             {
-                continue;
+                return true;
             }
+        }
 
-            DrawShape(shape);
+        return false;
+    }
+
+    /// <summary>Splits the live renderers into the world's and the view model's, each with its world matrix, once a frame.</summary>
+    private void Sort(RenderWorld world)
+    {
+        scenery.Clear();
+        viewModel.Clear();
+        foreach (var renderer in world.Renderers)
+        {
+            if (renderer.IsAlive)
+            {
+                (InViewModel(renderer) ? viewModel : scenery).Add(new Drawn(renderer, renderer.Transform.LocalToWorld));
+            }
+        }
+
+        outlined.Collect(world.Outlines);
+    }
+
+    private void DrawView(RenderWorld world, Camera camera, int width, int height, bool withSky, bool withViewModel)
+    {
+        var environment = world.Environment;
+        Raylib.ClearBackground(environment.FogColor.ToRaylib());
+        var eye = WorldSpace.Mirror(camera.Transform.Position);
+        Raylib.BeginMode3D(ToRaylibCamera(camera));
+        // BeginMode3D clips at raylib's own fixed distances; the camera's clip planes win.
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
+            camera.FieldOfView * Rotations.DegToRad, (double)width / height, camera.NearClip, camera.FarClip));
+
+        lit.BeginFrame(environment, world.Light, eye);
+        Rlgl.EnableBackfaceCulling();
+        var view = new ViewVolume(camera, (float)width / height, environment.FogEnd);
+        // Opaque shapes first, then the sky where they left the screen empty, so see-through shapes
+        // blend over both.
+        DrawAll(scenery, view, transparent: false);
+        if (withSky)
+        {
+            sky.Draw(meshes.Mesh(ShapeKind.Sphere), environment, eye);
+        }
+
+        DrawAll(scenery, view, transparent: true);
+        if (withViewModel && viewModel.Count > 0)
+        {
+            DepthBuffer.Clear();
+            DrawAll(viewModel, view, transparent: false);
+            DrawAll(viewModel, view, transparent: true);
+        }
+
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawAll(List<Drawn> drawn, in ViewVolume view, bool transparent)
+    {
+        foreach (var (renderer, world) in drawn)
+        {
+            var rim = outlined.Of(renderer);
+            for (var i = 0; i < renderer.PartCount; i++)
+            {
+                var part = renderer.GetPart(i);
+                if ((part.Color.A < 0.999f) == transparent)
+                {
+                    DrawPart(part, part.Local * world, renderer.Unlit, rim, view);
+                }
+            }
         }
     }
 
-    private void DrawShape(ShapeRenderer shape)
+    private void DrawPart(in ShapePart part, in Matrix4x4 world, bool isUnlit, Outline? rim, in ViewVolume view)
     {
-        var kind = shape.Shape;
+        var kind = part.Shape;
+        if (!view.MayShow(meshes.Bounds(kind).Transformed(world), fogged: !isUnlit && rim is null))
+        {
+            return;
+        }
+
         var mesh = meshes.Mesh(kind);
-        var world = shape.WorldMatrix;
         var model = meshes.Local(kind) * world;
         // A mirroring scale turns the triangles round once more.
         var turnedInsideOut = model.GetDeterminant() < 0f;
@@ -119,34 +188,17 @@ public sealed class SceneRenderer : IDisposable
         // Mirroring Z into raylib's space reverses every triangle's winding, so the faces that look away
         // from the camera are the ones OpenGL calls front faces.
         Rlgl.SetCullFace(turnedInsideOut ? CullBack : CullFront);
-        var material = shape.Unlit ? unlit : lit.Material;
-        SetColor(material, shape.Color);
+        var material = isUnlit ? unlit : lit.Material;
+        SetColor(material, part.Color);
         Raylib.DrawMesh(mesh, material, WorldSpace.ToRaylibModel(model));
 
-        if (FindOutline(shape) is { } outline)
+        if (rim is not null)
         {
             // The rim: the shape's back faces, a little larger, showing round its edges.
             Rlgl.SetCullFace(turnedInsideOut ? CullFront : CullBack);
-            SetColor(unlit, outline.Color);
-            Raylib.DrawMesh(mesh, unlit, WorldSpace.ToRaylibModel(meshes.Local(kind) * Enlarged(world, outline.Width)));
+            SetColor(unlit, rim.Color);
+            Raylib.DrawMesh(mesh, unlit, WorldSpace.ToRaylibModel(meshes.Local(kind) * Enlarged(world, rim.Width)));
         }
-    }
-
-    /// <summary>
-    /// The nearest outline on the shape's object or its parents, if it is on. A part that carries its own
-    /// (switched-off) outline is thereby kept out of its parent's rim, as broken pieces are.
-    /// </summary>
-    private static Outline? FindOutline(ShapeRenderer shape)
-    {
-        for (var transform = shape.Transform; transform is not null; transform = transform.Parent)
-        {
-            if (transform.Object.GetComponent<Outline>() is { } outline)
-            {
-                return outline.IsActiveAndEnabled ? outline : null;
-            }
-        }
-
-        return null;
     }
 
     /// <summary>The shape grown by <paramref name="width"/> world units on every side, along each of its own axes.</summary>
@@ -162,4 +214,6 @@ public sealed class SceneRenderer : IDisposable
 
     private static unsafe void SetColor(Material material, Rendering.Color color) =>
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
+
+    private readonly record struct Drawn(Renderer Renderer, Matrix4x4 World);
 }

@@ -16,6 +16,7 @@ internal sealed class ShapeMeshes : IDisposable
 
     private readonly Mesh[] meshes = new Mesh[Enum.GetValues<ShapeKind>().Length];
     private readonly Matrix4x4[] locals = new Matrix4x4[Enum.GetValues<ShapeKind>().Length];
+    private readonly Bounds[] bounds = new Bounds[Enum.GetValues<ShapeKind>().Length];
 
     public ShapeMeshes()
     {
@@ -33,6 +34,9 @@ internal sealed class ShapeMeshes : IDisposable
     /// <summary>The mesh's own placement inside the shape's unit space (System.Numerics convention).</summary>
     public Matrix4x4 Local(ShapeKind kind) => locals[(int)kind];
 
+    /// <summary>The box round the shape in its unit space (the mesh's own placement applied).</summary>
+    public Bounds Bounds(ShapeKind kind) => bounds[(int)kind];
+
     public void Dispose()
     {
         foreach (var mesh in meshes)
@@ -45,6 +49,14 @@ internal sealed class ShapeMeshes : IDisposable
     {
         meshes[(int)kind] = mesh;
         locals[(int)kind] = local;
+        var box = Desktop.Bounds.Empty;
+        foreach (var vertex in mesh.VerticesAs<Vector3>())
+        {
+            var point = Vector3.Transform(vertex, local);
+            box = new Bounds(Vector3.Min(box.Min, point), Vector3.Max(box.Max, point));
+        }
+
+        bounds[(int)kind] = box;
     }
 
     /// <summary>

@@ -30,8 +30,12 @@ public sealed class UiPainter : IDisposable
         mask = new FillMask(log);
     }
 
-    /// <summary>Paints the list into the current frame (between BeginDrawing and EndDrawing).</summary>
-    public void Paint(UiDrawList list, int screenHeight)
+    /// <summary>
+    /// Paints the list into the current frame (between BeginDrawing and EndDrawing). Render textures show
+    /// what a camera drew into them this frame (see <see cref="SceneRenderer.Targets"/>); without
+    /// <paramref name="targets"/> they show nothing.
+    /// </summary>
+    public void Paint(UiDrawList list, int screenHeight, RenderTargets? targets = null)
     {
         var scale = list.Scale;
         var commands = list.Commands;
@@ -55,6 +59,11 @@ public sealed class UiPainter : IDisposable
                     var box = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
                     Raylib.DrawRectangleRounded(box, SpritePainter.Roundness(box, command.CornerRadius * scale), 8, color);
                     mask.End();
+                    break;
+                case UiDrawKind.Texture when command.Texture is { } texture && targets is not null && targets.TryGet(texture, out var pixels):
+                    // Render textures are stored bottom row first.
+                    var source = new Rectangle(0f, 0f, pixels.Width, -pixels.Height);
+                    Raylib.DrawTexturePro(pixels, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), System.Numerics.Vector2.Zero, 0f, color);
                     break;
                 case UiDrawKind.Sprite when command.Fill > 0f:
                     mask.Begin(rect, command.Fill, command.FillMethod, screenHeight);

@@ -161,7 +161,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         scene.Draw(runtime.Rendering, width, height);
-        ui.Paint(runtime.UiDraw, height);
+        ui.Paint(runtime.UiDraw, height, scene.Targets);
     }
 
     /// <summary>The back buffer is gone once a frame is shown, so the last frame is drawn once more and read before it is.</summary>

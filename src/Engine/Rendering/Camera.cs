@@ -3,19 +3,21 @@ using Seedworks.Engine.Core;
 
 namespace Seedworks.Engine.Rendering;
 
-/// <summary>A ray: an origin and a unit direction.</summary>
-public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
-{
-    public Vector3 GetPoint(float distance) => Origin + (Direction * distance);
-}
-
 /// <summary>
-/// A perspective camera looking along its object's forward axis. The enabled camera tagged
-/// "MainCamera" (or, failing that, the first one) is the main camera.
+/// A perspective camera looking along its object's forward axis. Of the live cameras that draw to the
+/// screen, the one of highest <see cref="Priority"/> is the main camera (ties: the one tagged
+/// "MainCamera", then the first): a cut-scene camera of higher priority takes over while it is live and
+/// hands back when it is switched off. A camera with a <see cref="TargetTexture"/> draws into that instead.
 /// </summary>
 public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Higher wins the screen.</summary>
+    public int Priority { get; set; }
+
+    /// <summary>Set, the camera draws into this picture (for the UI to show) and never to the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -26,8 +28,8 @@ public sealed class Camera : Component
 
     public Color Background { get; set; } = new(0.55f, 0.7f, 0.9f);
 
-    /// <summary>Screen size in pixels, from the runtime (the window's drawing size).</summary>
-    public Vector2 ScreenSize => Runtime.ScreenSize;
+    /// <summary>The size in pixels of what the camera draws into: its target texture, or the window's drawing size.</summary>
+    public Vector2 ScreenSize => TargetTexture is { } target ? new Vector2(target.Width, target.Height) : Runtime.ScreenSize;
 
     public Matrix4x4 View => Matrix4x4.CreateLookAt(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
 

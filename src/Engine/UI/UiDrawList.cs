@@ -1,4 +1,5 @@
 using System.Drawing;
+using Seedworks.Engine.Rendering;
 using Color = Seedworks.Engine.Rendering.Color;
 
 namespace Seedworks.Engine.UI;
@@ -13,6 +14,9 @@ public enum UiDrawKind
 
     /// <summary>A line (or lines) of text inside the rectangle.</summary>
     Text,
+
+    /// <summary>What a camera drew into <see cref="UiDrawCommand.Texture"/>, stretched over the rectangle and tinted.</summary>
+    Texture,
 }
 
 /// <summary>The pictures the backend knows how to draw in code.</summary>
@@ -79,7 +83,8 @@ public readonly record struct UiDrawCommand(
     float Fill = 1f,
     FillMethod FillMethod = FillMethod.Horizontal,
     float RotationDegrees = 0f,
-    float CornerRadius = 0f);
+    float CornerRadius = 0f,
+    RenderTexture? Texture = null);
 
 /// <summary>
 /// The UI of one frame, in drawing order (later commands on top). The canvas is the 1920×1080

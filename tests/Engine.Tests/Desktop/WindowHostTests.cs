@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Desktop;
 using Seedworks.Engine.Rendering;
@@ -8,21 +7,10 @@ using Color = Seedworks.Engine.Rendering.Color;
 
 namespace Seedworks.Engine.Tests.Desktop;
 
-/// <summary>
-/// Window smoke tests: a few frames of a small scene in a real window, read back from the screenshot.
-/// They share the one raylib window, so they live in one class and run one after another.
-/// </summary>
+/// <summary>Window smoke tests: a few frames of a small scene in a real window, read back from the screenshot.</summary>
 [Collection(WindowTests.Name)]
-public sealed class WindowHostTests : IDisposable
+public sealed class WindowHostTests : WindowSceneTest
 {
-    private const int Width = 640;
-    private const int Height = 360;
-
-    private readonly string folder = Directory.CreateTempSubdirectory("seedworks-window-").FullName;
-    private readonly List<string> log = [];
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [WindowFact]
     public void ShapeToTheRightOfTheCameraIsDrawnOnTheRightOfThePicture()
     {
@@ -88,7 +76,7 @@ public sealed class WindowHostTests : IDisposable
     {
         var runtime = Scene(_ => { });
         var times = new List<float>();
-        var host = new WindowHost(Options(frames: null), log.Add);
+        var host = new WindowHost(Options(frames: null), Log.Add);
 
         var exit = host.Run(runtime, () => times.Count >= 2, times.Add);
 
@@ -103,7 +91,7 @@ public sealed class WindowHostTests : IDisposable
         var hostThread = Environment.CurrentManagedThreadId;
         var loadThread = 0;
         var frameThreads = new HashSet<int>();
-        var host = new WindowHost(Options(frames: 3), log.Add);
+        var host = new WindowHost(Options(frames: 3), Log.Add);
 
         var exit = host.Run(
             () =>
@@ -119,7 +107,7 @@ public sealed class WindowHostTests : IDisposable
         Assert.Equal([hostThread], frameThreads);
         Assert.Equal(3, host.FrameMilliseconds.Count);
 
-        var nothing = new WindowHost(Options(frames: 3), log.Add);
+        var nothing = new WindowHost(Options(frames: 3), Log.Add);
         Assert.Equal(0, nothing.Run(() => null, () => false));
         Assert.Empty(nothing.FrameMilliseconds);
         Assert.Null(nothing.FirstFrameAt);
@@ -198,126 +186,5 @@ public sealed class WindowHostTests : IDisposable
         Assert.True(IsRed(picture[400 + 75, 25]), "the first quarter of the pie, right of its top");
         Assert.False(IsRed(picture[400 + 25, 25]), "the last quarter of the pie, left of its top");
         Assert.InRange(picture.Count(p => p.R > 200 && p.G > 200 && p.B > 200, top: 200), 300, 20_000);
-    }
-
-    private static bool IsRed(Raylib_cs.Color p) => p.R > 150 && p.G < 90 && p.B < 90;
-
-    private static bool IsGreen(Raylib_cs.Color p) => p.G > 150 && p.R < 120 && p.B < 120;
-
-    private static bool IsMagenta(Raylib_cs.Color p) => p.R > 200 && p.G < 60 && p.B > 200;
-
-    /// <summary>A camera at the origin looking along +Z, a light, and whatever <paramref name="build"/> adds.</summary>
-    private static GameRuntime Scene(Action<Scene> build)
-    {
-        var runtime = new GameRuntime(1);
-        runtime.Scenes.Register("Window test", s =>
-        {
-            var camera = s.CreateObject("Camera");
-            camera.Tag = Camera.MainCameraTag;
-            camera.AddComponent<Camera>();
-            var sun = s.CreateObject("Sun");
-            sun.Transform.Rotation = Rotations.Euler(50f, 30f, 0f);
-            sun.AddComponent<DirectionalLight>();
-            build(s);
-        });
-        runtime.Scenes.LoadNow("Window test");
-        return runtime;
-    }
-
-    private static SceneObject AddBox(Scene scene, string name, Vector3 position, Color color, SceneObject? parent = null)
-    {
-        var box = scene.CreateObject(name, parent);
-        box.Transform.LocalPosition = position;
-        var shape = box.AddComponent<ShapeRenderer>();
-        shape.Color = color;
-        return box;
-    }
-
-    private WindowOptions Options(int? frames, string? screenshot = null) =>
-        new() { Width = Width, Height = Height, MaxFrames = frames, ScreenshotPath = screenshot, VSync = false, FrameRateCap = 0 };
-
-    private WindowHost Host(int frames, out string screenshot)
-    {
-        screenshot = Path.Combine(folder, "frame.png");
-        return new WindowHost(Options(frames, screenshot), log.Add);
-    }
-
-    private Picture RunAndRead(GameRuntime runtime, int frames)
-    {
-        var exit = Host(frames, out var path).Run(runtime, () => false);
-        Assert.True(exit == 0, $"exit code {exit}: {string.Join(" | ", log)}");
-        return Picture.Load(path);
-    }
-
-    /// <summary>A PNG read back with raylib's image loader (no window needed for that).</summary>
-    private sealed class Picture : IDisposable
-    {
-        private readonly Image image;
-
-        private Picture(Image image) => this.image = image;
-
-        public int Width => image.Width;
-
-        public int Height => image.Height;
-
-        public Raylib_cs.Color this[int x, int y] => Raylib.GetImageColor(image, x, y);
-
-        public static Picture Load(string path)
-        {
-            Assert.True(File.Exists(path), $"no screenshot at {path}");
-            return new Picture(Raylib.LoadImage(path));
-        }
-
-        /// <summary>The mean position of the matching pixels.</summary>
-        public (float X, float Y) Centre(Func<Raylib_cs.Color, bool> match)
-        {
-            var (sumX, sumY, count) = (0L, 0L, 0);
-            for (var y = 0; y < Height; y++)
-            {
-                for (var x = 0; x < Width; x++)
-                {
-                    if (match(this[x, y]))
-                    {
-                        (sumX, sumY, count) = (sumX + x, sumY + y, count + 1);
-                    }
-                }
-            }
-
-            Assert.True(count > 0, "nothing of that colour in the picture");
-            return ((float)sumX / count, (float)sumY / count);
-        }
-
-        public int Count(Func<Raylib_cs.Color, bool> match, int top = 0)
-        {
-            var (left, right) = CountLeftAndRight(match, top);
-            return left + right;
-        }
-
-        public (int Left, int Right) CountLeftAndRight(Func<Raylib_cs.Color, bool> match, int top = 0)
-        {
-            var left = 0;
-            var right = 0;
-            for (var y = top; y < Height; y++)
-            {
-                for (var x = 0; x < Width; x++)
-                {
-                    if (match(this[x, y]))
-                    {
-                        if (x < Width / 2)
-                        {
-                            left++;
-                        }
-                        else
-                        {
-                            right++;
-                        }
-                    }
-                }
-            }
-
-            return (left, right);
-        }
-
-        public void Dispose() => Raylib.UnloadImage(image);
     }
 }
