@@ -20,6 +20,12 @@ public enum GameAction
     Throw,
     Swing,
 
+    /// <summary>Opens the level's hand-skin panel.</summary>
+    Skins,
+
+    /// <summary>Asks for the level's coin gift (an ad).</summary>
+    Gift,
+
     /// <summary>Opens and closes the level's pause panel.</summary>
     Pause,
 

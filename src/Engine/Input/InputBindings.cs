@@ -26,6 +26,8 @@ public sealed class InputBindings
         [GameAction.Pick] = [InputBinding.Of(Key.E), InputBinding.Of(PadButton.West)],
         [GameAction.Throw] = [InputBinding.Of(Key.F), InputBinding.Of(MouseButton.Left), InputBinding.Of(PadAxis.RightTrigger)],
         [GameAction.Swing] = [InputBinding.Of(Key.Q), InputBinding.Of(MouseButton.Right), InputBinding.Of(PadButton.RightBumper)],
+        [GameAction.Skins] = [InputBinding.Of(Key.H), InputBinding.Of(PadButton.North)],
+        [GameAction.Gift] = [InputBinding.Of(Key.G), InputBinding.Of(PadButton.DpadUp)],
         [GameAction.Pause] = [InputBinding.Of(Key.Escape), InputBinding.Of(PadButton.Start)],
         [GameAction.Submit] = [InputBinding.Of(Key.Enter), InputBinding.Of(PadButton.South)],
         [GameAction.Back] = [InputBinding.Of(Key.Escape), InputBinding.Of(PadButton.East)],

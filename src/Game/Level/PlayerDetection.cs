@@ -331,9 +331,4 @@ public sealed partial class PlayerDetection : Component
     }
 
     private static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    // The hand skins and the picture panel take effect once that part of the mission is built.
-    partial void StartImageSwap();
-
-    partial void SkinStatus();
 }

@@ -33,5 +33,6 @@ internal static class GameScene
         PlantingBuilder.Build(level);
         FactoryBuilder.Build(level);
         DeliveriesBuilder.Build(level);
+        SkinsBuilder.Build(level);
     }
 }

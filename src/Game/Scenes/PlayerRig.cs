@@ -3,6 +3,7 @@ using Seedworks.Engine.Animation;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
+using Seedworks.Game.Actors;
 
 namespace Seedworks.Game.Scenes;
 
@@ -38,14 +39,7 @@ internal static class PlayerRig
 
         var carry = view.CreateChild("ItemPikPos", new Vector3(0.42f, -0.4f, 1.1f));
         var hands = view.CreateChild("Hands", HandsRest);
-        var skin = Color.FromHex("#E0B08A");
-        var sleeve = Color.FromHex("#2F6FB0");
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var arm = hands.CreateChild(side < 0 ? "LeftArm" : "RightArm", new Vector3(side * 0.2f, 0f, 0f));
-            Shapes.Part(arm, "Sleeve", ShapeKind.Capsule, new Vector3(0f, -0.01f, 0.0f), new Vector3(0.1f, 0.12f, 0.1f), sleeve, new Vector3(80f, 0f, 0f));
-            Shapes.Part(arm, "Hand", ShapeKind.Sphere, new Vector3(0f, 0.02f, 0.14f), new Vector3(0.1f, 0.08f, 0.13f), skin);
-        }
+        HandSkins.BuildAll(hands);
 
         var animator = hands.AddComponent<Animator>();
         animator.Controller = HandsController();

@@ -94,6 +94,15 @@ internal static class UiKit
         return button;
     }
 
+    /// <summary>A small "ad" tag at a control's top-right corner: pressing the control plays an advertisement.</summary>
+    public static void AdBadge(SceneObject control, Vector2 controlSize)
+    {
+        var badge = control.CreateChild("AdBadge").AddUiImage(Accent).Place(UiAnchor.TopLeft, new Vector2(controlSize.X - 58f, -14f), new Vector2(72f, 44f));
+        badge.CornerRadius = 14f;
+        badge.RaycastTarget = false;
+        Label(badge.Object, "Text", "ad", UiAnchor.Center, Vector2.Zero, new Vector2(72f, 44f), 32f, color: DarkInk);
+    }
+
     /// <summary>The coin balance: a coin picture beside a number, at the top-left corner.</summary>
     public static UiText Balance(SceneObject parent, string text)
     {

@@ -57,7 +57,7 @@ internal static class ShopBuilder
         shop.buyButton = buy.Object;
 
         var video = UiKit.Button(info.Object, "FreeByAd", "Free: watch an ad", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 370f), new Vector2(520f, 110f), shop.TryForFreeButtonRewarded, SpriteShape.Video);
-        AdBadge(video.Object, new Vector2(520f, 110f));
+        UiKit.AdBadge(video.Object, new Vector2(520f, 110f));
         shop.videoButton = video.Object;
 
         var select = UiKit.Button(info.Object, "Select", "Take it", UiKit.Go, UiAnchor.Top, new Vector2(0f, 210f), new Vector2(520f, 130f), shop.SelectBtn, SpriteShape.Check);
@@ -75,15 +75,6 @@ internal static class ShopBuilder
         keyboard.Shop = shop;
         keyboard.NoMoneyNotice = notice;
         return shop;
-    }
-
-    /// <summary>A small "ad" tag at a control's top-right corner: pressing it plays an advertisement.</summary>
-    public static void AdBadge(SceneObject control, Vector2 controlSize)
-    {
-        var badge = control.CreateChild("AdBadge").AddUiImage(UiKit.Accent).Place(UiAnchor.TopLeft, new Vector2(controlSize.X - 58f, -14f), new Vector2(72f, 44f));
-        badge.CornerRadius = 14f;
-        badge.RaycastTarget = false;
-        UiKit.Label(badge.Object, "Text", "ad", UiAnchor.Center, Vector2.Zero, new Vector2(72f, 44f), 32f, color: UiKit.DarkInk);
     }
 
     private static SceneObject BuildDisplay(Scene scene, out SceneObject[] models)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
+using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Shop;
 
@@ -43,17 +44,7 @@ public static class ShovelModels
     {
         foreach (var part in Models[index].Parts)
         {
-            var child = root.CreateChild(part.Name);
-            child.Transform.LocalPosition = part.Position;
-            if (part.EulerDegrees != Vector3.Zero)
-            {
-                child.Transform.LocalRotation = Rotations.Euler(part.EulerDegrees);
-            }
-
-            var renderer = child.AddComponent<ShapeRenderer>();
-            renderer.Shape = part.Kind;
-            renderer.Size = part.Size;
-            renderer.Color = part.Color;
+            Shapes.Part(root, part.Name, part.Kind, part.Position, part.Size, part.Color, part.EulerDegrees == Vector3.Zero ? null : part.EulerDegrees);
         }
     }
 

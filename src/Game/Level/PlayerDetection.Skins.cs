@@ -1,0 +1,98 @@
+using System.Collections;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.UI;
+using Seedworks.Game.Ads;
+
+namespace Seedworks.Game.Level;
+
+/// <summary>The hand skins, the rewards that ads pay in the level (a coin gift), and the picture card that cycles its pictures.</summary>
+public sealed partial class PlayerDetection
+{
+    public const int GiftHalf = 500;
+
+    public SceneObject[] AllSkins = [];
+    public int CurrSkin;
+    private int tempSkin;
+    public SceneObject SkinPanel = null!;
+    public SpriteShape[] imageArray = [];
+    public float swapInterval = 2f;
+    public UiImage imageComponent = null!;
+
+    /// <summary>Shows the saved skin, and only that one, and closes the skin panel.</summary>
+    public void SkinStatus()
+    {
+        CurrSkin = Runtime.Store.GetInt(SaveKeys.HandSkin);
+        foreach (var skin in AllSkins)
+        {
+            skin.SetActive(false);
+        }
+
+        AllSkins[CurrSkin].SetActive(true);
+        SkinPanel.SetActive(false);
+    }
+
+    /// <summary>
+    /// A skin button: with the ad service at hand the skin costs an ad, and without a ready ad nothing happens
+    /// (the panel stays open); with no service or no network the skin changes at once.
+    /// </summary>
+    public void WatchVideoChangeSkin(int skin)
+    {
+        if (AdAvailability.IsAvailable(mediation, Runtime.Platform))
+        {
+            if (!mediation!.Sdk.IsRewardedAdReady(mediation.LovinReward))
+            {
+                return;
+            }
+
+            tempSkin = skin;
+            SkinPanel.SetActive(false);
+            mediation.ShowRewardedVideo(ApplySkin);
+        }
+        else
+        {
+            tempSkin = skin;
+            ApplySkin();
+        }
+    }
+
+    public void ApplySkin()
+    {
+        Runtime.Store.SetInt(SaveKeys.HandSkin, tempSkin);
+        SkinStatus();
+    }
+
+    public void DefaultSkin()
+    {
+        Runtime.Store.SetInt(SaveKeys.HandSkin, 0);
+        SkinStatus();
+    }
+
+    /// <summary>The gift button: an ad whose reward is coins; without the ad service it does nothing.</summary>
+    public void TryForFreeButtonRewarded()
+    {
+        if (AdAvailability.IsAvailable(mediation, Runtime.Platform))
+        {
+            mediation!.ShowRewardedVideo(TryForFreeButton);
+        }
+    }
+
+    /// <summary>The gift: half straight into the balance, half through the common payout, 1000 in all.</summary>
+    private void TryForFreeButton()
+    {
+        Runtime.Store.SetInt(SaveKeys.Cash, Runtime.Store.GetInt(SaveKeys.Cash) + GiftHalf);
+        RewardPlayer(GiftHalf);
+    }
+
+    private void StartImageSwap() => StartRoutine(SwapImages());
+
+    private IEnumerator SwapImages()
+    {
+        var index = 0;
+        while (true)
+        {
+            imageComponent.Sprite = imageArray[index];
+            index = (index + 1) % imageArray.Length;
+            yield return new WaitSeconds(swapInterval);
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Rendering;
+using Seedworks.Engine.UI;
+using Seedworks.Game.Actors;
+using Seedworks.Game.Scenes;
+
+namespace Seedworks.Game.Level;
+
+/// <summary>
+/// The hand skins and the ad rewards of the level: the skins on the player's hands, the skin panel and the
+/// HUD button that opens it, the coin gift button, and the picture card that cycles its pictures.
+/// </summary>
+internal static class SkinsBuilder
+{
+    private static readonly Vector2 SkinButtonSize = new(300f, 330f);
+
+    public static void Build(LevelBuild level)
+    {
+        var (scene, controller, rig, hud, _) = level;
+        controller.AllSkins = HandSkins.Find(rig.Animator.Object);
+
+        var worn = new SceneObject[HandSkins.Count];
+        controller.SkinPanel = BuildSkinPanel(scene, controller, worn);
+        var skins = UiKit.IconButton(hud.Root, "Skins", SpriteShape.Hand, UiKit.Calm, UiAnchor.TopRight, new Vector2(-36f, 162f), 110f, () =>
+        {
+            for (var i = 0; i < worn.Length; i++)
+            {
+                worn[i].SetActive(i == controller.CurrSkin);
+            }
+
+            controller.SkinPanel.SetActive(true);
+        });
+
+        var gift = UiKit.IconButton(hud.Root, "Gift", SpriteShape.Gift, UiKit.Accent, UiAnchor.TopRight, new Vector2(-36f, 292f), 110f, controller.TryForFreeButtonRewarded);
+        UiKit.AdBadge(gift.Object, new Vector2(110f));
+        KeyHint(skins.Object, "H");
+        KeyHint(gift.Object, "G");
+        var keys = rig.Root.AddComponent<RewardKeys>();
+        keys.SkinsButton = skins;
+        keys.GiftButton = gift;
+
+        var card = UiKit.Panel(hud.Root, "PictureCard", UiAnchor.TopLeft, new Vector2(36f, 160f), new Vector2(440f, 110f), Color.FromHex("#1F4A33E6"));
+        card.RaycastTarget = false;
+        var picture = card.Object.CreateChild("Picture").AddUiImage(Color.White, SpriteShape.Seed).Place(UiAnchor.Left, new Vector2(20f, 0f), new Vector2(80f));
+        picture.RaycastTarget = false;
+        UiKit.Label(card.Object, "Caption", "Grow · Pack · Deliver", UiAnchor.Left, new Vector2(116f, 0f), new Vector2(310f, 80f), 34f, TextAlign.Left, UiKit.Accent);
+        controller.imageComponent = picture;
+        controller.imageArray = [SpriteShape.Seed, SpriteShape.Jar, SpriteShape.Box, SpriteShape.Shovel];
+    }
+
+    /// <summary>The key that presses a round HUD button, at its left.</summary>
+    private static void KeyHint(SceneObject button, string key) =>
+        UiKit.Label(button, "Key", key, UiAnchor.Left, new Vector2(-56f, 0f), new Vector2(50f, 50f), 36f, color: UiKit.Ink);
+
+    private static SceneObject BuildSkinPanel(Scene scene, PlayerDetection controller, SceneObject[] worn)
+    {
+        var shade = UiKit.Shade(scene, "SkinPanel", sortOrder: 15);
+        shade.SetActive(false);
+        var panel = UiKit.Panel(shade, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1500f, 720f));
+        UiKit.Label(panel.Object, "Title", "Hand skins", UiAnchor.Top, new Vector2(0f, 36f), new Vector2(900f, 90f), 66f, color: UiKit.Accent);
+        UiKit.IconButton(panel.Object, "CloseSkins", SpriteShape.Cross, UiKit.Stop, UiAnchor.TopRight, new Vector2(-30f, 30f), 100f, () => shade.SetActive(false));
+
+        // Skin 0 is the default and free; every other skin costs an ad.
+        var others = HandSkins.Count - 1;
+        var spacing = SkinButtonSize.X + 40f;
+        for (var i = 1; i < HandSkins.Count; i++)
+        {
+            var skin = i;
+            var x = (i - 1 - ((others - 1) / 2f)) * spacing;
+            var button = SkinButton(panel.Object, "SkinButton" + i, HandSkins.Looks[i], new Vector2(x, 10f), () => controller.WatchVideoChangeSkin(skin));
+            UiKit.AdBadge(button.Object, SkinButtonSize);
+            worn[i] = WornMark(button.Object);
+        }
+
+        var standard = UiKit.Button(panel.Object, "DefaultSkin", "Default hands", UiKit.Go, UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(520f, 110f), controller.DefaultSkin, SpriteShape.Hand);
+        worn[0] = WornMark(standard.Object);
+        return shade;
+    }
+
+    /// <summary>A skin's button: its sleeve colour behind a hand in its glove colour, its trim as a ring, its name below.</summary>
+    private static UiButton SkinButton(SceneObject panel, string name, HandSkins.Look look, Vector2 position, Action onClick)
+    {
+        var button = UiKit.Button(panel, name, "", UiKit.Muted, UiAnchor.Center, position, SkinButtonSize, onClick);
+        var sleeve = button.Object.CreateChild("Sleeve").AddUiImage(look.Sleeve, SpriteShape.Circle).Place(UiAnchor.Top, new Vector2(0f, 30f), new Vector2(200f));
+        sleeve.RaycastTarget = false;
+        if ((look.Cuff ?? look.Stripes) is { } trim)
+        {
+            sleeve.Object.CreateChild("Trim").AddUiImage(trim, SpriteShape.Ring).Place(UiAnchor.Center, Vector2.Zero, new Vector2(200f)).RaycastTarget = false;
+        }
+
+        sleeve.Object.CreateChild("Glove").AddUiImage(look.Glove, SpriteShape.Hand).Place(UiAnchor.Center, Vector2.Zero, new Vector2(130f)).RaycastTarget = false;
+        UiKit.Label(button.Object, "Name", look.Name, UiAnchor.Bottom, new Vector2(0f, -20f), new Vector2(280f, 60f), 34f);
+        return button;
+    }
+
+    /// <summary>A check at a button's top-left corner for the skin being worn.</summary>
+    private static SceneObject WornMark(SceneObject button)
+    {
+        var mark = button.CreateChild("Worn").AddUiImage(UiKit.Go, SpriteShape.Circle).Place(UiAnchor.TopLeft, new Vector2(-14f, -14f), new Vector2(56f));
+        mark.RaycastTarget = false;
+        mark.Object.CreateChild("Check").AddUiImage(UiKit.Ink, SpriteShape.Check).Place(UiAnchor.Center, Vector2.Zero, new Vector2(40f)).RaycastTarget = false;
+        mark.Object.SetActive(false);
+        return mark.Object;
+    }
+}

@@ -1,0 +1,125 @@
+using Seedworks.Engine.UI;
+using Seedworks.Game.Level;
+using Seedworks.Game.Scenes;
+
+namespace Seedworks.Game.Tests.Level;
+
+public class SkinsAndRewardsTests
+{
+    private static (GameHarness Game, PlayerDetection Controller) Level(int? handSkin = null, bool offline = false)
+    {
+        var game = new GameHarness();
+        if (handSkin is { } skin)
+        {
+            game.Services.Store.SetInt(SaveKeys.HandSkin, skin);
+        }
+
+        game.Offline = offline;
+        game.Load(SceneNames.GameScene);
+        game.Step();
+        return (game, game.Component<PlayerDetection>());
+    }
+
+    private static int[] ShownSkins(PlayerDetection controller) =>
+        [.. Enumerable.Range(0, controller.AllSkins.Length).Where(i => controller.AllSkins[i].ActiveSelf)];
+
+    private static bool AdShowing(GameHarness game) => game.Runtime.Scenes.KeptAcrossLoads.Find("Rewarded ad") is not null;
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(3, 3)]
+    public void The_level_starts_with_the_saved_skin_alone_and_the_panel_closed(int? saved, int shown)
+    {
+        var (game, controller) = Level(saved);
+        Assert.Equal([shown], ShownSkins(controller));
+        Assert.Equal(shown, controller.CurrSkin);
+        Assert.False(game.Object("SkinPanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void Offline_a_skin_is_applied_and_saved_at_once_and_the_default_button_undoes_it()
+    {
+        var (game, controller) = Level(offline: true);
+        game.Press("Skins");
+        Assert.True(game.Object("SkinPanel").ActiveSelf);
+        game.Press("SkinButton2");
+        Assert.False(AdShowing(game));
+        Assert.Equal(2, game.Services.Store.GetInt(SaveKeys.HandSkin));
+        Assert.Equal([2], ShownSkins(controller));
+        Assert.False(game.Object("SkinPanel").ActiveSelf);
+
+        game.Press("Skins");
+        game.Press("DefaultSkin");
+        Assert.Equal(0, game.Services.Store.GetInt(SaveKeys.HandSkin));
+        Assert.Equal([0], ShownSkins(controller));
+    }
+
+    [Fact]
+    public void Online_a_skin_waits_for_an_ad_and_without_one_nothing_changes()
+    {
+        var (game, controller) = Level(handSkin: 1);
+
+        // The ad service has had no time to load an ad yet.
+        game.Press("Skins");
+        game.Press("SkinButton3");
+        Assert.True(game.Object("SkinPanel").ActiveSelf);
+        Assert.Equal(1, game.Services.Store.GetInt(SaveKeys.HandSkin));
+        Assert.Equal([1], ShownSkins(controller));
+
+        game.WaitForAd();
+        game.Press("SkinButton3");
+        Assert.False(game.Object("SkinPanel").ActiveSelf);
+        Assert.True(AdShowing(game));
+        Assert.Equal([1], ShownSkins(controller));
+        game.WatchAd();
+        Assert.Equal(3, game.Services.Store.GetInt(SaveKeys.HandSkin));
+        Assert.Equal([3], ShownSkins(controller));
+    }
+
+    [Fact]
+    public void The_skin_key_opens_the_panel_and_marks_the_skin_worn()
+    {
+        var (game, _) = Level(handSkin: 4);
+        game.Tap(Engine.Input.Key.H);
+        Assert.True(game.Object("SkinPanel").ActiveSelf);
+        Assert.True(game.Object("SkinButton4").Transform.Find("Worn")!.Object.ActiveSelf);
+        Assert.False(game.Object("SkinButton1").Transform.Find("Worn")!.Object.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, 1500)]
+    [InlineData(true, 500)]
+    public void The_gift_pays_a_thousand_coins_for_an_ad_and_nothing_offline(bool offline, int after)
+    {
+        var (game, _) = Level();
+        game.WaitForAd();
+        game.Offline = offline;
+        game.Tap(Engine.Input.Key.G);
+        game.WatchAd();
+        Assert.Equal(after, game.Services.Store.GetInt(SaveKeys.Cash));
+        if (!offline)
+        {
+            Assert.Equal("Cash: 1500", game.Object("TotalEarning").GetComponent<UiText>()!.Text);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 0, 0, 0, 0 })]
+    [InlineData(3, new[] { 0, 1, 2, 0 })]
+    public void The_picture_card_moves_to_the_next_picture_every_two_seconds(int pictures, int[] expected)
+    {
+        var game = new GameHarness().Load(SceneNames.GameScene);
+        var controller = game.Component<PlayerDetection>();
+        SpriteShape[] sprites = [SpriteShape.Seed, SpriteShape.Jar, SpriteShape.Box];
+        controller.imageArray = sprites[..pictures];
+        game.Step();
+
+        // Half a second into each interval, so frame rounding cannot blur which picture is due.
+        game.Run(0.5f);
+        foreach (var index in expected)
+        {
+            Assert.Equal(sprites[index], controller.imageComponent.Sprite);
+            game.Run(2f);
+        }
+    }
+}
