@@ -2,6 +2,7 @@ using Seedworks.Game.Actors;
 using Seedworks.Game.Ads;
 using Seedworks.Game.Level;
 using Seedworks.Game.Menu;
+using Seedworks.Game.Shop;
 
 namespace Seedworks.Game.Tests;
 
@@ -13,6 +14,7 @@ internal static class ClassWideFields
         PlayerDetection.instance = null;
         Item.ItemPicked = false;
         MenuManagerGame.instance = null;
+        ShowelSelection.instance = null;
         AdsManagerApplovin.ForgetClassFields();
     }
 }
