@@ -22,7 +22,16 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public RaylibAudioDevice(Action<string> log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        Raylib.InitAudioDevice();
+
+        // raylib's own complaint goes to standard output, the sound libraries' to the error stream;
+        // without a sound card the line below says it once.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        using (new QuietNativeErrors())
+        {
+            Raylib.InitAudioDevice();
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable)
         {

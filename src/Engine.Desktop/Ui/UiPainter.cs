@@ -17,8 +17,8 @@ public sealed class UiPainter : IDisposable
     private readonly SpritePainter sprites;
     private readonly FillMask mask;
 
-    public UiPainter(Action<string> log, string fontPath = UiText.DefaultFontPath)
-        : this(log, UiText.Rasterize(fontPath))
+    public UiPainter(Action<string> log, string? fontPath = null)
+        : this(log, UiText.Rasterize(fontPath ?? UiText.DefaultFontPath))
     {
     }
 

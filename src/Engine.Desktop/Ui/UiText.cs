@@ -17,7 +17,8 @@ namespace Seedworks.Engine.Desktop;
 /// </summary>
 internal sealed class UiText : IDisposable
 {
-    public const string DefaultFontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    /// <summary>The font that ships beside the game's assemblies (see Fonts/LICENSE).</summary>
+    public static readonly string DefaultFontPath = Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
 
     private const float LineSpacing = 1.05f;
 

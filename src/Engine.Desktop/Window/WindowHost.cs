@@ -75,6 +75,9 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         try
         {
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            var icon = WindowIcon.Draw();
+            Raylib.SetWindowIcon(icon);
+            Raylib.UnloadImage(icon);
             // Escape belongs to the game (pause, back), not to raylib's quit.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.FrameRateCap);

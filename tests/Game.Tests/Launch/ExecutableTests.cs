@@ -159,6 +159,11 @@ public class ExecutableTests
         var (code, output) = Run("--scene", scene, "--frames", "90", "--screenshot", shot, "--data-dir", folder);
         Assert.True(code == 0, output);
 
+        // The font ships with the game; a missing sound card is our one line, not the sound libraries' dozens.
+        Assert.DoesNotContain("font", output, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("ALSA", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("AUDIO:", output, StringComparison.Ordinal);
+
         var image = Raylib.LoadImage(shot);
         try
         {
