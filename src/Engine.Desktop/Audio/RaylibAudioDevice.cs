@@ -5,7 +5,8 @@ namespace Seedworks.Engine.Desktop.Audio;
 
 /// <summary>
 /// Plays clips on the sound card through raylib. Each clip becomes one raylib sound on first play;
-/// overlapping plays of a clip use aliases of it (they share its samples) from a small pool.
+/// overlapping plays of a clip use aliases of it (they share its samples) from a small pool. A looping
+/// voice is streamed instead, its samples fed round and round, so the loop has no gap where it joins.
 /// Without a sound card every call does nothing and the game stays silent.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
@@ -15,6 +16,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private readonly Dictionary<AudioClip, ClipSounds> sounds = [];
     private readonly Dictionary<int, Voice> voices = [];
+    private readonly Dictionary<int, LoopStream> loops = [];
     private int lastVoice;
     private float masterVolume = 1f;
     private bool disposed;
@@ -37,6 +39,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             log("sound: no audio device; the game stays silent");
         }
+
+        Raylib.SetAudioStreamBufferSizeDefault(LoopStream.ChunkFrames);
     }
 
     public bool IsAvailable { get; private set; }
@@ -57,7 +61,19 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public int Play(AudioClip clip, float volume, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (!IsAvailable || SoundsFor(clip) is not { } clipSounds)
+        if (!IsAvailable)
+        {
+            return 0;
+        }
+
+        if (loop)
+        {
+            var id = ++lastVoice;
+            loops.Add(id, new LoopStream(clip, Math.Clamp(volume, 0f, 1f)));
+            return id;
+        }
+
+        if (SoundsFor(clip) is not { } clipSounds)
         {
             return 0;
         }
@@ -68,7 +84,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             voices.Remove(cut.Id);
         }
 
-        var voice = new Voice(++lastVoice, clipSounds, slot, loop);
+        var voice = new Voice(++lastVoice, clipSounds, slot);
         clipSounds.Holders[slot] = voice;
         voices.Add(voice.Id, voice);
 
@@ -79,6 +95,19 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return voice.Id;
     }
 
+    public void SetVolume(int voice, float volume)
+    {
+        volume = Math.Clamp(volume, 0f, 1f);
+        if (voices.TryGetValue(voice, out var sound))
+        {
+            Raylib.SetSoundVolume(sound.Sound, volume);
+        }
+        else if (loops.TryGetValue(voice, out var loop))
+        {
+            loop.Volume = volume;
+        }
+    }
+
     public void Stop(int voice)
     {
         if (voices.TryGetValue(voice, out var stopped))
@@ -86,29 +115,28 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.StopSound(stopped.Sound);
             Release(stopped);
         }
+        else if (loops.Remove(voice, out var loop))
+        {
+            loop.Dispose();
+        }
     }
 
-    // A looping voice counts as playing in the moment between its end and its replay in Update.
     public bool IsPlaying(int voice) =>
-        voices.TryGetValue(voice, out var v) && (v.Loop || Raylib.IsSoundPlaying(v.Sound));
+        loops.ContainsKey(voice) || (voices.TryGetValue(voice, out var v) && Raylib.IsSoundPlaying(v.Sound));
 
     public void Update(float deltaSeconds)
     {
         foreach (var voice in voices.Values)
         {
-            if (Raylib.IsSoundPlaying(voice.Sound))
-            {
-                continue;
-            }
-
-            if (voice.Loop)
-            {
-                Raylib.PlaySound(voice.Sound);
-            }
-            else
+            if (!Raylib.IsSoundPlaying(voice.Sound))
             {
                 Release(voice);
             }
+        }
+
+        foreach (var loop in loops.Values)
+        {
+            loop.Feed();
         }
     }
 
@@ -131,6 +159,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.UnloadSound(clipSounds.Pool[0]);
         }
 
+        foreach (var loop in loops.Values)
+        {
+            loop.Dispose();
+        }
+
+        loops.Clear();
         sounds.Clear();
         voices.Clear();
         if (IsAvailable)
@@ -189,12 +223,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
         public Voice?[] Holders { get; } = new Voice?[VoicesPerClip];
 
-        /// <summary>A sound that is idle or only held by a finished one-shot, else a new alias while the pool has room, else the oldest voice's.</summary>
+        /// <summary>A sound that is idle or only held by a finished voice, else a new alias while the pool has room, else the oldest voice's.</summary>
         public int FreeSlot()
         {
             for (var i = 0; i < Pool.Count; i++)
             {
-                if (Holders[i] is not { } holder || (!holder.Loop && !Raylib.IsSoundPlaying(Pool[i])))
+                if (Holders[i] is not { } holder || !Raylib.IsSoundPlaying(Pool[i]))
                 {
                     return i;
                 }
@@ -224,8 +258,56 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    private sealed record Voice(int Id, ClipSounds Clip, int Slot, bool Loop)
+    private sealed record Voice(int Id, ClipSounds Clip, int Slot)
     {
         public Sound Sound => Clip.Pool[Slot];
+    }
+
+    /// <summary>
+    /// A clip played round and round through a raylib stream: each chunk the card has finished is refilled
+    /// with the samples that follow, wrapping from the clip's end to its start. Two chunks of about a tenth
+    /// of a second each are queued, so a frame up to that long does not starve it.
+    /// </summary>
+    private sealed class LoopStream : IDisposable
+    {
+        public const int ChunkFrames = 4096;
+
+        private readonly float[] samples;
+        private readonly float[] chunk = new float[ChunkFrames];
+        private readonly AudioStream stream;
+        private int position;
+
+        public LoopStream(AudioClip clip, float volume)
+        {
+            samples = clip.Samples;
+            stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 1);
+            Volume = volume;
+            Feed();
+            Raylib.PlayAudioStream(stream);
+        }
+
+        public float Volume
+        {
+            set => Raylib.SetAudioStreamVolume(stream, value);
+        }
+
+        public unsafe void Feed()
+        {
+            while (Raylib.IsAudioStreamProcessed(stream))
+            {
+                for (var i = 0; i < chunk.Length; i++)
+                {
+                    chunk[i] = samples[position];
+                    position = (position + 1) % samples.Length;
+                }
+
+                fixed (float* data = chunk)
+                {
+                    Raylib.UpdateAudioStream(stream, data, chunk.Length);
+                }
+            }
+        }
+
+        public void Dispose() => Raylib.UnloadAudioStream(stream);
     }
 }

@@ -2,7 +2,7 @@ using Seedworks.Engine.Core;
 
 namespace Seedworks.Engine.Audio;
 
-/// <summary>A sound source on a scene object: plays its clip, or one-shots that overlap it.</summary>
+/// <summary>A sound source on a scene object: plays its clip, or one-shots that overlap it, at its channel's volume.</summary>
 public sealed class AudioSource : Component
 {
     private int voice;
@@ -13,6 +13,11 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    public AudioChannel Channel { get; set; } = AudioChannel.Effects;
+
+    /// <summary>Plays the clip whenever the source switches on (a scene's music as the scene starts).</summary>
+    public bool PlayOnActivation { get; set; }
+
     public bool IsPlaying => voice != 0 && Runtime.Audio.IsPlaying(voice);
 
     /// <summary>Plays <see cref="Clip"/> from its start, stopping what this source played before.</summary>
@@ -21,12 +26,12 @@ public sealed class AudioSource : Component
         Stop();
         if (Clip is not null)
         {
-            voice = Runtime.Audio.Play(Clip, Volume, Loop);
+            voice = Runtime.Mixer.Play(Clip, Volume, Loop, Channel);
         }
     }
 
     /// <summary>Plays a clip once on top of whatever is playing.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => Runtime.Audio.Play(clip, Volume * volumeScale, loop: false);
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => Runtime.Mixer.Play(clip, Volume * volumeScale, loop: false, Channel);
 
     public void Stop()
     {
@@ -34,6 +39,14 @@ public sealed class AudioSource : Component
         {
             Runtime.Audio.Stop(voice);
             voice = 0;
+        }
+    }
+
+    protected internal override void OnActivated()
+    {
+        if (PlayOnActivation)
+        {
+            Play();
         }
     }
 

@@ -15,6 +15,9 @@ public interface IAudioDevice
     /// <summary>Starts a new voice and returns its id; 0 is never a voice id, so it can mean "none".</summary>
     int Play(AudioClip clip, float volume, bool loop);
 
+    /// <summary>Changes a playing voice's volume (0 to 1, before the master volume); an unknown voice is ignored.</summary>
+    void SetVolume(int voice, float volume);
+
     /// <summary>Stops a voice; an unknown or finished voice is ignored.</summary>
     void Stop(int voice);
 

@@ -28,11 +28,22 @@ public sealed class RecordingAudioDevice : IAudioDevice
         played.Add(new PlayedSound(clip.Name, Math.Clamp(volume, 0f, 1f) * MasterVolume, loop, voice));
         if (loop || clip.Duration > 0f)
         {
-            voices.Add(voice, new Voice(clip, loop));
+            voices.Add(voice, new Voice(clip, loop) { Volume = Math.Clamp(volume, 0f, 1f) });
         }
 
         return voice;
     }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var playing))
+        {
+            playing.Volume = Math.Clamp(volume, 0f, 1f);
+        }
+    }
+
+    /// <summary>What a playing voice is heard at now, after the master volume; null once it has ended.</summary>
+    public float? VolumeOf(int voice) => voices.TryGetValue(voice, out var playing) ? playing.Volume * MasterVolume : null;
 
     public void Stop(int voice) => voices.Remove(voice);
 
@@ -66,6 +77,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
         public float Remaining { get; set; } = clip.Duration;
 
         public bool Loop { get; } = loop;
+
+        public float Volume { get; set; }
 
         // Frame times summed in floats leave crumbs: 50 frames of 0.01 s must end a 0.5 s clip.
         public float HalfSample { get; } = 0.5f / clip.SampleRate;

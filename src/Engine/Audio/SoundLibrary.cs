@@ -1,6 +1,6 @@
 namespace Seedworks.Engine.Audio;
 
-/// <summary>The game's stock sounds, each made on first use and then kept.</summary>
+/// <summary>The game's stock sounds and music, each made on first use and then kept.</summary>
 public sealed class SoundLibrary
 {
     public AudioClip Coin => field ??= SoundSynth.Coin();
@@ -18,4 +18,8 @@ public sealed class SoundLibrary
     public AudioClip Typing => field ??= SoundSynth.Typing();
 
     public AudioClip Fanfare => field ??= SoundSynth.Fanfare();
+
+    public AudioClip MenuMusic => field ??= MusicSynth.MenuLoop();
+
+    public AudioClip LevelMusic => field ??= MusicSynth.LevelLoop();
 }

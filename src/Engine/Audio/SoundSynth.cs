@@ -243,7 +243,7 @@ public static class SoundSynth
         return new AudioClip(name, samples);
     }
 
-    private static void Normalize(float[] samples, float peak)
+    internal static void Normalize(float[] samples, float peak)
     {
         var loudest = 0f;
         foreach (var sample in samples)

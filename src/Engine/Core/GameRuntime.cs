@@ -35,6 +35,7 @@ public sealed class GameRuntime : IDisposable
         Physics = new PhysicsWorld(this);
         Input = new InputState(new InputBindings());
         Input.Bindings.Load(Services.Settings);
+        Mixer = new AudioMixer(Services.Audio);
     }
 
     public GameTime Time { get; }
@@ -43,6 +44,9 @@ public sealed class GameRuntime : IDisposable
 
     /// <summary>The sound output: the sound card in the window, a recorder in headless runs and tests.</summary>
     public IAudioDevice Audio => Services.Audio;
+
+    /// <summary>The volumes every sound of the game plays at.</summary>
+    public AudioMixer Mixer { get; }
 
     /// <summary>The one saved-state store.</summary>
     public SavedStateStore Store => Services.Store;

@@ -19,11 +19,13 @@ public static class GameBuildList
         {
             EnsureAdService(scene, ads, dataFolder);
             MainMenuScene.Build(scene, settings);
+            BackgroundMusic.AddTo(scene, sounds.MenuMusic);
         });
         runtime.Scenes.Register(SceneNames.GameScene, scene =>
         {
             EnsureAdService(scene, ads, dataFolder);
             GameScene.Build(scene, sounds, settings);
+            BackgroundMusic.AddTo(scene, sounds.LevelMusic);
         });
         runtime.Scenes.Register(SceneNames.Showcase, scene =>
         {

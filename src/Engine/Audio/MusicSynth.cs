@@ -1,0 +1,233 @@
+namespace Seedworks.Engine.Audio;
+
+/// <summary>
+/// The game's background music, made in code: short loops of soft chords, a plucked line and a bass.
+/// Notes that ring past the loop's end carry on at its start, so it plays round without a seam.
+/// </summary>
+public static class MusicSynth
+{
+    private const int Rate = AudioClip.DefaultSampleRate;
+    private const float TwoPi = MathF.PI * 2f;
+    private const float Peak = 0.5f;
+
+    /// <summary>Slow and open for the menu: C, A minor, F and G as seventh chords with a gentle arpeggio.</summary>
+    public static AudioClip MenuLoop()
+    {
+        var score = new Score(beatsPerMinute: 80f, bars: 8);
+        int[][] chords = [[60, 64, 67, 71], [57, 60, 64, 67], [53, 57, 60, 64], [55, 59, 62, 64]];
+        int[] roots = [36, 33, 29, 31];
+        int[] rising = [0, 1, 2, 3, 2, 1, 2, 3];
+        int[] falling = [3, 2, 1, 2, 3, 2, 1, 0];
+        for (var bar = 0; bar < 8; bar++)
+        {
+            var chord = chords[bar % 4];
+            var start = bar * 4f;
+            foreach (var note in chord)
+            {
+                score.Pad(start, 4f, note, 0.08f);
+            }
+
+            score.Bass(start, 2.5f, roots[bar % 4], 0.5f);
+            score.Bass(start + 2.5f, 1.5f, roots[bar % 4] + 7, 0.3f);
+            var pattern = bar < 4 ? rising : falling;
+            for (var step = 0; step < pattern.Length; step++)
+            {
+                score.Pluck(start + (step * 0.5f), chord[pattern[step]] + 12, step % 2 == 0 ? 0.22f : 0.15f);
+            }
+        }
+
+        return score.Finish("menu music");
+    }
+
+    /// <summary>Brighter for the level: A minor, F, C and G with a walking bass, a hopping tune and soft ticks.</summary>
+    public static AudioClip LevelLoop()
+    {
+        var score = new Score(beatsPerMinute: 104f, bars: 8);
+        int[][] chords = [[57, 60, 64], [53, 57, 60], [60, 64, 67], [55, 59, 62]];
+        int[] roots = [33, 29, 36, 31];
+        int[] tune = [0, 2, 1, 2, 0, 1, 2, 1];
+        for (var bar = 0; bar < 8; bar++)
+        {
+            var chord = chords[bar % 4];
+            var root = roots[bar % 4];
+            var start = bar * 4f;
+            foreach (var note in chord)
+            {
+                score.Pad(start, 4f, note, 0.05f);
+            }
+
+            for (var eighth = 0; eighth < 8; eighth++)
+            {
+                var at = start + (eighth * 0.5f);
+                score.Bass(at, 0.45f, root + (eighth % 4 == 2 ? 12 : 0), eighth % 2 == 0 ? 0.45f : 0.3f);
+                score.Tick(at + 0.25f, eighth % 2 == 0 ? 0.05f : 0.035f);
+            }
+
+            // The tune sits out every fourth bar, so the loop breathes.
+            if (bar % 4 != 3)
+            {
+                for (var step = 0; step < tune.Length; step++)
+                {
+                    var octave = bar >= 4 && step >= 4 ? 24 : 12;
+                    score.Pluck(start + (step * 0.5f), chord[tune[step]] + octave, step == 0 ? 0.26f : 0.18f);
+                }
+            }
+        }
+
+        return score.Finish("level music");
+    }
+
+    /// <summary>
+    /// A loop of whole bars in 4/4 that notes are added to, beat by beat. A note is rendered once and then
+    /// copied each time it recurs, and its tones come from recursive oscillators, so a loop takes a few
+    /// hundredths of a second to make, not the better part of one.
+    /// </summary>
+    private sealed class Score(float beatsPerMinute, int bars)
+    {
+        private readonly float secondsPerBeat = 60f / beatsPerMinute;
+        private readonly float[] samples = new float[(int)MathF.Round(bars * 4 * 60f / beatsPerMinute * Rate)];
+        private readonly Dictionary<(char Kind, int Note, float Beats), float[]> rendered = [];
+
+        // Its own seed, so the ticks are the same noise every time.
+        private readonly Random noise = new(97);
+
+        /// <summary>A held chord tone: two slightly detuned sines that swell in and fade out.</summary>
+        public void Pad(float beat, float beats, int note, float gain) =>
+            Add(beat, gain, Rendered('p', note, beats, () =>
+            {
+                var held = beats * secondsPerBeat;
+                var sound = Buffer(held + 0.8f);
+                var low = new Oscillator(Frequency(note) * 0.997f);
+                var high = new Oscillator(Frequency(note) * 1.003f);
+                for (var i = 0; i < sound.Length; i++)
+                {
+                    var t = i / (float)Rate;
+                    var envelope = MathF.Min(1f, t / 0.4f) * (t < held ? 1f : MathF.Max(0f, 1f - ((t - held) / 0.8f)));
+                    sound[i] = envelope * (low.Next() + high.Next());
+                }
+
+                return sound;
+            }));
+
+        /// <summary>A plucked note that rings out, like a soft marimba.</summary>
+        public void Pluck(float beat, int note, float gain) =>
+            Add(beat, gain, Rendered('k', note, 0f, () =>
+            {
+                var sound = Buffer(1.2f);
+                var tone = new Oscillator(Frequency(note));
+                var overtone = new Oscillator(Frequency(note) * 2f);
+                var decay = Decay(5f);
+                var overtoneDecay = Decay(10f);
+                var envelope = 1f;
+                var overtoneEnvelope = 0.3f;
+                for (var i = 0; i < sound.Length; i++)
+                {
+                    var t = i / (float)Rate;
+                    var edges = MathF.Min(1f, t / 0.004f) * MathF.Min(1f, (1.2f - t) / 0.05f);
+                    sound[i] = edges * ((envelope * tone.Next()) + (envelope * overtoneEnvelope * overtone.Next()));
+                    envelope *= decay;
+                    overtoneEnvelope *= overtoneDecay;
+                }
+
+                return sound;
+            }));
+
+        /// <summary>A round bass note with a short release.</summary>
+        public void Bass(float beat, float beats, int note, float gain) =>
+            Add(beat, gain, Rendered('b', note, beats, () =>
+            {
+                var seconds = (beats * secondsPerBeat) + 0.06f;
+                var sound = Buffer(seconds);
+                var tone = new Oscillator(Frequency(note));
+                var overtone = new Oscillator(Frequency(note) * 2f);
+                var decay = Decay(2.5f);
+                var envelope = 1f;
+                for (var i = 0; i < sound.Length; i++)
+                {
+                    var t = i / (float)Rate;
+                    var edges = MathF.Min(1f, t / 0.01f) * MathF.Min(1f, (seconds - t) / 0.06f);
+                    sound[i] = edges * envelope * (tone.Next() + (0.25f * overtone.Next()));
+                    envelope *= decay;
+                }
+
+                return sound;
+            }));
+
+        /// <summary>A soft, short tick of bright noise, new noise each time.</summary>
+        public void Tick(float beat, float gain)
+        {
+            var sound = Buffer(0.05f);
+            var previous = 0f;
+            var decay = Decay(90f);
+            var envelope = 1f;
+            for (var i = 0; i < sound.Length; i++)
+            {
+                var white = (float)((noise.NextDouble() * 2.0) - 1.0);
+                sound[i] = MathF.Min(1f, i / (0.001f * Rate)) * envelope * (white - previous);
+                previous = white;
+                envelope *= decay;
+            }
+
+            Add(beat, gain, sound);
+        }
+
+        public AudioClip Finish(string name)
+        {
+            SoundSynth.Normalize(samples, Peak);
+            return new AudioClip(name, samples);
+        }
+
+        private static float Frequency(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
+
+        private static float[] Buffer(float seconds) => new float[(int)(seconds * Rate)];
+
+        /// <summary>The factor per sample of an envelope falling as e^(-rate·t).</summary>
+        private static float Decay(float rate) => MathF.Exp(-rate / Rate);
+
+        private float[] Rendered(char kind, int note, float beats, Func<float[]> render)
+        {
+            if (!rendered.TryGetValue((kind, note, beats), out var sound))
+            {
+                sound = render();
+                rendered.Add((kind, note, beats), sound);
+            }
+
+            return sound;
+        }
+
+        /// <summary>Adds a sound from <paramref name="beat"/> on, wrapping past the loop's end to its start.</summary>
+        private void Add(float beat, float gain, float[] sound)
+        {
+            var at = (int)MathF.Round(beat * secondsPerBeat * Rate) % samples.Length;
+            var done = 0;
+            while (done < sound.Length)
+            {
+                var run = Math.Min(sound.Length - done, samples.Length - at);
+                for (var i = 0; i < run; i++)
+                {
+                    samples[at + i] += gain * sound[done + i];
+                }
+
+                done += run;
+                at = 0;
+            }
+        }
+    }
+
+    /// <summary>A sine wave made by rotation, one multiply-add a sample; in doubles, so seconds of it stay in tune and level.</summary>
+    private struct Oscillator(float frequency)
+    {
+        private readonly double twiceCosine = 2.0 * Math.Cos(2.0 * Math.PI * frequency / Rate);
+        private double previous = -Math.Sin(2.0 * Math.PI * frequency / Rate);
+        private double current;
+
+        public float Next()
+        {
+            var value = current;
+            var next = (twiceCosine * current) - previous;
+            previous = current;
+            current = next;
+            return (float)value;
+        }
+    }
+}

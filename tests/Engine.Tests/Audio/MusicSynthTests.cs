@@ -1,0 +1,51 @@
+using Seedworks.Engine.Audio;
+
+namespace Seedworks.Engine.Tests.Audio;
+
+public class MusicSynthTests
+{
+    public static TheoryData<string> Loops => new(nameof(MusicSynth.MenuLoop), nameof(MusicSynth.LevelLoop));
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void Each_loop_is_long_audible_and_in_range(string which)
+    {
+        var loop = Make(which);
+
+        Assert.InRange(loop.Duration, 10f, 40f);
+        Assert.All(loop.Samples, s => Assert.InRange(s, -1f, 1f));
+        Assert.True(loop.Samples.Max(MathF.Abs) > 0.3f, $"{which} is near silent");
+
+        // Sound all the way through: no second-long gap of silence anywhere.
+        var second = loop.SampleRate;
+        for (var start = 0; start + second <= loop.Samples.Length; start += second / 2)
+        {
+            Assert.True(loop.Samples.AsSpan(start, second).ToArray().Max(MathF.Abs) > 0.02f, $"{which} falls silent at {start / (float)second} s");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void Each_loop_joins_its_end_to_its_start_without_a_jump(string which)
+    {
+        var samples = Make(which).Samples;
+
+        var largestStep = 0f;
+        for (var i = 1; i < samples.Length; i++)
+        {
+            largestStep = MathF.Max(largestStep, MathF.Abs(samples[i] - samples[i - 1]));
+        }
+
+        Assert.True(MathF.Abs(samples[0] - samples[^1]) <= largestStep, "the loop clicks where it joins");
+    }
+
+    [Fact]
+    public void The_loops_are_the_same_every_time_and_differ_from_each_other()
+    {
+        Assert.Equal(MusicSynth.MenuLoop().Samples, MusicSynth.MenuLoop().Samples);
+        Assert.Equal(MusicSynth.LevelLoop().Samples, MusicSynth.LevelLoop().Samples);
+        Assert.NotEqual(MusicSynth.MenuLoop().Duration, MusicSynth.LevelLoop().Duration);
+    }
+
+    private static AudioClip Make(string which) => which == nameof(MusicSynth.MenuLoop) ? MusicSynth.MenuLoop() : MusicSynth.LevelLoop();
+}
