@@ -69,8 +69,8 @@ internal sealed class LevelHud
         pick.Object.SetActive(false);
         var throwButton = UiKit.Button(root, "ItemThrowBtn", "Throw (F)", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-80f, -180f), new Vector2(360f, 120f), controller.ThrowBox, SpriteShape.Arrow);
         throwButton.Object.SetActive(false);
-        var grabHand = HintHand(root, "Grab_Hand", new Vector2(-450f, -330f));
-        var attackHand = HintHand(root, "Attack_Hand", new Vector2(-450f, -180f));
+        var grabHand = HintHand(pick, "Grab_Hand");
+        var attackHand = HintHand(throwButton, "Attack_Hand");
 
         var controls = root.CreateChild("PlayerControlls");
         controls.AddComponent<MovementControls>();
@@ -130,9 +130,10 @@ internal sealed class LevelHud
         return button;
     }
 
-    private static SceneObject HintHand(SceneObject root, string name, Vector2 position)
+    /// <summary>A hand left of its control, pointing at it; a child of the control, so it never shows without it.</summary>
+    private static SceneObject HintHand(UiButton control, string name)
     {
-        var hand = root.CreateChild(name).AddUiImage(Color.White, SpriteShape.Hand).Place(UiAnchor.BottomRight, position, new Vector2(120f));
+        var hand = control.Object.CreateChild(name).AddUiImage(Color.White, SpriteShape.Hand).Place(UiAnchor.Left, new Vector2(-130f, 0f), new Vector2(120f));
         hand.RaycastTarget = false;
 
         // The hand points at its control, to its right.

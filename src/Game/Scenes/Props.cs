@@ -17,7 +17,7 @@ internal static class Props
     /// <summary>Arrows float at about head height, above the crates and stalls.</summary>
     public const float ArrowHeight = 1.9f;
 
-    /// <summary>The first stall: a counter with an awning, a sign and seed packets on top.</summary>
+    /// <summary>The first stall: a counter with an awning, a sign, seed packets on top and their price on a board beside it.</summary>
     public static List<Item> SeedStall(Scene scene, Vector3 foot, float yawDegrees, SoundLibrary sounds)
     {
         var stall = scene.CreateObject("Shop_Stall");
@@ -44,10 +44,12 @@ internal static class Props
             var packet = Carryable(scene, "SeedPacket", stall.Transform.TransformPoint(local), new Vector3(0.32f, 0.42f, 0.08f), colors[i], sounds.Thud);
             packet.Transform.Rotation = stall.Transform.Rotation;
             packet.isSeed = true;
-            Shapes.Part(packet.Object.Transform.GetChild(0).Object, "Label", ShapeKind.Sphere, new Vector3(0f, 0.03f, -0.045f), new Vector3(0.14f, 0.18f, 0.02f), Color.FromHex("#F4F1E8"));
+            // The label on the face toward the customer, who stands on the stall's +Z side.
+            Shapes.Part(packet.Object.Transform.GetChild(0).Object, "Label", ShapeKind.Sphere, new Vector3(0f, 0.03f, 0.045f), new Vector3(0.14f, 0.18f, 0.02f), Color.FromHex("#F4F1E8"));
             packets.Add(packet);
         }
 
+        PriceSign.Build(stall, new Vector3(1.85f, 0f, 0.9f), PlayerDetection.PacketPrice);
         return packets;
     }
 

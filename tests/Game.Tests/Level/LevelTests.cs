@@ -127,6 +127,41 @@ public class LevelTests
         Assert.True(game.Object("Grab_Hand").ActiveSelf);
     }
 
+    [Fact]
+    public void Each_hint_hand_shows_only_with_its_control()
+    {
+        var (game, controller) = Level();
+        string[] hands = ["Grab_Hand", "Attack_Hand"];
+        string[] Shown() => [.. hands.Where(h => game.Object(h).ActiveInHierarchy)];
+        PlaceInAim(game, controller, "Crate", 2f);
+        game.Step(2);
+        Assert.Equal(["Grab_Hand"], Shown());
+
+        // Carrying: the pick control has gone, so its hand goes too; the throw's hand points at the throw.
+        game.Press("ItemPikBtn");
+        game.Step();
+        Assert.Equal(["Attack_Hand"], Shown());
+
+        // No hand is left pointing at nothing once the throw control goes.
+        game.Press("ItemThrowBtn");
+        Assert.Empty(Shown());
+    }
+
+    [Fact]
+    public void The_stalls_packets_show_their_labels_to_the_player_coming_up_the_street()
+    {
+        var (game, _) = Level();
+        var packets = game.Scene.Roots.Where(r => r.Name == "SeedPacket").ToList();
+        Assert.NotEmpty(packets);
+        foreach (var packet in packets)
+        {
+            var label = packet.Transform.GetChild(0).Object.Transform.Find("Label")!;
+            var outward = label.Position - packet.Transform.Position;
+            var towardPlayer = GameScene.PlayerStart - packet.Transform.Position;
+            Assert.True(Vector3.Dot(outward with { Y = 0f }, towardPlayer with { Y = 0f }) > 0f, "a packet shows its back");
+        }
+    }
+
     [Theory]
     [InlineData(500, "Cash: 0", 0)]
     [InlineData(300, "Cash: -200", -200)]
