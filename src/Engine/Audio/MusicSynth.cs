@@ -1,3 +1,5 @@
+using Seedworks.Engine.Core;
+
 namespace Seedworks.Engine.Audio;
 
 /// <summary>
@@ -89,7 +91,7 @@ public static class MusicSynth
         private readonly Dictionary<(char Kind, int Note, float Beats), float[]> rendered = [];
 
         // Its own seed, so the ticks are the same noise every time.
-        private readonly Random noise = new(97);
+        private readonly GameRandom noise = new(97);
 
         /// <summary>A held chord tone: two slightly detuned sines that swell in and fade out.</summary>
         public void Pad(float beat, float beats, int note, float gain) =>
@@ -162,7 +164,7 @@ public static class MusicSynth
             var envelope = 1f;
             for (var i = 0; i < sound.Length; i++)
             {
-                var white = (float)((noise.NextDouble() * 2.0) - 1.0);
+                var white = noise.Range(-1f, 1f);
                 sound[i] = MathF.Min(1f, i / (0.001f * Rate)) * envelope * (white - previous);
                 previous = white;
                 envelope *= decay;

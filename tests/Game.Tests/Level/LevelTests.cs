@@ -157,7 +157,7 @@ public class LevelTests
         {
             var label = packet.Transform.GetChild(0).Object.Transform.Find("Label")!;
             var outward = label.Position - packet.Transform.Position;
-            var towardPlayer = GameScene.PlayerStart - packet.Transform.Position;
+            var towardPlayer = LevelLayout.PlayerStart - packet.Transform.Position;
             Assert.True(Vector3.Dot(outward with { Y = 0f }, towardPlayer with { Y = 0f }) > 0f, "a packet shows its back");
         }
     }
