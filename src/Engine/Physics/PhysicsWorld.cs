@@ -3,7 +3,6 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 using Seedworks.Engine.Core;
-using Seedworks.Engine.Rendering;
 
 namespace Seedworks.Engine.Physics;
 

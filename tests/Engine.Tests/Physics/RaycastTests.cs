@@ -1,7 +1,6 @@
 using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Physics;
-using Seedworks.Engine.Rendering;
 using static Seedworks.Engine.Tests.Physics.PhysicsHarness;
 
 namespace Seedworks.Engine.Tests.Physics;
