@@ -69,7 +69,7 @@ public sealed class GameRuntime : IDisposable
 
     /// <summary>The walkable grid agents path over; a scene that has agents bakes it when it is built.</summary>
     public NavGrid? Navigation { get; set; }
-    /// <summary>The physics world; it steps on <see cref="FixedStep"/>.</summary>
+    /// <summary>The physics world; each frame steps it after the first-frame steps.</summary>
     public PhysicsWorld Physics { get; }
 
     /// <summary>What there is to draw; filled by the rendering components as they switch on and off.</summary>
@@ -98,7 +98,7 @@ public sealed class GameRuntime : IDisposable
         Ui.ProcessInput();
         Scenes.FinishAllowedLoads();
         ForEachScene(static s => s.RunPendingFirstFrames());
-        FixedStep?.Invoke(Time.DeltaTime);
+        Physics.Advance(Time.DeltaTime);
         ForEachScene(static s => s.RunFrameSteps());
         Scheduler.Update();
         ForEachScene(static s => s.RunLateFrameSteps());
@@ -114,9 +114,6 @@ public sealed class GameRuntime : IDisposable
 
     /// <summary>Frees the physics engine's memory; the runtime is unusable afterwards.</summary>
     public void Dispose() => Physics.Dispose();
-
-    /// <summary>The physics hook: steps the world at its fixed rate and delivers its entries.</summary>
-    public event Action<float>? FixedStep;
 
     /// <summary>Removes an object (and its children) at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
     public void Remove(SceneObject sceneObject, float delay = 0f) =>

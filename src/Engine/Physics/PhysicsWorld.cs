@@ -7,8 +7,8 @@ using Seedworks.Engine.Core;
 namespace Seedworks.Engine.Physics;
 
 /// <summary>
-/// The one physics world of a <see cref="GameRuntime"/>, on Jitter2. Each frame it runs fixed steps of
-/// <see cref="FixedTimeStep"/> for the frame's time, and after every step it calls the trigger and
+/// The one physics world of a <see cref="GameRuntime"/>, on Jitter2. Each frame the runtime advances it,
+/// and it runs fixed steps of <see cref="FixedTimeStep"/> for the frame's time; after every step it calls the trigger and
 /// collision entries on the components of both objects involved. Colliders and rigid bodies join as
 /// they switch on and leave as they switch off.
 /// </summary>
@@ -18,9 +18,6 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>Enough steps for the longest frame the clock allows (a third of a second); a longer backlog is dropped.</summary>
     public const int MaxStepsPerFrame = 20;
-
-    // The accumulator is compared with a little slack so a 0.1 s frame runs 6 steps, not 5 and a remainder.
-    private const float StepSlack = 1e-5f;
 
     private readonly GameRuntime runtime;
     private readonly World world;
@@ -36,7 +33,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly DynamicTree.RayCastFilterPost rayStartsOutside;
     private int rayLayerMask;
     private bool rayHitsTriggers;
-    private float accumulator;
+    private readonly FixedStepAccumulator accumulator = new(FixedTimeStep, MaxStepsPerFrame);
     private float sinceLastStep;
     private bool stepping;
     private long lastColliderId;
@@ -53,7 +50,6 @@ public sealed class PhysicsWorld : IDisposable
         Capsules = new CapsuleCaster(world);
         rayAccepts = AcceptsRay;
         rayStartsOutside = static hit => hit.Lambda > 0f;
-        runtime.FixedStep += Advance;
     }
 
     public Vector3 Gravity
@@ -121,11 +117,7 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Frees the engine's memory; the world is unusable afterwards.</summary>
-    public void Dispose()
-    {
-        runtime.FixedStep -= Advance;
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     internal void Add(Collider collider)
     {
@@ -183,27 +175,14 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    private void Advance(float frameDelta)
+    /// <summary>Runs the fixed steps this frame's time buys and delivers their entries.</summary>
+    internal void Advance(float frameDelta)
     {
-        accumulator += frameDelta;
         sinceLastStep += frameDelta;
-        var planned = 0;
-        for (var left = accumulator; left >= FixedTimeStep - StepSlack && planned < MaxStepsPerFrame; left -= FixedTimeStep)
+        var steps = accumulator.Advance(frameDelta);
+        for (var step = 0; step < steps; step++)
         {
-            planned++;
-        }
-
-        var steps = 0;
-        while (steps < planned)
-        {
-            accumulator -= FixedTimeStep;
-            Step(planned - steps);
-            steps++;
-        }
-
-        if (steps == MaxStepsPerFrame)
-        {
-            accumulator = Math.Max(accumulator, 0f) % FixedTimeStep;
+            Step(steps - step);
         }
     }
 
