@@ -18,7 +18,7 @@ public sealed class GameRuntime : IDisposable
 {
     public const string PageNotOpened = "The page could not be opened in a browser.";
 
-    private readonly List<PendingRemoval> removals = [];
+    private readonly RemovalQueue removals = new();
     private readonly TemplateCopier copier = new();
     private int componentOrder;
     private float nextFlushAt;
@@ -32,7 +32,12 @@ public sealed class GameRuntime : IDisposable
         Scheduler = new Scheduler(Time);
         Scenes = new SceneManager(this);
         Ui = new UiSystem(this);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
+        Navigation = new NavigationWorld(Physics);
+        Scenes.AddListener(removals);
+        Scenes.AddListener(Services.Store);
+        Scenes.AddListener(Rendering);
+        Scenes.AddListener(Navigation);
         Input = new InputState(new InputBindings());
         Input.Bindings.Load(Services.Settings);
         Mixer = new AudioMixer(Services.Audio);
@@ -67,8 +72,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>This frame's input, read as actions through the player's bindings.</summary>
     public InputState Input { get; }
 
-    /// <summary>The walkable grid agents path over; a scene that has agents bakes it when it is built.</summary>
-    public NavGrid? Navigation { get; set; }
+    /// <summary>The walkable grid agents path over.</summary>
+    public NavigationWorld Navigation { get; }
+
     /// <summary>The physics world; each frame steps it after the first-frame steps.</summary>
     public PhysicsWorld Physics { get; }
 
@@ -108,7 +114,7 @@ public sealed class GameRuntime : IDisposable
         }
 
         Ui.BuildDrawList();
-        RunDueRemovals();
+        removals.RunDue(Time.PreciseTime);
         FlushSavedStateWhenDue();
     }
 
@@ -117,7 +123,7 @@ public sealed class GameRuntime : IDisposable
 
     /// <summary>Removes an object (and its children) at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
     public void Remove(SceneObject sceneObject, float delay = 0f) =>
-        removals.Add(new PendingRemoval(sceneObject, Time.PreciseTime + Math.Max(delay, 0f)));
+        removals.Add(sceneObject, Time.PreciseTime + Math.Max(delay, 0f));
 
     /// <summary>Copies a template (or any object) with its children and components into the current scene.</summary>
     public SceneObject Instantiate(SceneObject template, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
@@ -131,21 +137,6 @@ public sealed class GameRuntime : IDisposable
         where T : class => Scenes.FindComponent<T>();
 
     internal int NextComponentOrder() => componentOrder++;
-
-    internal void OnSceneUnloaded(Scene? scene)
-    {
-        if (scene is not null)
-        {
-            removals.RemoveAll(r => r.Object.Scene == scene || !r.Object.IsAlive);
-        }
-
-        // A scene change is one of the moments nothing written so far may be lost.
-        Store.Flush();
-        SceneUnloaded?.Invoke(scene);
-    }
-
-    /// <summary>Raised after a scene's objects have all been removed by a load.</summary>
-    public event Action<Scene?>? SceneUnloaded;
 
     private void ForEachScene(Action<Scene> step)
     {
@@ -170,22 +161,4 @@ public sealed class GameRuntime : IDisposable
         Store.Flush();
         nextFlushAt = Time.UnscaledTime + (Store.HasUnflushedChanges ? 30f : 1f);
     }
-
-    private void RunDueRemovals()
-    {
-        var now = Time.PreciseTime;
-        for (var i = 0; i < removals.Count; i++)
-        {
-            var removal = removals[i];
-            if (removal.DueAt <= now)
-            {
-                removals.RemoveAt(i--);
-                var scene = removal.Object.Scene;
-                scene?.RemoveObject(removal.Object);
-                scene?.DropLeaving();
-            }
-        }
-    }
-
-    private readonly record struct PendingRemoval(SceneObject Object, double DueAt);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Seedworks.Engine.Navigation;
 using Seedworks.Engine.Rendering;
 
 namespace Seedworks.Engine.Core;
@@ -36,13 +35,7 @@ public sealed class Scene
     /// <summary>The sky, light colours and fog this scene is drawn with once it is current.</summary>
     public SceneEnvironment Environment { get; set; } = new();
 
-    /// <summary>The walkable grid of this scene; agents use it once the scene is current.</summary>
-    public NavGrid? Navigation { get; set; }
-
-    /// <summary>
-    /// When set, the walkable grid is baked over this ground area from the scene's static colliders as
-    /// the scene starts (unless the builder made a grid itself).
-    /// </summary>
+    /// <summary>When set, the walkable grid is baked over this ground area from the scene's static colliders as the scene starts.</summary>
     public (Vector3 Min, Vector3 Max)? NavigationBounds { get; set; }
 
     public IReadOnlyList<SceneObject> Roots => roots;

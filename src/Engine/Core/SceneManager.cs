@@ -1,6 +1,3 @@
-using System.Numerics;
-using Seedworks.Engine.Navigation;
-
 namespace Seedworks.Engine.Core;
 
 /// <summary>A scene of the build list: its position, its name and the function that builds its content.</summary>
@@ -33,6 +30,7 @@ public sealed class SceneManager
     private readonly GameRuntime runtime;
     private readonly List<SceneEntry> buildList = [];
     private readonly List<SceneLoad> loads = [];
+    private readonly List<ISceneListener> listeners = [];
 
     internal SceneManager(GameRuntime runtime)
     {
@@ -47,9 +45,6 @@ public sealed class SceneManager
 
     public Scene KeptAcrossLoads { get; }
 
-    /// <summary>Raised after a scene has replaced the previous one and started.</summary>
-    public event Action<Scene>? SceneStarted;
-
     public SceneEntry Register(string name, Action<Scene> build)
     {
         if (buildList.Exists(e => e.Name == name))
@@ -61,6 +56,9 @@ public sealed class SceneManager
         buildList.Add(entry);
         return entry;
     }
+
+    /// <summary>Tells <paramref name="listener"/> of every scene change from now on, after those added before it.</summary>
+    public void AddListener(ISceneListener listener) => listeners.Add(listener);
 
     public SceneEntry? FindEntry(string name) => buildList.Find(e => e.Name == name);
 
@@ -157,27 +155,14 @@ public sealed class SceneManager
     {
         var previous = Current;
         previous?.Unload();
-        runtime.OnSceneUnloaded(previous);
         Current = load.Built!;
-        runtime.Rendering.Environment = Current.Environment;
         load.Progress = 1f;
         load.IsDone = true;
-        runtime.Navigation = Current.Navigation;
         Current.Start();
-        if (Current.NavigationBounds is { } bounds && Current.Navigation is null)
+        foreach (var listener in listeners)
         {
-            Current.Navigation = BakeNavigation(bounds.Min, bounds.Max);
+            listener.OnSceneChanged(previous, Current);
         }
-
-        runtime.Navigation = Current.Navigation;
-        SceneStarted?.Invoke(Current);
-    }
-
-    private NavGrid BakeNavigation(Vector3 min, Vector3 max)
-    {
-        var boxes = new List<(Vector3 Min, Vector3 Max)>();
-        runtime.Physics.CollectStaticBoxes(boxes);
-        return NavGrid.Bake(boxes.ConvertAll(b => new NavObstacle(b.Min, b.Max)), min, max);
     }
 
     private SceneEntry EntryAt(int index) =>

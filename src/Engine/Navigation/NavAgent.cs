@@ -48,7 +48,7 @@ public sealed class NavAgent : Component
     {
         destination = target;
         nextCorner = 0;
-        var grid = Runtime.Navigation;
+        var grid = Runtime.Navigation.Grid;
         if (grid is null || !grid.TryFindPath(Transform.Position, target, path))
         {
             path.Clear();

@@ -19,7 +19,6 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Enough steps for the longest frame the clock allows (a third of a second); a longer backlog is dropped.</summary>
     public const int MaxStepsPerFrame = 20;
 
-    private readonly GameRuntime runtime;
     private readonly World world;
     private readonly List<PhysicsBody> bodies = [];
     private readonly Dictionary<SceneObject, PhysicsBody> bodiesByObject = [];
@@ -38,9 +37,8 @@ public sealed class PhysicsWorld : IDisposable
     private bool stepping;
     private long lastColliderId;
 
-    internal PhysicsWorld(GameRuntime runtime)
+    internal PhysicsWorld()
     {
-        this.runtime = runtime;
         world = new World
         {
             SolveMode = SolveMode.Deterministic,
@@ -93,10 +91,9 @@ public sealed class PhysicsWorld : IDisposable
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, int layerMask = Layers.AllLayers, bool hitTriggers = false) =>
         Raycast(ray.Origin, ray.Direction, maxDistance, out hit, layerMask, hitTriggers);
 
-    /// <summary>World bounds of every solid static collider of the current scene (for baking navigation).</summary>
-    public void CollectStaticBoxes(List<(Vector3 Min, Vector3 Max)> boxes)
+    /// <summary>World bounds of every solid static collider of <paramref name="scene"/> (for baking navigation).</summary>
+    public void CollectStaticBoxes(Scene scene, List<(Vector3 Min, Vector3 Max)> boxes)
     {
-        var scene = runtime.Scenes.Current;
         foreach (var body in bodies)
         {
             if (!body.IsStatic || body.Object.Scene != scene)

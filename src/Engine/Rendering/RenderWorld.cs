@@ -1,7 +1,9 @@
+using Seedworks.Engine.Core;
+
 namespace Seedworks.Engine.Rendering;
 
 /// <summary>What the runtime has to draw: the live cameras, renderers, outlines and the light, and the environment.</summary>
-public sealed class RenderWorld
+public sealed class RenderWorld : ISceneListener
 {
     public List<Camera> Cameras { get; } = [];
 
@@ -12,6 +14,7 @@ public sealed class RenderWorld
 
     public DirectionalLight? Light { get; set; }
 
+    /// <summary>The current scene's; a scene change brings the new scene's.</summary>
     public SceneEnvironment Environment { get; set; } = new();
 
     /// <summary>
@@ -39,4 +42,6 @@ public sealed class RenderWorld
         camera.Priority != other.Priority
             ? camera.Priority > other.Priority
             : camera.Object.CompareTag(Camera.MainCameraTag) && !other.Object.CompareTag(Camera.MainCameraTag);
+
+    void ISceneListener.OnSceneChanged(Scene? previous, Scene current) => Environment = current.Environment;
 }

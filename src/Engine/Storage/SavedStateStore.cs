@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Seedworks.Engine.Core;
 using Seedworks.Engine.Platform;
 
 namespace Seedworks.Engine.Storage;
@@ -11,7 +12,7 @@ namespace Seedworks.Engine.Storage;
 /// A file that is there but cannot be read is no damage: it is left exactly as it is, and the
 /// session writes nothing over it.
 /// </summary>
-public sealed class SavedStateStore
+public sealed class SavedStateStore : ISceneListener
 {
     private readonly AtomicFile? file;
     private readonly FileSystem files = FileSystem.Real;
@@ -77,6 +78,9 @@ public sealed class SavedStateStore
         texts[key] = value;
         HasUnflushedChanges = true;
     }
+
+    /// <summary>A scene change is one of the moments nothing written so far may be lost.</summary>
+    void ISceneListener.OnSceneChanged(Scene? previous, Scene current) => Flush();
 
     /// <summary>Writes the state to its file if anything changed since the last successful write.</summary>
     public void Flush()

@@ -19,12 +19,12 @@ public class NavAgentTests
     {
         runtime.Scenes.Register("street", scene =>
         {
-            scene.Navigation = NavGrid.Bake([Building], new Vector3(-20f, 0f, -20f), new Vector3(20f, 0f, 20f));
             var walker = scene.CreateObject("walker");
             walker.Transform.Position = new Vector3(0f, 1f, -6f);
             agent = walker.AddComponent<NavAgent>();
         });
         runtime.Scenes.LoadNow("street");
+        runtime.Navigation.Grid = NavGrid.Bake([Building], new Vector3(-20f, 0f, -20f), new Vector3(20f, 0f, 20f));
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public class NavAgentTests
         Assert.False(agent.HasPath);
         Assert.Equal(0f, agent.RemainingDistance);
 
-        runtime.Navigation = null;
+        runtime.Navigation.Grid = null;
         Assert.False(agent.SetDestination(new Vector3(10f, 0f, -6f)));
         Step();
         Assert.Equal(new Vector3(0f, 1f, -6f), agent.Transform.Position);
@@ -146,8 +146,9 @@ public class NavAgentTests
             scene.NavigationBounds = (new Vector3(-10f, 0f, -10f), new Vector3(10f, 0f, 10f));
         });
         runtime.Scenes.LoadNow("Yard");
-        Assert.NotNull(runtime.Navigation);
-        Assert.False(runtime.Navigation!.IsWalkable(Vector3.Zero));
-        Assert.True(runtime.Navigation.IsWalkable(new Vector3(0f, 0f, 5f)));
+        var grid = runtime.Navigation.Grid;
+        Assert.NotNull(grid);
+        Assert.False(grid.IsWalkable(Vector3.Zero));
+        Assert.True(grid.IsWalkable(new Vector3(0f, 0f, 5f)));
     }
 }

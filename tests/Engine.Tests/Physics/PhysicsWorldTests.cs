@@ -34,7 +34,7 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
-    public void Static_boxes_are_the_solid_static_colliders_of_the_current_scene()
+    public void Static_boxes_are_the_solid_static_colliders_of_the_scene()
     {
         using var world = new PhysicsHarness(s =>
         {
@@ -50,7 +50,7 @@ public sealed class PhysicsWorldTests
         world.Find("Stall").Transform.Position = new Vector3(4f, 1f, 3f);
 
         var boxes = new List<(Vector3 Min, Vector3 Max)>();
-        world.Physics.CollectStaticBoxes(boxes);
+        world.Physics.CollectStaticBoxes(world.Scene, boxes);
 
         Assert.Equal(2, boxes.Count);
         var tolerance = new Vector3Comparer(0.01f);
@@ -66,7 +66,7 @@ public sealed class PhysicsWorldTests
         world.Seconds(5f);
 
         var boxes = new List<(Vector3 Min, Vector3 Max)>();
-        world.Physics.CollectStaticBoxes(boxes);
+        world.Physics.CollectStaticBoxes(world.Scene, boxes);
         Assert.Equal(21, boxes.Count);
         for (var i = 0; i < 6; i++)
         {
