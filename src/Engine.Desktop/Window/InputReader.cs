@@ -23,6 +23,7 @@ internal sealed class InputReader
         snapshot.PrimaryHeld = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         snapshot.SecondaryHeld = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         snapshot.Scroll = Raylib.GetMouseWheelMove();
+        snapshot.WindowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
 
         snapshot.Touches.Clear();
         var touches = Raylib.GetTouchPointCount();

@@ -23,6 +23,9 @@ public sealed class InputSnapshot
 
     public bool SecondaryHeld { get; set; }
 
+    /// <summary>The game's window has the keyboard and is not minimised (always so without a window).</summary>
+    public bool WindowFocused { get; set; } = true;
+
     public float Scroll { get; set; }
 
     public List<Vector2> Touches { get; } = [];
@@ -58,6 +61,7 @@ public sealed class InputSnapshot
         PrimaryHeld = other.PrimaryHeld;
         CursorCaptured = other.CursorCaptured;
         SecondaryHeld = other.SecondaryHeld;
+        WindowFocused = other.WindowFocused;
         Scroll = other.Scroll;
         Touches.Clear();
         Touches.AddRange(other.Touches);

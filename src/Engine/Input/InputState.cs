@@ -53,6 +53,12 @@ public sealed class InputState
     /// <summary>The cursor really is captured, so pointer deltas are look motion and mouse buttons are actions, not clicks.</summary>
     public bool CursorCaptured => current.CursorCaptured;
 
+    /// <summary>The window has the keyboard and is not minimised.</summary>
+    public bool WindowFocused => current.WindowFocused;
+
+    /// <summary>The window lost the keyboard, or was minimised, this frame.</summary>
+    public bool FocusLost => !current.WindowFocused && previous.WindowFocused;
+
     /// <summary>True when the last thing used was a finger rather than a keyboard or pad.</summary>
     public bool LastInputWasTouch { get; private set; }
 

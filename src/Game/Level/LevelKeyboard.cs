@@ -1,13 +1,14 @@
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Ads;
 
 namespace Seedworks.Game.Level;
 
 /// <summary>
 /// The actions for the level's on-screen controls: pick, throw (its mouse button only while the mouse
-/// looks), and pause, which opens and closes the pause panel. Each press goes through the control itself,
-/// so an action does exactly what a click would.
+/// looks), and pause, which opens and closes the pause panel, as leaving the window does. Each press goes
+/// through the control itself, so an action does exactly what a click would.
 /// </summary>
 public sealed class LevelKeyboard : Component
 {
@@ -19,6 +20,12 @@ public sealed class LevelKeyboard : Component
     protected override void OnFrame()
     {
         var input = Runtime.Input;
+        if (input.FocusLost)
+        {
+            PauseWhileAway();
+            return;
+        }
+
         if (input.WasPressed(GameAction.Pause))
         {
             SetPaused(!PausePanel.ActiveSelf && !Loadingpanels.ActiveSelf);
@@ -41,11 +48,30 @@ public sealed class LevelKeyboard : Component
         }
     }
 
-    /// <summary>The pause panel stops game time; its buttons give it back before they act.</summary>
+    /// <summary>The pause panel stops game time; its buttons give it back (and the sound) before they act.</summary>
     public void SetPaused(bool paused)
     {
         PausePanel.SetActive(paused);
         Runtime.Time.TimeScale = paused ? 0f : 1f;
+        if (!paused)
+        {
+            Runtime.Mixer.Muted = false;
+        }
+    }
+
+    /// <summary>
+    /// The player has gone to another window: the game waits for them, silent, behind the pause panel.
+    /// The loading bar runs on, and an ad keeps its own rules, so neither is paused here.
+    /// </summary>
+    private void PauseWhileAway()
+    {
+        if (Loadingpanels.ActiveSelf || Runtime.FindComponent<SimulatedAdOverlay>() is { Object.ActiveInHierarchy: true })
+        {
+            return;
+        }
+
+        SetPaused(true);
+        Runtime.Mixer.Muted = true;
     }
 
     private static void PressIfShown(UiButton button)
