@@ -102,6 +102,8 @@ public static class Program
             }
 
             runtime.Scenes.LoadNow(first);
+            // The game has read every setting it knows by now; anything else in the file does nothing.
+            settings.ReportUnknownKeys();
             return runtime;
         }
 

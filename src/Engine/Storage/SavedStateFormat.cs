@@ -6,11 +6,16 @@ namespace Seedworks.Engine.Storage;
 /// <summary>
 /// The saved-state file: <c>{"version":1,"ints":{...},"texts":{...}}</c> in UTF-8. Read and written by
 /// hand (no reflection), so it works in a trimmed build. Reading checks the whole shape: a file
-/// that is not exactly what we write is refused rather than half-used.
+/// that is not exactly what we write (a name twice, a member we do not write) is refused rather than
+/// half-used. Only the spacing and the order of members may differ.
 /// </summary>
 internal static class SavedStateFormat
 {
     private const int Version = 1;
+
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
+    private static readonly string[] Members = ["version", "ints", "texts"];
 
     public static byte[] Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> texts)
     {
@@ -57,11 +62,19 @@ internal static class SavedStateFormat
 
     private static (Dictionary<string, int>, Dictionary<string, string>) ReadDocument(byte[] content)
     {
-        using var document = JsonDocument.Parse(content);
+        using var document = JsonDocument.Parse(content, Strict);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
             throw new InvalidDataException("the top level is not a JSON object");
+        }
+
+        foreach (var member in root.EnumerateObject())
+        {
+            if (!Members.Contains(member.Name, StringComparer.Ordinal))
+            {
+                throw new InvalidDataException($"it has a member '{member.Name}' that a saved-state file does not have");
+            }
         }
 
         if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number

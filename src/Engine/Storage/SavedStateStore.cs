@@ -132,7 +132,7 @@ public sealed class SavedStateStore : ISceneListener
                     return;
             }
 
-            log.Write($"saved state: {path} is damaged ({problem}); {SetAside(path)}; {LoadBackup(backup)}");
+            log.Write($"saved state: {path} is damaged ({problem}); {DamagedFile.SetAside(path, files)}; {LoadBackup(backup)}");
         }
         else if (files.FileExists(backup))
         {
@@ -186,26 +186,6 @@ public sealed class SavedStateStore : ISceneListener
         {
             problem = e.Message;
             return ReadResult.Damaged;
-        }
-    }
-
-    private string SetAside(string path)
-    {
-        var number = 1;
-        while (files.FileExists($"{path}.corrupt-{number}") || files.DirectoryExists($"{path}.corrupt-{number}"))
-        {
-            number++;
-        }
-
-        var aside = $"{path}.corrupt-{number}";
-        try
-        {
-            files.Rename(path, aside);
-            return $"kept it as {aside}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"could not move it aside ({e.Message})";
         }
     }
 

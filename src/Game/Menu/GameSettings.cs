@@ -1,3 +1,4 @@
+using Seedworks.Engine.Platform;
 using Seedworks.Engine.Storage;
 
 namespace Seedworks.Game.Menu;
@@ -23,6 +24,9 @@ public sealed record GameSettings(
         MenuPrivacyPolicy: "https://seedworks.example.org/privacy-policy",
         GameIdentifier: "seedworks-desktop");
 
+    // Checked by the rule that opens addresses, so an address the settings accept is one that opens.
+    private const string WebAddressForm = "an absolute http or https address without spaces or control characters";
+
     public static GameSettings From(SettingsFile file)
     {
         var d = Defaults;
@@ -30,8 +34,8 @@ public sealed record GameSettings(
             file.Get("ApplicationId", d.ApplicationId, IsIdentifier, "printable text of at most 200 characters"),
             file.Get("DeveloperId", d.DeveloperId, IsIdentifier, "printable text of at most 200 characters"),
             file.Get("StoreHost", d.StoreHost, IsHost, "a host name such as store.example.org"),
-            file.Get("PrivacyLink", d.PrivacyLink, IsWebAddress, "an http or https address"),
-            file.Get("MenuPrivacyPolicy", d.MenuPrivacyPolicy, IsWebAddress, "an http or https address"),
+            file.Get("PrivacyLink", d.PrivacyLink, AddressPolicy.IsOpenable, WebAddressForm),
+            file.Get("MenuPrivacyPolicy", d.MenuPrivacyPolicy, AddressPolicy.IsOpenable, WebAddressForm),
             file.Get("GameId", d.GameIdentifier, IsIdentifier, "printable text of at most 200 characters"),
             file.Get("TouchControls", "auto", v => v is "auto" or "on", "\"auto\" (shown once a touch screen is used) or \"on\"") == "on");
     }
@@ -52,6 +56,4 @@ public sealed record GameSettings(
     private static bool IsHost(string value) =>
         Uri.CheckHostName(value) is UriHostNameType.Dns or UriHostNameType.IPv4 && !value.Contains(' ', StringComparison.Ordinal);
 
-    private static bool IsWebAddress(string value) =>
-        Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }

@@ -188,6 +188,9 @@ public sealed class SavedStateStoreTests : IDisposable
     [InlineData("{\"version\":1,\"ints\":{},\"texts\":{\"Name\":3}}", "'Name'")]
     [InlineData("{\"version\":1,\"ints\":{\"A\":1},\"texts\":{\"A\":\"x\"}}", "both")]
     [InlineData("{\"version\":1,\"ints\":{},\"texts\":{}} trailing", "")]
+    [InlineData("{\"version\":1,\"ints\":{\"Cash\":1,\"Cash\":9},\"texts\":{}}", "Cash")]
+    [InlineData("{\"version\":1,\"ints\":{},\"ints\":{},\"texts\":{}}", "ints")]
+    [InlineData("{\"version\":1,\"ints\":{},\"texts\":{},\"extra\":0}", "'extra'")]
     public void A_damaged_file_without_backup_gives_defaults_and_the_game_goes_on(string content, string problem)
     {
         File.WriteAllText(SavePath, content);

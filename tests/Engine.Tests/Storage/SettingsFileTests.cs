@@ -51,15 +51,95 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("", "not valid JSON")]
     [InlineData("[\"fov\", \"75\"]", "JSON object")]
     [InlineData("\"fov\"", "JSON object")]
-    public void A_malformed_file_gives_all_defaults_in_one_line(string content, string problem)
+    [InlineData("{\"fov\": \"\\ud800\"}", "not valid Unicode")]
+    [InlineData("{\"fov\": \"7\u00FF5\"}", "not valid UTF-8 text (at byte 11)")]
+    public void A_file_that_cannot_be_read_as_settings_is_set_aside_in_one_line_and_the_defaults_used(string content, string problem)
     {
-        var settings = LoadWith(content);
+        // Latin-1 turns each character into the one byte of that value, so the last case holds a byte that is not UTF-8.
+        var bytes = System.Text.Encoding.Latin1.GetBytes(content);
+        File.WriteAllBytes(SettingsPath, bytes);
+        var settings = SettingsFile.Load(SettingsPath, log);
 
         Assert.Equal("60", settings.Get("fov", "60"));
         Assert.Empty(settings.Keys);
         var line = Assert.Single(log.Lines);
         Assert.Contains(SettingsPath, line);
         Assert.Contains(problem, line);
+        Assert.Equal(bytes, File.ReadAllBytes(SettingsPath + ".corrupt-1"));
+
+        // Saving starts a good file and leaves the set-aside one alone.
+        settings.Set("fov", "90");
+        settings.Save();
+        Assert.Equal("90", SettingsFile.Load(SettingsPath, log).Get("fov", "60"));
+        Assert.Equal(bytes, File.ReadAllBytes(SettingsPath + ".corrupt-1"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_one_line_and_never_saved_over()
+    {
+        File.WriteAllText(SettingsPath, "{\"fov\": \"75\"}");
+        var files = new ScriptedFileSystem();
+        files.Unreadable.Add(SettingsPath);
+        var settings = SettingsFile.Load(SettingsPath, log, files);
+        settings.Set("fov", "90");
+
+        settings.Save();
+
+        Assert.Equal("90", settings.Get("fov", "60"));
+        Assert.Contains("left as it is", Assert.Single(log.Lines));
+        Assert.Equal("{\"fov\": \"75\"}", File.ReadAllText(SettingsPath));
+        Assert.Equal([SettingsPath], Directory.GetFileSystemEntries(folder.Path));
+    }
+
+    [Fact]
+    public void A_folder_named_like_the_file_is_one_line_and_nothing_is_saved()
+    {
+        Directory.CreateDirectory(SettingsPath);
+        var settings = SettingsFile.Load(SettingsPath, log);
+        settings.Set("fov", "90");
+
+        settings.Save();
+        settings.Save();
+
+        Assert.Equal("90", settings.Get("fov", "60"));
+        Assert.Contains("is a folder", Assert.Single(log.Lines));
+        Assert.Empty(Directory.GetFileSystemEntries(SettingsPath));
+    }
+
+    [Fact]
+    public void Keys_the_game_never_asks_about_are_named_once_each_with_a_near_miss_and_kept()
+    {
+        var settings = LoadWith("{\"Gameid\": \"x\", \"GameId\": \"y\", \"Volume\": \"3\", \"mods\": [1]}");
+        settings.Get("GameId", "");
+        settings.Has("fov");
+
+        settings.ReportUnknownKeys();
+        settings.ReportUnknownKeys();
+
+        Assert.Equal(
+            [
+                $"settings: {SettingsPath}: 'mods' must be a text in quotes; using the default",
+                $"settings: {SettingsPath}: 'Gameid' is not a setting of this game (did you mean 'GameId'?); it is kept in the file and not used",
+                $"settings: {SettingsPath}: 'Volume' is not a setting of this game; it is kept in the file and not used",
+            ],
+            log.Lines);
+        settings.Save();
+        Assert.Equal(["GameId", "Gameid", "Volume"], SettingsFile.Load(SettingsPath, new MemoryLog()).Keys.Order(StringComparer.Ordinal));
+        Assert.Contains("\"mods\"", File.ReadAllText(SettingsPath));
+    }
+
+    [Fact]
+    public void A_value_over_the_length_limit_is_named_replaced_by_the_default_and_kept_in_the_file()
+    {
+        var longest = new string('a', SettingsFile.MaxValueLength);
+        var settings = LoadWith($"{{\"ok\": \"{longest}\", \"name\": \"{longest}b\"}}");
+
+        Assert.Equal(longest, settings.Get("ok", ""));
+        Assert.Equal("default", settings.Get("name", "default"));
+        Assert.Equal($"settings: {SettingsPath}: 'name' is longer than {SettingsFile.MaxValueLength} characters; using the default", Assert.Single(log.Lines));
+
+        settings.Save();
+        Assert.Contains(longest + "b", File.ReadAllText(SettingsPath));
     }
 
     [Fact]
