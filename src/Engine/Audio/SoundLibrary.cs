@@ -22,4 +22,10 @@ public sealed class SoundLibrary
     public AudioClip MenuMusic => field ??= MusicSynth.MenuLoop();
 
     public AudioClip LevelMusic => field ??= MusicSynth.LevelLoop();
+
+    public AudioClip Pump => field ??= SoundSynth.Pump();
+
+    public AudioClip Spray => field ??= SoundSynth.Spray();
+
+    public AudioClip Cutter => field ??= SoundSynth.Cutter();
 }

@@ -204,6 +204,62 @@ public static class SoundSynth
         return Finish("fanfare", samples, peak: 0.7f);
     }
 
+    /// <summary>A water pump at work, one second to loop: a low motor hum with a bubbling gurgle over it.</summary>
+    public static AudioClip Pump()
+    {
+        var random = new Random(97);
+        var samples = Buffer(1f);
+        var low = 0f;
+        var lowAlpha = LowPassAlpha(900f);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = Time(i);
+            low += lowAlpha * (Noise(random) - low);
+            var bubbles = 0.5f + (0.5f * MathF.Sin(TwoPi * 7f * t) * MathF.Sin(TwoPi * 3f * t));
+            samples[i] = (0.5f * MathF.Sin(TwoPi * 110f * t)) + (0.25f * MathF.Sin(TwoPi * 220f * t)) + (2.5f * low * bubbles);
+        }
+
+        return Finish("pump", samples, peak: 0.4f);
+    }
+
+    /// <summary>A spray bottle's hiss, one second to loop, in short puffs.</summary>
+    public static AudioClip Spray()
+    {
+        var random = new Random(101);
+        var samples = Buffer(1f);
+        var previous = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = Time(i);
+            var noise = Noise(random);
+
+            // The difference of neighbouring samples keeps the bright part of the noise: a hiss, not a rumble.
+            var hiss = noise - previous;
+            previous = noise;
+            var puff = MathF.Max(0f, MathF.Sin(TwoPi * 2f * t));
+            samples[i] = hiss * puff;
+        }
+
+        return Finish("spray", samples, peak: 0.35f);
+    }
+
+    /// <summary>A cutting machine, one second to loop: a buzzing blade with a rattle.</summary>
+    public static AudioClip Cutter()
+    {
+        var random = new Random(103);
+        var samples = Buffer(1f);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = Time(i);
+            var buzz = MathF.Sign(MathF.Sin(TwoPi * 180f * t)) * 0.4f;
+            var whine = 0.3f * MathF.Sin(TwoPi * 720f * t);
+            var rattle = 0.3f * Noise(random) * (0.5f + (0.5f * MathF.Sin(TwoPi * 12f * t)));
+            samples[i] = buzz + whine + rattle;
+        }
+
+        return Finish("cutter", samples, peak: 0.35f);
+    }
+
     // Each note swells in and fades out on its own, so the joins between notes stay smooth.
     private static void AddBrassNote(Span<float> note, float frequency)
     {

@@ -50,6 +50,15 @@ public sealed class Item : Component
     public bool isSeedReady;
     public bool IsFactoryBox;
 
+    /// <summary>Where the flight has got to; the body may lag behind it between physics steps, the flight never does.</summary>
+    private Vector3 flightPosition;
+
+    /// <summary>The physics step count when the flight reached its target, or -1 while it has not.</summary>
+    private long arrivedAtStep = -1;
+
+    /// <summary>The flight touched something without ending (the shared flag was spent); such an item stays on its target.</summary>
+    private bool touchedInFlight;
+
     internal bool IsHit => hit;
 
     protected override void OnFirstFrame()
@@ -61,6 +70,8 @@ public sealed class Item : Component
 
     public void PikBox(Transform parent)
     {
+        // Caught in flight, the item stops flying; otherwise it would head back for its old target.
+        attack = false;
         Transform.SetParent(parent, keepWorldPose: true);
         rb.UseGravity = false;
         rb.IsKinematic = false;
@@ -83,6 +94,9 @@ public sealed class Item : Component
             : hitPoint;
         attack = true;
         hit = false;
+        flightPosition = Transform.Position;
+        arrivedAtStep = -1;
+        touchedInFlight = false;
     }
 
     protected override void OnFrame()
@@ -103,13 +117,32 @@ public sealed class Item : Component
             Transform.Rotate(Vector3.UnitX, rotate_Angle);
         }
 
-        Transform.Position = Rotations.MoveTowards(Transform.Position, target, speed * Runtime.Time.DeltaTime);
+        if (arrivedAtStep >= 0 && Runtime.Physics.StepCount > arrivedAtStep && !touchedInFlight)
+        {
+            // At the target with a physics step gone by and nothing touched: open air. The item drops from
+            // there under gravity and can be picked up again, rather than hanging in the air for good.
+            attack = false;
+            return;
+        }
+
+        flightPosition = Rotations.MoveTowards(flightPosition, target, speed * Runtime.Time.DeltaTime);
+        Transform.Position = flightPosition;
+        if (flightPosition == target && arrivedAtStep < 0)
+        {
+            arrivedAtStep = Runtime.Physics.StepCount;
+        }
     }
 
     protected override void OnCollisionEntered(Collision collision)
     {
-        if (!ItemPicked || !attack)
+        if (!attack)
         {
+            return;
+        }
+
+        if (!ItemPicked)
+        {
+            touchedInFlight = true;
             return;
         }
 
@@ -145,6 +178,13 @@ public sealed class Item : Component
         }
 
         rb.Remove();
+
+        // The whole goes with its model: a hidden crate must not stay behind as an invisible wall.
+        if (GetComponent<Collider>() is { } whole)
+        {
+            whole.Enabled = false;
+        }
+
         Transform.GetChild(0).Object.SetActive(false);
         Object.Tag = SceneObject.Untagged;
         ItemPieces?.Object.SetActive(true);

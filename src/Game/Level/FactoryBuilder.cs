@@ -1,75 +1,136 @@
 using System.Numerics;
+using Seedworks.Engine.Animation;
+using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
+using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Level;
 
 /// <summary>
-/// The second half of the factory chain: the way to the fertilizer stall and back, the cutting machine
-/// with its two ready seeds, the packing table with the tray, and their controls.
+/// The second half of the factory chain: the fertilizer stall and the ways to it and back, the cutting
+/// machine with its two ready seeds, the packing table with the tray and the jar, their controls, markers
+/// and success panels, the footsteps and the run control for the deliveries.
 /// </summary>
 internal static class FactoryBuilder
 {
     private static readonly Color Steel = Color.FromHex("#7D8A96");
     private static readonly Color Wood = Color.FromHex("#8A5A32");
     private static readonly Color SeedGreen = Color.FromHex("#6BBF59");
+    private static readonly Color Glass = new(0.75f, 0.9f, 0.95f, 0.55f);
+    private static readonly Color FertilizerBrown = Color.FromHex("#7A5A3A");
 
     public static void Build(LevelBuild level)
     {
-        var (scene, controller, _, hud, sounds) = level;
+        var (scene, controller, rig, hud, sounds) = level;
+        controller.Shop_Stall_two = Props.Stall(scene, "Shop_Stall_two", LevelLayout.FertilizerStall, LevelLayout.FertilizerStallYaw, sounds, fertilizer: true);
+        controller.Shop_Stall_two.SetActive(false);
+        controller.LookFertilizerPos = PlantingBuilder.Pose(scene, "LookFertilizerPos", LevelLayout.LookFertilizerPose, LevelLayout.LookFertilizerPoseYaw);
         controller.Fertilizer_Arrow = Props.ArrowTrail(scene, "Fertilizer_Arrow", LevelLayout.WayToFertilizerStall);
         controller.Fertilizer_Arrow.SetActive(false);
         controller.Fertilizer_Return = Props.ArrowTrail(scene, "Fertilizer_Return", LevelLayout.WayBackToPot);
         controller.Fertilizer_Return.SetActive(false);
+        PlantingBuilder.TriggerPlace(controller.Fertilizer_Return, PlayerDetection.ObjectiveFertilizerTag, LevelLayout.PlantingPose + new Vector3(0.6f, 0f, 0f), new Vector3(2.4f, 3f, 4f));
 
-        var seeds = Sizer(scene, sounds);
+        controller.Fertilizer_Packet_Objective = FertilizerPour(scene);
+        controller.Fertilizer_Packet_Objective.SetActive(false);
+        controller.Fertilizer_Button = hud.StageButton("Fertilizer_Button", "Fertilizer", SpriteShape.Gift, controller.Fertilizer_Button_Function).Object;
+        controller.SuccessPanelFertilizer = LevelHud.SuccessPanel(scene, "SuccessPanelFertilizer", "Fully grown!", "The plant is ready to cut. +500 coins", "Next", SpriteShape.Play, controller.FertilizerWorkingcomplete_button);
+
+        var (sizer, seeds) = Sizer(scene, sounds);
         controller.Sizr_seed_Objective = seeds[0].Object;
         controller.Sizr_seed_ObjectiveTwo = seeds[1].Object;
+        controller.Sizr_Packet_Objective = SizerAtWork(sizer, sounds);
+        controller.Sizr_Packet_Objective.SetActive(false);
+        controller.sizerButton = hud.StageButton("sizerButton", "Cut seeds", SpriteShape.Shovel, controller.Sizr_Button_Function).Object;
 
         var table = PackingTable(scene);
-        controller.traytable = Tray(table, "traytable", new Vector3(0f, 0.92f, 0f));
+        controller.traytable = Tray(table, "traytable", new Vector3(-0.5f, 0.92f, 0f));
         controller.traytable.SetActive(false);
+        controller.jar_packet = Jar(table, "jar_packet", new Vector3(0.45f, 0.9f, 0f), filled: false);
+        controller.jar_packet.AddComponent<Animator>().Controller = PackingAnimation();
+        controller.jar_packet.GetComponent<Animator>()!.Enabled = false;
 
         // While a ready seed is carried, the tray is carried with it, in front of the view.
-        controller.TrayObject = Tray(level.Rig.ItemPikPos.Object, "TrayObject", new Vector3(0f, -0.12f, 0f));
+        controller.TrayObject = Tray(rig.ItemPikPos.Object, "TrayObject", new Vector3(0f, -0.12f, 0f));
         controller.TrayObject.SetActive(false);
+        controller.JarObject = Jar(rig.ItemPikPos.Object, "JarObject", new Vector3(0f, -0.1f, 0f), filled: true);
+        controller.JarObject.SetActive(false);
 
         controller.Destination_point = Props.Marker(scene, "Destination_point", LevelLayout.PackPose);
         controller.Destination_point.SetActive(false);
+        PlantingBuilder.TriggerPlace(controller.Destination_point, PlayerDetection.SeedTrayTag, LevelLayout.PackPose, new Vector3(1.8f, 3f, 2.2f));
+        controller.PackPos = PlantingBuilder.Pose(scene, "PackPos", LevelLayout.PackPose, LevelLayout.PackPoseYaw);
 
         controller.ThrowTrybutton = hud.StageButton("ThrowTrybutton", "Put tray", SpriteShape.Box, controller.Put_Box).Object;
-        controller.jarbutton = hud.StageButton("jarbutton", "Pack jar", SpriteShape.Jar, () => { }).Object;
+        controller.jarbutton = hud.StageButton("jarbutton", "Pack jar", SpriteShape.Jar, controller.Pack_seed_jar).Object;
+        controller.SuccessPanel_Jar = LevelHud.SuccessPanel(scene, "SuccessPanel_Jar", "Packed!", "The jar is ready for the dealers. +500 coins", "Deliver", SpriteShape.Arrow, controller.Pack_seed_jarComplete_Button_click);
+
+        controller.FootSound = Footsteps(rig, sounds);
+        var movement = rig.Root.GetComponent<PlayerMovement>()!;
+        controller.Runbutton = UiKit.Button(hud.Root, "Runbutton", "Run", UiKit.Calm, UiAnchor.BottomRight, new Vector2(-80f, -480f), new Vector2(360f, 120f),
+            () => movement.RunLatched = !movement.RunLatched, SpriteShape.Play).Object;
+        controller.Runbutton.SetActive(false);
+    }
+
+    /// <summary>While feeding: a fertilizer packet tipped over the pot, pouring granules into it.</summary>
+    private static SceneObject FertilizerPour(Scene scene)
+    {
+        var pour = scene.CreateObject("Fertilizer_Packet_Objective");
+        pour.Transform.Position = LevelLayout.Pot + new Vector3(0f, 1.6f, 0f);
+        Shapes.Part(pour, "Packet", ShapeKind.Box, new Vector3(0.25f, 0.1f, 0f), new Vector3(0.34f, 0.44f, 0.1f), FertilizerBrown, new Vector3(0f, 0f, 120f));
+        for (var i = 0; i < 4; i++)
+        {
+            var grain = Shapes.Part(pour, "Grain", ShapeKind.Sphere, new Vector3(0.02f * i, -0.15f - (0.18f * i), 0f), new Vector3(0.07f), Color.FromHex("#E8E2C8"));
+            grain.Object.AddComponent<Bobbing>().Amplitude = new Vector3(0f, 0.08f, 0f);
+        }
+
+        return pour;
     }
 
     /// <summary>The cutting machine: a steel body with a hopper on top and an outlet tray in front, where the two ready seeds rest until they drop.</summary>
-    private static List<Item> Sizer(Scene scene, Engine.Audio.SoundLibrary sounds)
+    private static (SceneObject Sizer, List<Item> Seeds) Sizer(Scene scene, SoundLibrary sounds)
     {
         var sizer = scene.CreateObject("Sizer");
         sizer.Transform.Position = LevelLayout.Sizer;
-        sizer.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
+        sizer.Transform.Rotation = Rotations.Euler(0f, 150f, 0f);
         var body = Shapes.Part(sizer, "Body", ShapeKind.Box, new Vector3(0f, 0.6f, 0f), new Vector3(1.8f, 1.2f, 1.2f), Steel);
         City.Solid(body.Object, body.Size);
-        Shapes.Part(sizer, "Hopper", ShapeKind.Box, new Vector3(0f, 1.45f, 0f), new Vector3(1.2f, 0.5f, 0.9f), Color.FromHex("#5A6470"));
-        Shapes.Part(sizer, "Blade", ShapeKind.Cylinder, new Vector3(0f, 1.25f, 0.62f), new Vector3(0.9f, 0.06f, 0.9f), Color.FromHex("#D8DEE4"), new Vector3(90f, 0f, 0f));
-        Shapes.Part(sizer, "Light", ShapeKind.Sphere, new Vector3(0.7f, 1.05f, 0.61f), new Vector3(0.12f), Color.FromHex("#E04A3A")).Unlit = true;
-        var outlet = Shapes.Part(sizer, "Outlet", ShapeKind.Box, new Vector3(0f, 0.45f, 0.95f), new Vector3(1.4f, 0.1f, 0.7f), Color.FromHex("#3E454C"));
+        Shapes.Part(sizer, "Hopper", ShapeKind.Box, new Vector3(0f, 1.45f, -0.1f), new Vector3(1.2f, 0.5f, 0.9f), Color.FromHex("#5A6470"));
+        Shapes.Part(sizer, "Label", ShapeKind.Box, new Vector3(0f, 0.75f, 0.61f), new Vector3(1.0f, 0.3f, 0.02f), Color.FromHex("#FFD23F"));
+        Shapes.Part(sizer, "Chute", ShapeKind.Box, new Vector3(0f, 1.25f, 0.75f), new Vector3(0.9f, 0.08f, 0.5f), Color.FromHex("#3E454C"), new Vector3(25f, 0f, 0f));
+        var outlet = Shapes.Part(sizer, "Outlet", ShapeKind.Box, new Vector3(0f, 0.35f, 1.05f), new Vector3(1.4f, 0.1f, 0.9f), Color.FromHex("#3E454C"));
         City.Solid(outlet.Object, outlet.Size);
 
+        // Resting on the chute's lip until the cut is done; then they drop onto the outlet tray.
         var seeds = new List<Item>();
-        foreach (var x in new[] { -0.3f, 0.3f })
+        foreach (var x in new[] { -0.25f, 0.25f })
         {
-            var seed = Props.Carryable(scene, "ReadySeed", sizer.Transform.TransformPoint(new Vector3(x, 1.25f, 0.95f)), new Vector3(0.26f, 0.26f, 0.26f), SeedGreen, sounds.Thud);
+            var seed = Props.Carryable(scene, "ReadySeed", sizer.Transform.TransformPoint(new Vector3(x, 1.2f, 1.1f)), new Vector3(0.26f), SeedGreen, sounds.Thud);
             seed.isSeedReady = true;
             seed.GetComponent<Rigidbody>()!.IsKinematic = true;
             seed.Enabled = false;
             seeds.Add(seed);
         }
 
-        return seeds;
+        return (sizer, seeds);
+    }
+
+    /// <summary>While cutting: the rotor on top spins, the lamp glows and the machine buzzes.</summary>
+    private static SceneObject SizerAtWork(SceneObject sizer, SoundLibrary sounds)
+    {
+        var working = sizer.CreateChild("Sizr_Packet_Objective");
+        var rotor = working.CreateChild("Rotor", new Vector3(0f, 1.75f, -0.1f));
+        Shapes.Part(rotor, "Disc", ShapeKind.Cylinder, Vector3.Zero, new Vector3(0.8f, 0.05f, 0.8f), Color.FromHex("#D8DEE4"));
+        Shapes.Part(rotor, "Bar", ShapeKind.Box, new Vector3(0f, 0.04f, 0f), new Vector3(0.9f, 0.04f, 0.12f), Color.FromHex("#C0433A"));
+        rotor.AddComponent<Turntable>().DegreesPerSecond = 540f;
+        Shapes.Part(working, "Lamp", ShapeKind.Sphere, new Vector3(0.7f, 1.05f, 0.61f), new Vector3(0.16f), Color.FromHex("#FF5A3A")).Unlit = true;
+        PlantingBuilder.Station(working, sounds.Cutter);
+        return working;
     }
 
     private static SceneObject PackingTable(Scene scene)
@@ -96,5 +157,48 @@ internal static class FactoryBuilder
         Shapes.Part(tray, "Rim", ShapeKind.Box, new Vector3(0f, 0.03f, -0.19f), new Vector3(0.55f, 0.05f, 0.02f), Color.FromHex("#A39C8A"));
         Shapes.Part(tray, "Seed", ShapeKind.Sphere, new Vector3(0f, 0.1f, 0f), new Vector3(0.2f), SeedGreen);
         return tray;
+    }
+
+    /// <summary>A glass jar with a lid and a seed: inside it when filled, otherwise not yet shown, above it, where the packing drops it from.</summary>
+    private static SceneObject Jar(SceneObject parent, string name, Vector3 local, bool filled)
+    {
+        var jar = parent.CreateChild(name, local);
+        Shapes.Part(jar, "Glass", ShapeKind.Cylinder, new Vector3(0f, 0.17f, 0f), new Vector3(0.26f, 0.34f, 0.26f), Glass);
+        var seed = Shapes.Part(jar, "Seed", ShapeKind.Sphere, new Vector3(0f, filled ? 0.1f : 0.8f, 0f), new Vector3(0.16f), SeedGreen);
+        if (!filled)
+        {
+            seed.Transform.LocalScale = Vector3.Zero;
+        }
+
+        Shapes.Part(jar, "Lid", ShapeKind.Cylinder, new Vector3(0f, 0.36f, 0f), new Vector3(0.29f, 0.05f, 0.29f), Color.FromHex("#C0433A"));
+        return jar;
+    }
+
+    /// <summary>The packing: the lid lifts, the seed drops from above into the jar, the lid closes and the jar gives a little hop.</summary>
+    private static AnimatorController PackingAnimation()
+    {
+        var clip = new AnimationClip("Pack", 2.4f)
+            .AddKey("Lid", 0f, position: new Vector3(0f, 0.36f, 0f))
+            .AddKey("Lid", 0.4f, position: new Vector3(0.2f, 0.6f, 0f), eulerDegrees: new Vector3(0f, 0f, -40f))
+            .AddKey("Lid", 1.5f, position: new Vector3(0.2f, 0.6f, 0f), eulerDegrees: new Vector3(0f, 0f, -40f))
+            .AddKey("Lid", 1.9f, position: new Vector3(0f, 0.36f, 0f), eulerDegrees: Vector3.Zero)
+            .AddKey("Seed", 0f, position: new Vector3(0f, 0.8f, 0f), scale: Vector3.Zero)
+            .AddKey("Seed", 0.5f, position: new Vector3(0f, 0.8f, 0f), scale: Vector3.One)
+            .AddKey("Seed", 1.2f, position: new Vector3(0f, 0.1f, 0f), scale: Vector3.One)
+            .AddKey("", 1.9f, position: new Vector3(0.45f, 0.9f, 0f))
+            .AddKey("", 2.1f, position: new Vector3(0.45f, 1.0f, 0f))
+            .AddKey("", 2.4f, position: new Vector3(0.45f, 0.9f, 0f));
+        var controller = new AnimatorController();
+        controller.AddState("Pack", clip);
+        return controller;
+    }
+
+    /// <summary>The footsteps: a step sound at every stride while the player walks on the ground.</summary>
+    private static SceneObject Footsteps(PlayerRig.Parts rig, SoundLibrary sounds)
+    {
+        var feet = rig.Root.CreateChild("FootSound");
+        feet.AddComponent<AudioSource>().Clip = sounds.Footstep;
+        feet.AddComponent<Footsteps>().Motor = rig.Motor;
+        return feet;
     }
 }

@@ -39,7 +39,7 @@ internal static class LevelCoreBuilder
         keyboard.PausePanel = hud.PausePanel;
         keyboard.Loadingpanels = hud.Loading;
 
-        Props.SeedStall(scene, LevelLayout.SeedStall, LevelLayout.SeedStallYaw, sounds);
+        controller.Shop_Stall = Props.Stall(scene, "Shop_Stall", LevelLayout.SeedStall, LevelLayout.SeedStallYaw, sounds, fertilizer: false);
         var next = scene.CreateObject("nextDestination");
         next.Transform.Position = LevelLayout.TurnAwayPoint;
         controller.nextDestination = next.Transform;

@@ -1,12 +1,192 @@
+using System.Numerics;
+using Seedworks.Engine.Audio;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Physics;
+using Seedworks.Engine.Rendering;
+using Seedworks.Engine.UI;
+using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Level;
 
-/// <summary>The factory hall where the plant is grown.</summary>
+/// <summary>
+/// The factory hall and its first stations: the pot with the plant that grows in it, the water pump and
+/// the spray station, their markers, the seed, water and spray controls and the three success panels.
+/// </summary>
 internal static class PlantingBuilder
 {
+    public static readonly Color Water = new(0.35f, 0.65f, 0.95f, 0.75f);
+    private static readonly Color Terracotta = Color.FromHex("#B5653A");
+    private static readonly Color Soil = Color.FromHex("#4A3324");
+    private static readonly Color Leaf = Color.FromHex("#3F9A3A");
+
     public static void Build(LevelBuild level)
     {
-        Props.Factory(level.Scene, LevelLayout.FactoryCenter, LevelLayout.FactorySize);
+        var (scene, controller, _, hud, sounds) = level;
+        Props.Factory(scene, LevelLayout.FactoryCenter, LevelLayout.FactorySize);
+        controller.PlantingPos = Pose(scene, "PlantingPos", LevelLayout.PlantingPose, LevelLayout.PlantingPoseYaw);
+
+        var pot = Pot(scene);
+        controller.PlantGrowthObject = Plant(pot);
+        controller.PlantGrowthObject.SetActive(false);
+        controller.NextObjective = SeedInSoil(pot);
+        controller.NextObjective.SetActive(false);
+
+        var pump = Pump(scene);
+        controller.Next_Water_Objective = WaterStream(pump, sounds);
+        controller.Next_Water_Objective.SetActive(false);
+        var shop = pump.AddComponent<PlayerShopInteraction>();
+
+        SprayStation(scene);
+        controller.Next_SprayBottle_Objective = SprayMist(scene, sounds);
+        controller.Next_SprayBottle_Objective.SetActive(false);
+
+        // The seed goes into the soil, and its coins fly: the chain needs both from the one control.
+        controller.SeedButton = hud.StageButton("SeedButton", "Drop seed", SpriteShape.Seed, () =>
+        {
+            controller.Seed_Function();
+            shop.Water_Pump_ON();
+        }).Object;
+        shop.WaterButton = hud.StageButton("WaterButton", "Water", SpriteShape.Circle, controller.Water_Function).Object;
+        controller.Next_SprayButton_Objective = hud.StageButton("Next_SprayButton_Objective", "Spray", SpriteShape.Star, controller.Spray_Function).Object;
+
+        controller.CompletePanel = LevelHud.SuccessPanel(scene, "CompletePanel", "Seed planted!", "The seed is in the soil. Now it needs water.", "Next", SpriteShape.Play, shop.Onclick_Seed_next_Water_Pump);
+        controller.SuccessPanel = LevelHud.SuccessPanel(scene, "SuccessPanel", "Well watered!", "The plant has grown. +500 coins", "Next", SpriteShape.Play, controller.Success_Function_Click);
+        controller.SuccessPanelSpray = LevelHud.SuccessPanel(scene, "SuccessPanelSpray", "Sprayed!", "No pest will touch it now. +500 coins", "Get fertilizer", SpriteShape.Arrow, controller.GetFertilizerPack);
+
+        // The card shows with the panel, as its first child.
+        controller.SuccessPanelSpray.Transform.GetChild(0).Object.SetActive(false);
+
+        // Walking in with the seed packet starts the planting; the place belongs to the way to the factory, so it is there only while that way shows.
+        TriggerPlace(controller.DirctonArrow_Two, PlayerDetection.ObjectiveTag, LevelLayout.PlantingPose + new Vector3(0.6f, 0f, 0f), new Vector3(2.4f, 3f, 4f));
+    }
+
+    /// <summary>A working pose: where the rig stands and which way it faces.</summary>
+    public static Transform Pose(Scene scene, string name, Vector3 foot, float yawDegrees)
+    {
+        var pose = scene.CreateObject(name);
+        pose.Transform.Position = foot + new Vector3(0f, 0.01f, 0f);
+        pose.Transform.Rotation = Rotations.Euler(0f, yawDegrees, 0f);
+        return pose.Transform;
+    }
+
+    /// <summary>A tagged trigger volume standing on the ground at <paramref name="foot"/>, under the object that shows its stage.</summary>
+    public static SceneObject TriggerPlace(SceneObject stage, string tag, Vector3 foot, Vector3 size)
+    {
+        var place = stage.CreateChild(tag + "Place");
+        place.Tag = tag;
+        place.Transform.Position = foot + new Vector3(0f, size.Y / 2f, 0f);
+        place.Transform.Rotation = Quaternion.Identity;
+        var volume = place.AddComponent<BoxCollider>();
+        volume.Size = size;
+        volume.IsTrigger = true;
+        return place;
+    }
+
+    private static SceneObject Pot(Scene scene)
+    {
+        var pot = scene.CreateObject("PlantPot");
+        pot.Transform.Position = LevelLayout.Pot;
+        var body = Shapes.Part(pot, "Pot", ShapeKind.Cylinder, new Vector3(0f, 0.4f, 0f), new Vector3(1.1f, 0.8f, 1.1f), Terracotta);
+        City.Solid(body.Object, new Vector3(1.1f, 0.8f, 1.1f));
+        Shapes.Part(pot, "Rim", ShapeKind.Cylinder, new Vector3(0f, 0.82f, 0f), new Vector3(1.25f, 0.1f, 1.25f), Color.FromHex("#9C5230"));
+        Shapes.Part(pot, "Soil", ShapeKind.Cylinder, new Vector3(0f, 0.86f, 0f), new Vector3(1.0f, 0.04f, 1.0f), Soil);
+        Shapes.Part(pot, "Stand", ShapeKind.Box, new Vector3(0f, 0.02f, 0f), new Vector3(1.6f, 0.04f, 1.6f), Color.FromHex("#5A6470"));
+        return pot;
+    }
+
+    /// <summary>The plant: a stem with leaves, standing in the soil; it grows by its uniform scale.</summary>
+    private static SceneObject Plant(SceneObject pot)
+    {
+        var plant = pot.CreateChild("PlantGrowthObject", new Vector3(0f, 0.88f, 0f));
+        Shapes.Part(plant, "Stem", ShapeKind.Cylinder, new Vector3(0f, 0.25f, 0f), new Vector3(0.06f, 0.5f, 0.06f), Color.FromHex("#4F7F2A"));
+        Shapes.Part(plant, "Leaf", ShapeKind.Sphere, new Vector3(0.14f, 0.3f, 0f), new Vector3(0.26f, 0.07f, 0.14f), Leaf, new Vector3(0f, 0f, 25f));
+        Shapes.Part(plant, "Leaf", ShapeKind.Sphere, new Vector3(-0.14f, 0.38f, 0f), new Vector3(0.26f, 0.07f, 0.14f), Leaf, new Vector3(0f, 0f, -25f));
+        Shapes.Part(plant, "Leaf", ShapeKind.Sphere, new Vector3(0f, 0.44f, 0.13f), new Vector3(0.14f, 0.07f, 0.26f), Leaf, new Vector3(-25f, 0f, 0f));
+        Shapes.Part(plant, "Bud", ShapeKind.Sphere, new Vector3(0f, 0.54f, 0f), new Vector3(0.16f, 0.2f, 0.16f), Color.FromHex("#7FBF4A"));
+        return plant;
+    }
+
+    /// <summary>The seed marker: a seed lying in the soil with a ring round it.</summary>
+    private static SceneObject SeedInSoil(SceneObject pot)
+    {
+        var marker = pot.CreateChild("NextObjective", new Vector3(0f, 0.9f, 0f));
+        Shapes.Part(marker, "Seed", ShapeKind.Sphere, Vector3.Zero, new Vector3(0.12f, 0.08f, 0.1f), Color.FromHex("#D9B26A"));
+        var ring = Shapes.Part(marker, "Ring", ShapeKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.4f, 0.01f, 0.4f), Props.ArrowColor);
+        ring.Unlit = true;
+        marker.AddComponent<Bobbing>().Amplitude = new Vector3(0f, 0.03f, 0f);
+        return marker;
+    }
+
+    /// <summary>The water pump: a blue tank on a base, a wheel, and a pipe reaching over the pot.</summary>
+    private static SceneObject Pump(Scene scene)
+    {
+        var pump = scene.CreateObject("WaterPump");
+        pump.Transform.Position = LevelLayout.Pump;
+        var steel = Color.FromHex("#5A6470");
+        var body = Shapes.Part(pump, "Base", ShapeKind.Box, new Vector3(0f, 0.25f, 0f), new Vector3(0.9f, 0.5f, 0.9f), steel);
+        City.Solid(body.Object, new Vector3(0.9f, 1.8f, 0.9f)).Center = new Vector3(0f, 0.65f, 0f);
+        Shapes.Part(pump, "Tank", ShapeKind.Cylinder, new Vector3(0f, 1.05f, 0f), new Vector3(0.75f, 1.1f, 0.75f), Color.FromHex("#2F6FB0"));
+        Shapes.Part(pump, "Cap", ShapeKind.Sphere, new Vector3(0f, 1.6f, 0f), new Vector3(0.75f, 0.3f, 0.75f), Color.FromHex("#2A5F96"));
+        Shapes.Part(pump, "Wheel", ShapeKind.Cylinder, new Vector3(0.45f, 0.9f, 0f), new Vector3(0.5f, 0.06f, 0.5f), Color.FromHex("#C0433A"), new Vector3(0f, 0f, 90f));
+        Shapes.Part(pump, "Pipe", ShapeKind.Cylinder, new Vector3(0f, 1.9f, -0.3f), new Vector3(0.12f, 0.6f, 0.12f), steel);
+        Shapes.Part(pump, "Arm", ShapeKind.Box, new Vector3(0f, 2.15f, -0.95f), new Vector3(0.12f, 0.12f, 1.4f), steel);
+        Shapes.Part(pump, "Nozzle", ShapeKind.Cone, new Vector3(0f, 2.0f, -1.6f), new Vector3(0.22f, 0.22f, 0.22f), steel, new Vector3(180f, 0f, 0f));
+        return pump;
+    }
+
+    /// <summary>While watering: a stream from the pump's nozzle into the pot, and the pump's hum.</summary>
+    private static SceneObject WaterStream(SceneObject pump, SoundLibrary sounds)
+    {
+        var stream = pump.CreateChild("Next_Water_Objective");
+        stream.Transform.Position = LevelLayout.Pot + new Vector3(0f, 1.4f, 0.3f);
+        var water = Shapes.Part(stream, "Stream", ShapeKind.Cylinder, Vector3.Zero, new Vector3(0.1f, 1.1f, 0.1f), Water);
+        water.Unlit = true;
+        Shapes.Part(stream, "Splash", ShapeKind.Sphere, new Vector3(0f, -0.52f, 0f), new Vector3(0.45f, 0.06f, 0.45f), Water).Unlit = true;
+        Station(stream, sounds.Pump);
+        return stream;
+    }
+
+    /// <summary>The spray station: a small table with a spray bottle on it.</summary>
+    private static void SprayStation(Scene scene)
+    {
+        var station = scene.CreateObject("SprayStation");
+        station.Transform.Position = LevelLayout.SprayStation;
+        var top = Shapes.Part(station, "Table", ShapeKind.Box, new Vector3(0f, 0.7f, 0f), new Vector3(0.9f, 0.08f, 0.7f), Color.FromHex("#8A5A32"));
+        City.Solid(top.Object, new Vector3(0.9f, 0.74f, 0.7f)).Center = new Vector3(0f, -0.33f, 0f);
+        Shapes.Part(station, "Leg", ShapeKind.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.12f, 0.7f, 0.12f), Color.FromHex("#6B4A2E"));
+        Bottle(station, new Vector3(0.15f, 0.74f, 0f));
+    }
+
+    private static void Bottle(SceneObject parent, Vector3 local)
+    {
+        var bottle = parent.CreateChild("SprayBottle", local);
+        Shapes.Part(bottle, "Body", ShapeKind.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.18f, 0.4f, 0.18f), Color.FromHex("#E07A2E"));
+        Shapes.Part(bottle, "Head", ShapeKind.Box, new Vector3(0f, 0.45f, -0.03f), new Vector3(0.1f, 0.1f, 0.16f), Color.FromHex("#F4F1E8"));
+        Shapes.Part(bottle, "Trigger", ShapeKind.Box, new Vector3(0f, 0.38f, -0.1f), new Vector3(0.04f, 0.1f, 0.03f), Color.FromHex("#F4F1E8"));
+    }
+
+    /// <summary>While spraying: a bottle held over the plant, a mist round it, and the hiss.</summary>
+    private static SceneObject SprayMist(Scene scene, SoundLibrary sounds)
+    {
+        var mist = scene.CreateObject("Next_SprayBottle_Objective");
+        mist.Transform.Position = LevelLayout.Pot + new Vector3(0.2f, 1.7f, -0.5f);
+        Bottle(mist, Vector3.Zero);
+        mist.Transform.Rotation = Rotations.Euler(0f, 0f, 0f);
+        var cloud = Shapes.Part(mist, "Mist", ShapeKind.Sphere, new Vector3(-0.1f, -0.3f, 0.35f), new Vector3(0.9f, 0.6f, 0.9f), new Color(0.9f, 0.95f, 1f, 0.35f));
+        cloud.Unlit = true;
+        cloud.Object.AddComponent<Bobbing>().Amplitude = new Vector3(0f, 0.08f, 0f);
+        Station(mist, sounds.Spray);
+        return mist;
+    }
+
+    /// <summary>A station's working sound, looping for as long as its object shows.</summary>
+    public static void Station(SceneObject working, AudioClip sound)
+    {
+        var source = working.AddComponent<AudioSource>();
+        source.Clip = sound;
+        source.Loop = true;
+        source.Volume = 0.6f;
+        working.AddComponent<PlayWhileShown>();
     }
 }

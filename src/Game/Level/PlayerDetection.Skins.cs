@@ -83,6 +83,11 @@ public sealed partial class PlayerDetection
         RewardPlayer(GiftHalf);
     }
 
+    // The reward of the checkpoint's ad; the shovel it gives comes with the checkpoints.
+    private void TryForFreeSkin()
+    {
+    }
+
     private void StartImageSwap() => StartRoutine(SwapImages());
 
     private IEnumerator SwapImages()

@@ -69,6 +69,8 @@ public sealed partial class PlayerDetection : Component
     public SceneObject jarbutton = null!;
     public List<Transform> distributionPoints2 = [];
 
+    private readonly HashSet<Item> boughtPackets = [];
+
     /// <summary>The rewarded-ad service, found whenever the controller becomes active; the mission's ad requests use it.</summary>
     internal AdsManagerApplovin? mediation;
 
@@ -133,12 +135,7 @@ public sealed partial class PlayerDetection : Component
         }
         else if (ispikItem)
         {
-            ray = AimingRay();
-
-            // A cast that finds nothing aims at the far end of the ray, so a throw always flies where the player looks.
-            hitPoint = Runtime.Physics.Raycast(ray.Origin, ray.Direction, AimLength, out hit, hitTriggers: true)
-                ? hit.Point
-                : ray.GetPoint(AimLength);
+            MeasureAimPoint();
         }
     }
 
@@ -155,7 +152,7 @@ public sealed partial class PlayerDetection : Component
             Invoke(nameof(RotatePlayer), item.t);
             DirctonArrow_One.SetActive(false);
             DirctonArrow_Two.SetActive(true);
-            RewardPlayer(-PacketPrice);
+            Buy(item);
             InstructionPanel.GetComponent<PanelAnimator>()?.PlayIntro();
             InstructionText.Text = SeedPickedText;
         }
@@ -165,7 +162,7 @@ public sealed partial class PlayerDetection : Component
             Fertilizer_Arrow.SetActive(false);
             Fertilizer_Return.SetActive(true);
             InstructionStep(FertilizerPickedText);
-            RewardPlayer(-PacketPrice);
+            Buy(item);
         }
         else if (item.isSeedReady)
         {
@@ -203,6 +200,9 @@ public sealed partial class PlayerDetection : Component
         }
 
         ItemThrowBtn.SetActive(false);
+
+        // Picked and thrown in one frame, the carry has not aimed yet: the throw takes this frame's aim.
+        MeasureAimPoint();
         if (Runtime.Store.GetInt(SaveKeys.FirtsAttack) == 0)
         {
             Runtime.Store.SetInt(SaveKeys.FirtsAttack, 1);
@@ -223,10 +223,13 @@ public sealed partial class PlayerDetection : Component
         Runtime.Scheduler.Rotate(Transform, q, 1f);
     }
 
-    /// <summary>Adds to the saved balance (read, add, write) and shows it with the "Cash: " prefix.</summary>
+    /// <summary>
+    /// Adds to the saved balance (read, add, write) and shows it with the "Cash: " prefix. The sum stops at
+    /// the limits of a 32-bit balance instead of wrapping round to the other sign.
+    /// </summary>
     public void RewardPlayer(int rewardAmount)
     {
-        var sum = Runtime.Store.GetInt(SaveKeys.Cash) + rewardAmount;
+        var sum = (int)Math.Clamp((long)Runtime.Store.GetInt(SaveKeys.Cash) + rewardAmount, int.MinValue, int.MaxValue);
         Runtime.Store.SetInt(SaveKeys.Cash, sum);
         TotalEarning.Text = CashPrefix + Decimal(sum);
     }
@@ -308,6 +311,24 @@ public sealed partial class PlayerDetection : Component
         InstructionPanel.SetActive(true);
         InstructionPanel.GetComponent<PanelAnimator>()?.PlayIntro();
         InstructionText.Text = text;
+    }
+
+    /// <summary>A packet is paid for once: picking the same packet up again after throwing it is free.</summary>
+    private void Buy(Item packet)
+    {
+        if (boughtPackets.Add(packet))
+        {
+            RewardPlayer(-PacketPrice);
+        }
+    }
+
+    /// <summary>Where a throw would fly now: the aimed point, or the far end of the ray when the aim finds nothing.</summary>
+    private void MeasureAimPoint()
+    {
+        ray = AimingRay();
+        hitPoint = Runtime.Physics.Raycast(ray.Origin, ray.Direction, AimLength, out hit, hitTriggers: true)
+            ? hit.Point
+            : ray.GetPoint(AimLength);
     }
 
     private void ResetJump() => catAnim.SetBool("isJumping", false);

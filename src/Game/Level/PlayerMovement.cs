@@ -17,6 +17,9 @@ public sealed class PlayerMovement : Component
     public CharacterMotor Motor = null!;
     public Transform View = null!;
     public PlayerDetection? Controller;
+
+    /// <summary>Set by the run control: the player runs without holding the run key.</summary>
+    public bool RunLatched { get; set; }
     private bool walking;
 
     protected override void OnFrame()
@@ -41,7 +44,7 @@ public sealed class PlayerMovement : Component
         var move = Controls.Move;
         var flatForward = Vector3.Normalize(Transform.Forward with { Y = 0f });
         var flatRight = Vector3.Normalize(Transform.Right with { Y = 0f });
-        var speed = Controls.Run ? Motor.RunSpeed : Motor.WalkSpeed;
+        var speed = Controls.Run || RunLatched ? Motor.RunSpeed : Motor.WalkSpeed;
         var jump = Controls.JumpPressed;
         Motor.Move(((flatForward * move.Y) + (flatRight * move.X)) * speed, jump);
         if (jump)

@@ -34,5 +34,6 @@ internal static class GameScene
         FactoryBuilder.Build(level);
         DeliveriesBuilder.Build(level);
         SkinsBuilder.Build(level);
+        ExpansionBuilder.Build(level);
     }
 }

@@ -124,10 +124,39 @@ internal sealed class LevelHud
     /// <summary>A stage's main control: a big button at the bottom centre, hidden until its stage shows it; Enter presses it.</summary>
     public UiButton StageButton(string name, string label, SpriteShape icon, Action onClick)
     {
-        var button = UiKit.Button(Root, name, label, UiKit.Go, UiAnchor.Bottom, new Vector2(0f, -170f), new Vector2(460f, 130f), onClick, icon);
+        UiButton button = null!;
+
+        // Used once, the control goes: the stage it starts is under way.
+        button = UiKit.Button(Root, name, label, UiKit.Go, UiAnchor.Bottom, new Vector2(0f, -170f), new Vector2(460f, 130f), () =>
+        {
+            button.Object.SetActive(false);
+            onClick();
+        }, icon);
         button.IsDefault = true;
         button.Object.SetActive(false);
         return button;
+    }
+
+    /// <summary>
+    /// A success panel: it dims the level and takes the clicks, shows a title and a short text on a card (its
+    /// first child), and offers one control, which closes the panel and goes on to the next step. Enter presses it.
+    /// </summary>
+    public static SceneObject SuccessPanel(Scene scene, string name, string title, string text, string buttonLabel, SpriteShape icon, Action onClick)
+    {
+        var panel = UiKit.Shade(scene, name, sortOrder: 10);
+        panel.SetActive(false);
+        var card = UiKit.Panel(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(900f, 520f));
+        var badge = card.Object.CreateChild("Badge").AddUiImage(UiKit.Accent, SpriteShape.Star).Place(UiAnchor.Top, new Vector2(0f, 30f), new Vector2(110f));
+        badge.RaycastTarget = false;
+        UiKit.Label(card.Object, "Title", title, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(840f, 90f), 68f, color: UiKit.Accent);
+        UiKit.Label(card.Object, "Text", text, UiAnchor.Top, new Vector2(0f, 245f), new Vector2(820f, 110f), 40f);
+        var button = UiKit.Button(card.Object, name + "Button", buttonLabel, UiKit.Go, UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(520f, 120f), () =>
+        {
+            panel.SetActive(false);
+            onClick();
+        }, icon);
+        button.IsDefault = true;
+        return panel;
     }
 
     /// <summary>A hand left of its control, pointing at it; a child of the control, so it never shows without it.</summary>

@@ -9,7 +9,7 @@ using Seedworks.Game.Presentation;
 
 namespace Seedworks.Game.Scenes;
 
-/// <summary>The level's things: the seed stall, carryable items, crates, the factory shell and direction arrows.</summary>
+/// <summary>The level's things: the stalls, carryable items, crates, the factory shell and direction arrows.</summary>
 internal static class Props
 {
     public static readonly Color ArrowColor = Color.FromHex("#FFD23F");
@@ -17,10 +17,13 @@ internal static class Props
     /// <summary>Arrows float at about head height, above the crates and stalls.</summary>
     public const float ArrowHeight = 1.9f;
 
-    /// <summary>The first stall: a counter with an awning, a sign, seed packets on top and their price on a board beside it.</summary>
-    public static List<Item> SeedStall(Scene scene, Vector3 foot, float yawDegrees, SoundLibrary sounds)
+    /// <summary>
+    /// A stall: a counter with an awning, a sign, four packets on top (seed packets or fertilizer packets) and
+    /// their price on a board beside it. The packets belong to the stall, so they hide with it.
+    /// </summary>
+    public static SceneObject Stall(Scene scene, string name, Vector3 foot, float yawDegrees, SoundLibrary sounds, bool fertilizer)
     {
-        var stall = scene.CreateObject("Shop_Stall");
+        var stall = scene.CreateObject(name);
         stall.Transform.Position = foot;
         stall.Transform.Rotation = Rotations.Euler(0f, yawDegrees, 0f);
         var wood = Color.FromHex("#8A5A32");
@@ -32,25 +35,29 @@ internal static class Props
             City.Solid(pole.Object, new Vector3(0.12f, 2.8f, 0.12f));
         }
 
-        Shapes.Part(stall, "Awning", ShapeKind.Box, new Vector3(0f, 2.85f, 0f), new Vector3(3.4f, 0.12f, 1.8f), Color.FromHex("#C0433A"), new Vector3(-8f, 0f, 0f));
+        Shapes.Part(stall, "Awning", ShapeKind.Box, new Vector3(0f, 2.85f, 0f), new Vector3(3.4f, 0.12f, 1.8f), Color.FromHex(fertilizer ? "#3F7A3A" : "#C0433A"), new Vector3(-8f, 0f, 0f));
         Shapes.Part(stall, "Sign", ShapeKind.Box, new Vector3(0f, 3.3f, 0.5f), new Vector3(2.2f, 0.6f, 0.08f), Color.FromHex("#F4F1E8"));
-        Shapes.Part(stall, "SignSeed", ShapeKind.Sphere, new Vector3(0f, 3.3f, 0.45f), new Vector3(0.35f, 0.45f, 0.05f), Color.FromHex("#3F7A3A"));
+        Shapes.Part(stall, "SignMark", ShapeKind.Sphere, new Vector3(0f, 3.3f, 0.45f), new Vector3(0.35f, 0.45f, 0.05f), Color.FromHex(fertilizer ? "#7A5A3A" : "#3F7A3A"));
 
-        var packets = new List<Item>();
-        Color[] colors = [Color.FromHex("#3FA34D"), Color.FromHex("#E07A2E"), Color.FromHex("#2F6FB0"), Color.FromHex("#B8407A")];
+        Color[] colors = fertilizer
+            ? [Color.FromHex("#7A5A3A"), Color.FromHex("#9C7A4A"), Color.FromHex("#6B4A2E"), Color.FromHex("#8A6A3A")]
+            : [Color.FromHex("#3FA34D"), Color.FromHex("#E07A2E"), Color.FromHex("#2F6FB0"), Color.FromHex("#B8407A")];
         for (var i = 0; i < colors.Length; i++)
         {
             var local = new Vector3(-1.05f + (i * 0.7f), 1.22f, -0.1f);
-            var packet = Carryable(scene, "SeedPacket", stall.Transform.TransformPoint(local), new Vector3(0.32f, 0.42f, 0.08f), colors[i], sounds.Thud);
+            var size = fertilizer ? new Vector3(0.36f, 0.46f, 0.14f) : new Vector3(0.32f, 0.42f, 0.08f);
+            var packet = Carryable(scene, fertilizer ? "FertilizerPacket" : "SeedPacket", stall.Transform.TransformPoint(local), size, colors[i], sounds.Thud);
             packet.Transform.Rotation = stall.Transform.Rotation;
-            packet.isSeed = true;
+            packet.Transform.SetParent(stall.Transform);
+            packet.isSeed = !fertilizer;
+            packet.isfertilizer = fertilizer;
+
             // The label on the face toward the customer, who stands on the stall's +Z side.
-            Shapes.Part(packet.Object.Transform.GetChild(0).Object, "Label", ShapeKind.Sphere, new Vector3(0f, 0.03f, 0.045f), new Vector3(0.14f, 0.18f, 0.02f), Color.FromHex("#F4F1E8"));
-            packets.Add(packet);
+            Shapes.Part(packet.Object.Transform.GetChild(0).Object, "Label", ShapeKind.Sphere, new Vector3(0f, 0.03f, (size.Z / 2f) + 0.005f), new Vector3(0.14f, 0.18f, 0.02f), Color.FromHex("#F4F1E8"));
         }
 
         PriceSign.Build(stall, new Vector3(1.85f, 0f, 0.9f), PlayerDetection.PacketPrice);
-        return packets;
+        return stall;
     }
 
     /// <summary>
