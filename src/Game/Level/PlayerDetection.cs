@@ -326,9 +326,15 @@ public sealed partial class PlayerDetection : Component
     private void MeasureAimPoint()
     {
         ray = AimingRay();
+
+        // The carried item never catches its own throw's aim, even in the frame it was picked up, while it is still out in front.
+        var carried = ItemPiked!.Object;
+        var layer = carried.Layer;
+        carried.Layer = Layers.IgnoreRaycast;
         hitPoint = Runtime.Physics.Raycast(ray.Origin, ray.Direction, AimLength, out hit, hitTriggers: true)
             ? hit.Point
             : ray.GetPoint(AimLength);
+        carried.Layer = layer;
     }
 
     private void ResetJump() => catAnim.SetBool("isJumping", false);
