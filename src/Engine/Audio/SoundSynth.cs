@@ -207,7 +207,7 @@ public static class SoundSynth
     /// <summary>A water pump at work, one second to loop: a low motor hum with a bubbling gurgle over it.</summary>
     public static AudioClip Pump()
     {
-        var random = new Random(97);
+        var random = new GameRandom(97);
         var samples = Buffer(1f);
         var low = 0f;
         var lowAlpha = LowPassAlpha(900f);
@@ -225,7 +225,7 @@ public static class SoundSynth
     /// <summary>A spray bottle's hiss, one second to loop, in short puffs.</summary>
     public static AudioClip Spray()
     {
-        var random = new Random(101);
+        var random = new GameRandom(101);
         var samples = Buffer(1f);
         var previous = 0f;
         for (var i = 0; i < samples.Length; i++)
@@ -246,7 +246,7 @@ public static class SoundSynth
     /// <summary>A cutting machine, one second to loop: a buzzing blade with a rattle.</summary>
     public static AudioClip Cutter()
     {
-        var random = new Random(103);
+        var random = new GameRandom(103);
         var samples = Buffer(1f);
         for (var i = 0; i < samples.Length; i++)
         {
