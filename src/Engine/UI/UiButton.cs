@@ -44,6 +44,9 @@ public sealed class UiButton : UiElement
 
     public void AddListener(Action listener) => listeners += listener;
 
+    /// <summary>How many listeners a click runs (one added twice counts twice).</summary>
+    public int ListenerCount => listeners?.GetInvocationList().Length ?? 0;
+
     public void RemoveListener(Action listener) => listeners -= listener;
 
     public void RemoveAllListeners() => listeners = null;

@@ -189,4 +189,67 @@ public class ItemTests
         yard.Game.Run(0.4f);
         Assert.True(Item.ItemPicked);
     }
+    [Fact]
+    public void A_target_six_units_away_is_reached_in_four_tenths_of_a_second_when_frame_times_vary()
+    {
+        var yard = new Yard();
+        var item = yard.Add(new Vector3(0f, 3f, -20f));
+        yard.Game.Step();
+        var target = new Vector3(6f, 3f, -20f);
+        item.ThrowBox(target);
+        var elapsed = 0f;
+        for (var frame = 0; Vector3.Distance(target, item.Transform.Position) > 0.01f && frame < 100; frame++)
+        {
+            var frameTime = frame % 2 == 0 ? 1f / 30f : 1f / 120f;
+            yard.Game.Step(1, frameTime);
+            elapsed += frameTime;
+        }
+
+        Assert.InRange(elapsed, 0.39f, 0.42f);
+    }
+
+    [Fact]
+    public void A_throw_into_open_air_ends_at_its_target_and_the_item_falls_and_can_be_picked_again()
+    {
+        var yard = new Yard();
+        var item = yard.Add(new Vector3(0f, 0.3f, -3f));
+        yard.Game.Step();
+        yard.Carry(item);
+        item.ThrowBox(new Vector3(0f, 3f, -6f));
+        yard.Game.Run(2f);
+        Assert.False(item.attack);
+        Assert.True(item.Transform.Position.Y < 0.5f, $"still at {item.Transform.Position}");
+
+        yard.Carry(item);
+        Assert.Same(yard.Hand.Transform, item.Transform.Parent);
+        Assert.True(Vector3.Distance(yard.Hand.Transform.Position, item.Transform.Position) < 1e-4f);
+    }
+
+    [Fact]
+    public void Picking_an_item_in_flight_ends_the_flight()
+    {
+        var yard = new Yard();
+        var item = yard.Add(new Vector3(0f, 3f, -20f));
+        yard.Game.Step();
+        item.ThrowBox(new Vector3(0f, 3f, -30f));
+        yard.Game.Run(0.2f);
+        yard.Carry(item);
+        yard.Game.Run(1f);
+        Assert.False(item.attack);
+        Assert.True(Vector3.Distance(yard.Hand.Transform.Position, item.Transform.Position) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_broken_crate_leaves_no_invisible_obstacle_behind()
+    {
+        var yard = new Yard();
+        var item = yard.Add(new Vector3(0f, 0.3f, 3f), breakable: true);
+        yard.Game.Step();
+        yard.Carry(item);
+        item.ThrowBox(new Vector3(0f, 1.5f, 9.5f));
+        yard.Game.Run(1.5f);
+        var at = item.Transform.Position;
+        var physics = yard.Game.Runtime.Physics;
+        Assert.False(physics.Raycast(at + new Vector3(0f, 0f, -2f), Vector3.UnitZ, 1.9f, out var hit) && hit.Collider.Object == item.Object);
+    }
 }

@@ -25,9 +25,11 @@ public class LevelTests
     }
 
     /// <summary>Puts an item's near face <paramref name="distance"/> along the aiming ray, facing it squarely.</summary>
-    private static Item PlaceInAim(GameHarness game, PlayerDetection controller, string name, float distance)
+    private static Item PlaceInAim(GameHarness game, PlayerDetection controller, string name, float distance) =>
+        PlaceInAim(controller, game.Object(name).GetComponent<Item>()!, distance);
+
+    private static Item PlaceInAim(PlayerDetection controller, Item item, float distance)
     {
-        var item = game.Object(name).GetComponent<Item>()!;
         var ray = controller.AimRay;
         item.Transform.Rotation = Rotations.LookRotation(ray.Direction);
         item.Transform.Position = ray.GetPoint(distance + 0.3f);
@@ -314,5 +316,45 @@ public class LevelTests
         Assert.Equal(SceneNames.GameScene, game.Scene.Name);
         game.Run(0.2f);
         Assert.Equal(SceneNames.MainMenu, game.Scene.Name);
+    }
+    [Fact]
+    public void Pick_and_throw_in_one_frame_throw_along_that_frames_aim()
+    {
+        var (game, controller) = Level();
+        var crate = PlaceInAim(game, controller, "Crate", 2f);
+        game.Step(2);
+        game.Press("ItemPikBtn");
+        game.Press("ItemThrowBtn");
+        Assert.True(crate.attack);
+        Assert.Equal(controller.AimRay.GetPoint(PlayerDetection.AimLength), crate.target);
+    }
+
+    [Fact]
+    public void A_packet_is_paid_for_once_however_often_it_is_picked_up()
+    {
+        var (game, controller) = Level();
+        var first = PlaceInAim(game, controller, "SeedPacket", 2f);
+        game.Step(2);
+        game.Press("ItemPikBtn");
+        game.Run(2f);
+        game.Press("ItemThrowBtn");
+        game.Run(2f);
+        PlaceInAim(controller, first, 2f);
+        game.Step(2);
+        Assert.Same(first.Transform, controller.AimedItem);
+        game.Press("ItemPikBtn");
+        Assert.Equal(0, game.Services.Store.GetInt(SaveKeys.Cash));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 100, 500, int.MaxValue)]
+    [InlineData(int.MinValue + 100, -500, int.MinValue)]
+    [InlineData(-200, 500, 300)]
+    public void The_balance_stops_at_the_integer_limits_instead_of_wrapping(int cash, int reward, int after)
+    {
+        var (game, controller) = Level(cash);
+        controller.RewardPlayer(reward);
+        Assert.Equal(after, game.Services.Store.GetInt(SaveKeys.Cash));
+        Assert.Equal(PlayerDetection.CashPrefix + after.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Object("TotalEarning").GetComponent<UiText>()!.Text);
     }
 }

@@ -1,0 +1,375 @@
+using System.Numerics;
+using Seedworks.Engine.Animation;
+using Seedworks.Engine.Audio;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Physics;
+using Seedworks.Engine.Rendering;
+using Seedworks.Engine.UI;
+using Seedworks.Game.Actors;
+using Seedworks.Game.Level;
+using Seedworks.Game.Scenes;
+
+namespace Seedworks.Game.Tests.Level;
+
+/// <summary>The factory chain in the real level: its places, its timings, its payouts and its panels.</summary>
+public class ChainTests
+{
+    private const float Frame = 1f / 60f;
+
+    private static (GameHarness Game, PlayerDetection Controller) Level()
+    {
+        var game = new GameHarness();
+        game.Load(SceneNames.GameScene);
+        game.Step();
+        game.Click();
+        return (game, game.Component<PlayerDetection>());
+    }
+
+    private static int Cash(GameHarness game) => game.Services.Store.GetInt(SaveKeys.Cash);
+
+    private static bool Shown(GameHarness game, string name) => game.Object(name).ActiveInHierarchy;
+
+    private static string Instruction(GameHarness game) => game.Object("InstructionText").GetComponent<UiText>()!.Text;
+
+    /// <summary>A place tagged <paramref name="tag"/> appears around the player, who is inside it from the next physics step.</summary>
+    private static void Enter(GameHarness game, PlayerDetection controller, string tag)
+    {
+        var place = game.Scene.CreateObject("Place" + tag);
+        place.Tag = tag;
+        place.Transform.Position = controller.Transform.Position + new Vector3(0f, 1f, 0f);
+        var volume = place.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(3f);
+        volume.IsTrigger = true;
+        game.Step();
+    }
+
+    /// <summary>Moves the player to stand at <paramref name="foot"/>; the body follows in the next physics step.</summary>
+    private static void Teleport(GameHarness game, PlayerDetection controller, Vector3 foot)
+    {
+        controller.Transform.Position = foot + new Vector3(0f, 0.01f, 0f);
+        game.Step();
+    }
+
+    private static float Pitch(PlayerDetection controller)
+    {
+        var pitch = Rotations.ToEuler(controller.GetComponent<PlayerMovement>()!.View.LocalRotation).X;
+        return pitch > 180f ? pitch - 360f : pitch;
+    }
+
+    [Theory]
+    [InlineData(PlayerDetection.ObjectiveTag, "SeedButton", PlayerDetection.SeedButtonText, 500)]
+    [InlineData(PlayerDetection.ObjectiveFertilizerTag, "Fertilizer_Button", PlayerDetection.FertilizerButtonText, 0)]
+    [InlineData(PlayerDetection.SeedTrayTag, "ThrowTrybutton", PlayerDetection.LookAroundText, 0)]
+    [InlineData(PlayerDetection.Levels2Tag, "Bar_Buttons", PlayerDetection.ExpandText, 500)]
+    [InlineData("Unknown", null, PlayerDetection.LookAroundText, 0)]
+    [InlineData(SceneObject.Untagged, null, PlayerDetection.LookAroundText, 0)]
+    public void Each_place_starts_its_stage_with_a_pose_move_that_ends_one_second_after_entry(string tag, string? shownAfterMove, string text, int payout)
+    {
+        var (game, controller) = Level();
+        Enter(game, controller, tag);
+        Assert.Equal(500 + payout, Cash(game));
+        var posing = shownAfterMove is not null;
+        Assert.Equal(!posing, Shown(game, "PlayerControlls"));
+        if (posing)
+        {
+            game.Run(1f - (2f * Frame));
+            Assert.False(Shown(game, shownAfterMove!));
+            game.Step(3);
+            Assert.True(Shown(game, shownAfterMove!));
+            Assert.False(Shown(game, "PlayerControlls"));
+        }
+
+        Assert.Equal(text, Instruction(game));
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(40f)]
+    public void The_pose_move_to_the_pot_takes_one_second_whatever_the_distance_and_tilts_the_view_down(float distance)
+    {
+        var (game, controller) = Level();
+        Teleport(game, controller, LevelLayout.PlantingPose + new Vector3(distance, 0f, 0f));
+        Enter(game, controller, PlayerDetection.ObjectiveTag);
+        game.Run(1f + Frame);
+        Assert.True(Vector3.Distance(controller.PlantingPos.Position, controller.Transform.Position) < 1e-3f);
+        Assert.True(Rotations.Angle(controller.PlantingPos.Rotation, controller.Transform.Rotation) < 0.01f);
+        Assert.Equal(PlayerDetection.PotPitch, Pitch(controller), 2);
+        Assert.True(Shown(game, "SeedButton"));
+    }
+
+    [Fact]
+    public void The_first_arrival_retires_the_grab_hint_and_plays_the_coins_with_their_sound()
+    {
+        var (game, controller) = Level();
+        game.Object("Grab_Hand").SetActive(true);
+        Enter(game, controller, PlayerDetection.ObjectiveTag);
+        Assert.False(Shown(game, "Grab_Hand"));
+        Assert.Equal(1, game.Services.Store.GetInt(SaveKeys.FirtsGrab));
+        Assert.True(controller.MyCoinParticle.IsPlaying);
+        Assert.Contains(((RecordingAudioDevice)game.Services.Audio).Played, p => p.ClipName == "coin");
+    }
+
+    [Fact]
+    public void Reentering_a_place_runs_its_stage_again_in_full()
+    {
+        var (game, controller) = Level();
+        Enter(game, controller, PlayerDetection.ObjectiveTag);
+        game.Run(1.2f);
+        Teleport(game, controller, LevelLayout.PlayerStart + new Vector3(0f, 0f, 10f));
+        Enter(game, controller, PlayerDetection.ObjectiveTag);
+        Assert.Equal(1500, Cash(game));
+        game.Run(1.1f);
+        Assert.True(Vector3.Distance(controller.PlantingPos.Position, controller.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_delivery_place_stops_the_player_and_gives_the_instruction_at_once_and_pays_two_seconds_later()
+    {
+        var (game, controller) = Level();
+        game.Object("Destination_Destribute_point").SetActive(true);
+        Enter(game, controller, PlayerDetection.DistributeTag);
+        Assert.False(Shown(game, "PlayerControlls"));
+        Assert.False(Shown(game, "Destination_Destribute_point"));
+        Assert.Equal(PlayerDetection.DeliverText, Instruction(game));
+        game.Run(2f - (2f * Frame));
+        Assert.Equal(500, Cash(game));
+        game.Step(3);
+        Assert.Equal(1000, Cash(game));
+    }
+
+    [Fact]
+    public void A_checkpoint_only_writes_its_log_line_when_no_ad_can_be_had()
+    {
+        var (game, controller) = Level();
+        game.Platform.Reachability = Engine.Platform.NetworkReachability.NotReachable;
+        Enter(game, controller, PlayerDetection.CheckpointsTag);
+        Assert.Contains(PlayerDetection.CheckpointsLogLine, game.LogLines);
+        Assert.Equal(500, Cash(game));
+        Assert.True(Shown(game, "PlayerControlls"));
+    }
+
+    [Fact]
+    public void Each_arrival_at_the_factory_for_level_two_adds_one_listener_to_every_bar_button()
+    {
+        var (game, controller) = Level();
+        var before = controller.UIButtons.ConvertAll(button => button.ListenerCount);
+        Enter(game, controller, PlayerDetection.Levels2Tag);
+        game.Run(1.2f);
+        Teleport(game, controller, LevelLayout.PlayerStart + new Vector3(0f, 0f, 10f));
+        Enter(game, controller, PlayerDetection.Levels2Tag);
+        Assert.Equal(before.ConvertAll(count => count + 2), controller.UIButtons.ConvertAll(button => button.ListenerCount));
+    }
+
+    [Fact]
+    public void Sent_for_fertilizer_the_player_keeps_the_controls_while_turned_toward_the_second_stall()
+    {
+        var (game, controller) = Level();
+        controller.GetFertilizerPack();
+        Assert.True(Shown(game, "Shop_Stall_two"));
+        Assert.False(Shown(game, "Shop_Stall"));
+        Assert.True(Shown(game, "Fertilizer_Arrow"));
+        game.Run(0.5f);
+        Assert.True(Shown(game, "PlayerControlls"));
+        game.Run(0.5f + Frame);
+        Assert.True(Vector3.Distance(controller.LookFertilizerPos.Position, controller.Transform.Position) < 1e-3f);
+        Assert.Equal(PlayerDetection.LookFertilizerPitch, Pitch(controller), 2);
+        Assert.Equal(PlayerDetection.FertilizerShopText, Instruction(game));
+    }
+
+    [Fact]
+    public void Water_spray_and_fertilizer_grow_the_plant_by_thirds_pay_at_each_end_and_show_each_panel_three_seconds_later()
+    {
+        var (game, controller) = Level();
+        var plant = controller.PlantGrowthObject.Transform;
+        (Action Press, float Seconds, float Scale, string Panel)[] steps =
+        [
+            (controller.Water_Function, PlayerDetection.WaterSeconds, 1.3333334f, "SuccessPanel"),
+            (controller.Spray_Function, PlayerDetection.SpraySeconds, 1.6666667f, "SuccessPanelSpray"),
+            (controller.Fertilizer_Button_Function, PlayerDetection.FertilizerSeconds, 2f, "SuccessPanelFertilizer"),
+        ];
+        var cash = Cash(game);
+        foreach (var (press, seconds, scale, panel) in steps)
+        {
+            press();
+            game.Run(seconds - (2f * Frame));
+            Assert.Equal(cash, Cash(game));
+            game.Step(3);
+            Assert.Equal(cash + 500, Cash(game));
+            Assert.Equal(new Vector3(scale), plant.LocalScale);
+            game.Run(PlayerDetection.PanelDelay - (4f * Frame));
+            Assert.False(Shown(game, panel));
+            game.Step(3);
+            Assert.True(Shown(game, panel));
+            cash += 500;
+        }
+
+        Assert.True(controller.SuccessPanelSpray.Transform.GetChild(0).Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_seed_step_takes_the_carried_packet_and_pays_nothing()
+    {
+        var (game, controller) = Level();
+        var packet = game.Object("SeedPacket");
+        packet.Transform.Position = controller.AimRay.GetPoint(1.5f);
+        game.Step(2);
+        game.Press("ItemPikBtn");
+        game.Run(1f);
+        var cash = Cash(game);
+        controller.SeedButton.SetActive(true);
+        game.Press("SeedButton");
+        Assert.False(packet.ActiveSelf);
+        Assert.False(controller.ispikItem);
+        Assert.Single(game.LogLines, line => line == PlayerDetection.ObjectiveLogLine);
+        Assert.Equal(cash, Cash(game));
+        Assert.True(Shown(game, "NextObjective"));
+        game.Run(3f + Frame);
+        Assert.True(Shown(game, "CompletePanel"));
+    }
+
+    [Fact]
+    public void The_cut_holds_the_player_drops_the_seeds_after_one_second_and_offers_them_after_two()
+    {
+        var (game, controller) = Level();
+        var seeds = new[] { controller.Sizr_seed_Objective, controller.Sizr_seed_ObjectiveTwo };
+        var rest = seeds[0].Transform.Position;
+        controller.Sizr_Button_Function();
+        Assert.False(Shown(game, "PlayerControlls"));
+        Assert.False(Shown(game, "FootSound"));
+        Assert.True(Shown(game, "Sizr_Packet_Objective"));
+
+        game.Run(1f - (2f * Frame));
+        Assert.All(seeds, seed => Assert.True(seed.GetComponent<Rigidbody>()!.IsKinematic));
+        game.Step(3);
+        Assert.All(seeds, seed => Assert.False(seed.GetComponent<Rigidbody>()!.IsKinematic));
+        Assert.All(seeds, seed => Assert.False(seed.GetComponent<Item>()!.Enabled));
+
+        game.Run(1f - (4f * Frame));
+        Assert.False(Shown(game, "PlayerControlls"));
+        Assert.All(seeds, seed => Assert.False(seed.GetComponent<Outline>()!.Enabled));
+        game.Step(3);
+        Assert.True(Shown(game, "PlayerControlls"));
+        Assert.False(Shown(game, "Sizr_Packet_Objective"));
+        Assert.All(seeds, seed => Assert.True(seed.GetComponent<Item>()!.Enabled && seed.GetComponent<Outline>()!.Enabled));
+        Assert.Equal(PlayerDetection.PickReadySeedText, Instruction(game));
+        Assert.True(seeds[0].Transform.Position.Y < rest.Y - 0.3f, $"the seed stayed at {seeds[0].Transform.Position}");
+    }
+
+    [Fact]
+    public void The_jar_pays_at_the_press_plays_its_packing_and_shows_its_panel_three_seconds_later()
+    {
+        var (game, controller) = Level();
+        controller.Pack_seed_jar();
+        Assert.Equal(1000, Cash(game));
+        Assert.True(controller.jar_packet.GetComponent<Animator>()!.Enabled);
+        game.Run(PlayerDetection.PanelDelay - (2f * Frame));
+        Assert.False(Shown(game, "SuccessPanel_Jar"));
+        game.Step(3);
+        Assert.True(Shown(game, "SuccessPanel_Jar"));
+    }
+
+    [Fact]
+    public void Closing_the_jar_stage_shows_the_first_dealer_and_turns_the_player_a_second_later()
+    {
+        var (game, controller) = Level();
+        game.Object("SuccessPanel_Jar").SetActive(true);
+        game.Press("SuccessPanel_JarButton");
+        Assert.False(Shown(game, "SuccessPanel_Jar"));
+        Assert.True(controller.distributionPoints[0].Object.ActiveSelf);
+        Assert.True(controller.allMen[0].ActiveSelf);
+        Assert.False(controller.allMen[1].ActiveSelf);
+        Assert.True(Shown(game, "Destination_Destribute_point") && Shown(game, "Runbutton") && Shown(game, "JarObject") && Shown(game, "PlayerControlls"));
+        Assert.Equal(PlayerDetection.DistributeText, Instruction(game));
+        var rotation = controller.Transform.Rotation;
+        game.Run(1f - (2f * Frame));
+        Assert.Equal(rotation, controller.Transform.Rotation);
+        game.Run(0.5f);
+        Assert.NotEqual(rotation, controller.Transform.Rotation);
+    }
+    /// <summary>Stands 1.6 units from an item on the side of <paramref name="from"/>, looks at it and presses the pick control.</summary>
+    private static void Pick(GameHarness game, PlayerDetection controller, SceneObject item, Vector3 from)
+    {
+        var at = item.Transform.Position;
+        var flat = at with { Y = 0f };
+        Teleport(game, controller, flat + (Vector3.Normalize((from - flat) with { Y = 0f }) * 1.6f));
+        var view = controller.GetComponent<PlayerMovement>()!.View;
+        var d = Vector3.Normalize(at - view.Position);
+        controller.Transform.Rotation = Rotations.Euler(0f, MathF.Atan2(d.X, d.Z) * Rotations.RadToDeg, 0f);
+        view.LocalRotation = Rotations.Euler(-MathF.Asin(d.Y) * Rotations.RadToDeg, 0f, 0f);
+        game.Step(2);
+        Assert.True(Shown(game, "ItemPikBtn"), $"no pick control for {item.Name} at {at}");
+        game.Press("ItemPikBtn");
+    }
+
+    private static Vector3 InFront(Vector3 foot, float yawDegrees) => foot + (Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0f, yawDegrees, 0f)) * 3f);
+
+    [Fact]
+    public void The_chain_played_with_the_on_screen_controls_pays_at_every_stage_and_ends_at_the_first_dealer()
+    {
+        var (game, controller) = Level();
+        var balances = new List<int> { Cash(game) };
+        void Note() => balances.Add(Cash(game));
+        void Press(string control, float after = 0f)
+        {
+            game.Run(after);
+            Assert.True(Shown(game, control), $"{control} is not shown");
+            game.Press(control);
+        }
+
+        var atPot = LevelLayout.PlantingPose + new Vector3(0.6f, 0f, 0f);
+
+        // Walking into the pot's place before buying a seed starts nothing.
+        Teleport(game, controller, atPot);
+        game.Run(1.2f);
+        Assert.False(Shown(game, "SeedButton"));
+
+        Pick(game, controller, game.Object("SeedPacket"), InFront(LevelLayout.SeedStall, LevelLayout.SeedStallYaw));
+        Note();
+        game.Run(2f);
+        Teleport(game, controller, LevelLayout.FactoryDoor);
+        Teleport(game, controller, atPot);
+        Note();
+        Press("SeedButton", 1.1f);
+        Press("CompletePanelButton", 3.1f);
+        Press("WaterButton");
+        game.Run(5.1f);
+        Note();
+        Press("SuccessPanelButton", 3f);
+        Press("Next_SprayButton_Objective");
+        game.Run(10.1f);
+        Note();
+        Press("SuccessPanelSprayButton", 3f);
+        game.Run(1.1f);
+
+        Pick(game, controller, game.Object("Shop_Stall_two").Transform.Find("FertilizerPacket")!.Object, InFront(LevelLayout.FertilizerStall, LevelLayout.FertilizerStallYaw));
+        Note();
+        game.Run(2f);
+        Teleport(game, controller, LevelLayout.FactoryDoor);
+        Teleport(game, controller, atPot);
+        Press("Fertilizer_Button", 1.1f);
+        game.Run(10.1f);
+        Note();
+        Press("SuccessPanelFertilizerButton", 3f);
+        Press("sizerButton");
+        game.Run(2.5f);
+
+        var sizer = game.Object("Sizer");
+        Pick(game, controller, controller.Sizr_seed_Objective, InFront(sizer.Transform.Position, Rotations.ToEuler(sizer.Transform.Rotation).Y));
+        Assert.True(Shown(game, "TrayObject") && Shown(game, "Destination_point"));
+        game.Run(2f);
+        Teleport(game, controller, LevelLayout.PackPose);
+        Press("ThrowTrybutton", 1.1f);
+        Assert.True(Shown(game, "traytable"));
+        Press("jarbutton");
+        Note();
+        Press("SuccessPanel_JarButton", 3.1f);
+        Assert.True(controller.allMen[0].ActiveSelf && controller.distributionPoints[0].Object.ActiveSelf);
+
+        // Walking back to the pot and the packing table, no stage starts again and nothing is paid twice.
+        Teleport(game, controller, atPot);
+        Teleport(game, controller, LevelLayout.PackPose);
+        game.Run(1.2f);
+        Note();
+        Assert.Equal([500, 0, 500, 1000, 1500, 1000, 1500, 2000, 2000], balances);
+    }
+}
