@@ -96,7 +96,7 @@ public class ItemTests
     }
 
     [Fact]
-    public void A_breakable_item_thrown_at_a_wall_plays_its_sound_and_breaks()
+    public void A_breakable_item_thrown_at_a_wall_plays_its_sound_and_breaks_leaving_no_invisible_obstacle()
     {
         var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 0.3f, 3f), breakable: true);
@@ -112,6 +112,8 @@ public class ItemTests
         Assert.False(item.Transform.GetChild(0).Object.ActiveSelf);
         Assert.True(item.ItemPieces!.Object.ActiveSelf);
         Assert.False(Item.ItemPicked);
+        var at = item.Transform.Position;
+        Assert.False(yard.Game.Runtime.Physics.Raycast(at + new Vector3(0f, 0f, -2f), Vector3.UnitZ, 1.9f, out var hit) && hit.Collider.Object == item.Object);
     }
 
     [Fact]
@@ -237,19 +239,5 @@ public class ItemTests
         yard.Game.Run(1f);
         Assert.False(item.attack);
         Assert.True(Vector3.Distance(yard.Hand.Transform.Position, item.Transform.Position) < 1e-4f);
-    }
-
-    [Fact]
-    public void A_broken_crate_leaves_no_invisible_obstacle_behind()
-    {
-        var yard = new Yard();
-        var item = yard.Add(new Vector3(0f, 0.3f, 3f), breakable: true);
-        yard.Game.Step();
-        yard.Carry(item);
-        item.ThrowBox(new Vector3(0f, 1.5f, 9.5f));
-        yard.Game.Run(1.5f);
-        var at = item.Transform.Position;
-        var physics = yard.Game.Runtime.Physics;
-        Assert.False(physics.Raycast(at + new Vector3(0f, 0f, -2f), Vector3.UnitZ, 1.9f, out var hit) && hit.Collider.Object == item.Object);
     }
 }
