@@ -153,7 +153,7 @@ public class LevelTests
     public void The_stalls_packets_show_their_labels_to_the_player_coming_up_the_street()
     {
         var (game, _) = Level();
-        var packets = game.Scene.Roots.Where(r => r.Name == "SeedPacket").ToList();
+        var packets = game.Object("Shop_Stall").Transform.Children.Select(c => c.Object).Where(c => c.Name == "SeedPacket").ToList();
         Assert.NotEmpty(packets);
         foreach (var packet in packets)
         {
