@@ -20,6 +20,8 @@ public static class CommandLine
           --fullscreen          start in fullscreen
           --ads LIST            simulated ads: fill=R, fail-display=R, close-early (comma-separated; R from 0 to 1)
           --save-churn          save at every frame and print each completed save (for crash tests)
+          --record-input PATH   write every frame's time step and input to PATH, to replay the session
+          --replay-input PATH   play a recorded session back (its seed, scene, settings and saves come with it)
           --help                show this text
         """;
 
@@ -55,6 +57,8 @@ public static class CommandLine
                     "--fullscreen" => options with { Fullscreen = true },
                     "--ads" => options with { Ads = ParseAds(Value()) },
                     "--save-churn" => options with { SaveChurn = true },
+                    "--record-input" => options with { RecordInput = NonEmpty(arg, Value()) },
+                    "--replay-input" => options with { ReplayInput = NonEmpty(arg, Value()) },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"Unknown option '{arg}'."),
                 };
@@ -68,6 +72,11 @@ public static class CommandLine
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return (null, "--screenshot needs a window; drop --headless.");
+        }
+
+        if (options.RecordInput is not null && options.ReplayInput is not null)
+        {
+            return (null, "--record-input and --replay-input go one at a time.");
         }
 
         return (options, null);
@@ -124,7 +133,7 @@ public static class CommandLine
         throw new FormatException($"--window needs WIDTHxHEIGHT between 320x240 and 7680x4320, not '{text}'.");
     }
 
-    private static AdOptions ParseAds(string text)
+    internal static AdOptions ParseAds(string text)
     {
         var ads = new AdOptions();
         foreach (var item in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))

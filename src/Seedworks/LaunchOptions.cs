@@ -5,6 +5,9 @@ namespace Seedworks;
 /// <summary>How the simulated ad network behaves when tried by hand (see the README).</summary>
 public sealed record AdOptions(double FillRate = 0.9, double DisplayFailureRate = 0.05, bool CloseEarly = false)
 {
+    /// <summary>As the --ads option writes it.</summary>
+    public string ToText() => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"fill={FillRate:R},fail-display={DisplayFailureRate:R}{(CloseEarly ? ",close-early" : "")}");
+
     public SimulatedAdOptions ToSimulation() =>
         new() { FillRate = FillRate, DisplayFailureRate = DisplayFailureRate, CloseEarly = CloseEarly };
 }
@@ -40,4 +43,8 @@ public sealed record LaunchOptions
     public bool Benchmark { get; init; }
 
     public AdOptions Ads { get; init; } = new();
+
+    public string? RecordInput { get; init; }
+
+    public string? ReplayInput { get; init; }
 }

@@ -2,6 +2,7 @@ using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Desktop;
 using Seedworks.Engine.Desktop.Audio;
+using Seedworks.Engine.Input;
 using Seedworks.Engine.Platform;
 using Seedworks.Engine.Storage;
 using Seedworks.Game.Scenes;
@@ -68,6 +69,15 @@ public static class Program
 
     private static int Play(LaunchOptions options, DataPaths paths, FileLog log, QuitSignals signals)
     {
+        using var session = InputSession.Open(options, out var unreadable);
+        if (session is null)
+        {
+            Console.Error.WriteLine($"seedworks: {unreadable}");
+            return 2;
+        }
+
+        options = session.Replayed(options);
+
         // Said first and plainly, before the sound card fills the terminal with its own complaints. The
         // connection stays open for the run: a virtual display resets when its last client leaves.
         string? noWindow = null;
@@ -79,13 +89,23 @@ public static class Program
         }
 
         var platform = new DesktopPlatform(log, options.Offline);
-        var store = new SavedStateStore(paths.SavedStatePath, log);
-        var settings = SettingsFile.Load(paths.SettingsPath, log);
+        session.FixNetwork(options, platform);
+        var (settings, store) = session.Storage(() => SettingsFile.Load(paths.SettingsPath, log), () => new SavedStateStore(paths.SavedStatePath, log), log);
         using var soundCard = options.Headless ? null : new RaylibAudioDevice(log.Write);
         IAudioDevice audio = soundCard is null ? new RecordingAudioDevice() : soundCard;
         var perFrame = options.SaveChurn ? SaveChurn.After(audio.Update, store) : audio.Update;
         string? unknownScene = null;
         GameRuntime? created = null;
+        IInputSource input;
+        try
+        {
+            input = session.Source(options, options.Headless ? new IdleInput() : new DeviceInput(), settings, store, platform);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"seedworks: --record-input: cannot write {options.RecordInput}: {e.Message}");
+            return 2;
+        }
 
         // The game with its first scene loaded; in a window this runs on a worker while the window opens.
         // A scene that does not exist gives no game (and no window is shown).
@@ -115,11 +135,11 @@ public static class Program
             int exit;
             if (options.Headless)
             {
-                exit = Prepare() is { } runtime ? new HeadlessHost().Run(runtime, options.Frames, QuitRequested, perFrame) : 0;
+                exit = Prepare() is { } runtime ? new HeadlessHost().Run(runtime, options.Frames, QuitRequested, perFrame, input) : 0;
             }
             else
             {
-                exit = new WindowHost(WindowOptionsFrom(options), log.Write).Run(Prepare, QuitRequested, perFrame);
+                exit = new WindowHost(WindowOptionsFrom(options), log.Write) { Input = input }.Run(Prepare, QuitRequested, perFrame);
             }
 
             if (signals.Received is { } signal)
@@ -133,7 +153,7 @@ public static class Program
                 return 2;
             }
 
-            return exit;
+            return created is null ? exit : session.Finish(created, log, exit);
         }
         finally
         {

@@ -7,13 +7,13 @@ internal sealed class CursorCapture
 {
     public bool Captured { get; private set; }
 
-    /// <summary>Follows the wish; true when the cursor was just captured or freed (its next move is a jump).</summary>
-    public bool Update(bool wanted, bool focused)
+    /// <summary>Follows the wish while the window has focus.</summary>
+    public void Update(bool wanted, bool focused)
     {
         var capture = wanted && focused;
         if (capture == Captured)
         {
-            return false;
+            return;
         }
 
         if (capture)
@@ -26,6 +26,5 @@ internal sealed class CursorCapture
         }
 
         Captured = capture;
-        return true;
     }
 }

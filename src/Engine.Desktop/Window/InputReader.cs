@@ -7,17 +7,19 @@ namespace Seedworks.Engine.Desktop;
 /// <summary>Turns what raylib's devices say this frame into the engine's <see cref="InputSnapshot"/>.</summary>
 internal sealed class InputReader
 {
+    private InputSnapshot snapshot = new();
+
     /// <summary>Sticks rest a little off centre; below this they count as centred.</summary>
     public const float DeadZone = 0.2f;
 
     private const int Pad = 0;
 
-    private readonly InputSnapshot snapshot = new();
     private readonly KeyboardKey[] keys = KeyMap();
 
-    /// <summary>Reads the devices. With <paramref name="ignoreMotion"/> the pointer's jump this frame is not motion.</summary>
-    public InputSnapshot Read(bool ignoreMotion)
+    /// <summary>Reads the devices into <paramref name="into"/>. With <paramref name="ignoreMotion"/> the pointer's jump this frame is not motion.</summary>
+    public void Read(InputSnapshot into, bool ignoreMotion)
     {
+        snapshot = into;
         snapshot.Pointer = Raylib.GetMousePosition();
         snapshot.PointerDelta = ignoreMotion ? Vector2.Zero : Raylib.GetMouseDelta();
         snapshot.PrimaryHeld = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
@@ -39,7 +41,6 @@ internal sealed class InputReader
 
         snapshot.Keys[(int)Key.Enter] |= Raylib.IsKeyDown(KeyboardKey.KpEnter);
         ReadPad();
-        return snapshot;
     }
 
     /// <summary>A stick with a round dead zone, rescaled so it still reaches 1 at the edge.</summary>

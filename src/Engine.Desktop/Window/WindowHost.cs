@@ -21,9 +21,12 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
     private readonly List<double> frameMilliseconds = new(1024);
     private readonly CursorCapture cursor = new();
     private readonly FullscreenToggle fullscreen = new();
-    private readonly InputReader input = new();
+    private readonly InputFrame frameInput = new();
 
     public WindowOptions Options => options;
+
+    /// <summary>Where the game's input comes from: the window's devices unless a script or a replay stands in.</summary>
+    public IInputSource Input { get; init; } = new DeviceInput();
 
     /// <summary>How long each drawn frame took, in milliseconds, from its start to the end of its drawing.</summary>
     public IReadOnlyList<double> FrameMilliseconds => frameMilliseconds;
@@ -113,9 +116,6 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         var clock = Stopwatch.StartNew();
         TimeSpan? keptAwakeAt = null;
         var previousStart = TimeSpan.Zero;
-        // raylib hears of the pointer at the end of the first frame: until then it sits in the corner,
-        // so the deltas of the first two frames are a jump from there, not motion.
-        var ignoreMotion = true;
         for (var frame = 0; options.MaxFrames is not { } max || frame < max; frame++)
         {
             if (Raylib.WindowShouldClose() || quitRequested())
@@ -124,14 +124,19 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             }
 
             var start = clock.Elapsed;
-            var delta = frame == 0 ? 1f / 60f : (float)(start - previousStart).TotalSeconds;
+            frameInput.DeltaTime = frame == 0 ? 1f / 60f : (float)(start - previousStart).TotalSeconds;
             previousStart = start;
+            frameInput.ScreenSize = new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            frameInput.Input.CursorCaptured = cursor.Captured;
+            frameInput.Input.ClearMotion();
+            if (!Input.Next(frameInput, runtime))
+            {
+                break;
+            }
 
-            var snapshot = input.Read(ignoreMotion);
-            snapshot.CursorCaptured = cursor.Captured;
-            runtime.ScreenSize = new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            runtime.Frame(delta, snapshot);
-            perFrame?.Invoke(delta);
+            runtime.ScreenSize = frameInput.ScreenSize;
+            runtime.Frame(frameInput.DeltaTime, frameInput.Input);
+            perFrame?.Invoke(frameInput.DeltaTime);
             if (runtime.Input.WasPressed(GameAction.Fullscreen))
             {
                 fullscreen.Toggle();
@@ -144,7 +149,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
                 keptAwakeAt = start;
             }
 
-            ignoreMotion = cursor.Update(runtime.Input.WantsCursorCaptured, Raylib.IsWindowFocused()) || frame == 0;
+            cursor.Update(runtime.Input.WantsCursorCaptured, Raylib.IsWindowFocused());
 
             Raylib.BeginDrawing();
             Draw(runtime, scene, ui);

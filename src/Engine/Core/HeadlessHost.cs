@@ -1,22 +1,42 @@
+using System.Numerics;
 using Seedworks.Engine.Input;
 
 namespace Seedworks.Engine.Core;
 
-/// <summary>Runs a game with no window and no devices: fixed 1/60 s frames, as fast as the machine goes.</summary>
+/// <summary>
+/// Runs a game with no window and no devices: fixed 1/60 s frames on a 1920×1080 screen, as fast as the
+/// machine goes, with input from any source (nobody at the controls by default). The cursor is captured
+/// whenever the game asks, as a focused window would do.
+/// </summary>
 public sealed class HeadlessHost
 {
     public const float FrameTime = 1f / 60f;
+    public static readonly Vector2 ScreenSize = new(1920, 1080);
 
-    private readonly InputSnapshot idleInput = new();
+    private readonly InputFrame frame = new();
 
-    /// <summary>Frames until <paramref name="maxFrames"/> or until <paramref name="quitRequested"/> says so.</summary>
-    public int Run(GameRuntime runtime, int? maxFrames, Func<bool> quitRequested, Action<float>? afterFrame = null)
+    /// <summary>
+    /// Frames until <paramref name="maxFrames"/>, until <paramref name="quitRequested"/> says so, or until
+    /// the source ends. <paramref name="afterFrame"/> gets each frame's time step.
+    /// </summary>
+    public int Run(GameRuntime runtime, int? maxFrames, Func<bool> quitRequested, Action<float>? afterFrame = null, IInputSource? input = null)
     {
-        runtime.ScreenSize = new System.Numerics.Vector2(1920, 1080);
-        for (var frame = 0; maxFrames is null || frame < maxFrames; frame++)
+        input ??= new IdleInput();
+        runtime.ScreenSize = ScreenSize;
+        for (var count = 0; maxFrames is null || count < maxFrames; count++)
         {
-            runtime.Frame(FrameTime, idleInput);
-            afterFrame?.Invoke(FrameTime);
+            frame.DeltaTime = FrameTime;
+            frame.ScreenSize = ScreenSize;
+            frame.Input.CursorCaptured = runtime.Input.WantsCursorCaptured;
+            frame.Input.ClearMotion();
+            if (!input.Next(frame, runtime))
+            {
+                break;
+            }
+
+            runtime.ScreenSize = frame.ScreenSize;
+            runtime.Frame(frame.DeltaTime, frame.Input);
+            afterFrame?.Invoke(frame.DeltaTime);
             if (quitRequested())
             {
                 break;

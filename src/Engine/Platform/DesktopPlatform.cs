@@ -39,6 +39,12 @@ public sealed class DesktopPlatform : IPlatform
 
     public ILog Log { get; }
 
+    /// <summary>
+    /// When set, the network is reported so for the whole run whatever the machine says: a recorded
+    /// session keeps what it found at its start, and its replay is told the same.
+    /// </summary>
+    public NetworkReachability? FixedReachability { get; set; }
+
     public NetworkReachability Reachability
     {
         get
@@ -46,6 +52,11 @@ public sealed class DesktopPlatform : IPlatform
             if (offline)
             {
                 return NetworkReachability.NotReachable;
+            }
+
+            if (FixedReachability is { } fixedReachability)
+            {
+                return fixedReachability;
             }
 
             var now = clock.Elapsed;

@@ -46,6 +46,12 @@ public sealed class SavedStateStore : ISceneListener
 
     /// <summary>Whether this session leaves the file alone because it could not be read.</summary>
     public bool WritesHeldBack { get; private set; }
+    /// <summary>Every whole-number value by key, as it stands in memory.</summary>
+    public IReadOnlyDictionary<string, int> Ints => ints;
+
+    /// <summary>Every text value by key, as it stands in memory.</summary>
+    public IReadOnlyDictionary<string, string> Texts => texts;
+
     public int GetInt(string key, int defaultValue = 0) =>
         ints.TryGetValue(key, out var value) ? value : defaultValue;
 

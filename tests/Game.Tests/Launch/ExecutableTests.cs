@@ -9,7 +9,7 @@ namespace Seedworks.Game.Tests.Launch;
 /// <summary>The real executable, started as a player would start it.</summary>
 public class ExecutableTests
 {
-    private static (int ExitCode, string Output) Run(params string[] args) => Run(withDisplay: true, args);
+    internal static (int ExitCode, string Output) Run(params string[] args) => Run(withDisplay: true, args);
 
     private static (int ExitCode, string Output) Run(bool withDisplay, params string[] args)
     {

@@ -1,0 +1,173 @@
+using System.Globalization;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
+using Seedworks.Engine.Platform;
+using Seedworks.Engine.Storage;
+
+namespace Seedworks;
+
+/// <summary>
+/// The run's input and how it ends: a recording written as the session goes, or a replay of one, which
+/// brings the recorded session's seed, first scene, ads, network, settings and saved state with it (and
+/// never touches the player's own saves). Every run ends with one log line of the world hash.
+/// </summary>
+internal sealed class InputSession : IDisposable
+{
+    private const string SeedKey = "seed";
+    private const string SceneKey = "scene";
+    private const string AdsKey = "ads";
+    private const string NetworkKey = "network";
+
+    private InputRecorder? recorder;
+    private InputReplay? replay;
+
+    private InputSession(InputRecording? replayed)
+    {
+        replay = replayed is null ? null : new InputReplay(replayed);
+    }
+
+    public bool Replaying => replay is not null;
+
+    /// <summary>Reads the recording a replay plays; null with a reason when it cannot be read.</summary>
+    public static InputSession? Open(LaunchOptions options, out string? error)
+    {
+        error = null;
+        if (options.ReplayInput is not { } path)
+        {
+            return new InputSession(null);
+        }
+
+        try
+        {
+            return new InputSession(InputRecording.Parse(LineFile.ReadLines(path)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            error = $"--replay-input: cannot replay {path}: {e.Message}";
+            return null;
+        }
+    }
+
+    /// <summary>The options as the replayed session had them; unchanged when nothing is replayed.</summary>
+    public LaunchOptions Replayed(LaunchOptions options)
+    {
+        if (replay?.Recording.Session is not { } session)
+        {
+            return options;
+        }
+
+        // The window opens at the recorded size, so the UI lies where it lay.
+        var size = replay.Recording.Frames.Count > 0 ? replay.Recording.Frames[0].ScreenSize : new System.Numerics.Vector2(options.WindowWidth, options.WindowHeight);
+        return options with
+        {
+            WindowWidth = (int)size.X,
+            WindowHeight = (int)size.Y,
+            Seed = int.Parse(session[SeedKey], CultureInfo.InvariantCulture),
+            Scene = session[SceneKey] is { Length: > 0 } scene ? scene : null,
+            Ads = CommandLine.ParseAds(session[AdsKey]),
+            Offline = false,
+        };
+    }
+
+    /// <summary>The replay's settings and saved state, in memory (the player's files are not even read); the player's own otherwise.</summary>
+    public (SettingsFile Settings, SavedStateStore Store) Storage(Func<SettingsFile> settings, Func<SavedStateStore> store, ILog log)
+    {
+        if (replay?.Recording is not { } recording)
+        {
+            return (settings(), store());
+        }
+
+        var memory = SavedStateStore.InMemory();
+        foreach (var (key, value) in recording.SavedInts)
+        {
+            memory.SetInt(key, value);
+        }
+
+        foreach (var (key, value) in recording.SavedTexts)
+        {
+            memory.SetString(key, value);
+        }
+
+        return (SettingsFile.FromValues(recording.Settings, log, "the recording's settings"), memory);
+    }
+
+    /// <summary>Recorded and replayed sessions see one network state for the whole run.</summary>
+    public void FixNetwork(LaunchOptions options, DesktopPlatform platform)
+    {
+        if (replay is not null)
+        {
+            platform.FixedReachability = Enum.Parse<NetworkReachability>(replay.Recording.Session[NetworkKey]);
+        }
+        else if (options.RecordInput is not null)
+        {
+            platform.FixedReachability = platform.Reachability;
+        }
+    }
+
+    /// <summary>
+    /// Where the host's input comes from: the replay, or <paramref name="played"/> (the devices, the
+    /// autopilot, nobody), recorded when asked. Call before the game starts, so the recording starts
+    /// from the settings and saved state the session starts from. Throws IOException when the recording
+    /// cannot be created.
+    /// </summary>
+    public IInputSource Source(LaunchOptions options, IInputSource played, SettingsFile settings, SavedStateStore store, IPlatform platform)
+    {
+        if (replay is not null)
+        {
+            return replay;
+        }
+
+        if (options.RecordInput is not { } path)
+        {
+            return played;
+        }
+
+        var start = new InputRecording();
+        start.Session[SeedKey] = options.Seed.ToString(CultureInfo.InvariantCulture);
+        start.Session[SceneKey] = options.Scene ?? "";
+        start.Session[AdsKey] = options.Ads.ToText();
+        start.Session[NetworkKey] = platform.Reachability.ToString();
+        foreach (var key in settings.Keys)
+        {
+            start.Settings[key] = settings.Get(key, "");
+        }
+
+        foreach (var (key, value) in store.Ints)
+        {
+            start.SavedInts[key] = value;
+        }
+
+        foreach (var (key, value) in store.Texts)
+        {
+            start.SavedTexts[key] = value;
+        }
+
+        recorder = new InputRecorder(played, path, start);
+        return recorder;
+    }
+
+    /// <summary>
+    /// The run's last word: the world hash in the log, written to the recording too; a replay that
+    /// played to its end and came out different says so and fails the run.
+    /// </summary>
+    public int Finish(GameRuntime runtime, ILog log, int exit)
+    {
+        var hash = WorldHash.Of(runtime);
+        recorder?.Finish(hash);
+        if (replay is { ReachedEnd: true, Recording.WorldHash: { } recorded } && recorded != hash)
+        {
+            log.Write($"replay: the world differs from the recorded session's (recorded {recorded})");
+            exit = exit == 0 ? 1 : exit;
+        }
+
+        log.Write($"world hash: {hash}");
+        return exit;
+    }
+
+    public void Dispose()
+    {
+        recorder?.Dispose();
+        recorder = null;
+        replay = null;
+    }
+}

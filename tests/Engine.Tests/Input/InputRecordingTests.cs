@@ -1,0 +1,82 @@
+using System.Numerics;
+using System.Text;
+using Seedworks.Engine.Input;
+
+namespace Seedworks.Engine.Tests.Input;
+
+public class InputRecordingTests
+{
+    private static InputRecording ReadBack(InputRecording start, params InputFrame[] frames)
+    {
+        var lines = new List<string> { Encoding.UTF8.GetString(start.StartLine()) };
+        lines.AddRange(frames.Select(f => Encoding.UTF8.GetString(InputRecording.FrameLine(f))));
+        lines.Add(Encoding.UTF8.GetString(InputRecording.EndLine("00ff00ff00ff00ff")));
+        return InputRecording.Parse(lines);
+    }
+
+    [Fact]
+    public void Every_part_of_a_frame_reads_back_to_the_bit()
+    {
+        var frame = new InputFrame { DeltaTime = 1f / 37f, ScreenSize = new Vector2(1366, 768) };
+        var input = frame.Input;
+        input.Pointer = new Vector2(1f / 3f, 700.25f);
+        input.PointerDelta = new Vector2(-0.1f, float.Epsilon);
+        input.CursorCaptured = true;
+        input.PrimaryHeld = true;
+        input.SecondaryHeld = true;
+        input.Scroll = -1.5f;
+        input.Touches.AddRange([new Vector2(10.5f, 20f), new Vector2(30f, 40f)]);
+        input.TouchIds.AddRange([7, 3]);
+        input.SetKey(Key.W, true);
+        input.SetKey(Key.RightAlt, true);
+        input.PadConnected = true;
+        input.PadLeftStick = new Vector2(0.70710677f, -0.2f);
+        input.PadRightStick = new Vector2(-1f, 0.123456789f);
+        input.PadLeftTrigger = 0.33f;
+        input.PadRightTrigger = 1f;
+        input.PadButtons[(int)PadButton.DpadRight] = true;
+        var start = new InputRecording();
+        start.Session["seed"] = "42";
+        start.Settings["Input.Pick"] = "G, Pad.West";
+        start.SavedInts["Cash"] = -2_147_483_648;
+        start.SavedTexts["name"] = "Zoë \"quoted\"";
+
+        var read = ReadBack(start, frame, new InputFrame());
+
+        var back = read.Frames[0];
+        Assert.Equal((frame.DeltaTime, frame.ScreenSize), (back.DeltaTime, back.ScreenSize));
+        Assert.Equal(
+            (input.Pointer, input.PointerDelta, input.CursorCaptured, input.PrimaryHeld, input.SecondaryHeld, input.Scroll),
+            (back.Input.Pointer, back.Input.PointerDelta, back.Input.CursorCaptured, back.Input.PrimaryHeld, back.Input.SecondaryHeld, back.Input.Scroll));
+        Assert.Equal(input.Touches, back.Input.Touches);
+        Assert.Equal(input.TouchIds, back.Input.TouchIds);
+        Assert.Equal(input.Keys, back.Input.Keys);
+        Assert.Equal(
+            (input.PadConnected, input.PadLeftStick, input.PadRightStick, input.PadLeftTrigger, input.PadRightTrigger),
+            (back.Input.PadConnected, back.Input.PadLeftStick, back.Input.PadRightStick, back.Input.PadLeftTrigger, back.Input.PadRightTrigger));
+        Assert.Equal(input.PadButtons, back.Input.PadButtons);
+        Assert.False(read.Frames[1].Input.CursorCaptured);
+        Assert.Equal(start.Session, read.Session);
+        Assert.Equal(start.Settings, read.Settings);
+        Assert.Equal(start.SavedInts, read.SavedInts);
+        Assert.Equal(start.SavedTexts, read.SavedTexts);
+        Assert.Equal("00ff00ff00ff00ff", read.WorldHash);
+    }
+
+    [Theory]
+    [InlineData("", "the file is empty")]
+    [InlineData("{\"format\":\"something else\",\"version\":1}", "line 1 ")]
+    [InlineData("{\"format\":\"seedworks input recording\",\"version\":2}", "line 1 ")]
+    [InlineData("START\n{\"dt\":0.016,\"size\":[1,1]}", "line 2 ")]
+    [InlineData("START\n{\"dt\":0.016,\"size\":[1,1],\"pointer\":[0,0],\"keys\":[\"Hyper\"]}", "line 2 ")]
+    [InlineData("START\nnot json", "line 2 ")]
+    public void A_damaged_recording_names_the_line_that_does_not_read(string text, string named)
+    {
+        var start = Encoding.UTF8.GetString(new InputRecording().StartLine());
+        var lines = text.Length == 0 ? [] : text.Replace("START", start, StringComparison.Ordinal).Split('\n');
+
+        var problem = Assert.Throws<InvalidDataException>(() => InputRecording.Parse(lines));
+
+        Assert.Contains(named, problem.Message, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
+using Seedworks.Engine.Storage;
+using Seedworks.Game.Scenes;
+
+namespace Seedworks.Game.Tests.Launch;
+
+/// <summary>
+/// Golden-hash determinism: a minute of the level played from a fresh install and recorded, then
+/// replayed in this process twice and by the real executable, ends in the very same world each time.
+/// </summary>
+public sealed class ReplayTests : IDisposable
+{
+    private const int Minute = 60 * 60;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("seedworks-replay-").FullName;
+
+    private string RecordingPath => Path.Combine(folder, "minute.jsonl");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_recorded_minute_of_the_level_replays_to_the_recorded_world_here_twice_and_in_a_second_process()
+    {
+        var start = new InputRecording();
+        start.Session["seed"] = "1";
+        start.Session["scene"] = SceneNames.GameScene;
+        start.Session["ads"] = "fill=0.9,fail-display=0.05";
+        start.Session["network"] = "ReachableViaLocalAreaNetwork";
+        string recorded;
+        using (var recorder = new InputRecorder(new MinuteOfPlay(), RecordingPath, start))
+        {
+            recorded = Play(recorder);
+            recorder.Finish(recorded);
+        }
+
+        var recording = InputRecording.Parse(LineFile.ReadLines(RecordingPath));
+        Assert.Equal(Minute, recording.Frames.Count);
+        Assert.Equal(recorded, recording.WorldHash);
+
+        Assert.Equal(recorded, Play(new InputReplay(recording)));
+        Assert.Equal(recorded, Play(new InputReplay(recording)));
+        Assert.NotEqual(recorded, Play(new IdleInput()));
+
+        var (code, output) = ExecutableTests.Run("--headless", "--replay-input", RecordingPath, "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(code == 0, output);
+        Assert.EndsWith($"world hash: {recorded}", output.TrimEnd(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_replay_that_ends_elsewhere_than_the_recording_says_so_and_fails()
+    {
+        var start = new InputRecording();
+        start.Session["seed"] = "2";
+        start.Session["scene"] = SceneNames.GameScene;
+        start.Session["ads"] = "fill=0.9,fail-display=0.05";
+        start.Session["network"] = "NotReachable";
+        using (var recorder = new InputRecorder(new MinuteOfPlay(), RecordingPath, start))
+        {
+            Play(recorder, frames: 120);
+            recorder.Finish("0123456789abcdef");
+        }
+
+        var (code, output) = ExecutableTests.Run("--headless", "--replay-input", RecordingPath, "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.Equal(1, code);
+        Assert.Contains("replay: the world differs from the recorded session's (recorded 0123456789abcdef)", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_recording_that_cannot_be_read_is_a_plain_error()
+    {
+        File.WriteAllText(RecordingPath, "{\"format\":\"seedworks input recording\",\"version\":1}\n{\"dt\":");
+
+        var (code, output) = ExecutableTests.Run("--headless", "--replay-input", RecordingPath, "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.Equal(2, code);
+        Assert.Contains($"seedworks: --replay-input: cannot replay {RecordingPath}: line 1 does not read", output, StringComparison.Ordinal);
+    }
+
+    /// <summary>The level from a fresh install, headless, fed by <paramref name="input"/>; the world hash at the end.</summary>
+    private static string Play(IInputSource input, int frames = Minute)
+    {
+        var game = new GameHarness().Load(SceneNames.GameScene);
+        new HeadlessHost().Run(game.Runtime, frames, () => false, input: input);
+        return WorldHash.Of(game.Runtime);
+    }
+
+    /// <summary>
+    /// A player's first minute: a click to look around, a walk up the street into the crates with the
+    /// mouse turning the view, a jump, a pick and a throw, a run, a pause and back.
+    /// </summary>
+    private sealed class MinuteOfPlay : ScriptedInput
+    {
+        private int frame;
+
+        protected override bool Play(InputFrame input, GameRuntime runtime)
+        {
+            var t = frame++;
+            if (t == 10)
+            {
+                Click(new Vector2(960f, 540f));
+            }
+
+            Hold(runtime, GameAction.MoveForward, t is > 40 and < 900 or > 1500 and < 2400);
+            Hold(runtime, GameAction.MoveLeft, t is > 60 and < 140);
+            Hold(runtime, GameAction.Run, t is > 1800 and < 2300);
+            if (t is > 300 and < 420)
+            {
+                MovePointer(new Vector2(2.5f, t % 7 == 0 ? 1f : 0f));
+            }
+
+            if (t is > 1000 and < 1200)
+            {
+                MovePointer(new Vector2(-1.5f, 0.2f));
+            }
+
+            if (t is 500 or 2000)
+            {
+                Tap(runtime, GameAction.Jump);
+            }
+
+            if (t is 700 or 1300 or 2600)
+            {
+                Tap(runtime, GameAction.Pick);
+            }
+
+            if (t is 800 or 1400 or 2700)
+            {
+                Tap(runtime, GameAction.Throw);
+            }
+
+            if (t is 3000 or 3200)
+            {
+                Tap(runtime, GameAction.Pause);
+            }
+
+            return true;
+        }
+    }
+}
