@@ -57,8 +57,8 @@ public static class CommandLine
                     "--fullscreen" => options with { Fullscreen = true },
                     "--ads" => options with { Ads = ParseAds(Value()) },
                     "--save-churn" => options with { SaveChurn = true },
-                    "--record-input" => options with { RecordInput = NonEmpty(arg, Value()) },
-                    "--replay-input" => options with { ReplayInput = NonEmpty(arg, Value()) },
+                    "--record-input" => options with { RecordInput = NonEmpty(arg, Value(), "a file name") },
+                    "--replay-input" => options with { ReplayInput = NonEmpty(arg, Value(), "a file name") },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"Unknown option '{arg}'."),
                 };

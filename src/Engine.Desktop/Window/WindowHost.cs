@@ -124,18 +124,15 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             }
 
             var start = clock.Elapsed;
-            frameInput.DeltaTime = frame == 0 ? 1f / 60f : (float)(start - previousStart).TotalSeconds;
+            var delta = frame == 0 ? 1f / 60f : (float)(start - previousStart).TotalSeconds;
             previousStart = start;
-            frameInput.ScreenSize = new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            frameInput.Input.CursorCaptured = cursor.Captured;
-            frameInput.Input.ClearMotion();
+            frameInput.Begin(delta, new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), cursor.Captured);
             if (!Input.Next(frameInput, runtime))
             {
                 break;
             }
 
-            runtime.ScreenSize = frameInput.ScreenSize;
-            runtime.Frame(frameInput.DeltaTime, frameInput.Input);
+            runtime.Frame(frameInput);
             perFrame?.Invoke(frameInput.DeltaTime);
             if (runtime.Input.WasPressed(GameAction.Fullscreen))
             {

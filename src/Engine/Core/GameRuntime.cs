@@ -12,7 +12,7 @@ namespace Seedworks.Engine.Core;
 
 /// <summary>
 /// Everything one running game has: the clock, the random source, the scheduler, the scenes and input.
-/// A host (window or headless) calls <see cref="Frame"/> once per frame; nothing else advances the game.
+/// A host (window or headless) calls <see cref="Frame(InputFrame)"/> once per frame; nothing else advances the game.
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
@@ -116,6 +116,13 @@ public sealed class GameRuntime : IDisposable
         Ui.BuildDrawList();
         removals.RunDue(Time.PreciseTime);
         FlushSavedStateWhenDue();
+    }
+
+    /// <summary>One frame as an input source filled it, on its screen size.</summary>
+    public void Frame(InputFrame frame)
+    {
+        ScreenSize = frame.ScreenSize;
+        Frame(frame.DeltaTime, frame.Input);
     }
 
     /// <summary>Frees the physics engine's memory; the runtime is unusable afterwards.</summary>

@@ -25,17 +25,13 @@ public sealed class HeadlessHost
         runtime.ScreenSize = ScreenSize;
         for (var count = 0; maxFrames is null || count < maxFrames; count++)
         {
-            frame.DeltaTime = FrameTime;
-            frame.ScreenSize = ScreenSize;
-            frame.Input.CursorCaptured = runtime.Input.WantsCursorCaptured;
-            frame.Input.ClearMotion();
+            frame.Begin(FrameTime, ScreenSize, runtime.Input.WantsCursorCaptured);
             if (!input.Next(frame, runtime))
             {
                 break;
             }
 
-            runtime.ScreenSize = frame.ScreenSize;
-            runtime.Frame(frame.DeltaTime, frame.Input);
+            runtime.Frame(frame);
             afterFrame?.Invoke(frame.DeltaTime);
             if (quitRequested())
             {

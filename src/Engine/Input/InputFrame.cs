@@ -10,4 +10,13 @@ public sealed class InputFrame
     public Vector2 ScreenSize { get; set; }
 
     public InputSnapshot Input { get; } = new();
+
+    /// <summary>What the host measured before the source fills the frame; last frame's motion is gone.</summary>
+    public void Begin(float deltaTime, Vector2 screenSize, bool cursorCaptured)
+    {
+        DeltaTime = deltaTime;
+        ScreenSize = screenSize;
+        Input.CursorCaptured = cursorCaptured;
+        Input.ClearMotion();
+    }
 }

@@ -58,6 +58,7 @@ public sealed class InputRecording
         }
 
         WriteFlag(writer, "captured", input.CursorCaptured);
+        WriteFlag(writer, "unfocused", !input.WindowFocused);
         WriteFlag(writer, "primary", input.PrimaryHeld);
         WriteFlag(writer, "secondary", input.SecondaryHeld);
         if (input.Scroll != 0f)
@@ -166,6 +167,7 @@ public sealed class InputRecording
         input.Pointer = Pair(root.GetProperty("pointer"));
         input.PointerDelta = root.TryGetProperty("motion", out var motion) ? Pair(motion) : Vector2.Zero;
         input.CursorCaptured = Flag(root, "captured");
+        input.WindowFocused = !Flag(root, "unfocused");
         input.PrimaryHeld = Flag(root, "primary");
         input.SecondaryHeld = Flag(root, "secondary");
         input.Scroll = root.TryGetProperty("scroll", out var scroll) ? (float)scroll.GetDouble() : 0f;

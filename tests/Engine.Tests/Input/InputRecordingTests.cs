@@ -22,6 +22,7 @@ public class InputRecordingTests
         input.Pointer = new Vector2(1f / 3f, 700.25f);
         input.PointerDelta = new Vector2(-0.1f, float.Epsilon);
         input.CursorCaptured = true;
+        input.WindowFocused = false;
         input.PrimaryHeld = true;
         input.SecondaryHeld = true;
         input.Scroll = -1.5f;
@@ -55,7 +56,8 @@ public class InputRecordingTests
             (input.PadConnected, input.PadLeftStick, input.PadRightStick, input.PadLeftTrigger, input.PadRightTrigger),
             (back.Input.PadConnected, back.Input.PadLeftStick, back.Input.PadRightStick, back.Input.PadLeftTrigger, back.Input.PadRightTrigger));
         Assert.Equal(input.PadButtons, back.Input.PadButtons);
-        Assert.False(read.Frames[1].Input.CursorCaptured);
+        Assert.False(back.Input.WindowFocused);
+        Assert.Equal((false, true), (read.Frames[1].Input.CursorCaptured, read.Frames[1].Input.WindowFocused));
         Assert.Equal(start.Session, read.Session);
         Assert.Equal(start.Settings, read.Settings);
         Assert.Equal(start.SavedInts, read.SavedInts);

@@ -23,13 +23,8 @@ public sealed class ReplayTests : IDisposable
     [Fact]
     public void A_recorded_minute_of_the_level_replays_to_the_recorded_world_here_twice_and_in_a_second_process()
     {
-        var start = new InputRecording();
-        start.Session["seed"] = "1";
-        start.Session["scene"] = SceneNames.GameScene;
-        start.Session["ads"] = "fill=0.9,fail-display=0.05";
-        start.Session["network"] = "ReachableViaLocalAreaNetwork";
         string recorded;
-        using (var recorder = new InputRecorder(new MinuteOfPlay(), RecordingPath, start))
+        using (var recorder = new InputRecorder(new MinuteOfPlay(), RecordingPath, FreshInstall(1, "ReachableViaLocalAreaNetwork")))
         {
             recorded = Play(recorder);
             recorder.Finish(recorded);
@@ -51,12 +46,7 @@ public sealed class ReplayTests : IDisposable
     [Fact]
     public void A_replay_that_ends_elsewhere_than_the_recording_says_so_and_fails()
     {
-        var start = new InputRecording();
-        start.Session["seed"] = "2";
-        start.Session["scene"] = SceneNames.GameScene;
-        start.Session["ads"] = "fill=0.9,fail-display=0.05";
-        start.Session["network"] = "NotReachable";
-        using (var recorder = new InputRecorder(new MinuteOfPlay(), RecordingPath, start))
+        using (var recorder = new InputRecorder(new MinuteOfPlay(), RecordingPath, FreshInstall(2, "NotReachable")))
         {
             Play(recorder, frames: 120);
             recorder.Finish("0123456789abcdef");
@@ -77,6 +67,17 @@ public sealed class ReplayTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Contains($"seedworks: --replay-input: cannot replay {RecordingPath}: line 1 does not read", output, StringComparison.Ordinal);
+    }
+
+    /// <summary>How a session of the level from a fresh install starts, as the executable records it.</summary>
+    private static InputRecording FreshInstall(int seed, string network)
+    {
+        var start = new InputRecording();
+        start.Session["seed"] = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        start.Session["scene"] = SceneNames.GameScene;
+        start.Session["ads"] = "fill=0.9,fail-display=0.05";
+        start.Session["network"] = network;
+        return start;
     }
 
     /// <summary>The level from a fresh install, headless, fed by <paramref name="input"/>; the world hash at the end.</summary>
