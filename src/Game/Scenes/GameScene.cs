@@ -35,5 +35,6 @@ internal static class GameScene
         DeliveriesBuilder.Build(level);
         SkinsBuilder.Build(level);
         ExpansionBuilder.Build(level);
+        PresentationBuilder.Build(level);
     }
 }

@@ -77,6 +77,7 @@ internal static class MainMenuScene
         fill.Fill = 0f;
         menu.loadingFillImage = fill;
         menu.loadingText = UiKit.Label(screen, "Percent", "Loading... 0%", UiAnchor.Center, new Vector2(0f, 210f), new Vector2(900f, 80f), 48f);
+        Tips.Build(screen, screen, UiAnchor.Bottom, new Vector2(0f, -90f));
         return screen;
     }
 }

@@ -19,6 +19,7 @@ internal static class StreetBackdrop
         camera.Transform.Position = new Vector3(0f, 2.4f, -9f);
         camera.Transform.Rotation = Rotations.Euler(8f, 0f, 0f);
 
+        scene.CreateObject("Sky").AddComponent<SkyboxRotator>();
         var sun = scene.CreateObject("Sun");
         sun.AddComponent<DirectionalLight>();
         sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);

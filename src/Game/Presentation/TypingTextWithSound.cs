@@ -1,0 +1,47 @@
+using System.Collections;
+using Seedworks.Engine.Audio;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.UI;
+
+namespace Seedworks.Game.Presentation;
+
+/// <summary>Types its text into a UI text one character at a time, with a soft click per character, each time it becomes active.</summary>
+public sealed class TypingTextWithSound : Component
+{
+    public UiText textComponent = null!;
+    public string? fullText;
+    public AudioSource? typingSound;
+    public float typingSpeed = 0.08f;
+
+    private Routine? typing;
+
+    protected override void OnActivated() => typing = StartRoutine(TypeText());
+
+    // A routine left asleep would wake beside the next activation's and type every character twice.
+    protected override void OnSwitchedOff()
+    {
+        if (typing is not null)
+        {
+            StopRoutine(typing);
+            typing = null;
+        }
+    }
+
+    private IEnumerator TypeText()
+    {
+        textComponent.Text = "";
+        var text = fullText ?? "";
+        foreach (var character in text)
+        {
+            textComponent.Text += character;
+            if (typingSound is { Clip: { } clip })
+            {
+                typingSound.PlayOneShot(clip);
+            }
+
+            yield return new WaitSeconds(typingSpeed);
+        }
+
+        typingSound?.Stop();
+    }
+}

@@ -1,0 +1,226 @@
+using Seedworks.Engine.Audio;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Rendering;
+using Seedworks.Engine.UI;
+using Seedworks.Game.Presentation;
+using Seedworks.Game.Scenes;
+
+namespace Seedworks.Game.Tests.Presentation;
+
+public class PresentationTests
+{
+    /// <summary>A quarter of a typing pause, and four of them make 0.08 exactly as the clock counts, so each pause ends on a frame.</summary>
+    private const float Frame = 0.02f;
+
+    private static GameHarness Stage(Action<Scene> build)
+    {
+        var game = new GameHarness();
+        game.Runtime.Scenes.Register("Stage", scene => build(scene));
+        return game.Load("Stage");
+    }
+
+    private sealed class Typist
+    {
+        public Typist(string? text, bool withSound = true)
+        {
+            Game = Stage(scene =>
+            {
+                var root = scene.CreateObject("Typist");
+                root.SetActive(false);
+                Text = root.AddUiText("");
+                if (withSound)
+                {
+                    // Its own looping voice, started first, shows when the source is stopped; the clicks are one-shots on top.
+                    Sound = root.AddComponent<AudioSource>();
+                    Sound.Clip = new SoundLibrary().Typing;
+                    Sound.Loop = true;
+                    Sound.PlayOnActivation = true;
+                }
+
+                Component = root.AddComponent<TypingTextWithSound>();
+                Component.textComponent = Text;
+                Component.fullText = text;
+                Component.typingSound = Sound;
+            });
+        }
+
+        public GameHarness Game { get; }
+
+        public UiText Text { get; private set; } = null!;
+
+        public TypingTextWithSound Component { get; private set; } = null!;
+
+        public AudioSource? Sound { get; private set; }
+
+        public int Clicks => ((RecordingAudioDevice)Game.Services.Audio).Played.Count(p => p.ClipName == Sound!.Clip!.Name && !p.Loop);
+
+        public void Start() => Component.Object.SetActive(true);
+
+        /// <summary>Steps on to <paramref name="seconds"/> after the start, a whole number of frames.</summary>
+        public void At(float seconds) => Game.Step((int)MathF.Round(seconds / Frame) - Game.Runtime.Time.FrameCount, Frame);
+    }
+
+    [Fact]
+    public void Three_characters_are_typed_a_pause_apart_with_a_click_each_and_the_sound_stops_one_pause_after()
+    {
+        var typist = new Typist("abc");
+        typist.Start();
+        Assert.Equal("a", typist.Text.Text);
+        Assert.Equal(1, typist.Clicks);
+        typist.At(0.06f);
+        Assert.Equal("a", typist.Text.Text);
+        typist.At(0.08f);
+        Assert.Equal("ab", typist.Text.Text);
+        typist.At(0.16f);
+        Assert.Equal("abc", typist.Text.Text);
+        Assert.Equal(3, typist.Clicks);
+        typist.At(0.22f);
+        Assert.True(typist.Sound!.IsPlaying);
+        typist.At(0.24f);
+        Assert.False(typist.Sound.IsPlaying);
+        Assert.Equal(3, typist.Clicks);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(null)]
+    public void An_empty_text_clears_the_ui_text_and_stops_the_sound_at_once(string? text)
+    {
+        var typist = new Typist(text);
+        typist.Text.Text = "old";
+        typist.Start();
+        Assert.Equal("", typist.Text.Text);
+        Assert.False(typist.Sound!.IsPlaying);
+    }
+
+    [Fact]
+    public void The_last_of_ten_characters_comes_after_nine_pauses_and_a_change_by_another_writer_is_kept()
+    {
+        var typist = new Typist("0123456789", withSound: false);
+        typist.Start();
+        typist.At(0.3f);
+        Assert.Equal("0123", typist.Text.Text);
+        typist.Text.Text = "X";
+        typist.Component.fullText = "changed";
+        typist.At(0.7f);
+        Assert.Equal("X45678", typist.Text.Text);
+        typist.At(0.72f);
+        Assert.Equal("X456789", typist.Text.Text);
+        typist.At(2f);
+        Assert.Equal("X456789", typist.Text.Text);
+    }
+
+    [Fact]
+    public void Opening_again_types_from_the_start_once_not_twice_over()
+    {
+        var typist = new Typist("hello", withSound: false);
+        typist.Start();
+        typist.At(0.1f);
+        typist.Component.Object.SetActive(false);
+        typist.Start();
+        Assert.Equal("h", typist.Text.Text);
+        typist.At(1f);
+        Assert.Equal("hello", typist.Text.Text);
+    }
+
+    private sealed class Panels
+    {
+        public Panels(int children)
+        {
+            Game = Stage(scene =>
+            {
+                Parent = scene.CreateObject("Parent");
+                for (var i = 0; i < children; i++)
+                {
+                    Parent.CreateChild("Child" + i);
+                }
+
+                var holder = scene.CreateObject("Holder");
+                holder.SetActive(false);
+                Manager = holder.AddComponent<RandomPanelManager>();
+                Manager.parentPanel = Parent;
+            });
+        }
+
+        public GameHarness Game { get; }
+
+        public SceneObject Parent { get; private set; } = null!;
+
+        public RandomPanelManager Manager { get; private set; } = null!;
+
+        public string Shown() => Assert.Single(Parent.Transform.Children, c => c.Object.ActiveSelf).Object.Name;
+    }
+
+    [Fact]
+    public void Each_child_shows_once_per_cycle_and_hiding_the_parent_does_not_restart_it()
+    {
+        var panels = new Panels(3);
+        panels.Manager.Object.SetActive(true);
+        var shown = new List<string> { panels.Shown() };
+        panels.Manager.OnParentPanelActivated();
+        shown.Add(panels.Shown());
+        panels.Manager.OnParentPanelDeactivated();
+        Assert.False(panels.Parent.ActiveSelf);
+        Assert.All(panels.Parent.Transform.Children, c => Assert.False(c.Object.ActiveSelf));
+        panels.Manager.OnParentPanelActivated();
+        Assert.True(panels.Parent.ActiveSelf);
+        shown.Add(panels.Shown());
+        Assert.Equal(["Child0", "Child1", "Child2"], shown.Order());
+
+        // A new cycle: every child may come again, and exactly one shows.
+        for (var i = 0; i < 3; i++)
+        {
+            panels.Manager.OnParentPanelActivated();
+            shown.Add(panels.Shown());
+        }
+
+        Assert.Equal(["Child0", "Child1", "Child2"], shown[3..].Order());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void A_single_child_always_shows_and_a_childless_parent_shows_alone(int children)
+    {
+        var panels = new Panels(children);
+        panels.Parent.SetActive(false);
+        panels.Manager.Object.SetActive(true);
+        Assert.True(panels.Parent.ActiveSelf);
+        for (var i = 0; i < 3 && children == 1; i++)
+        {
+            Assert.Equal("Child0", panels.Shown());
+            panels.Manager.OnParentPanelActivated();
+        }
+    }
+
+    [Fact]
+    public void The_pause_panel_shows_every_tip_once_before_any_comes_back()
+    {
+        var game = new GameHarness().Load(SceneNames.GameScene);
+        game.Step();
+        var tips = game.Object("PausePanel").Transform.Find("Tips")!.Find("TipTexts")!;
+        var seen = new List<string>();
+        for (var i = 0; i < Tips.Texts.Count; i++)
+        {
+            game.Tap(Engine.Input.Key.Escape);
+            Assert.True(game.Object("PausePanel").ActiveSelf);
+            Assert.True(tips.Parent!.Find("Heading")!.Object.ActiveSelf);
+            seen.Add(Assert.Single(tips.Children, c => c.Object.ActiveSelf).Object.Name);
+            game.Tap(Engine.Input.Key.Escape);
+        }
+
+        Assert.Equal(Tips.Texts.Count, seen.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(60, 1f)]
+    [InlineData(3600, 60f)]
+    public void The_sky_turns_a_degree_a_second(int frames, float degrees)
+    {
+        var game = Stage(scene => scene.CreateObject("Sky").AddComponent<SkyboxRotator>());
+        var sky = game.Runtime.Rendering.Environment.SkyMaterial;
+        var start = sky.GetFloat(SceneEnvironment.SkyRotation);
+        game.Step(frames, 1f / 60f);
+        Assert.Equal(degrees, sky.GetFloat(SceneEnvironment.SkyRotation) - start, 0.01f);
+    }
+}
