@@ -12,6 +12,9 @@ internal static class ClassWideFields
     public static void Reset()
     {
         PlayerDetection.instance = null;
+        PlayerDetection.EnemySpawn = false;
+        Enemies.instance = null;
+        Enemies.enemyCount = 0;
         Item.ItemPicked = false;
         MenuManagerGame.instance = null;
         ShowelSelection.instance = null;

@@ -54,6 +54,9 @@ public sealed class Animator : Component
 
     public void ResetTrigger(string name) => values[IndexOf(name, AnimatorParameterKind.Trigger)] = 0f;
 
+    /// <summary>Whether a trigger is set and not yet used by a transition.</summary>
+    public bool IsTriggerSet(string name) => values[IndexOf(name, AnimatorParameterKind.Trigger)] != 0f;
+
     /// <summary>Switches at once to the state of that name in the first layer that has one, from its start.</summary>
     public void Play(string stateName)
     {

@@ -1,31 +1,44 @@
 using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
+using Seedworks.Engine.UI;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Level;
 
-/// <summary>The dealers of both delivery routes and their points, hidden until their route reaches them.</summary>
+/// <summary>
+/// Both delivery routes: at each point a marker with its delivery place ("Distribute" on route one,
+/// "Distribute2" on route two) and a dealer beside it who stands and waves, all hidden until the route
+/// reaches them; the panels that close each delivery and the one that ends route two.
+/// </summary>
 internal static class DeliveriesBuilder
 {
+    private static readonly Vector3 PlaceSize = new(2.4f, 3f, 2.4f);
+
     public static void Build(LevelBuild level)
     {
         var (scene, controller, _, _, _) = level;
-        controller.distributionPoints = Points(scene, "DistributionPoint", LevelLayout.RouteOne);
-        controller.allMen = Dealers(scene, "Dealer", LevelLayout.RouteOne);
-        controller.distributionPoints2 = Points(scene, "DistributionPoint2_", LevelLayout.RouteTwo);
+        controller.distributionPoints = Points(scene, "DistributionPoint", LevelLayout.RouteOne, PlayerDetection.DistributeTag);
+        controller.allMen = Dealers(scene, "Dealer", LevelLayout.RouteOne, Figures.Dealer);
+        controller.distributionPoints2 = Points(scene, "DistributionPoint2_", LevelLayout.RouteTwo, PlayerDetection.Distribute2Tag);
+        controller.allMen2 = Dealers(scene, "Dealer2_", LevelLayout.RouteTwo, Figures.Businessman);
 
         // The way to the first dealer, shown when the jar is packed.
         controller.Destination_Destribute_point = Props.Marker(scene, "Destination_Destribute_point", LevelLayout.RouteOne[0] + new Vector3(0f, 0f, -2.5f), Color.FromHex("#3FA34D"));
         controller.Destination_Destribute_point.SetActive(false);
+
+        controller.SuccessPanelFinal = LevelHud.SuccessPanel(scene, "SuccessPanelFinal", "Delivered!", "The dealer paid for the goods. +500 coins", "Next dealer", SpriteShape.Arrow, controller.MoveToNextPoint);
+        controller.SuccessPanelBox_Distribute = LevelHud.SuccessPanel(scene, "SuccessPanelBox_Distribute", "Delivered!", "The box is sold. +500 coins", "Next dealer", SpriteShape.Arrow, controller.MoveToNextPoint2);
+        controller.SuccessPanelbusinessMan = LevelHud.SuccessPanel(scene, "SuccessPanelbusinessMan", "Business tycoon!", "Every dealer in the city buys from your factory now.", "Main menu", SpriteShape.Home, controller.Home);
     }
 
-    private static List<Transform> Points(Scene scene, string prefix, IReadOnlyList<Vector3> anchors)
+    private static List<Transform> Points(Scene scene, string prefix, IReadOnlyList<Vector3> anchors, string tag)
     {
         var points = new List<Transform>();
         for (var i = 0; i < anchors.Count; i++)
         {
             var point = Props.Marker(scene, prefix + i, anchors[i]);
+            PlantingBuilder.TriggerPlace(point, tag, anchors[i], PlaceSize);
             point.SetActive(false);
             points.Add(point.Transform);
         }
@@ -33,18 +46,18 @@ internal static class DeliveriesBuilder
         return points;
     }
 
-    /// <summary>A dealer standing beside each point: a figure in a dark coat and cap.</summary>
-    private static List<SceneObject> Dealers(Scene scene, string prefix, IReadOnlyList<Vector3> anchors)
+    /// <summary>A dealer beside each point, turned toward the middle of the city, where the player comes from, waving.</summary>
+    private static List<SceneObject> Dealers(Scene scene, string prefix, IReadOnlyList<Vector3> anchors, FigureLook look)
     {
         var dealers = new List<SceneObject>();
         for (var i = 0; i < anchors.Count; i++)
         {
             var dealer = scene.CreateObject(prefix + i);
-            dealer.Transform.Position = anchors[i] + new Vector3(1.2f, 0f, 0f);
-            Shapes.Part(dealer, "Legs", ShapeKind.Box, new Vector3(0f, 0.45f, 0f), new Vector3(0.4f, 0.9f, 0.25f), Color.FromHex("#2E3338"));
-            Shapes.Part(dealer, "Coat", ShapeKind.Capsule, new Vector3(0f, 1.2f, 0f), new Vector3(0.6f, 0.8f, 0.35f), Color.FromHex("#4A3A5A"));
-            Shapes.Part(dealer, "Head", ShapeKind.Sphere, new Vector3(0f, 1.75f, 0f), new Vector3(0.3f), Color.FromHex("#C8946A"));
-            Shapes.Part(dealer, "Cap", ShapeKind.Cylinder, new Vector3(0f, 1.92f, 0f), new Vector3(0.34f, 0.1f, 0.34f), Color.FromHex("#1E2320"));
+            var toCentre = Vector3.Normalize(-anchors[i] with { Y = 0f });
+            dealer.Transform.Position = anchors[i] - (Vector3.Cross(Vector3.UnitY, toCentre) * 1.6f);
+            dealer.Transform.Rotation = Rotations.LookRotation(toCentre);
+            Figures.Build(dealer, look);
+            Figures.Play(dealer, Figures.Wave());
             dealer.SetActive(false);
             dealers.Add(dealer);
         }

@@ -7,13 +7,15 @@ namespace Seedworks.Game.Level;
 
 /// <summary>
 /// The actions for the level's on-screen controls: pick, throw (its mouse button only while the mouse
-/// looks), and pause, which opens and closes the pause panel, as leaving the window does. Each press goes
-/// through the control itself, so an action does exactly what a click would.
+/// looks; with nothing to throw, the same control swings the shovel), swing, and pause, which opens and
+/// closes the pause panel, as leaving the window does. Each press goes through the control itself, so an
+/// action does exactly what a click would.
 /// </summary>
 public sealed class LevelKeyboard : Component
 {
     public UiButton PickButton = null!;
     public UiButton ThrowButton = null!;
+    public UiButton SwingButton = null!;
     public SceneObject PausePanel = null!;
     public SceneObject Loadingpanels = null!;
 
@@ -42,9 +44,9 @@ public sealed class LevelKeyboard : Component
             PressIfShown(PickButton);
         }
 
-        if (input.WasPressed(GameAction.Throw))
+        if ((input.WasPressed(GameAction.Throw) && !PressIfShown(ThrowButton)) || input.WasPressed(GameAction.Swing))
         {
-            PressIfShown(ThrowButton);
+            PressIfShown(SwingButton);
         }
     }
 
@@ -74,11 +76,14 @@ public sealed class LevelKeyboard : Component
         Runtime.Mixer.Muted = true;
     }
 
-    private static void PressIfShown(UiButton button)
+    private static bool PressIfShown(UiButton button)
     {
-        if (button.Object.ActiveInHierarchy)
+        if (!button.Object.ActiveInHierarchy)
         {
-            button.Click();
+            return false;
         }
+
+        button.Click();
+        return true;
     }
 }

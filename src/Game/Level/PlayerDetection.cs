@@ -71,6 +71,9 @@ public sealed partial class PlayerDetection : Component
 
     private readonly HashSet<Item> boughtPackets = [];
 
+    /// <summary>The first-person hands: they hold what is carried and throw it.</summary>
+    public AC_FPSHandsAnimatorController Hands = null!;
+
     /// <summary>The rewarded-ad service, found whenever the controller becomes active; the mission's ad requests use it.</summary>
     internal AdsManagerApplovin? mediation;
 
@@ -86,6 +89,11 @@ public sealed partial class PlayerDetection : Component
         {
             instance = this;
         }
+
+        // Every level run fights its own three enemies: a kill count or a spawn guard left over from an
+        // earlier run (Restart or Home mid-fight) would end the new fight at its first kill, or never spawn.
+        EnemySpawn = false;
+        Enemies.enemyCount = 0;
     }
 
     protected override void OnActivated() => mediation = Runtime.FindComponent<AdsManagerApplovin>();
@@ -145,6 +153,7 @@ public sealed partial class PlayerDetection : Component
         ispikItem = true;
         var item = ItemPiked!.Object.GetComponent<Item>()!;
         item.PikBox(ItemPikPos);
+        Hands.StartHoldingItem();
         ItemPikBtn.SetActive(false);
 
         if (item.isSeed)
@@ -184,7 +193,7 @@ public sealed partial class PlayerDetection : Component
             InstructionStep(FactoryBoxPickedText);
             distributionPoints2[0].Object.SetActive(true);
 
-            // The second route's dealer and controls are shown here once deliveries are built.
+            EableDistributePerson2(currentDistributionIndex2);
             PlayerControlls.SetActive(true);
             Invoke(nameof(RotatePlayer), 1f);
         }
@@ -210,6 +219,8 @@ public sealed partial class PlayerDetection : Component
         }
 
         ItemPiked!.Object.GetComponent<Item>()!.ThrowBox(hitPoint);
+        Hands.StoptHoldingItem();
+        Hands.startThrow();
         isdetect = true;
         ispikItem = false;
     }

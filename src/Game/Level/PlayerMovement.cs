@@ -61,6 +61,7 @@ public sealed class PlayerMovement : Component
         {
             walking = now;
             Controller?.CatWalk(now);
+            Controller?.Hands.PlayerWalk(now);
         }
     }
 }

@@ -34,7 +34,8 @@ internal static class GameScene
         FactoryBuilder.Build(level);
         DeliveriesBuilder.Build(level);
         SkinsBuilder.Build(level);
-        ExpansionBuilder.Build(level);
+        FightBuilder.Build(level);
+        LevelTwoBuilder.Build(level);
         PresentationBuilder.Build(level);
     }
 }

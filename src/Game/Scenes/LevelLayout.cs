@@ -29,6 +29,24 @@ internal static class LevelLayout
     /// <summary>The open ground north of the factory, where the factory grows in level two.</summary>
     public static readonly Vector3 FactoryYard = new(-17f, 0f, 31f);
 
+    /// <summary>The yard's open side toward the main street, and its fenced corners.</summary>
+    public static readonly Vector3 FactoryYardEntrance = new(-7.5f, 0f, 31f);
+    public static readonly (Vector3 Min, Vector3 Max) FactoryYardBounds = (new(-25f, 0f, 27f), new(-9f, 0f, 35f));
+
+    /// <summary>Where the player stands to expand the factory, looking west over the yard.</summary>
+    public static readonly Vector3 FactoryPose = new(-10f, 0f, 31f);
+    public const float FactoryPoseYaw = -90f;
+
+    /// <summary>Where the equipment bar's machines, staff and vehicles appear, in the order of its buttons.</summary>
+    public static readonly Vector3[] EquipmentSpots = [new(-15f, 0f, 34f), new(-15f, 0f, 29f), new(-19f, 0f, 31.5f), new(-22.5f, 0f, 28.5f), new(-22.5f, 0f, 33.5f)];
+
+    /// <summary>The packed boxes of level two, stacked beside the player's place in the yard.</summary>
+    public static readonly Vector3 FactoryBoxes = new(-11.5f, 0f, 28f);
+
+    /// <summary>What the factory grows: a silo in the yard's far corner and a chimney on the hall's roof.</summary>
+    public static readonly Vector3 Silo = new(-23.5f, 0f, 35.5f);
+    public static readonly Vector3 Chimney = FactoryCenter + new Vector3(-4f, FactorySize.Y, 3f);
+
     /// <summary>The plant pot in the middle of the hall, the pump on its north side, the spray station on its south side.</summary>
     public static readonly Vector3 Pot = new(-15.5f, 0f, 20f);
     public static readonly Vector3 Pump = new(-16f, 0f, 22.3f);

@@ -21,6 +21,15 @@ internal static class Shapes
         return part;
     }
 
+    /// <summary>A child object at <paramref name="localPosition"/> that draws <paramref name="model"/>.</summary>
+    public static ModelRenderer Model(SceneObject parent, string name, Vector3 localPosition, Model model)
+    {
+        var child = parent.CreateChild(name, localPosition);
+        var renderer = child.AddComponent<ModelRenderer>();
+        renderer.Model = model;
+        return renderer;
+    }
+
     private static ShapeRenderer Add(SceneObject sceneObject, ShapeKind kind, Vector3 position, Vector3 size, Color color)
     {
         sceneObject.Transform.LocalPosition = position;

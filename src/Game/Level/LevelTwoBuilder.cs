@@ -1,0 +1,238 @@
+using System.Numerics;
+using Seedworks.Engine.Animation;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Rendering;
+using Seedworks.Engine.UI;
+using Seedworks.Game.Scenes;
+
+namespace Seedworks.Game.Level;
+
+/// <summary>
+/// Level two: the cut-scene that flies over the factory as it grows (with a skip for a rewarded ad), the
+/// factory yard that opens after it with the boxes to deliver, the yard's entrance place tagged
+/// "Levels2", and the equipment bar whose buttons fill the yard with machines and staff one by one.
+/// </summary>
+internal static class LevelTwoBuilder
+{
+    public const float CutSceneSeconds = 6f;
+
+    /// <summary>The bar's buttons, in the order they must be pressed, each with the equipment it brings.</summary>
+    private static readonly (string Name, string Label, SpriteShape Icon)[] Bar =
+    [
+        ("Machines", "Machines", SpriteShape.Gear),
+        ("Conveyor", "Conveyor", SpriteShape.Box),
+        ("Staff", "Hire staff", SpriteShape.Star),
+        ("Forklift", "Forklift", SpriteShape.Box),
+        ("Truck", "Truck", SpriteShape.Play),
+    ];
+
+    public static void Build(LevelBuild level)
+    {
+        var (scene, controller, rig, hud, sounds) = level;
+        controller.Players_data_Obj = [hud.Root, rig.Camera.Object];
+
+        var entrance = Props.Marker(scene, "Destinationpoints_Factory", LevelLayout.FactoryYardEntrance);
+        PlantingBuilder.TriggerPlace(entrance, PlayerDetection.Levels2Tag, LevelLayout.FactoryYardEntrance, new Vector3(2.4f, 2f, 2.4f));
+        entrance.SetActive(false);
+        controller.Destinationpoints_Factory = entrance;
+        controller.Factory_pos = PlantingBuilder.Pose(scene, "Factory_pos", LevelLayout.FactoryPose, LevelLayout.FactoryPoseYaw);
+
+        var yard = scene.CreateObject("Level2_object");
+        Growth(yard);
+        Fence(yard);
+        for (var i = 0; i < 3; i++)
+        {
+            var factoryBox = Props.Carryable(scene, "FactoryBox", LevelLayout.FactoryBoxes + new Vector3(0f, 0.3f, i * 0.8f), new Vector3(0.6f, 0.5f, 0.6f), Color.FromHex("#C8A46A"), sounds.Thud);
+            factoryBox.IsFactoryBox = true;
+            factoryBox.Transform.SetParent(yard.Transform);
+            Shapes.Part(factoryBox.Object.Transform.GetChild(0).Object, "Tape", ShapeKind.Box, Vector3.Zero, new Vector3(0.62f, 0.08f, 0.2f), Color.FromHex("#6B4A2E"));
+        }
+
+        yard.SetActive(false);
+        controller.Level2_object = yard;
+        EquipmentBar(level, yard);
+        controller.SuccessPanelfactory_expand = LevelHud.SuccessPanel(scene, "SuccessPanelfactory_expand", "Factory expanded!", "Machines run and the staff is hired. +500 coins", "Sell the goods", SpriteShape.Arrow, controller.FactoryExpand_SuccessFunction);
+        CutScene(level);
+    }
+
+    private static void EquipmentBar(LevelBuild level, SceneObject yard)
+    {
+        var (_, controller, _, hud, _) = level;
+        var bar = hud.Root.CreateChild("Bar_Buttons");
+        var panel = bar.AddUiImage(UiKit.PanelColor).Place(UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(1500f, 250f));
+        panel.CornerRadius = 28f;
+        UiKit.Label(bar, "Title", "Expand the factory", UiAnchor.Top, new Vector2(0f, 14f), new Vector2(900f, 50f), 38f, color: UiKit.Accent);
+        var pulse = Pulse();
+        for (var i = 0; i < Bar.Length; i++)
+        {
+            var (name, label, icon) = Bar[i];
+            var button = UiKit.Button(bar, name, label, UiKit.Calm, UiAnchor.Bottom, new Vector2(-600f + (i * 300f), -24f), new Vector2(270f, 150f), () => { }, icon);
+            var animator = button.Object.AddComponent<Animator>();
+            animator.Controller = pulse;
+            animator.Enabled = false;
+            controller.UIButtons.Add(button);
+            var equipment = Equipment(yard, i);
+            equipment.SetActive(false);
+            controller.EquipmentObj.Add(equipment);
+        }
+
+        bar.SetActive(false);
+        controller.Bar_Buttons = bar;
+    }
+
+    /// <summary>The turn of a button: it swells and settles, over and over, until it is pressed.</summary>
+    private static AnimatorController Pulse()
+    {
+        var controller = new AnimatorController();
+        controller.AddState("Pulse", new AnimationClip("Pulse", 0.9f, loop: true, (pose, t) =>
+            pose.SetScale("", new Vector3(1f + (0.08f * MathF.Sin(t / 0.9f * MathF.Tau))))));
+        return controller;
+    }
+
+    private static readonly Color Steel = Color.FromHex("#7D8A96");
+    private static readonly Color Dark = Color.FromHex("#2E3338");
+    private static readonly Color Cardboard = Color.FromHex("#C8A46A");
+
+    private static SceneObject Equipment(SceneObject yard, int index)
+    {
+        var name = Bar[index].Name;
+        var at = LevelLayout.EquipmentSpots[index];
+        if (index == 2)
+        {
+            var staff = yard.CreateChild(name, at);
+            foreach (var x in new[] { -0.8f, 0.8f })
+            {
+                var worker = staff.CreateChild("Worker", new Vector3(x, 0f, 0f));
+                worker.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
+                Figures.Build(worker, Figures.Townsfolk[x < 0 ? 0 : 2]);
+                Figures.Play(worker, Figures.Wave());
+            }
+
+            return staff;
+        }
+
+        var model = index switch
+        {
+            0 => new Model(name)
+                .With("Body", ShapeKind.Box, new Vector3(0f, 1f, 0f), new Vector3(2.4f, 2f, 1.6f), Steel)
+                .With("Drum", ShapeKind.Cylinder, new Vector3(0f, 2.3f, 0f), new Vector3(1.2f, 0.6f, 1.2f), Color.FromHex("#5A6470"))
+                .With("Light", ShapeKind.Sphere, new Vector3(1f, 1.7f, 0.82f), new Vector3(0.16f), Color.FromHex("#3FD46A")),
+            1 => new Model(name)
+                .With("Belt", ShapeKind.Box, new Vector3(0f, 0.8f, 0f), new Vector3(5f, 0.12f, 0.9f), Dark)
+                .With("Leg", ShapeKind.Box, new Vector3(-2f, 0.4f, 0f), new Vector3(0.12f, 0.8f, 0.8f), Steel)
+                .With("Leg", ShapeKind.Box, new Vector3(2f, 0.4f, 0f), new Vector3(0.12f, 0.8f, 0.8f), Steel)
+                .With("Parcel", ShapeKind.Box, new Vector3(-1.4f, 1.05f, 0f), new Vector3(0.45f, 0.38f, 0.45f), Cardboard)
+                .With("Parcel", ShapeKind.Box, new Vector3(0.6f, 1.05f, 0f), new Vector3(0.45f, 0.38f, 0.45f), Cardboard),
+            3 => new Model(name)
+                .With("Body", ShapeKind.Box, new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 0.8f, 2f), Color.FromHex("#F2B531"))
+                .With("Mast", ShapeKind.Box, new Vector3(0f, 1.4f, 1.05f), new Vector3(0.9f, 2.2f, 0.1f), Dark)
+                .With("Forks", ShapeKind.Box, new Vector3(0f, 0.2f, 1.5f), new Vector3(0.8f, 0.06f, 0.9f), Steel)
+                .With("Seat", ShapeKind.Box, new Vector3(0f, 1.2f, -0.3f), new Vector3(0.8f, 0.5f, 0.8f), Dark),
+            _ => Truck(name, Color.FromHex("#2F6FB0")),
+        };
+        var equipment = Shapes.Model(yard, name, at, model).Object;
+
+        // The machines face the player's place at the yard's entrance.
+        equipment.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
+        return equipment;
+    }
+
+    /// <summary>A box truck facing +Z.</summary>
+    private static Model Truck(string name, Color cab)
+    {
+        var truck = new Model(name)
+            .With("Cargo", ShapeKind.Box, new Vector3(0f, 1.4f, -0.6f), new Vector3(2f, 2f, 3.2f), Color.FromHex("#E8E2C8"))
+            .With("Cab", ShapeKind.Box, new Vector3(0f, 1.1f, 1.6f), new Vector3(2f, 1.4f, 1.3f), cab)
+            .With("Windscreen", ShapeKind.Box, new Vector3(0f, 1.45f, 2.26f), new Vector3(1.7f, 0.6f, 0.04f), Color.FromHex("#A8D0E6"));
+        foreach (var (x, z) in new[] { (-1f, 1.5f), (1f, 1.5f), (-1f, -1.2f), (1f, -1.2f) })
+        {
+            truck = truck.With("Wheel", ShapeKind.Cylinder, new Vector3(x, 0.4f, z), new Vector3(0.8f, 0.3f, 0.8f), Color.FromHex("#222222"), new Vector3(0f, 0f, 90f));
+        }
+
+        return truck;
+    }
+
+    /// <summary>What the factory grows in level two: a silo in the yard, a chimney on the hall, a sign over the entrance. Each stands on its own foot, so it grows up from the ground.</summary>
+    private static SceneObject Growth(SceneObject parent)
+    {
+        var growth = parent.CreateChild("Growth");
+        Shapes.Model(growth, "Silo", LevelLayout.Silo, new Model("Silo")
+            .With("Tank", ShapeKind.Cylinder, new Vector3(0f, 3f, 0f), new Vector3(3f, 6f, 3f), Color.FromHex("#C9C2B0"))
+            .With("Top", ShapeKind.Cone, new Vector3(0f, 6.6f, 0f), new Vector3(3.2f, 1.2f, 3.2f), Color.FromHex("#C0433A")));
+        Shapes.Model(growth, "Chimney", LevelLayout.Chimney, new Model("Chimney")
+            .With("Stack", ShapeKind.Cylinder, new Vector3(0f, 2f, 0f), new Vector3(1.2f, 4f, 1.2f), Color.FromHex("#8A4A3A"))
+            .With("Rim", ShapeKind.Cylinder, new Vector3(0f, 4f, 0f), new Vector3(1.4f, 0.2f, 1.4f), Dark));
+        Shapes.Model(growth, "Sign", LevelLayout.FactoryYardEntrance, new Model("Sign")
+            .With("Post", ShapeKind.Box, new Vector3(-0.5f, 1.5f, -2.2f), new Vector3(0.15f, 3f, 0.15f), Dark)
+            .With("Post", ShapeKind.Box, new Vector3(-0.5f, 1.5f, 2.2f), new Vector3(0.15f, 3f, 0.15f), Dark)
+            .With("Board", ShapeKind.Box, new Vector3(-0.5f, 3.4f, 0f), new Vector3(0.12f, 1f, 4.8f), Color.FromHex("#F2B531")));
+        return growth;
+    }
+
+    private static void Fence(SceneObject yard)
+    {
+        var wood = Color.FromHex("#8A5A32");
+        var (min, max) = LevelLayout.FactoryYardBounds;
+        for (var x = min.X; x <= max.X; x += 2f)
+        {
+            Shapes.Part(yard, "Post", ShapeKind.Box, new Vector3(x, 0.5f, max.Z), new Vector3(0.12f, 1f, 0.12f), wood);
+        }
+
+        Shapes.Part(yard, "Rail", ShapeKind.Box, new Vector3((min.X + max.X) / 2f, 0.8f, max.Z), new Vector3(max.X - min.X, 0.08f, 0.06f), wood);
+        Shapes.Part(yard, "Rail", ShapeKind.Box, new Vector3(min.X, 0.8f, (min.Z + max.Z) / 2f), new Vector3(0.06f, 0.08f, max.Z - min.Z), wood);
+    }
+
+    /// <summary>
+    /// The fly-over: the player's view and screen give way to a camera that circles the yard while the
+    /// silo, chimney and sign grow; at its end it closes itself and starts level two. A skip control asks
+    /// for a rewarded ad whose reward ends it at once.
+    /// </summary>
+    private static void CutScene(LevelBuild level)
+    {
+        var (scene, controller, _, _, _) = level;
+        var root = scene.CreateObject("CutScene_Level2");
+        var camera = root.CreateChild("CutSceneCamera");
+        camera.Tag = Camera.MainCameraTag;
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 60f;
+        lens.Priority = 10;
+        var growth = Growth(root);
+
+        var screen = UiKit.Layer(scene, "CutSceneScreen", sortOrder: 10);
+        screen.Transform.SetParent(root.Transform);
+        UiKit.Label(screen, "Title", "Level 2: the factory grows", UiAnchor.Top, new Vector2(0f, 50f), new Vector2(1400f, 90f), 64f, color: UiKit.Accent);
+
+        var manager = root.AddComponent<CutSceneManger>();
+        manager.Cut_Scene_Object = [camera, growth, screen];
+        manager.My_Game_Object = [.. controller.Players_data_Obj, controller.Level2_object];
+        var skip = UiKit.Button(screen, "Skip", "Skip", UiKit.Muted, UiAnchor.BottomRight, new Vector2(-60f, -60f), new Vector2(300f, 110f), manager.WatchVideoSkipCutScene, SpriteShape.Video);
+        skip.IsDefault = true;
+        root.AddComponent<NextMissions>();
+
+        var clip = new AnimationClip("FlyOver", CutSceneSeconds);
+        var yard = LevelLayout.FactoryYard;
+        Vector3[] flight = [yard + new Vector3(22f, 14f, 16f), yard + new Vector3(-4f, 11f, 22f), yard + new Vector3(-20f, 9f, 4f), yard + new Vector3(10f, 4f, -2f)];
+        for (var i = 0; i < flight.Length; i++)
+        {
+            var look = Rotations.ToEuler(Rotations.LookRotation(yard + new Vector3(0f, 2f, 0f) - flight[i]));
+            clip.AddKey("CutSceneCamera", i * CutSceneSeconds / (flight.Length - 1), flight[i], look);
+        }
+
+        foreach (var part in growth.Transform.Children)
+        {
+            var full = part.LocalScale;
+            clip.AddKey("Growth/" + part.Object.Name, 0f, scale: new Vector3(full.X, 0.01f, full.Z));
+            clip.AddKey("Growth/" + part.Object.Name, 1f, scale: new Vector3(full.X, 0.01f, full.Z));
+            clip.AddKey("Growth/" + part.Object.Name, 4f, scale: full);
+        }
+
+        // The scene ends itself first (once), then hands over to level two, which switches the whole cut-scene off.
+        clip.AddEvent(CutSceneSeconds - 0.1f, nameof(CutSceneManger.CutsceneEnd));
+        clip.AddEvent(CutSceneSeconds, nameof(NextMissions.NextMissionFuncton));
+        var machine = new AnimatorController();
+        machine.AddState("FlyOver", clip);
+        root.AddComponent<Animator>().Controller = machine;
+        root.SetActive(false);
+        controller.CutScene_Level2 = root;
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Seedworks.Engine.Animation;
+using Seedworks.Engine.Audio;
+using Seedworks.Engine.Core;
+using Seedworks.Game.Actors;
+
+namespace Seedworks.Game.Scenes;
+
+/// <summary>
+/// The first-person hands: the arms of every hand skin at the bottom of the view, a grip in the right hand
+/// for the shovel, and their state machine. The arms idle, bob while walking, reach forward while holding,
+/// thrust to throw, lower to place, swing the shovel across the view, punch and flurry; the player's
+/// jump and shove are poses of the same machine.
+/// </summary>
+internal static class FpsHands
+{
+    /// <summary>Where the hands rest at the bottom of the view, about as far out as the body is wide, so they hardly reach into a wall.</summary>
+    public static readonly Vector3 Rest = new(0f, -0.24f, 0.28f);
+
+    private const string ShovelHand = "ShovelHand";
+    private static readonly Vector3 LeftRest = new(-0.2f, 0f, 0f);
+    private static readonly Vector3 RightRest = new(0.2f, 0f, 0f);
+
+    // Every skin has its own pair of arms; a pose moves them all, the hidden ones too.
+    private static readonly string[] LeftArms = [.. Enumerable.Range(0, HandSkins.Count).Select(i => $"Skin{i}/LeftArm")];
+    private static readonly string[] RightArms = [.. Enumerable.Range(0, HandSkins.Count).Select(i => $"Skin{i}/RightArm"), ShovelHand];
+
+    public sealed record Parts(SceneObject Root, Animator Animator, AC_FPSHandsAnimatorController Driver, Transform Grip);
+
+    public static Parts Build(SceneObject view)
+    {
+        var hands = view.CreateChild("Hands", Rest);
+        HandSkins.BuildAll(hands);
+
+        // The shovel hangs from a hand of its own that moves as the right arm does, so it stays in the
+        // hand whichever skin is worn. It is held near its grip end, the blade leaning up and a little inward.
+        var shovelHand = hands.CreateChild(ShovelHand, RightRest);
+        var grip = shovelHand.CreateChild("Grip", new Vector3(-0.01f, 0.03f, 0.15f));
+        grip.Transform.LocalRotation = Rotations.Euler(-125f, 0f, 18f);
+
+        var animator = hands.AddComponent<Animator>();
+        animator.Controller = Machine();
+        hands.AddComponent<AudioSource>();
+        var driver = hands.AddComponent<AC_FPSHandsAnimatorController>();
+        driver.animator = animator;
+        return new Parts(hands, animator, driver, grip.Transform);
+    }
+
+    private static AnimationClip Pose(string name, float seconds, bool loop, Action<ClipPose, float> pose) => new(name, seconds, loop, pose);
+
+    private static void Arms(ClipPose pose, Vector3 left, Vector3 leftEuler, Vector3 right, Vector3 rightEuler)
+    {
+        var leftTurn = Rotations.Euler(leftEuler);
+        var rightTurn = Rotations.Euler(rightEuler);
+        foreach (var path in LeftArms)
+        {
+            pose.SetPosition(path, LeftRest + left);
+            pose.SetRotation(path, leftTurn);
+        }
+
+        foreach (var path in RightArms)
+        {
+            pose.SetPosition(path, RightRest + right);
+            pose.SetRotation(path, rightTurn);
+        }
+    }
+
+    /// <summary>0 at the ends of a clip and 1 in its middle.</summary>
+    private static float Arc(float t, float seconds) => MathF.Sin(Math.Clamp(t / seconds, 0f, 1f) * MathF.PI);
+
+    private static AnimatorController Machine()
+    {
+        var c = new AnimatorController();
+        c.AddBool("isWalking");
+        c.AddBool("isJumping");
+        c.AddTrigger("push");
+        c.AddBool("isHoldingItem");
+        c.AddBool("Throwing");
+        c.AddBool("Punch");
+        c.AddBool("Punching");
+        c.AddTrigger("Place");
+        c.AddTrigger("Swing");
+
+        var idle = c.AddState("Idle", Pose("Idle", 2f, true, (pose, t) =>
+        {
+            pose.SetPosition("", Rest + new Vector3(0f, 0.008f * MathF.Sin(t * MathF.PI), 0f));
+            Arms(pose, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero);
+        }));
+        var walk = c.AddState("Walk", Pose("Walk", 0.6f, true, (pose, t) =>
+        {
+            var phase = t / 0.6f * MathF.Tau;
+            pose.SetPosition("", Rest + new Vector3(0.02f * MathF.Sin(phase), 0.025f * MathF.Abs(MathF.Sin(phase)), 0f));
+            Arms(pose, new Vector3(0f, 0f, 0.03f * MathF.Sin(phase)), Vector3.Zero, new Vector3(0f, 0f, -0.03f * MathF.Sin(phase)), Vector3.Zero);
+        }));
+        var hold = c.AddState("Hold", Pose("Hold", 1.6f, true, (pose, t) =>
+        {
+            pose.SetPosition("", Rest + new Vector3(0f, 0.006f * MathF.Sin(t / 1.6f * MathF.Tau), 0f));
+            Arms(pose, new Vector3(0.05f, 0.04f, 0.12f), new Vector3(-25f, 15f, 0f), new Vector3(-0.02f, 0.04f, 0.12f), new Vector3(-25f, -15f, 0f));
+        }));
+        var throwing = c.AddState("Throw", Pose("Throw", 0.35f, false, (pose, t) =>
+        {
+            var thrust = Arc(t, 0.35f);
+            Arms(pose, Vector3.Zero, Vector3.Zero, new Vector3(-0.04f, 0.08f * thrust, 0.3f * thrust), new Vector3(-45f * thrust, -10f * thrust, 0f));
+        }).AddEvent(0.35f, "stopThrow"));
+        var place = c.AddState("Place", Pose("Place", 0.6f, false, (pose, t) =>
+        {
+            var down = Arc(t, 0.6f);
+            var offset = new Vector3(0f, -0.1f * down, 0.14f * down);
+            Arms(pose, offset, new Vector3(20f * down, 0f, 0f), offset, new Vector3(20f * down, 0f, 0f));
+        }));
+        var swing = c.AddState("Swing", Pose("Swing", 0.5f, false, (pose, t) =>
+        {
+            // Wind up high on the right, sweep down across to the left, come back to rest.
+            var u = t / 0.5f;
+            var (pitch, yaw, across) = u < 0.3f
+                ? Wind(u / 0.3f)
+                : u < 0.6f ? Sweep((u - 0.3f) / 0.3f) : Recover((u - 0.6f) / 0.4f);
+            Arms(pose, Vector3.Zero, Vector3.Zero, new Vector3(across, 0.05f, 0.1f), new Vector3(pitch, yaw, 0f));
+        }));
+        var punch = c.AddState("Punch", Pose("Punch", 0.3f, false, (pose, t) =>
+            Arms(pose, Vector3.Zero, Vector3.Zero, new Vector3(-0.08f * Arc(t, 0.3f), 0.04f, 0.3f * Arc(t, 0.3f)), Vector3.Zero))
+            .AddEvent(0.3f, "ResetPunchBool"));
+        var punching = c.AddState("Punching", Pose("Punching", 0.6f, false, (pose, t) =>
+        {
+            var leftJab = t < 0.3f ? Arc(t, 0.3f) : 0f;
+            var rightJab = t >= 0.3f ? Arc(t - 0.3f, 0.3f) : 0f;
+            Arms(pose, new Vector3(0.08f * leftJab, 0.04f, 0.3f * leftJab), Vector3.Zero, new Vector3(-0.08f * rightJab, 0.04f, 0.3f * rightJab), Vector3.Zero);
+        }).AddEvent(0.6f, "ResetPunchAndPunching"));
+        var jump = c.AddState("Jump", Pose("Jump", 0.5f, false, (pose, t) =>
+            pose.SetPosition("", Rest - new Vector3(0f, 0.08f * Arc(t, 0.5f), 0f))));
+        var push = c.AddState("Push", Pose("Push", 0.35f, false, (pose, t) =>
+            pose.SetPosition("", Rest + new Vector3(0f, 0.03f, 0.14f * Arc(t, 0.35f)))));
+
+        c.AddTransition(idle, walk).When("isWalking", AnimatorCondition.IsTrue).Duration = 0.15f;
+        c.AddTransition(walk, idle).When("isWalking", AnimatorCondition.IsFalse).Duration = 0.15f;
+        c.AddTransition(idle, hold).When("isHoldingItem", AnimatorCondition.IsTrue).Duration = 0.2f;
+        c.AddTransition(walk, hold).When("isHoldingItem", AnimatorCondition.IsTrue).Duration = 0.2f;
+        c.AddTransition(hold, idle).When("isHoldingItem", AnimatorCondition.IsFalse).Duration = 0.2f;
+        c.AddAnyStateTransition(throwing).When("Throwing", AnimatorCondition.IsTrue);
+        c.AddTransition(throwing, idle).When("Throwing", AnimatorCondition.IsFalse).Duration = 0.1f;
+        c.AddAnyStateTransition(place).When("Place", AnimatorCondition.TriggerSet).Duration = 0.05f;
+        Back(c, place);
+
+        // A swing played straight away still leaves its trigger set: the swing takes it on its own, from the start.
+        c.AddAnyStateTransition(swing).When("Swing", AnimatorCondition.TriggerSet);
+        c.AddTransition(swing, swing).When("Swing", AnimatorCondition.TriggerSet);
+        Back(c, swing);
+        c.AddTransition(punch, idle).When("Punch", AnimatorCondition.IsFalse).Duration = 0.1f;
+        c.AddTransition(punching, idle).When("Punching", AnimatorCondition.IsFalse).Duration = 0.1f;
+        c.AddAnyStateTransition(jump).When("isJumping", AnimatorCondition.IsTrue);
+        c.AddTransition(jump, idle).When("isJumping", AnimatorCondition.IsFalse).Duration = 0.1f;
+        c.AddAnyStateTransition(push).When("push", AnimatorCondition.TriggerSet);
+        Back(c, push);
+        return c;
+    }
+
+    private static void Back(AnimatorController c, AnimatorState from)
+    {
+        var back = c.AddTransition(from, c.BaseLayer.FindState("Idle")!);
+        back.ExitTime = 1f;
+        back.Duration = 0.1f;
+    }
+
+    private static (float Pitch, float Yaw, float Across) Wind(float s) => (Lerp(0f, -70f, s), Lerp(0f, 35f, s), Lerp(0f, 0.06f, s));
+
+    private static (float Pitch, float Yaw, float Across) Sweep(float s) => (Lerp(-70f, 35f, s), Lerp(35f, -60f, s), Lerp(0.06f, -0.22f, s));
+
+    private static (float Pitch, float Yaw, float Across) Recover(float s) => (Lerp(35f, 0f, s), Lerp(-60f, 0f, s), Lerp(-0.22f, 0f, s));
+
+    private static float Lerp(float a, float b, float s) => a + ((b - a) * s);
+}

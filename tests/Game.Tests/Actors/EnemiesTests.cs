@@ -1,0 +1,229 @@
+using System.Numerics;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Navigation;
+using Seedworks.Engine.Physics;
+using Seedworks.Game.Actors;
+
+namespace Seedworks.Game.Tests.Actors;
+
+public class EnemiesTests
+{
+    private static readonly Vector3 Spot = new(20f, 0f, 0f);
+
+    /// <summary>An enemy that stays where it is put: its agent off, so only the distances move it between states.</summary>
+    private static (FightArena Arena, Enemies Enemy) StandingEnemy()
+    {
+        var arena = new FightArena();
+        var enemy = arena.Spawn(Spot);
+        enemy.SetGrannyState(false);
+        return (arena, enemy);
+    }
+
+    /// <summary>A collider tagged "Player" pushed into the enemy's volume and drawn back out: one entry.</summary>
+    private static void Strike(FightArena arena, Enemies enemy)
+    {
+        var shovel = arena.Game.Scene.Find("TestShovel") ?? MakeShovel(arena);
+        shovel.Transform.Position = enemy.Transform.Position + new Vector3(0f, 1f, 0f);
+        arena.Game.Step();
+        shovel.Transform.Position = new Vector3(0f, 50f, 0f);
+        arena.Game.Step();
+    }
+
+    private static SceneObject MakeShovel(FightArena arena)
+    {
+        var shovel = arena.Game.Scene.CreateObject("TestShovel");
+        shovel.Tag = Enemies.PlayerTag;
+        shovel.Transform.Position = new Vector3(0f, 50f, 0f);
+        var collider = shovel.AddComponent<SphereCollider>();
+        collider.Radius = 0.2f;
+        collider.IsTrigger = true;
+        arena.Game.Step();
+        return shovel;
+    }
+
+    [Theory]
+    [InlineData(10f, false)]
+    [InlineData(9.99f, true)]
+    public void A_wandering_enemy_notices_the_player_only_under_ten_units(float distance, bool noticed)
+    {
+        var (arena, enemy) = StandingEnemy();
+        arena.PlacePlayer(enemy, distance);
+        arena.Game.Step();
+        Assert.Equal(noticed, enemy.FollowPlayer);
+    }
+
+    [Theory]
+    [InlineData(10f, true)]
+    [InlineData(10.01f, false)]
+    public void A_chase_is_given_up_only_beyond_ten_units(float distance, bool stillChasing)
+    {
+        var (arena, enemy) = StandingEnemy();
+        enemy.FollowPlayer = true;
+        arena.PlacePlayer(enemy, distance);
+        arena.Game.Step();
+        Assert.Equal(stillChasing, enemy.FollowPlayer);
+        Assert.Equal(!stillChasing, enemy.animator.GetBool("Idle"));
+    }
+
+    [Theory]
+    [InlineData(5f, false)]
+    [InlineData(4.99f, true)]
+    public void The_attack_starts_under_five_units_and_at_five_the_enemy_still_approaches(float distance, bool attacks)
+    {
+        var arena = new FightArena();
+        var enemy = arena.Spawn(Spot);
+        var agent = enemy.GetComponent<NavAgent>()!;
+        agent.IsStopped = true;
+        enemy.FollowPlayer = true;
+        arena.PlacePlayer(enemy, distance);
+        arena.Game.Step();
+        Assert.Equal(attacks, enemy.animator.IsTriggerSet("Happy"));
+        Assert.Equal(attacks, enemy.target.Enabled);
+        Assert.Equal(attacks ? Enemies.WanderSpeed : Enemies.ChaseSpeed, agent.Speed);
+        if (!attacks)
+        {
+            Assert.Equal(arena.Controller.Transform.Position, agent.Destination);
+        }
+    }
+
+    [Theory]
+    [InlineData(2f, false)]
+    [InlineData(1.99f, true)]
+    public void A_new_wander_point_is_drawn_only_under_two_units_from_the_last(float distance, bool redrawn)
+    {
+        var (arena, enemy) = StandingEnemy();
+        arena.Controller.Transform.Position = new Vector3(-50f, 0f, -50f);
+        var point = enemy.RunawayDestination;
+        enemy.Transform.Position = point + new Vector3(distance, 0f, 0f);
+        arena.Game.Step();
+        Assert.Equal(redrawn, enemy.RunawayDestination != point);
+    }
+
+    [Fact]
+    public void A_wander_point_never_reached_is_replaced_after_35_seconds()
+    {
+        var (arena, enemy) = StandingEnemy();
+        arena.Controller.Transform.Position = new Vector3(-50f, 0f, -50f);
+        var point = enemy.RunawayDestination;
+        enemy.Transform.Position = point + new Vector3(5f, 0f, 0f);
+        arena.Game.Run(34.9f);
+        Assert.Equal(point, enemy.RunawayDestination);
+        arena.Game.Run(0.2f);
+        Assert.NotEqual(point, enemy.RunawayDestination);
+    }
+
+    [Fact]
+    public void A_chase_ended_at_twelve_units_idles_and_repicks_yet_still_heads_for_the_player_that_frame()
+    {
+        var arena = new FightArena();
+        var enemy = arena.Spawn(Spot);
+        var agent = enemy.GetComponent<NavAgent>()!;
+        enemy.FollowPlayer = true;
+        arena.PlacePlayer(enemy, 12f);
+        var point = enemy.RunawayDestination;
+        arena.Game.Step();
+        Assert.False(enemy.FollowPlayer);
+        Assert.True(enemy.animator.GetBool("Idle"));
+        Assert.NotEqual(point, enemy.RunawayDestination);
+        Assert.Equal(Enemies.ChaseSpeed, agent.Speed);
+        Assert.Equal(arena.Controller.Transform.Position, agent.Destination);
+    }
+
+    [Fact]
+    public void Sixty_frames_within_five_units_fire_the_attack_sixty_times_and_the_marker_stays_on()
+    {
+        var (arena, enemy) = StandingEnemy();
+        enemy.FollowPlayer = true;
+        arena.PlacePlayer(enemy, 3f);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            arena.Game.Step();
+            Assert.True(enemy.animator.IsTriggerSet("Happy"), $"frame {frame}");
+            Assert.True(enemy.target.Enabled);
+            enemy.animator.ResetTrigger("Happy");
+        }
+    }
+
+    [Theory]
+    [InlineData(20, 1)]
+    [InlineData(50, 3)]
+    public void Each_player_entry_takes_twenty_health_and_the_entry_that_reaches_zero_kills(int health, int entriesToKill)
+    {
+        var (arena, enemy) = StandingEnemy();
+        enemy.currentHealth = health;
+        for (var i = 1; i < entriesToKill; i++)
+        {
+            Strike(arena, enemy);
+            Assert.False(enemy.IsDead);
+        }
+
+        Strike(arena, enemy);
+        Assert.True(enemy.IsDead);
+        Assert.Equal(health - (20 * entriesToKill), enemy.currentHealth);
+    }
+
+    [Fact]
+    public void Damage_by_amount_kills_at_zero_and_a_zero_or_negative_amount_does_not()
+    {
+        var (_, enemy) = StandingEnemy();
+        enemy.currentHealth = 30;
+        enemy.TakeDamage(0);
+        enemy.TakeDamage(-10);
+        Assert.Equal(40, enemy.currentHealth);
+        enemy.TakeDamage(40);
+        Assert.True(enemy.IsDead);
+    }
+
+    [Fact]
+    public void A_dead_enemy_takes_no_more_damage_in_its_last_three_seconds()
+    {
+        var (arena, enemy) = StandingEnemy();
+        enemy.currentHealth = 20;
+        var cash = arena.Cash;
+        enemy.TakeDamage(20);
+        enemy.TakeDamage(20);
+        Strike(arena, enemy);
+        Assert.Equal(1, Enemies.enemyCount);
+        Assert.Equal(0, enemy.currentHealth);
+        Assert.Equal(cash + Enemies.KillPayout, arena.Cash);
+        Assert.Single(arena.Game.LogLines, l => l.StartsWith(Enemies.ElseLog, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_death_falls_still_pays_and_is_removed_three_seconds_later()
+    {
+        var (arena, enemy) = StandingEnemy();
+        var cash = arena.Cash;
+        enemy.TakeDamage(enemy.currentHealth);
+        Assert.False(enemy.Enabled);
+        Assert.False(enemy.GetComponent<NavAgent>()!.Enabled);
+        Assert.Equal(enemy.Transform.Position, enemy.RunawayDestination);
+        Assert.Equal(cash + 500, arena.Cash);
+        Assert.Contains(arena.Audio.Played, p => p.ClipName == "thud");
+        arena.Game.Run(2.9f);
+        Assert.True(enemy.IsAlive);
+        Assert.Equal("Die", enemy.animator.CurrentStateName());
+        arena.Game.Run(0.2f);
+        Assert.False(enemy.IsAlive);
+    }
+
+    [Fact]
+    public void A_second_follow_during_the_pause_is_ignored_and_the_chase_starts_a_second_after_the_first()
+    {
+        var (arena, enemy) = StandingEnemy();
+
+        // Paused, the enemy's own step neither notices nor gives up, so only the delayed start sets the chase.
+        enemy.Isplaying = false;
+        var agent = enemy.GetComponent<NavAgent>()!;
+        enemy.Follow(true);
+        arena.Game.Run(0.5f);
+        enemy.Follow(false);
+        Assert.True(agent.IsStopped);
+        arena.Game.Run(0.45f);
+        Assert.False(enemy.FollowPlayer);
+        arena.Game.Run(0.1f);
+        Assert.True(enemy.FollowPlayer);
+        Assert.False(agent.IsStopped);
+        Assert.False(enemy.IsInvoking("StartFollow"));
+    }
+}

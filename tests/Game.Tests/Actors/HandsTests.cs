@@ -1,0 +1,142 @@
+using Seedworks.Engine.Audio;
+using Seedworks.Engine.Core;
+using Seedworks.Game.Actors;
+using Seedworks.Game.Scenes;
+
+namespace Seedworks.Game.Tests.Actors;
+
+/// <summary>The hands driver on the real first-person hands and their state machine.</summary>
+public class HandsTests
+{
+    private sealed class View
+    {
+        public View()
+        {
+            Game = new GameHarness();
+            Game.Runtime.Scenes.Register("View", scene =>
+            {
+                Hands = FpsHands.Build(scene.CreateObject("ViewCamera"));
+                Hands.Root.GetComponent<AudioSource>()!.Clip = SoundSynth.Tone("swing", 400f, 0.2f);
+            });
+            Game.Load("View");
+            Game.Step();
+        }
+
+        public GameHarness Game { get; }
+
+        public FpsHands.Parts Hands { get; private set; } = null!;
+
+        public AC_FPSHandsAnimatorController Driver => Hands.Driver;
+
+        public string State => Hands.Animator.CurrentStateName()!;
+
+        public int Swings => ((RecordingAudioDevice)Game.Services.Audio).Played.Count(p => p.ClipName == "swing");
+    }
+
+    [Fact]
+    public void Each_operation_sets_its_parameters_in_order()
+    {
+        var view = new View();
+        var a = view.Hands.Animator;
+        view.Driver.StartHoldingItem();
+        Assert.True(a.GetBool("isHoldingItem"));
+        view.Driver.StoptHoldingItem();
+        Assert.False(a.GetBool("isHoldingItem"));
+        view.Driver.PlayerWalk(true);
+        Assert.True(a.GetBool("isWalking"));
+        view.Driver.PlayerWalk(false);
+        Assert.False(a.GetBool("isWalking"));
+        view.Driver.startThrow();
+        Assert.True(a.GetBool("Throwing"));
+        view.Driver.stopThrow();
+        Assert.False(a.GetBool("Throwing"));
+        view.Driver.PlaceItem();
+        Assert.True(a.IsTriggerSet("Place"));
+
+        view.Driver.Punch();
+        Assert.Equal("Punch", view.State);
+        view.Driver.Punching();
+        Assert.Equal("Punching", view.State);
+        Assert.True(a.GetBool("Punch") && a.GetBool("Punching"));
+        view.Driver.ResetPunchAndPunching();
+        Assert.False(a.GetBool("Punch") || a.GetBool("Punching"));
+        view.Driver.Punching();
+        view.Driver.ResetPunching();
+        Assert.False(a.GetBool("Punching"));
+        view.Driver.Punch();
+        view.Driver.ResetPunchBool();
+        Assert.False(a.GetBool("Punch"));
+    }
+
+    [Theory]
+    [InlineData(nameof(AC_FPSHandsAnimatorController.PlayPlacingAnimation))]
+    [InlineData(nameof(AC_FPSHandsAnimatorController.PlayAC_HeadPhoneDance))]
+    public void Both_placing_plays_switch_to_the_place_pose_at_once(string operation)
+    {
+        var view = new View();
+        typeof(AC_FPSHandsAnimatorController).GetMethod(operation)!.Invoke(view.Driver, null);
+        Assert.Equal("Place", view.State);
+    }
+
+    [Fact]
+    public void Placing_by_trigger_leaves_the_change_to_the_machine_and_it_comes_back()
+    {
+        var view = new View();
+        view.Driver.PlaceItem();
+        Assert.Equal("Idle", view.State);
+        view.Game.Step();
+        Assert.Equal("Place", view.State);
+        view.Game.Run(0.8f);
+        Assert.Equal("Idle", view.State);
+    }
+
+    [Fact]
+    public void Every_swing_plays_its_sound_even_mid_swing_and_the_arm_swings_once_per_press()
+    {
+        var view = new View();
+        var arm = view.Hands.Root.Transform.Find("ShovelHand")!;
+        var rest = arm.LocalRotation;
+        view.Driver.SwingItem();
+        Assert.Equal("Swing", view.State);
+        view.Game.Run(0.2f);
+        Assert.True(Rotations.Angle(rest, arm.LocalRotation) > 30f, "the arm is up and sweeping");
+        view.Driver.SwingItem();
+        Assert.Equal(2, view.Swings);
+        view.Game.Run(0.7f);
+        Assert.Equal("Idle", view.State);
+        Assert.True(Rotations.Angle(rest, arm.LocalRotation) < 1f);
+        view.Game.Run(1f);
+        Assert.Equal("Idle", view.State);
+    }
+
+    [Fact]
+    public void Holding_reaches_forward_throwing_thrusts_and_the_hands_come_back_to_rest()
+    {
+        var view = new View();
+        view.Driver.StartHoldingItem();
+        view.Game.Run(0.3f);
+        Assert.Equal("Hold", view.State);
+        view.Driver.StoptHoldingItem();
+        view.Driver.startThrow();
+        view.Game.Step();
+        Assert.Equal("Throw", view.State);
+        view.Game.Run(0.6f);
+        Assert.False(view.Hands.Animator.GetBool("Throwing"));
+        Assert.Equal("Idle", view.State);
+    }
+
+    [Fact]
+    public void A_punch_resets_itself_at_its_end_and_the_flurry_resets_both()
+    {
+        var view = new View();
+        view.Driver.Punch();
+        view.Game.Run(0.5f);
+        Assert.False(view.Hands.Animator.GetBool("Punch"));
+        Assert.Equal("Idle", view.State);
+        view.Driver.Punch();
+        view.Driver.Punching();
+        view.Game.Run(0.8f);
+        Assert.False(view.Hands.Animator.GetBool("Punch") || view.Hands.Animator.GetBool("Punching"));
+        Assert.Equal("Idle", view.State);
+    }
+}
