@@ -39,7 +39,7 @@ internal static class FactoryBuilder
         controller.Fertilizer_Packet_Objective = FertilizerPour(scene);
         controller.Fertilizer_Packet_Objective.SetActive(false);
         controller.Fertilizer_Button = hud.StageButton("Fertilizer_Button", "Fertilizer", SpriteShape.Gift, controller.Fertilizer_Button_Function).Object;
-        controller.SuccessPanelFertilizer = LevelHud.SuccessPanel(scene, "SuccessPanelFertilizer", "Fully grown!", "The plant is ready to cut. +500 coins", "Next", SpriteShape.Play, controller.FertilizerWorkingcomplete_button);
+        controller.SuccessPanelFertilizer = LevelHud.SuccessPanel(scene, "SuccessPanelFertilizer", "Fully grown!", "The plant is ready to cut. +500 coins", "Next", SpriteShape.Play, controller.FertilizerWorkingcomplete_button, sounds.Typing);
 
         var (sizer, seeds) = Sizer(scene, sounds);
         controller.Sizr_seed_Objective = seeds[0].Object;
@@ -68,7 +68,7 @@ internal static class FactoryBuilder
 
         controller.ThrowTrybutton = hud.StageButton("ThrowTrybutton", "Put tray", SpriteShape.Box, controller.Put_Box).Object;
         controller.jarbutton = hud.StageButton("jarbutton", "Pack jar", SpriteShape.Jar, controller.Pack_seed_jar).Object;
-        controller.SuccessPanel_Jar = LevelHud.SuccessPanel(scene, "SuccessPanel_Jar", "Packed!", "The jar is ready for the dealers. +500 coins", "Deliver", SpriteShape.Arrow, controller.Pack_seed_jarComplete_Button_click);
+        controller.SuccessPanel_Jar = LevelHud.SuccessPanel(scene, "SuccessPanel_Jar", "Packed!", "The jar is ready for the dealers. +500 coins", "Deliver", SpriteShape.Arrow, controller.Pack_seed_jarComplete_Button_click, sounds.Typing);
 
         controller.FootSound = Footsteps(rig, sounds);
         var movement = rig.Root.GetComponent<PlayerMovement>()!;

@@ -50,9 +50,9 @@ internal static class PlantingBuilder
         shop.WaterButton = hud.StageButton("WaterButton", "Water", SpriteShape.Circle, controller.Water_Function).Object;
         controller.Next_SprayButton_Objective = hud.StageButton("Next_SprayButton_Objective", "Spray", SpriteShape.Star, controller.Spray_Function).Object;
 
-        controller.CompletePanel = LevelHud.SuccessPanel(scene, "CompletePanel", "Seed planted!", "The seed is in the soil. Now it needs water.", "Next", SpriteShape.Play, shop.Onclick_Seed_next_Water_Pump);
-        controller.SuccessPanel = LevelHud.SuccessPanel(scene, "SuccessPanel", "Well watered!", "The plant has grown. +500 coins", "Next", SpriteShape.Play, controller.Success_Function_Click);
-        controller.SuccessPanelSpray = LevelHud.SuccessPanel(scene, "SuccessPanelSpray", "Sprayed!", "No pest will touch it now. +500 coins", "Get fertilizer", SpriteShape.Arrow, controller.GetFertilizerPack);
+        controller.CompletePanel = LevelHud.SuccessPanel(scene, "CompletePanel", "Seed planted!", "The seed is in the soil. Now it needs water.", "Next", SpriteShape.Play, shop.Onclick_Seed_next_Water_Pump, sounds.Typing);
+        controller.SuccessPanel = LevelHud.SuccessPanel(scene, "SuccessPanel", "Well watered!", "The plant has grown. +500 coins", "Next", SpriteShape.Play, controller.Success_Function_Click, sounds.Typing);
+        controller.SuccessPanelSpray = LevelHud.SuccessPanel(scene, "SuccessPanelSpray", "Sprayed!", "No pest will touch it now. +500 coins", "Get fertilizer", SpriteShape.Arrow, controller.GetFertilizerPack, sounds.Typing);
 
         // The card shows with the panel, as its first child.
         controller.SuccessPanelSpray.Transform.GetChild(0).Object.SetActive(false);

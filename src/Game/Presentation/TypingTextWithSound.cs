@@ -15,6 +15,19 @@ public sealed class TypingTextWithSound : Component
 
     private Routine? typing;
 
+    /// <summary>Makes <paramref name="text"/> type itself out, with a quiet click, whenever it is shown.</summary>
+    public static TypingTextWithSound AddTo(UiText text, AudioClip click)
+    {
+        var sound = text.Object.AddComponent<AudioSource>();
+        sound.Clip = click;
+        sound.Volume = 0.4f;
+        var typist = text.Object.AddComponent<TypingTextWithSound>();
+        typist.textComponent = text;
+        typist.fullText = text.Text;
+        typist.typingSound = sound;
+        return typist;
+    }
+
     protected override void OnActivated() => typing = StartRoutine(TypeText());
 
     // A routine left asleep would wake beside the next activation's and type every character twice.

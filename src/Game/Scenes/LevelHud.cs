@@ -141,7 +141,7 @@ internal sealed class LevelHud
     /// A success panel: it dims the level and takes the clicks, shows a title and a short text on a card (its
     /// first child), and offers one control, which closes the panel and goes on to the next step. Enter presses it.
     /// </summary>
-    public static SceneObject SuccessPanel(Scene scene, string name, string title, string text, string buttonLabel, SpriteShape icon, Action onClick)
+    public static SceneObject SuccessPanel(Scene scene, string name, string title, string text, string buttonLabel, SpriteShape icon, Action onClick, AudioClip typingClick)
     {
         var panel = UiKit.Shade(scene, name, sortOrder: 10);
         panel.SetActive(false);
@@ -149,7 +149,8 @@ internal sealed class LevelHud
         var badge = card.Object.CreateChild("Badge").AddUiImage(UiKit.Accent, SpriteShape.Star).Place(UiAnchor.Top, new Vector2(0f, 30f), new Vector2(110f));
         badge.RaycastTarget = false;
         UiKit.Label(card.Object, "Title", title, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(840f, 90f), 68f, color: UiKit.Accent);
-        UiKit.Label(card.Object, "Text", text, UiAnchor.Top, new Vector2(0f, 245f), new Vector2(820f, 110f), 40f);
+        var body = UiKit.Label(card.Object, "Text", text, UiAnchor.Top, new Vector2(0f, 245f), new Vector2(820f, 110f), 40f);
+        TypingTextWithSound.AddTo(body, typingClick);
         var button = UiKit.Button(card.Object, name + "Button", buttonLabel, UiKit.Go, UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(520f, 120f), () =>
         {
             panel.SetActive(false);

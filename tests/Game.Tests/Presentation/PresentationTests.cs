@@ -123,6 +123,27 @@ public class PresentationTests
         Assert.Equal("hello", typist.Text.Text);
     }
 
+    [Fact]
+    public void A_success_panel_types_its_message_with_clicks_each_time_it_opens()
+    {
+        var game = new GameHarness().Load(SceneNames.GameScene);
+        game.Step();
+        var panel = game.Object("SuccessPanel");
+        var text = panel.Transform.Find("Card")!.Find("Text")!.Object.GetComponent<UiText>()!;
+        const string message = "The plant has grown. +500 coins";
+        var audio = (RecordingAudioDevice)game.Services.Audio;
+        var before = audio.Played.Count;
+        panel.SetActive(true);
+        Assert.Equal("T", text.Text);
+        game.Step((int)(message.Length * 0.08f / Frame), Frame);
+        Assert.Equal(message, text.Text);
+        Assert.Equal(message.Length, audio.Played.Count - before);
+
+        panel.SetActive(false);
+        panel.SetActive(true);
+        Assert.Equal("T", text.Text);
+    }
+
     private sealed class Panels
     {
         public Panels(int children)
