@@ -17,7 +17,7 @@ internal static class DeliveriesBuilder
 
     public static void Build(LevelBuild level)
     {
-        var (scene, controller, _, _, _) = level;
+        var (scene, controller, _, _, sounds) = level;
         controller.distributionPoints = Points(scene, "DistributionPoint", LevelLayout.RouteOne, PlayerDetection.DistributeTag);
         controller.allMen = Dealers(scene, "Dealer", LevelLayout.RouteOne, Figures.Dealer);
         controller.distributionPoints2 = Points(scene, "DistributionPoint2_", LevelLayout.RouteTwo, PlayerDetection.Distribute2Tag);
@@ -27,9 +27,9 @@ internal static class DeliveriesBuilder
         controller.Destination_Destribute_point = Props.Marker(scene, "Destination_Destribute_point", LevelLayout.RouteOne[0] + new Vector3(0f, 0f, -2.5f), Color.FromHex("#3FA34D"));
         controller.Destination_Destribute_point.SetActive(false);
 
-        controller.SuccessPanelFinal = LevelHud.SuccessPanel(scene, "SuccessPanelFinal", "Delivered!", "The dealer paid for the goods. +500 coins", "Next dealer", SpriteShape.Arrow, controller.MoveToNextPoint);
-        controller.SuccessPanelBox_Distribute = LevelHud.SuccessPanel(scene, "SuccessPanelBox_Distribute", "Delivered!", "The box is sold. +500 coins", "Next dealer", SpriteShape.Arrow, controller.MoveToNextPoint2);
-        controller.SuccessPanelbusinessMan = LevelHud.SuccessPanel(scene, "SuccessPanelbusinessMan", "Business tycoon!", "Every dealer in the city buys from your factory now.", "Main menu", SpriteShape.Home, controller.Home);
+        controller.SuccessPanelFinal = LevelHud.SuccessPanel(scene, "SuccessPanelFinal", "Delivered!", "The dealer paid for the goods. +500 coins", "Next dealer", SpriteShape.Arrow, controller.MoveToNextPoint, sounds.Typing);
+        controller.SuccessPanelBox_Distribute = LevelHud.SuccessPanel(scene, "SuccessPanelBox_Distribute", "Delivered!", "The box is sold. +500 coins", "Next dealer", SpriteShape.Arrow, controller.MoveToNextPoint2, sounds.Typing);
+        controller.SuccessPanelbusinessMan = LevelHud.SuccessPanel(scene, "SuccessPanelbusinessMan", "Business tycoon!", "Every dealer in the city buys from your factory now.", "Main menu", SpriteShape.Home, controller.Home, sounds.Typing);
     }
 
     private static List<Transform> Points(Scene scene, string prefix, IReadOnlyList<Vector3> anchors, string tag)

@@ -51,7 +51,7 @@ internal static class LevelTwoBuilder
         yard.SetActive(false);
         controller.Level2_object = yard;
         EquipmentBar(level, yard);
-        controller.SuccessPanelfactory_expand = LevelHud.SuccessPanel(scene, "SuccessPanelfactory_expand", "Factory expanded!", "Machines run and the staff is hired. +500 coins", "Sell the goods", SpriteShape.Arrow, controller.FactoryExpand_SuccessFunction);
+        controller.SuccessPanelfactory_expand = LevelHud.SuccessPanel(scene, "SuccessPanelfactory_expand", "Factory expanded!", "Machines run and the staff is hired. +500 coins", "Sell the goods", SpriteShape.Arrow, controller.FactoryExpand_SuccessFunction, sounds.Typing);
         CutScene(level);
     }
 
