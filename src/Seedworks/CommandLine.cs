@@ -16,7 +16,7 @@ public static class CommandLine
           --data-dir DIR        keep saves, settings and logs under DIR
           --offline             behave as if the network were not reachable
           --seed N              seed of the random source (default 1)
-          --window WxH          window size in pixels (default 1280x720)
+          --window WxH          window size in pixels (default: as in the settings, 1280x720 at first)
           --fullscreen          start in fullscreen
           --ads LIST            simulated ads: fill=R, fail-display=R, close-early (comma-separated; R from 0 to 1)
           --save-churn          save at every frame and print each completed save (for crash tests)

@@ -29,9 +29,10 @@ public sealed record LaunchOptions
 
     public int Seed { get; init; } = 1;
 
-    public int WindowWidth { get; init; } = 1280;
+    /// <summary>Null keeps the size the player chose in the settings.</summary>
+    public int? WindowWidth { get; init; }
 
-    public int WindowHeight { get; init; } = 720;
+    public int? WindowHeight { get; init; }
 
     public bool Fullscreen { get; init; }
 
