@@ -19,17 +19,22 @@ public static class BindingNames
     public static bool IsPad(InputBinding binding) => binding.Kind is BindingKind.PadButton or BindingKind.PadAxis;
 
     /// <summary>The name of the action's first control on the pad, or on the keyboard and mouse; "—" when it has none there.</summary>
-    public static string FirstOf(InputBindings bindings, GameAction action, bool pad)
+    public static string FirstOf(InputBindings bindings, GameAction action, bool pad) =>
+        First(bindings, action, pad) is { } binding ? Of(binding) : "—";
+
+    /// <summary>The action's first control on the pad, or on the keyboard and mouse.</summary>
+    public static InputBinding? First(InputBindings bindings, GameAction action, bool pad)
     {
-        foreach (var binding in bindings.For(action))
+        var all = bindings.For(action);
+        for (var i = 0; i < all.Count; i++)
         {
-            if (IsPad(binding) == pad)
+            if (IsPad(all[i]) == pad)
             {
-                return Of(binding);
+                return all[i];
             }
         }
 
-        return "—";
+        return null;
     }
 
     private static string KeyName(Key key) => key switch

@@ -70,6 +70,8 @@ internal sealed class LevelHud
         pick.Object.SetActive(false);
         var throwButton = UiKit.Button(root, "ItemThrowBtn", "Throw (F)", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-80f, -180f), new Vector2(360f, 120f), controller.ThrowBox, SpriteShape.Arrow);
         throwButton.Object.SetActive(false);
+        UiKit.ShowsControl(pick.Object.Transform.Find("Label")!.Object.GetComponent<UiText>()!, GameAction.Pick, "Pick ({0})");
+        UiKit.ShowsControl(throwButton.Object.Transform.Find("Label")!.Object.GetComponent<UiText>()!, GameAction.Throw, "Throw ({0})");
         var grabHand = HintHand(pick, "Grab_Hand");
         var attackHand = HintHand(throwButton, "Attack_Hand");
 
