@@ -20,6 +20,8 @@ public static class CommandLine
           --fullscreen          start in fullscreen
           --ads LIST            simulated ads: fill=R, fail-display=R, close-early (comma-separated; R from 0 to 1)
           --save-churn          save at every frame and print each completed save (for crash tests)
+          --autopilot           a scripted player plays the mission as far as it is built
+          --report PATH         with --autopilot: write the mission report to PATH as JSON at exit
           --record-input PATH   write every frame's time step and input to PATH, to replay the session
           --replay-input PATH   play a recorded session back (its seed, scene, settings and saves come with it)
           --help                show this text
@@ -57,6 +59,8 @@ public static class CommandLine
                     "--fullscreen" => options with { Fullscreen = true },
                     "--ads" => options with { Ads = ParseAds(Value()) },
                     "--save-churn" => options with { SaveChurn = true },
+                    "--autopilot" => options with { Autopilot = true },
+                    "--report" => options with { ReportPath = NonEmpty(arg, Value(), "a file name") },
                     "--record-input" => options with { RecordInput = NonEmpty(arg, Value(), "a file name") },
                     "--replay-input" => options with { ReplayInput = NonEmpty(arg, Value(), "a file name") },
                     "--help" or "-h" => options with { ShowHelp = true },
@@ -72,6 +76,16 @@ public static class CommandLine
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return (null, "--screenshot needs a window; drop --headless.");
+        }
+
+        if (options.ReportPath is not null && !options.Autopilot)
+        {
+            return (null, "--report goes with --autopilot.");
+        }
+
+        if (options.ReplayInput is not null && options.Autopilot)
+        {
+            return (null, "--replay-input plays the recorded input; drop --autopilot.");
         }
 
         if (options.RecordInput is not null && options.ReplayInput is not null)

@@ -47,5 +47,9 @@ public sealed record LaunchOptions
 
     public string? RecordInput { get; init; }
 
+    public bool Autopilot { get; init; }
+
+    public string? ReportPath { get; init; }
+
     public string? ReplayInput { get; init; }
 }
