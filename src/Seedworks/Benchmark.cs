@@ -21,6 +21,7 @@ internal static class Benchmark
     private const int WarmUpFrames = 300;
     private const int MeasuredFrames = 600;
     private const int DrawnFrames = 400;
+    private const int StartupPairs = 5;
 
     public static int Run(LaunchOptions options)
     {
@@ -42,41 +43,38 @@ internal static class Benchmark
         Report("headless level frame, fight on (an enemy after the player)", fight, targetMs: 1.0);
 
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
-        Print($"peak memory: {peak:F0} MB (target under 200 MB)");
+        Print($"peak memory of this bench run (both drawn sizes and the headless scenes): {peak:F0} MB");
         return 0;
     }
 
     private static void MeasureWindow()
     {
-        // The game is made and its scene loaded while the window opens, as a game run does. The window
-        // host finds out itself whether there is a display: checking first would close the only
-        // connection to it, and a virtual display resets when its last client leaves, so the window
-        // would wait for it and the start-up would not be a real one.
-        GameRuntime? runtime = null;
-        var host = new WindowHost(new WindowOptions { MaxFrames = DrawnFrames, VSync = false, FrameRateCap = 0 }, Print);
-        host.Run(
-            () =>
-            {
-                runtime = NewRuntime();
-                runtime.Scenes.LoadNow(SceneNames.Showcase);
-                return runtime;
-            },
-            () => false);
-        if (runtime is null || host.FirstFrameAt is null)
+        if (StartupBenchmark.Measure(StartupPairs, 1280, 720, Print) is not var (game, bare))
         {
             Print("drawn frames: skipped (no window could be opened)");
             return;
         }
 
-        var full = FrameStatistics.Median(host.FrameMilliseconds.Skip(60).ToList());
-        Print($"process start to first drawn frame: {host.FirstFrameAt.Value.TotalMilliseconds:F0} ms (target within 300 ms)");
+        Print(string.Create(CultureInfo.InvariantCulture,
+            $"start-up, process start to first drawn frame (median of {StartupPairs}, in turns): game {game.FirstFrameMs:F0} ms, bare raylib window {bare.FirstFrameMs:F0} ms (anchor): ratio {game.FirstFrameMs / bare.FirstFrameMs:F2} (target at most 1.5)"));
+        Print(string.Create(CultureInfo.InvariantCulture,
+            $"peak memory at the first frame: game {game.PeakMegabytes:F0} MB (target under 200 MB), bare raylib window {bare.PeakMegabytes:F0} MB (anchor)"));
 
-        // The parts are weighed on the world as the game window left it.
-        if (DrawnFrameBenchmark.Measure(runtime.Rendering, runtime.UiDraw, DrawnFrames, Print) is { } parts)
+        foreach (var (width, height, targetMs) in new[] { (1280, 720, 16.7), (1920, 1080, 25.0) })
         {
-            Print(string.Create(CultureInfo.InvariantCulture,
-                $"drawn frame at 1280x720: shapes pass {parts.ShapesMs:F2} ms vs bare raylib loop (the same shapes, meshes and shader, nothing else) {parts.BareLoopMs:F2} ms: ratio {parts.ShapesToBareRatio:F2} (target at most 1.2); the sky adds {parts.SkyMs:F2} ms, the UI {parts.UiMs:F2} ms; the whole frame in the game window (game step, shapes, sky, UI) {full:F2} ms"));
+            if (DrawnFrameBenchmark.Measure(LoadLevel, DrawnFrames, width, height, Print) is { } frame)
+            {
+                Print(string.Create(CultureInfo.InvariantCulture,
+                    $"level at {width}x{height}: whole frame {frame.WholeMs:F2} ms (target within {targetMs} ms) = game step {frame.StepMs:F2} + world {frame.WorldMs:F2} ({frame.Draws} draws) + sky {frame.SkyMs:F2} + UI {frame.UiMs:F2} + present {frame.PresentMs:F2}; naive loop ({frame.Shapes} shapes, one draw call each, same shader, same window) {frame.NaiveMs:F2} ms (anchor): ratio {frame.WholeToNaive:F2} (target at most 0.6); {frame.BytesPerFrame:F0} bytes allocated per frame on all threads (target 0)"));
+            }
         }
+    }
+
+    private static GameRuntime LoadLevel()
+    {
+        var runtime = NewRuntime();
+        runtime.Scenes.LoadNow(SceneNames.GameScene);
+        return runtime;
     }
 
     private static HeadlessResult MeasureHeadless(Action<GameRuntime> load)
@@ -94,11 +92,11 @@ internal static class Benchmark
         var allocatingFrames = 0;
         for (var i = 0; i < MeasuredFrames; i++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = GC.GetTotalAllocatedBytes(precise: true);
             var start = Stopwatch.GetTimestamp();
             runtime.Frame(HeadlessHost.FrameTime, input);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
             allocated += bytes;
             allocatingFrames += bytes > 0 ? 1 : 0;
         }
@@ -137,7 +135,7 @@ internal static class Benchmark
     // physics engine growing the first time it is needed) that an average alone would hide.
     private static void Report(string what, HeadlessResult result, double targetMs) =>
         Print(string.Create(CultureInfo.InvariantCulture,
-            $"{what}: median {result.MedianMs:F3} ms (target under {targetMs} ms); {result.BytesPerFrame:F1} bytes allocated per steady frame, in {result.AllocatingFrames} of {MeasuredFrames} frames (target 0)"));
+            $"{what}: median {result.MedianMs:F3} ms (target under {targetMs} ms); {result.BytesPerFrame:F1} bytes allocated per steady frame on all threads, in {result.AllocatingFrames} of {MeasuredFrames} frames (target 0)"));
 
     private static void Print(string line) => Console.WriteLine(line);
 

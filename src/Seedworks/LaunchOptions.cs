@@ -29,10 +29,9 @@ public sealed record LaunchOptions
 
     public int Seed { get; init; } = 1;
 
-    /// <summary>Null keeps the size the player chose in the settings.</summary>
-    public int? WindowWidth { get; init; }
+    public int WindowWidth { get; init; } = 1280;
 
-    public int? WindowHeight { get; init; }
+    public int WindowHeight { get; init; } = 720;
 
     public bool Fullscreen { get; init; }
 
@@ -43,13 +42,15 @@ public sealed record LaunchOptions
 
     public bool Benchmark { get; init; }
 
+    /// <summary>Print the time to the first drawn frame and the peak memory at the end of a windowed run (the bench's start-up probe).</summary>
+    public bool ReportStartup { get; init; }
+
+    /// <summary>Open a bare raylib window instead of the game, draw one frame and exit: the anchor of the start-up figure.</summary>
+    public bool BareWindow { get; init; }
+
     public AdOptions Ads { get; init; } = new();
 
     public string? RecordInput { get; init; }
-
-    public bool Autopilot { get; init; }
-
-    public string? ReportPath { get; init; }
 
     public string? ReplayInput { get; init; }
 }

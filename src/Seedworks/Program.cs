@@ -5,7 +5,6 @@ using Seedworks.Engine.Desktop.Audio;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Platform;
 using Seedworks.Engine.Storage;
-using Seedworks.Game.Autopilot;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks;
@@ -33,6 +32,11 @@ public static class Program
         if (options.Benchmark)
         {
             return Benchmark.Run(options);
+        }
+
+        if (options.BareWindow)
+        {
+            return StartupBenchmark.RunBareWindow(options);
         }
 
         var paths = DataPaths.Resolve(Environment.GetEnvironmentVariable, options.DataDir);
@@ -97,11 +101,10 @@ public static class Program
         var perFrame = options.SaveChurn ? SaveChurn.After(audio.Update, store) : audio.Update;
         string? unknownScene = null;
         GameRuntime? created = null;
-        var autopilot = options.Autopilot ? new Autopilot() : null;
         IInputSource input;
         try
         {
-            input = session.Source(options, (IInputSource?)autopilot ?? (options.Headless ? new IdleInput() : new DeviceInput()), settings, store, platform);
+            input = session.Source(options, options.Headless ? new IdleInput() : new DeviceInput(), settings, store, platform);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -141,7 +144,12 @@ public static class Program
             }
             else
             {
-                exit = new WindowHost(WindowOptionsFrom(options), log.Write) { Input = input }.Run(Prepare, QuitRequested, perFrame);
+                var host = new WindowHost(WindowOptionsFrom(options), log.Write) { Input = input };
+                exit = host.Run(Prepare, QuitRequested, perFrame);
+                if (options.ReportStartup)
+                {
+                    StartupBenchmark.Report(host.FirstFrameAt);
+                }
             }
 
             if (signals.Received is { } signal)
@@ -153,11 +161,6 @@ public static class Program
             {
                 Console.Error.WriteLine(unknownScene);
                 return 2;
-            }
-
-            if (autopilot is not null)
-            {
-                exit = MissionReporting.Finish(autopilot.Report, options.ReportPath, log, exit);
             }
 
             return created is null ? exit : session.Finish(created, log, exit);

@@ -7,9 +7,9 @@ using RlColor = Raylib_cs.Color;
 namespace Seedworks.Engine.Desktop;
 
 /// <summary>
-/// The yardstick for the renderer: the shapes of a <see cref="RenderWorld"/>, as they stand when it is
-/// made, drawn by plain raylib calls with the same meshes and the same lit shader, and nothing else (no
-/// game frame, no sky, no outlines, no UI). Needs an open window.
+/// The yardstick for the renderer, the naive loop: the shapes of a <see cref="RenderWorld"/>, as they
+/// stand when it is made, drawn by plain raylib calls, one draw call each, with the same meshes and the
+/// same lit shader, and nothing else (no game frame, no sky, no outlines, no UI). Needs an open window.
 /// </summary>
 internal sealed class BareRaylibLoop : IDisposable
 {
@@ -32,9 +32,12 @@ internal sealed class BareRaylibLoop : IDisposable
         background = world.Environment.FogColor.ToRaylib();
     }
 
-    /// <summary>Draws the shapes into the current frame (between BeginDrawing and EndDrawing).</summary>
+    public int ShapeCount => shapes.Length;
+
+    /// <summary>Draws a frame of the shapes.</summary>
     public void Draw()
     {
+        Raylib.BeginDrawing();
         Raylib.ClearBackground(background);
         Raylib.BeginMode3D(view);
         lit.BeginFrame(world.Environment, world.Light, view.Position);
@@ -47,6 +50,7 @@ internal sealed class BareRaylibLoop : IDisposable
 
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        Raylib.EndDrawing();
     }
 
     public void Dispose()
@@ -64,7 +68,7 @@ internal sealed class BareRaylibLoop : IDisposable
             for (var i = 0; i < renderer.PartCount; i++)
             {
                 var part = renderer.GetPart(i);
-                var model = WorldSpace.ToRaylibModel(meshes.Local(part.Shape) * part.Local * objectWorld);
+                var model = WorldSpace.ToRaylibModel(part.Local * objectWorld);
                 shapes.Add(new BareShape(meshes.Mesh(part.Shape), model, part.Color.ToRaylib()));
             }
         }

@@ -8,7 +8,8 @@ namespace Seedworks.Engine.Desktop;
 /// <summary>
 /// The one shader lit shapes draw with: ambient plus one directional light (Lambert, wrapped a little
 /// so the shadow side is not flat black), and distance fog worked out per fragment, because per-vertex
-/// fog goes wrong on big faces whose corners are all far away.
+/// fog goes wrong on big faces whose corners are all far away. The colour is the material's times the
+/// vertices' (white unless a merged mesh gives each shape's colour there).
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -16,13 +17,16 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 worldPosition;
         out vec3 worldNormal;
+        out vec4 color;
         void main()
         {
+            color = vertexColor;
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -33,6 +37,7 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
+        in vec4 color;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -46,10 +51,11 @@ internal sealed class LitShader : IDisposable
         {
             vec3 n = normalize(worldNormal);
             float diffuse = max((dot(n, -lightDirection) + wrap) / (1.0 + wrap), 0.0);
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse);
+            vec4 albedo = colDiffuse * color;
+            vec3 lit = albedo.rgb * (ambient + lightColor * diffuse);
             float distance = length(worldPosition - cameraPosition);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a);
+            finalColor = vec4(mix(lit, fogColor, fog), albedo.a);
         }
         """;
 

@@ -24,9 +24,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader lit;
     private readonly SkyDome sky;
     private readonly Material unlit;
+    private readonly StaticBatches batches;
     private readonly OutlinedRenderers outlined = new();
-    private readonly List<Drawn> scenery = [];
-    private readonly List<Drawn> viewModel = [];
+    private readonly List<DrawnRenderer> scenery = [];
+    private readonly List<DrawnRenderer> viewModel = [];
+    private int draws;
 
     public SceneRenderer(Action<string> log)
     {
@@ -34,7 +36,17 @@ public sealed class SceneRenderer : IDisposable
         lit = new LitShader(log);
         sky = new SkyDome(log);
         unlit = Raylib.LoadMaterialDefault();
+        batches = new StaticBatches(meshes);
     }
+
+    /// <summary>Off, every shape is drawn on its own and none is left out for being out of view: the picture to compare with.</summary>
+    internal bool Economical { get; set; } = true;
+
+    /// <summary>The merged meshes drawn in the last view, and how often squares of them have been built.</summary>
+    internal (int Draws, int Rebuilds) Batches => (batches.LastDrawCount, batches.Rebuilds);
+
+    /// <summary>The draw calls of the last view's shapes: merged meshes, single shapes and rims.</summary>
+    internal int LastDrawCount => draws + batches.LastDrawCount;
 
     /// <summary>The pictures cameras draw into, for the UI painter to show.</summary>
     public RenderTargets Targets { get; } = new();
@@ -74,6 +86,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         Targets.Dispose();
+        batches.Dispose();
         Raylib.UnloadMaterial(unlit);
         sky.Dispose();
         lit.Dispose();
@@ -116,8 +129,13 @@ public sealed class SceneRenderer : IDisposable
         {
             if (renderer.IsAlive)
             {
-                (InViewModel(renderer) ? viewModel : scenery).Add(new Drawn(renderer, renderer.Transform.LocalToWorld));
+                (InViewModel(renderer) ? viewModel : scenery).Add(new DrawnRenderer(renderer, renderer.Transform.LocalToWorld));
             }
+        }
+
+        if (Economical)
+        {
+            batches.Update(scenery);
         }
 
         outlined.Collect(world.Outlines);
@@ -126,6 +144,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawView(RenderWorld world, Camera camera, int width, int height, bool withSky, bool withViewModel)
     {
         var environment = world.Environment;
+        draws = 0;
         Raylib.ClearBackground(environment.FogColor.ToRaylib());
         var eye = WorldSpace.Mirror(camera.Transform.Position);
         Raylib.BeginMode3D(ToRaylibCamera(camera));
@@ -135,20 +154,29 @@ public sealed class SceneRenderer : IDisposable
 
         lit.BeginFrame(environment, world.Light, eye);
         Rlgl.EnableBackfaceCulling();
-        var view = new ViewVolume(camera, (float)width / height, environment.FogEnd);
+        var view = Economical ? new ViewVolume(camera, (float)width / height, environment.FogEnd) : ViewVolume.Everything;
         // Opaque shapes first, then the sky where they left the screen empty, so see-through shapes
-        // blend over both.
+        // blend over both. Opaque pixels need not read what is under them: no blending for them.
+        Rlgl.DisableColorBlend();
+        if (Economical)
+        {
+            batches.Draw(view, lit.Material, unlit);
+        }
+
         DrawAll(scenery, view, transparent: false);
         if (withSky)
         {
             sky.Draw(meshes.Mesh(ShapeKind.Sphere), environment, eye);
         }
 
+        Rlgl.EnableColorBlend();
         DrawAll(scenery, view, transparent: true);
         if (withViewModel && viewModel.Count > 0)
         {
             DepthBuffer.Clear();
+            Rlgl.DisableColorBlend();
             DrawAll(viewModel, view, transparent: false);
+            Rlgl.EnableColorBlend();
             DrawAll(viewModel, view, transparent: true);
         }
 
@@ -156,17 +184,30 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawAll(List<Drawn> drawn, in ViewVolume view, bool transparent)
+    /// <summary>The parts of one opacity; of merged renderers (all opaque) only the rims, the batches drew the rest.</summary>
+    private void DrawAll(List<DrawnRenderer> drawn, in ViewVolume view, bool transparent)
     {
-        foreach (var (renderer, world) in drawn)
+        foreach (var (renderer, world, merged) in drawn)
         {
             var rim = outlined.Of(renderer);
+            if (merged && (transparent || rim is null))
+            {
+                continue;
+            }
+
             for (var i = 0; i < renderer.PartCount; i++)
             {
                 var part = renderer.GetPart(i);
                 if ((part.Color.A < 0.999f) == transparent)
                 {
-                    DrawPart(part, part.Local * world, renderer.Unlit, rim, view);
+                    if (merged)
+                    {
+                        DrawRim(part, part.Local * world, rim!, view);
+                    }
+                    else
+                    {
+                        DrawPart(part, part.Local * world, renderer.Unlit, rim, view);
+                    }
                 }
             }
         }
@@ -180,24 +221,30 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var mesh = meshes.Mesh(kind);
-        var model = meshes.Local(kind) * world;
-        // A mirroring scale turns the triangles round once more.
-        var turnedInsideOut = model.GetDeterminant() < 0f;
-
         // Mirroring Z into raylib's space reverses every triangle's winding, so the faces that look away
-        // from the camera are the ones OpenGL calls front faces.
-        Rlgl.SetCullFace(turnedInsideOut ? CullBack : CullFront);
+        // from the camera are the ones OpenGL calls front faces; a mirroring scale turns them round once more.
+        Rlgl.SetCullFace(world.GetDeterminant() < 0f ? CullBack : CullFront);
         var material = isUnlit ? unlit : lit.Material;
         SetColor(material, part.Color);
-        Raylib.DrawMesh(mesh, material, WorldSpace.ToRaylibModel(model));
-
+        Raylib.DrawMesh(meshes.Mesh(kind), material, WorldSpace.ToRaylibModel(world));
+        draws++;
         if (rim is not null)
         {
-            // The rim: the shape's back faces, a little larger, showing round its edges.
-            Rlgl.SetCullFace(turnedInsideOut ? CullFront : CullBack);
+            DrawRim(part, world, rim, view);
+        }
+    }
+
+    /// <summary>The rim: the shape's back faces, a little larger, showing round its edges.</summary>
+    private void DrawRim(in ShapePart part, in Matrix4x4 world, Outline rim, in ViewVolume view)
+    {
+        var kind = part.Shape;
+        var model = Enlarged(world, rim.Width);
+        if (view.MayShow(meshes.Bounds(kind).Transformed(model), fogged: false))
+        {
+            Rlgl.SetCullFace(model.GetDeterminant() < 0f ? CullFront : CullBack);
             SetColor(unlit, rim.Color);
-            Raylib.DrawMesh(mesh, unlit, WorldSpace.ToRaylibModel(meshes.Local(kind) * Enlarged(world, rim.Width)));
+            Raylib.DrawMesh(meshes.Mesh(kind), unlit, WorldSpace.ToRaylibModel(model));
+            draws++;
         }
     }
 
@@ -214,6 +261,4 @@ public sealed class SceneRenderer : IDisposable
 
     private static unsafe void SetColor(Material material, Rendering.Color color) =>
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
-
-    private readonly record struct Drawn(Renderer Renderer, Matrix4x4 World);
 }

@@ -18,6 +18,15 @@ internal readonly struct ViewVolume
     private readonly float near;
     private readonly float far;
     private readonly float fogEnd;
+    private readonly bool everything;
+
+    private ViewVolume(bool everything)
+    {
+        this.everything = everything;
+    }
+
+    /// <summary>A volume that shows everything.</summary>
+    public static ViewVolume Everything => new(everything: true);
 
     public ViewVolume(Camera camera, float aspect, float fogEnd)
     {
@@ -39,6 +48,11 @@ internal readonly struct ViewVolume
     /// <summary>False only when no part of <paramref name="box"/> can show; fogged boxes also end at the fog's end.</summary>
     public bool MayShow(in Bounds box, bool fogged)
     {
+        if (everything)
+        {
+            return true;
+        }
+
         var d = box.Centre - eye;
         var e = box.Extent;
         if (Reach(forward, d, e) < near || Reach(-forward, d, e) < -far

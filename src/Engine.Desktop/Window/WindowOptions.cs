@@ -1,14 +1,12 @@
 namespace Seedworks.Engine.Desktop;
 
-/// <summary>How the window opens and how long it runs. What is left null follows the player's preferences.</summary>
+/// <summary>How the window opens and how long it runs.</summary>
 public sealed record WindowOptions
 {
-    /// <summary>The window's size; null is the size the player chose in the settings.</summary>
-    public int? Width { get; init; }
+    public int Width { get; init; } = 1280;
 
-    public int? Height { get; init; }
+    public int Height { get; init; } = 720;
 
-    /// <summary>Start in fullscreen, whatever window mode the player chose.</summary>
     public bool Fullscreen { get; init; }
 
     public string Title { get; init; } = "Seedworks";
@@ -19,9 +17,8 @@ public sealed record WindowOptions
     /// <summary>Where to write the last drawn frame as a PNG when the run ends; null writes nothing.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Null follows the player's preference.</summary>
-    public bool? VSync { get; init; }
+    public bool VSync { get; init; } = true;
 
-    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (for measuring); null follows the player's preference.</summary>
-    public int? FrameRateCap { get; init; }
+    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (for measuring).</summary>
+    public int FrameRateCap { get; init; } = 60;
 }

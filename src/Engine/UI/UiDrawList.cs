@@ -101,11 +101,10 @@ public sealed class UiDrawList
 
     public float Scale { get; private set; } = 1f;
 
-    /// <param name="userScale">The player's own interface size on top of the fit to the screen (1 is standard).</param>
-    public void Begin(float screenWidth, float screenHeight, float userScale = 1f)
+    public void Begin(float screenWidth, float screenHeight)
     {
         Commands.Clear();
-        Scale = ScaleFor(screenWidth, screenHeight) * userScale;
+        Scale = ScaleFor(screenWidth, screenHeight);
         CanvasSize = new SizeF(screenWidth / Scale, screenHeight / Scale);
     }
 

@@ -33,11 +33,8 @@ public sealed class UiSystem
     /// <summary>The live elements (enabled, on active objects), in no particular order.</summary>
     public IReadOnlyList<UiElement> Elements => live;
 
-    /// <summary>The player's interface size, 1 for standard: larger makes everything bigger and the canvas smaller.</summary>
-    public float UserScale { get; set; } = 1f;
-
-    /// <summary>Pixels per canvas unit for the current screen size and the player's interface size.</summary>
-    public float Scale => UiDrawList.ScaleFor(runtime.ScreenSize.X, runtime.ScreenSize.Y) * UserScale;
+    /// <summary>Pixels per canvas unit for the current screen size.</summary>
+    public float Scale => UiDrawList.ScaleFor(runtime.ScreenSize.X, runtime.ScreenSize.Y);
 
     /// <summary>The canvas for the current screen size: the reference size widened to the screen's shape.</summary>
     public SizeF CanvasSize => new(runtime.ScreenSize.X / Scale, runtime.ScreenSize.Y / Scale);
@@ -132,7 +129,7 @@ public sealed class UiSystem
     internal void BuildDrawList()
     {
         var list = runtime.UiDraw;
-        list.Begin(runtime.ScreenSize.X, runtime.ScreenSize.Y, UserScale);
+        list.Begin(runtime.ScreenSize.X, runtime.ScreenSize.Y);
         LayOut();
         foreach (var element in drawOrder)
         {

@@ -2,7 +2,6 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Ads;
-using Seedworks.Game.Settings;
 
 namespace Seedworks.Game.Level;
 
@@ -19,7 +18,6 @@ public sealed class LevelKeyboard : Component
     public UiButton SwingButton = null!;
     public SceneObject PausePanel = null!;
     public SceneObject Loadingpanels = null!;
-    public SettingsMenu SettingsScreen = null!;
 
     protected override void OnFrame()
     {
@@ -27,12 +25,6 @@ public sealed class LevelKeyboard : Component
         if (input.FocusLost)
         {
             PauseWhileAway();
-            return;
-        }
-
-        // The settings screen, opened from the pause panel, has the keys until it closes.
-        if (SettingsScreen.HasInput)
-        {
             return;
         }
 

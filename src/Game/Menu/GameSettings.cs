@@ -13,7 +13,8 @@ public sealed record GameSettings(
     string StoreHost,
     string PrivacyLink,
     string MenuPrivacyPolicy,
-    string GameIdentifier)
+    string GameIdentifier,
+    bool AlwaysShowTouchControls = false)
 {
     public static readonly GameSettings Defaults = new(
         ApplicationId: "com.seedworks.game",
@@ -35,7 +36,8 @@ public sealed record GameSettings(
             file.Get("StoreHost", d.StoreHost, IsHost, "a host name such as store.example.org"),
             file.Get("PrivacyLink", d.PrivacyLink, AddressPolicy.IsOpenable, WebAddressForm),
             file.Get("MenuPrivacyPolicy", d.MenuPrivacyPolicy, AddressPolicy.IsOpenable, WebAddressForm),
-            file.Get("GameId", d.GameIdentifier, IsIdentifier, "printable text of at most 200 characters"));
+            file.Get("GameId", d.GameIdentifier, IsIdentifier, "printable text of at most 200 characters"),
+            file.Get("TouchControls", "auto", v => v is "auto" or "on", "\"auto\" (shown once a touch screen is used) or \"on\"") == "on");
     }
 
     /// <summary>The game's page in the store: "/store/apps/details" with the identifier as "id".</summary>

@@ -1,0 +1,246 @@
+using System.Numerics;
+using Raylib_cs;
+using Seedworks.Engine.Rendering;
+using Material = Raylib_cs.Material;
+using RlColor = Raylib_cs.Color;
+
+namespace Seedworks.Engine.Desktop;
+
+/// <summary>
+/// Keeps the scenery's still, opaque shapes merged into a few meshes: one set per material (lit or unlit)
+/// and per square of ground, each shape's colour in its vertices. Drawing is bound by the number of draws
+/// on a software renderer, so a street of a few hundred shapes costs a few dozen draws, and squares out
+/// of view or past the fog cost none. A shape joins when it first shows; one that moves, changes, hides
+/// or is removed leaves its batch at once (the batch is built again without it) and is drawn on its own
+/// until it has stood still for a second, so a square is rebuilt only when what stands in it changes.
+/// </summary>
+internal sealed class StaticBatches : IDisposable
+{
+    public const float CellSize = 24f;
+    public const int SettleFrames = 60;
+
+    // glCullFace as rlgl numbers it: the merged triangles face as the single shapes do, see SceneRenderer.
+    private const int CullFront = 0;
+
+    // raylib draws meshes with 16-bit indices.
+    private const int MaxVertices = ushort.MaxValue + 1;
+
+    private readonly ShapeMeshes meshes;
+    private readonly Dictionary<Renderer, Member> members = [];
+    private readonly Dictionary<CellKey, Cell> cells = [];
+    private readonly List<Renderer> gone = [];
+    private readonly MeshBuilder builder = new();
+    private int frame;
+
+    public StaticBatches(ShapeMeshes meshes)
+    {
+        this.meshes = meshes;
+    }
+
+    /// <summary>How many merged meshes the last <see cref="Draw"/> drew.</summary>
+    public int LastDrawCount { get; private set; }
+
+    /// <summary>How many times a square has been built, for telling a scene that settles from one that keeps rebuilding.</summary>
+    public int Rebuilds { get; private set; }
+
+    /// <summary>Brings the batches up to this frame's scenery and marks in it which renderers they draw.</summary>
+    public void Update(List<DrawnRenderer> scenery)
+    {
+        frame++;
+        for (var i = 0; i < scenery.Count; i++)
+        {
+            var drawn = scenery[i];
+            var renderer = drawn.Renderer;
+            if (!members.TryGetValue(renderer, out var member))
+            {
+                member = new Member(drawn.World, renderer.Version, AllOpaque(renderer), frame - SettleFrames);
+                members.Add(renderer, member);
+            }
+            else if (member.World != drawn.World || member.Version != renderer.Version)
+            {
+                Leave(renderer, member);
+                member.World = drawn.World;
+                member.Version = renderer.Version;
+                member.Opaque = AllOpaque(renderer);
+                member.StillSince = frame;
+            }
+
+            member.Seen = frame;
+            if (member.Cell is null && member.Opaque && frame - member.StillSince >= SettleFrames)
+            {
+                Join(renderer, member);
+            }
+
+            scenery[i] = drawn with { Merged = member.Cell is not null };
+        }
+
+        foreach (var (renderer, member) in members)
+        {
+            if (member.Seen != frame)
+            {
+                gone.Add(renderer);
+            }
+        }
+
+        foreach (var renderer in gone)
+        {
+            Leave(renderer, members[renderer]);
+            members.Remove(renderer);
+        }
+
+        gone.Clear();
+        foreach (var cell in cells.Values)
+        {
+            if (cell.Dirty)
+            {
+                Build(cell);
+            }
+        }
+    }
+
+    /// <summary>Draws the batches that may show (inside 3D mode, with the lit shader's frame values set).</summary>
+    public void Draw(in ViewVolume view, Material lit, Material unlit)
+    {
+        LastDrawCount = 0;
+        Rlgl.SetCullFace(CullFront);
+        SetColor(lit, RlColor.White);
+        SetColor(unlit, RlColor.White);
+        foreach (var cell in cells.Values)
+        {
+            if (cell.Meshes.Count == 0 || !view.MayShow(cell.Bounds, fogged: !cell.Key.Unlit))
+            {
+                continue;
+            }
+
+            var material = cell.Key.Unlit ? unlit : lit;
+            foreach (var mesh in cell.Meshes)
+            {
+                Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+                LastDrawCount++;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var cell in cells.Values)
+        {
+            cell.Unload();
+        }
+
+        cells.Clear();
+    }
+
+    private static bool AllOpaque(Renderer renderer)
+    {
+        for (var i = 0; i < renderer.PartCount; i++)
+        {
+            if (renderer.GetPart(i).Color.A < 0.999f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static unsafe void SetColor(Material material, RlColor color) =>
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+
+    private void Join(Renderer renderer, Member member)
+    {
+        var key = new CellKey((int)MathF.Floor(member.World.M41 / CellSize), (int)MathF.Floor(member.World.M43 / CellSize), renderer.Unlit);
+        if (!cells.TryGetValue(key, out var cell))
+        {
+            cell = new Cell(key);
+            cells.Add(key, cell);
+        }
+
+        cell.Members.Add(renderer);
+        cell.Dirty = true;
+        member.Cell = cell;
+    }
+
+    private static void Leave(Renderer renderer, Member member)
+    {
+        if (member.Cell is { } cell)
+        {
+            cell.Members.Remove(renderer);
+            cell.Dirty = true;
+            member.Cell = null;
+        }
+    }
+
+    private void Build(Cell cell)
+    {
+        cell.Unload();
+        cell.Dirty = false;
+        Rebuilds++;
+        var bounds = Bounds.Empty;
+        foreach (var renderer in cell.Members)
+        {
+            var world = members[renderer].World;
+            for (var i = 0; i < renderer.PartCount; i++)
+            {
+                var part = renderer.GetPart(i);
+                var shape = meshes.Geometry(part.Shape);
+                if (builder.VertexCount + shape.Positions.Length > MaxVertices)
+                {
+                    cell.Meshes.Add(builder.Upload());
+                }
+
+                // A mirroring placement turns the triangles round; turning them back lets one cull mode serve all.
+                var model = part.Local * world;
+                builder.Add(shape, model * WorldSpace.MirrorZ, part.Color.ToRaylib(), turned: model.GetDeterminant() < 0f);
+                bounds = bounds.Union(meshes.Bounds(part.Shape).Transformed(model));
+            }
+        }
+
+        if (builder.VertexCount > 0)
+        {
+            cell.Meshes.Add(builder.Upload());
+        }
+
+        cell.Bounds = bounds;
+    }
+
+    private readonly record struct CellKey(int X, int Z, bool Unlit);
+
+    private sealed class Member(Matrix4x4 world, int version, bool opaque, int stillSince)
+    {
+        public Matrix4x4 World { get; set; } = world;
+
+        public int Version { get; set; } = version;
+
+        public bool Opaque { get; set; } = opaque;
+
+        public int StillSince { get; set; } = stillSince;
+
+        public int Seen { get; set; }
+
+        public Cell? Cell { get; set; }
+    }
+
+    private sealed class Cell(CellKey key)
+    {
+        public CellKey Key { get; } = key;
+
+        public List<Renderer> Members { get; } = [];
+
+        public List<Mesh> Meshes { get; } = [];
+
+        public Bounds Bounds { get; set; } = Bounds.Empty;
+
+        public bool Dirty { get; set; }
+
+        public void Unload()
+        {
+            foreach (var mesh in Meshes)
+            {
+                Raylib.UnloadMesh(mesh);
+            }
+
+            Meshes.Clear();
+        }
+    }
+}
