@@ -16,10 +16,12 @@ public static class CommandLine
           --data-dir DIR        keep saves, settings and logs under DIR
           --offline             behave as if the network were not reachable
           --seed N              seed of the random source (default 1)
-          --window WxH          window size in pixels (default 1280x720)
+          --window WxH          window size in pixels (default: as in the settings, 1280x720 at first)
           --fullscreen          start in fullscreen
           --ads LIST            simulated ads: fill=R, fail-display=R, close-early (comma-separated; R from 0 to 1)
           --save-churn          save at every frame and print each completed save (for crash tests)
+          --autopilot           a scripted player plays the mission as far as it is built
+          --report PATH         with --autopilot: write the mission report to PATH as JSON at exit
           --record-input PATH   write every frame's time step and input to PATH, to replay the session
           --replay-input PATH   play a recorded session back (its seed, scene, settings and saves come with it)
           --report-startup      at the end, print the time to the first drawn frame and the peak memory
@@ -59,6 +61,8 @@ public static class CommandLine
                     "--fullscreen" => options with { Fullscreen = true },
                     "--ads" => options with { Ads = ParseAds(Value()) },
                     "--save-churn" => options with { SaveChurn = true },
+                    "--autopilot" => options with { Autopilot = true },
+                    "--report" => options with { ReportPath = NonEmpty(arg, Value(), "a file name") },
                     "--record-input" => options with { RecordInput = NonEmpty(arg, Value(), "a file name") },
                     "--replay-input" => options with { ReplayInput = NonEmpty(arg, Value(), "a file name") },
                     "--report-startup" => options with { ReportStartup = true },
@@ -76,6 +80,16 @@ public static class CommandLine
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return (null, "--screenshot needs a window; drop --headless.");
+        }
+
+        if (options.ReportPath is not null && !options.Autopilot)
+        {
+            return (null, "--report goes with --autopilot.");
+        }
+
+        if (options.ReplayInput is not null && options.Autopilot)
+        {
+            return (null, "--replay-input plays the recorded input; drop --autopilot.");
         }
 
         if (options.RecordInput is not null && options.ReplayInput is not null)

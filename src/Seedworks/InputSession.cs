@@ -57,11 +57,11 @@ internal sealed class InputSession : IDisposable
         }
 
         // The window opens at the recorded size, so the UI lies where it lay.
-        var size = replay.Recording.Frames.Count > 0 ? replay.Recording.Frames[0].ScreenSize : new System.Numerics.Vector2(options.WindowWidth, options.WindowHeight);
+        System.Numerics.Vector2? size = replay.Recording.Frames.Count > 0 ? replay.Recording.Frames[0].ScreenSize : null;
         return options with
         {
-            WindowWidth = (int)size.X,
-            WindowHeight = (int)size.Y,
+            WindowWidth = size is { } recorded ? (int)recorded.X : options.WindowWidth,
+            WindowHeight = size is { } high ? (int)high.Y : options.WindowHeight,
             Seed = int.Parse(session[SeedKey], CultureInfo.InvariantCulture),
             Scene = session[SceneKey] is { Length: > 0 } scene ? scene : null,
             Ads = CommandLine.ParseAds(session[AdsKey]),

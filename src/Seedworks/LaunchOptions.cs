@@ -29,9 +29,10 @@ public sealed record LaunchOptions
 
     public int Seed { get; init; } = 1;
 
-    public int WindowWidth { get; init; } = 1280;
+    /// <summary>Null keeps the size the player chose in the settings.</summary>
+    public int? WindowWidth { get; init; }
 
-    public int WindowHeight { get; init; } = 720;
+    public int? WindowHeight { get; init; }
 
     public bool Fullscreen { get; init; }
 
@@ -51,6 +52,10 @@ public sealed record LaunchOptions
     public AdOptions Ads { get; init; } = new();
 
     public string? RecordInput { get; init; }
+
+    public bool Autopilot { get; init; }
+
+    public string? ReportPath { get; init; }
 
     public string? ReplayInput { get; init; }
 }

@@ -5,6 +5,7 @@ using Seedworks.Engine.Desktop.Audio;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Platform;
 using Seedworks.Engine.Storage;
+using Seedworks.Game.Autopilot;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks;
@@ -101,10 +102,11 @@ public static class Program
         var perFrame = options.SaveChurn ? SaveChurn.After(audio.Update, store) : audio.Update;
         string? unknownScene = null;
         GameRuntime? created = null;
+        var autopilot = options.Autopilot ? new Autopilot() : null;
         IInputSource input;
         try
         {
-            input = session.Source(options, options.Headless ? new IdleInput() : new DeviceInput(), settings, store, platform);
+            input = session.Source(options, (IInputSource?)autopilot ?? (options.Headless ? new IdleInput() : new DeviceInput()), settings, store, platform);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -161,6 +163,11 @@ public static class Program
             {
                 Console.Error.WriteLine(unknownScene);
                 return 2;
+            }
+
+            if (autopilot is not null)
+            {
+                exit = MissionReporting.Finish(autopilot.Report, options.ReportPath, log, exit);
             }
 
             return created is null ? exit : session.Finish(created, log, exit);

@@ -14,13 +14,14 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
     /// <summary>Frame times kept for measuring; a long session stops recording rather than growing without end.</summary>
     public const int MaxRecordedFrames = 100_000;
 
+    private const int DefaultWidth = 1280;
+    private const int DefaultHeight = 720;
     private const int MinWidth = 320;
     private const int MinHeight = 240;
     private static readonly TimeSpan KeepAwakeEvery = TimeSpan.FromSeconds(30);
 
     private readonly List<double> frameMilliseconds = new(1024);
     private readonly CursorCapture cursor = new();
-    private readonly FullscreenToggle fullscreen = new();
     private readonly InputFrame frameInput = new();
 
     public WindowOptions Options => options;
@@ -66,8 +67,8 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         var loading = Task.Run(load);
         var font = Task.Run(() => UiText.Rasterize(UiText.DefaultFontPath));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow | (options.VSync != false ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(options.Width ?? DefaultWidth, options.Height ?? DefaultHeight, options.Title);
         if (!Raylib.IsWindowReady())
         {
             log("Cannot open a window on this display.");
@@ -83,7 +84,6 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             Raylib.UnloadImage(icon);
             // Escape belongs to the game (pause, back), not to raylib's quit.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(options.FrameRateCap);
             using var scene = new SceneRenderer(log);
             using var ui = new UiPainter(log, font.GetAwaiter().GetResult());
             if (loading.GetAwaiter().GetResult() is not { } runtime)
@@ -92,12 +92,9 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             }
 
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            if (options.Fullscreen)
-            {
-                fullscreen.Toggle();
-            }
-
-            Loop(runtime, quitRequested, perFrame, scene, ui, display!);
+            var window = new WindowDisplay(options);
+            window.Start(runtime.Preferences);
+            Loop(runtime, quitRequested, perFrame, scene, ui, display!, window);
             return options.ScreenshotPath is { } path && !SaveScreenshot(runtime, scene, ui, path) ? 1 : 0;
         }
         finally
@@ -111,7 +108,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         }
     }
 
-    private void Loop(GameRuntime runtime, Func<bool> quitRequested, Action<float>? perFrame, SceneRenderer scene, UiPainter ui, Display.Connection display)
+    private void Loop(GameRuntime runtime, Func<bool> quitRequested, Action<float>? perFrame, SceneRenderer scene, UiPainter ui, Display.Connection display, WindowDisplay window)
     {
         var clock = Stopwatch.StartNew();
         TimeSpan? keptAwakeAt = null;
@@ -134,9 +131,10 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
 
             runtime.Frame(frameInput);
             perFrame?.Invoke(frameInput.DeltaTime);
+            window.Follow(runtime.Preferences);
             if (runtime.Input.WasPressed(GameAction.Fullscreen))
             {
-                fullscreen.Toggle();
+                window.ToggleFullscreen();
             }
 
             // Screen savers wait about a minute at the least; a nudge every half minute keeps the screen on.

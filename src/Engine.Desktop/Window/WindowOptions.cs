@@ -1,12 +1,14 @@
 namespace Seedworks.Engine.Desktop;
 
-/// <summary>How the window opens and how long it runs.</summary>
+/// <summary>How the window opens and how long it runs. What is left null follows the player's preferences.</summary>
 public sealed record WindowOptions
 {
-    public int Width { get; init; } = 1280;
+    /// <summary>The window's size; null is the size the player chose in the settings.</summary>
+    public int? Width { get; init; }
 
-    public int Height { get; init; } = 720;
+    public int? Height { get; init; }
 
+    /// <summary>Start in fullscreen, whatever window mode the player chose.</summary>
     public bool Fullscreen { get; init; }
 
     public string Title { get; init; } = "Seedworks";
@@ -17,8 +19,9 @@ public sealed record WindowOptions
     /// <summary>Where to write the last drawn frame as a PNG when the run ends; null writes nothing.</summary>
     public string? ScreenshotPath { get; init; }
 
-    public bool VSync { get; init; } = true;
+    /// <summary>Null follows the player's preference.</summary>
+    public bool? VSync { get; init; }
 
-    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (for measuring).</summary>
-    public int FrameRateCap { get; init; } = 60;
+    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (for measuring); null follows the player's preference.</summary>
+    public int? FrameRateCap { get; init; }
 }

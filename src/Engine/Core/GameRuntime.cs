@@ -4,6 +4,7 @@ using Seedworks.Engine.Input;
 using Seedworks.Engine.Navigation;
 using Seedworks.Engine.Physics;
 using Seedworks.Engine.Platform;
+using Seedworks.Engine.Preferences;
 using Seedworks.Engine.Storage;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
@@ -41,7 +42,12 @@ public sealed class GameRuntime : IDisposable
         Input = new InputState(new InputBindings());
         Input.Bindings.Load(Services.Settings);
         Mixer = new AudioMixer(Services.Audio);
+        Preferences.Changed += ApplyPreferences;
+        Preferences.Load(Services.Settings);
     }
+
+    /// <summary>The player's choices from the settings screen; volumes and the interface size follow them here.</summary>
+    public PlayerPreferences Preferences { get; } = new();
 
     public GameTime Time { get; }
 
@@ -123,6 +129,14 @@ public sealed class GameRuntime : IDisposable
     {
         ScreenSize = frame.ScreenSize;
         Frame(frame.DeltaTime, frame.Input);
+    }
+
+    private void ApplyPreferences()
+    {
+        Mixer.MasterVolume = Preferences.MasterVolume / 100f;
+        Mixer.MusicVolume = Preferences.MusicVolume / 100f;
+        Mixer.EffectsVolume = Preferences.EffectsVolume / 100f;
+        Ui.UserScale = Preferences.UiScale / 100f;
     }
 
     /// <summary>Frees the physics engine's memory; the runtime is unusable afterwards.</summary>

@@ -38,6 +38,10 @@ public enum GameAction
     /// <summary>Browses a menu's choices (the shop's shovels) to the previous one.</summary>
     NavigateLeft,
     NavigateRight,
+
+    /// <summary>Moves through a list of rows (the settings screen).</summary>
+    NavigateUp,
+    NavigateDown,
     Fullscreen,
 }
 
@@ -60,7 +64,8 @@ public static class GameActions
 
     public static ActionContext ContextOf(GameAction action) => action switch
     {
-        GameAction.Submit or GameAction.Back or GameAction.NavigateLeft or GameAction.NavigateRight => ActionContext.Panels,
+        GameAction.Submit or GameAction.Back or GameAction.NavigateLeft or GameAction.NavigateRight
+            or GameAction.NavigateUp or GameAction.NavigateDown => ActionContext.Panels,
         GameAction.Fullscreen => ActionContext.Everywhere,
         _ => ActionContext.Walking,
     };

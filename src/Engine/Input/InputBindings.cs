@@ -31,8 +31,10 @@ public sealed class InputBindings
         [GameAction.Pause] = [InputBinding.Of(Key.Escape), InputBinding.Of(PadButton.Start)],
         [GameAction.Submit] = [InputBinding.Of(Key.Enter), InputBinding.Of(PadButton.South)],
         [GameAction.Back] = [InputBinding.Of(Key.Escape), InputBinding.Of(PadButton.East)],
-        [GameAction.NavigateLeft] = [InputBinding.Of(Key.Left), InputBinding.Of(PadButton.LeftBumper)],
-        [GameAction.NavigateRight] = [InputBinding.Of(Key.Right), InputBinding.Of(PadButton.RightBumper)],
+        [GameAction.NavigateLeft] = [InputBinding.Of(Key.Left), InputBinding.Of(PadButton.LeftBumper), InputBinding.Of(PadButton.DpadLeft)],
+        [GameAction.NavigateRight] = [InputBinding.Of(Key.Right), InputBinding.Of(PadButton.RightBumper), InputBinding.Of(PadButton.DpadRight)],
+        [GameAction.NavigateUp] = [InputBinding.Of(Key.Up), InputBinding.Of(PadButton.DpadUp)],
+        [GameAction.NavigateDown] = [InputBinding.Of(Key.Down), InputBinding.Of(PadButton.DpadDown)],
         [GameAction.Fullscreen] = [InputBinding.Of(Key.F11), InputBinding.Of(Key.Enter, KeyModifier.Alt)],
     };
 

@@ -62,6 +62,9 @@ public sealed class InputState
     /// <summary>True when the last thing used was a finger rather than a keyboard or pad.</summary>
     public bool LastInputWasTouch { get; private set; }
 
+    /// <summary>True when the last thing used was a pad rather than the keyboard, the mouse or a finger: prompts show its buttons.</summary>
+    public bool LastInputWasPad { get; private set; }
+
     /// <summary>How far the action is pushed, 0 to 1: a key or button held is 1, a stick reads its travel.</summary>
     public float Value(GameAction action) => Strongest(action, current);
 
@@ -99,7 +102,12 @@ public sealed class InputState
             }
         }
 
-        return null;
+        if (current.PrimaryHeld && !previous.PrimaryHeld && current.Touches.Count == 0)
+        {
+            return InputBinding.Of(MouseButton.Left);
+        }
+
+        return current.SecondaryHeld && !previous.SecondaryHeld ? InputBinding.Of(MouseButton.Right) : null;
     }
 
     internal void Begin(InputSnapshot snapshot)
@@ -115,7 +123,40 @@ public sealed class InputState
         {
             LastInputWasTouch = false;
         }
+
+        if (PadUsed())
+        {
+            LastInputWasPad = true;
+        }
+        else if (current.Touches.Count > 0 || AnyKeyPressed() || MouseUsed())
+        {
+            LastInputWasPad = false;
+        }
     }
+
+    private bool PadUsed()
+    {
+        if (!current.PadConnected)
+        {
+            return false;
+        }
+
+        for (var b = 0; b < current.PadButtons.Length; b++)
+        {
+            if (current.PadButtons[b] && !previous.PadButtons[b])
+            {
+                return true;
+            }
+        }
+
+        return current.PadLeftStick.Length() > AxisHeldAt || current.PadRightStick.Length() > AxisHeldAt
+            || current.PadLeftTrigger > AxisHeldAt || current.PadRightTrigger > AxisHeldAt;
+    }
+
+    // A nudge of a pixel or two is the desk, not the player.
+    private bool MouseUsed() =>
+        (current.PrimaryHeld && !previous.PrimaryHeld) || (current.SecondaryHeld && !previous.SecondaryHeld)
+        || current.PointerDelta.LengthSquared() > 9f || current.Scroll != 0f;
 
     private bool AnyKeyPressed()
     {

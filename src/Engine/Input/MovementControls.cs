@@ -21,7 +21,7 @@ public sealed class MovementControls : Component
     /// <summary>The on-screen look area; found among this object's children when not set.</summary>
     public LookArea? LookArea { get; set; }
 
-    /// <summary>Degrees of turn per pixel of captured mouse motion.</summary>
+    /// <summary>Degrees of turn per pixel of captured mouse motion at the standard sensitivity; the player's preference scales it.</summary>
     public float MouseSensitivity { get; set; } = 0.12f;
 
     /// <summary>Degrees per second of turn with a look action fully pushed (the right stick fully over).</summary>
@@ -30,8 +30,6 @@ public sealed class MovementControls : Component
     /// <summary>Degrees of turn per canvas unit dragged on the look area.</summary>
     public float TouchLookSensitivity { get; set; } = 0.25f;
 
-    /// <summary>Turns pitch around: moving up looks down.</summary>
-    public bool InvertY { get; set; }
 
     /// <summary>Where to walk, at most 1 long: x right, y forward.</summary>
     public Vector2 Move
@@ -68,21 +66,22 @@ public sealed class MovementControls : Component
             }
 
             var input = Runtime.Input;
+            var preferences = Runtime.Preferences;
             var look = Vector2.Zero;
             if (input.CursorCaptured)
             {
                 // Pointer motion counts downward, like pitch.
-                look += input.PointerDelta * MouseSensitivity;
+                look += Inverted(input.PointerDelta * (MouseSensitivity * preferences.MouseSensitivity / 100f), preferences.InvertMouseY);
             }
 
             var turn = WithoutDrift(Axes(GameAction.LookRight, GameAction.LookLeft, GameAction.LookDown, GameAction.LookUp));
-            look += turn * (PadLookSpeed * Runtime.Time.DeltaTime);
+            look += Inverted(turn * (PadLookSpeed * Runtime.Time.DeltaTime), preferences.InvertPadY);
             if (LookArea.IsSetAndAlive())
             {
                 look += LookArea!.LookDelta * TouchLookSensitivity;
             }
 
-            return InvertY ? look with { Y = -look.Y } : look;
+            return look;
         }
     }
 
@@ -100,6 +99,9 @@ public sealed class MovementControls : Component
             Runtime.Input.WantsCursorCaptured = true;
         }
     }
+
+    /// <summary>Turns pitch around when asked: moving up looks down.</summary>
+    private static Vector2 Inverted(Vector2 look, bool invert) => invert ? look with { Y = -look.Y } : look;
 
     private Vector2 Axes(GameAction right, GameAction left, GameAction up, GameAction down)
     {

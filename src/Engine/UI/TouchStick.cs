@@ -2,6 +2,8 @@ using System.Drawing;
 using System.Numerics;
 using Color = Seedworks.Engine.Rendering.Color;
 
+using Seedworks.Engine.Preferences;
+
 namespace Seedworks.Engine.UI;
 
 /// <summary>
@@ -23,12 +25,15 @@ public sealed class TouchStick : UiElement
     public bool IsHeld { get; private set; }
 
     /// <summary>
-    /// Shown (and pressable) all the time; otherwise only once the player has used a touch screen, so
-    /// keyboard, mouse and pad players see no stick they do not need.
+    /// As the player's touch-controls preference says: shown (and pressable) all the time, never, or only
+    /// once a touch screen has been used, so keyboard, mouse and pad players see no stick they do not need.
     /// </summary>
-    public bool AlwaysShown { get; set; }
-
-    private bool Shown => AlwaysShown || IsHeld || Runtime.Input.LastInputWasTouch;
+    private bool Shown => Runtime.Preferences.TouchControls switch
+    {
+        TouchControlsMode.On => true,
+        TouchControlsMode.Off => false,
+        _ => IsHeld || Runtime.Input.LastInputWasTouch,
+    };
 
     protected internal override bool HandlesPointer => true;
 

@@ -101,10 +101,11 @@ public sealed class UiDrawList
 
     public float Scale { get; private set; } = 1f;
 
-    public void Begin(float screenWidth, float screenHeight)
+    /// <param name="userScale">The player's own interface size on top of the fit to the screen (1 is standard).</param>
+    public void Begin(float screenWidth, float screenHeight, float userScale = 1f)
     {
         Commands.Clear();
-        Scale = ScaleFor(screenWidth, screenHeight);
+        Scale = ScaleFor(screenWidth, screenHeight) * userScale;
         CanvasSize = new SizeF(screenWidth / Scale, screenHeight / Scale);
     }
 

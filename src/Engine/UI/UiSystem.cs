@@ -33,8 +33,11 @@ public sealed class UiSystem
     /// <summary>The live elements (enabled, on active objects), in no particular order.</summary>
     public IReadOnlyList<UiElement> Elements => live;
 
-    /// <summary>Pixels per canvas unit for the current screen size.</summary>
-    public float Scale => UiDrawList.ScaleFor(runtime.ScreenSize.X, runtime.ScreenSize.Y);
+    /// <summary>The player's interface size, 1 for standard: larger makes everything bigger and the canvas smaller.</summary>
+    public float UserScale { get; set; } = 1f;
+
+    /// <summary>Pixels per canvas unit for the current screen size and the player's interface size.</summary>
+    public float Scale => UiDrawList.ScaleFor(runtime.ScreenSize.X, runtime.ScreenSize.Y) * UserScale;
 
     /// <summary>The canvas for the current screen size: the reference size widened to the screen's shape.</summary>
     public SizeF CanvasSize => new(runtime.ScreenSize.X / Scale, runtime.ScreenSize.Y / Scale);
@@ -129,7 +132,7 @@ public sealed class UiSystem
     internal void BuildDrawList()
     {
         var list = runtime.UiDraw;
-        list.Begin(runtime.ScreenSize.X, runtime.ScreenSize.Y);
+        list.Begin(runtime.ScreenSize.X, runtime.ScreenSize.Y, UserScale);
         LayOut();
         foreach (var element in drawOrder)
         {

@@ -2,6 +2,7 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Ads;
+using Seedworks.Game.Settings;
 
 namespace Seedworks.Game.Level;
 
@@ -18,6 +19,7 @@ public sealed class LevelKeyboard : Component
     public UiButton SwingButton = null!;
     public SceneObject PausePanel = null!;
     public SceneObject Loadingpanels = null!;
+    public SettingsMenu SettingsScreen = null!;
 
     protected override void OnFrame()
     {
@@ -25,6 +27,12 @@ public sealed class LevelKeyboard : Component
         if (input.FocusLost)
         {
             PauseWhileAway();
+            return;
+        }
+
+        // The settings screen, opened from the pause panel, has the keys until it closes.
+        if (SettingsScreen.HasInput)
+        {
             return;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
@@ -34,8 +35,8 @@ internal static class SkinsBuilder
 
         var gift = UiKit.IconButton(hud.Root, "Gift", SpriteShape.Gift, UiKit.Accent, UiAnchor.TopRight, new Vector2(-36f, 292f), 110f, controller.TryForFreeButtonRewarded);
         UiKit.AdBadge(gift.Object, new Vector2(110f));
-        KeyHint(skins.Object, "H");
-        KeyHint(gift.Object, "G");
+        KeyHint(skins.Object, GameAction.Skins);
+        KeyHint(gift.Object, GameAction.Gift);
         var keys = rig.Root.AddComponent<RewardKeys>();
         keys.SkinsButton = skins;
         keys.GiftButton = gift;
@@ -49,9 +50,9 @@ internal static class SkinsBuilder
         controller.imageArray = [SpriteShape.Seed, SpriteShape.Jar, SpriteShape.Box, SpriteShape.Shovel];
     }
 
-    /// <summary>The key that presses a round HUD button, at its left.</summary>
-    private static void KeyHint(SceneObject button, string key) =>
-        UiKit.Label(button, "Key", key, UiAnchor.Left, new Vector2(-56f, 0f), new Vector2(50f, 50f), 36f, color: UiKit.Ink);
+    /// <summary>The key (or pad button) that presses a round HUD button, at its left.</summary>
+    private static void KeyHint(SceneObject button, GameAction action) =>
+        UiKit.ShowsControl(UiKit.Label(button, "Key", "", UiAnchor.Left, new Vector2(-186f, 0f), new Vector2(180f, 50f), 36f, TextAlign.Right, UiKit.Ink), action, "{0}");
 
     private static SceneObject BuildSkinPanel(Scene scene, PlayerDetection controller, SceneObject[] worn)
     {

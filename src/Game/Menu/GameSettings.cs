@@ -13,8 +13,7 @@ public sealed record GameSettings(
     string StoreHost,
     string PrivacyLink,
     string MenuPrivacyPolicy,
-    string GameIdentifier,
-    bool AlwaysShowTouchControls = false)
+    string GameIdentifier)
 {
     public static readonly GameSettings Defaults = new(
         ApplicationId: "com.seedworks.game",
@@ -36,8 +35,7 @@ public sealed record GameSettings(
             file.Get("StoreHost", d.StoreHost, IsHost, "a host name such as store.example.org"),
             file.Get("PrivacyLink", d.PrivacyLink, AddressPolicy.IsOpenable, WebAddressForm),
             file.Get("MenuPrivacyPolicy", d.MenuPrivacyPolicy, AddressPolicy.IsOpenable, WebAddressForm),
-            file.Get("GameId", d.GameIdentifier, IsIdentifier, "printable text of at most 200 characters"),
-            file.Get("TouchControls", "auto", v => v is "auto" or "on", "\"auto\" (shown once a touch screen is used) or \"on\"") == "on");
+            file.Get("GameId", d.GameIdentifier, IsIdentifier, "printable text of at most 200 characters"));
     }
 
     /// <summary>The game's page in the store: "/store/apps/details" with the identifier as "id".</summary>

@@ -25,7 +25,7 @@ internal static class GameScene
         var controller = rig.Root.AddComponent<PlayerDetection>();
         rig.Root.AddComponent<PlayerMovement>();
         var keyboard = rig.Root.AddComponent<LevelKeyboard>();
-        var hud = LevelHud.Build(scene, controller, keyboard, sounds.Coin, settings.AlwaysShowTouchControls);
+        var hud = LevelHud.Build(scene, controller, keyboard, sounds.Coin);
 
         // Each part of the mission builds its own places, props and controls and wires them to the controller.
         var level = new LevelBuild(scene, controller, rig, hud, sounds);

@@ -6,6 +6,7 @@ using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Level;
 using Seedworks.Game.Presentation;
+using Seedworks.Game.Settings;
 
 namespace Seedworks.Game.Scenes;
 
@@ -40,7 +41,7 @@ internal sealed class LevelHud
     public required SceneObject Loading { get; init; }
 
     /// <summary>The HUD, its controls already bound to the controller and the keyboard that press them.</summary>
-    public static LevelHud Build(Scene scene, PlayerDetection controller, LevelKeyboard keyboard, AudioClip coinSound, bool alwaysShowStick)
+    public static LevelHud Build(Scene scene, PlayerDetection controller, LevelKeyboard keyboard, AudioClip coinSound)
     {
         var root = UiKit.Layer(scene, "HUD");
         var balance = UiKit.Balance(root, "0");
@@ -69,6 +70,8 @@ internal sealed class LevelHud
         pick.Object.SetActive(false);
         var throwButton = UiKit.Button(root, "ItemThrowBtn", "Throw (F)", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-80f, -180f), new Vector2(360f, 120f), controller.ThrowBox, SpriteShape.Arrow);
         throwButton.Object.SetActive(false);
+        UiKit.ShowsControl(pick.Object.Transform.Find("Label")!.Object.GetComponent<UiText>()!, GameAction.Pick, "Pick ({0})");
+        UiKit.ShowsControl(throwButton.Object.Transform.Find("Label")!.Object.GetComponent<UiText>()!, GameAction.Throw, "Throw ({0})");
         var grabHand = HintHand(pick, "Grab_Hand");
         var attackHand = HintHand(throwButton, "Attack_Hand");
 
@@ -80,7 +83,6 @@ internal sealed class LevelHud
         look.Size = Vector2.Zero;
         var stick = controls.CreateChild("Stick").AddComponent<TouchStick>();
         stick.Place(UiAnchor.BottomLeft, new Vector2(80f, -80f), new Vector2(300f));
-        stick.AlwaysShown = alwaysShowStick;
 
         var lookAround = UiKit.Layer(scene, "LookAroundPanel", sortOrder: 5);
         lookAround.GetComponent<UiImage>()!.Color = new Color(0f, 0f, 0f, 0.35f);
@@ -107,17 +109,20 @@ internal sealed class LevelHud
         };
     }
 
-    /// <summary>The pause panel: resume, restart or go back to the main menu.</summary>
+    /// <summary>The pause panel: resume, restart, the settings or back to the main menu.</summary>
     private static SceneObject BuildPausePanel(Scene scene, PlayerDetection controller, LevelKeyboard keyboard)
     {
         var pause = UiKit.Shade(scene, "PausePanel", sortOrder: 20);
         pause.SetActive(false);
-        var panel = UiKit.Panel(pause, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(760f, 620f));
+        var panel = UiKit.Panel(pause, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(760f, 750f));
         UiKit.Label(panel.Object, "Title", "Paused", UiAnchor.Top, new Vector2(0f, 40f), new Vector2(700f, 100f), 72f, color: UiKit.Accent);
         var resume = UiKit.Button(panel.Object, "Resume", "Resume", UiKit.Go, UiAnchor.Top, new Vector2(0f, 170f), new Vector2(520f, 110f), () => keyboard.SetPaused(false), SpriteShape.Play);
         resume.IsDefault = true;
         UiKit.Button(panel.Object, "Restart", "Restart", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 300f), new Vector2(520f, 110f), () => { keyboard.SetPaused(false); controller.Restart(); }, SpriteShape.Restart);
-        UiKit.Button(panel.Object, "Home", "Main menu", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 430f), new Vector2(520f, 110f), () => { keyboard.SetPaused(false); controller.Home(); }, SpriteShape.Home);
+        var settings = SettingsScreen.Build(scene);
+        keyboard.SettingsScreen = settings;
+        UiKit.Button(panel.Object, "Settings", "Settings", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 430f), new Vector2(520f, 110f), settings.Open, SpriteShape.Gear);
+        UiKit.Button(panel.Object, "Home", "Main menu", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 560f), new Vector2(520f, 110f), () => { keyboard.SetPaused(false); controller.Home(); }, SpriteShape.Home);
         return pause;
     }
 

@@ -3,6 +3,7 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Menu;
+using Seedworks.Game.Settings;
 using Seedworks.Game.Shop;
 
 namespace Seedworks.Game.Scenes;
@@ -27,13 +28,15 @@ internal static class MainMenuScene
 
         var quit = BuildQuitConfirm(scene, menu);
         var exit = UiKit.Button(main, "Exit", "Exit", UiKit.Stop, UiAnchor.BottomLeft, new Vector2(36f, -36f), new Vector2(260f, 100f), () => quit.SetActive(true), SpriteShape.Cross);
+        var settingsScreen = SettingsScreen.Build(scene);
+        var settingsButton = UiKit.Button(main, "Settings", "Settings", UiKit.Calm, UiAnchor.BottomLeft, new Vector2(320f, -36f), new Vector2(300f, 100f), settingsScreen.Open, SpriteShape.Gear);
 
         var column = UiKit.Panel(main, "Buttons", UiAnchor.Right, new Vector2(-90f, 40f), new Vector2(560f, 700f), new Color(0f, 0f, 0f, 0.35f));
         var play = UiKit.Button(column.Object, "Play", "Play", UiKit.Go, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(480f, 150f), menu.PlayGame, SpriteShape.Play);
         play.IsDefault = true;
 
         // While the shop is open, the menu's own buttons and its showpiece make room for the shop's display.
-        var shop = ShopBuilder.Build(scene, [plate.Object, column.Object, exit.Object, showpiece], menu.CoinsUpdate).Object;
+        var shop = ShopBuilder.Build(scene, [plate.Object, column.Object, exit.Object, settingsButton.Object, showpiece], menu.CoinsUpdate).Object;
         menu.playerSelection = shop;
         UiKit.Button(column.Object, "Shop", "Shovel shop", UiKit.Accent, UiAnchor.Top, new Vector2(0f, 215f), new Vector2(480f, 110f), () => shop.SetActive(true), SpriteShape.Shovel);
         UiKit.Button(column.Object, "RateUs", "Rate us", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 345f), new Vector2(480f, 90f), menu.RateUs, SpriteShape.Star);
@@ -48,6 +51,7 @@ internal static class MainMenuScene
         keyboard.ShopNotice = shop.GetComponent<ShowelSelection>()!.noMoneyImage;
         keyboard.QuitConfirm = quit;
         keyboard.LoadingScreen = menu.loadingScreen;
+        keyboard.SettingsScreen = settingsScreen;
     }
 
     private static SceneObject BuildQuitConfirm(Scene scene, MenuManagerGame menu)

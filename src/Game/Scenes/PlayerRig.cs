@@ -31,7 +31,7 @@ internal static class PlayerRig
         var view = root.CreateChild("ViewCamera", new Vector3(0f, EyeHeight, 0f));
         view.Tag = Camera.MainCameraTag;
         var camera = view.AddComponent<Camera>();
-        camera.FieldOfView = 65f;
+        view.AddComponent<PreferredFieldOfView>();
         camera.NearClip = 0.05f;
 
         var carry = view.CreateChild("ItemPikPos", new Vector3(0.42f, -0.4f, 1.1f));

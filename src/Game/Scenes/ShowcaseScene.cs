@@ -60,7 +60,7 @@ internal static class ShowcaseScene
         var hud = UiKit.Layer(scene, "HUD");
         var controls = hud.CreateChild("PlayerControlls");
         var movementControls = controls.AddComponent<Engine.Input.MovementControls>();
-        controls.CreateChild("Stick").AddComponent<TouchStick>().Place(UiAnchor.BottomLeft, new Vector2(80f, -80f), new Vector2(300f)).AlwaysShown = settings.AlwaysShowTouchControls;
+        controls.CreateChild("Stick").AddComponent<TouchStick>().Place(UiAnchor.BottomLeft, new Vector2(80f, -80f), new Vector2(300f));
         var look = controls.CreateChild("LookArea").AddComponent<LookArea>();
         look.AnchorMin = new Vector2(0.5f, 0f);
         look.AnchorMax = Vector2.One;

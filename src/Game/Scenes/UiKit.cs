@@ -1,5 +1,6 @@
 using System.Numerics;
 using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 
@@ -83,6 +84,15 @@ internal static class UiKit
     /// <summary>Light text on dark buttons, dark text on light ones, so every label stays readable.</summary>
     private static Color InkOn(Color background) =>
         (0.3f * background.R) + (0.59f * background.G) + (0.11f * background.B) > 0.6f ? DarkInk : Ink;
+
+    /// <summary>Keeps a label naming the control that does <paramref name="action"/> on the device in use ("Pick ({0})").</summary>
+    public static void ShowsControl(UiText label, GameAction action, string format)
+    {
+        var prompt = label.Object.AddComponent<ActionPrompt>();
+        prompt.Label = label;
+        prompt.Action = action;
+        prompt.Format = format;
+    }
 
     /// <summary>A round icon-only button.</summary>
     public static UiButton IconButton(SceneObject parent, string name, SpriteShape icon, Color color, Vector2 anchor, Vector2 position, float size, Action onClick)

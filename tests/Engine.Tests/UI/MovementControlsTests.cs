@@ -1,5 +1,6 @@
 using System.Numerics;
 using Seedworks.Engine.Input;
+using Seedworks.Engine.Preferences;
 using Seedworks.Engine.UI;
 using Color = Seedworks.Engine.Rendering.Color;
 
@@ -18,7 +19,7 @@ public class MovementControlsTests
     {
         var rig = ui.Create("Controls");
         stick = rig.CreateChild("Stick").AddComponent<TouchStick>().Place(UiAnchor.BottomLeft, new Vector2(100f, -100f), new Vector2(300f, 300f));
-        stick.AlwaysShown = true;
+        ui.Runtime.Preferences.TouchControls = TouchControlsMode.On;
         lookArea = rig.CreateChild("Look").AddComponent<LookArea>();
         lookArea.AnchorMin = new Vector2(0.5f, 0f);
         lookArea.AnchorMax = Vector2.One;
@@ -71,21 +72,45 @@ public class MovementControlsTests
         Assert.False(controls.JumpPressed);
     }
 
-    [Fact]
-    public void CapturedMouseMotionTurnsByTheSensitivityAndInvertYFlipsPitch()
+    [Theory]
+    [InlineData(100, 1.2f)]
+    [InlineData(50, 0.6f)]
+    [InlineData(400, 4.8f)]
+    public void CapturedMouseMotionTurnsByThePlayersSensitivity(int sensitivity, float yaw)
     {
         ui.Input.PointerDelta = new Vector2(10f, -5f);
         ui.Step();
         Assert.Equal(Vector2.Zero, controls.Look);
 
+        ui.Runtime.Preferences.MouseSensitivity = sensitivity;
         ui.Input.CursorCaptured = true;
         ui.Input.PointerDelta = new Vector2(10f, -5f);
         ui.Step();
-        Assert.Equal(1.2f, controls.Look.X, 4);
-        Assert.Equal(-0.6f, controls.Look.Y, 4);
+        Assert.Equal(yaw, controls.Look.X, 4);
+        Assert.Equal(-yaw / 2f, controls.Look.Y, 4);
+    }
 
-        controls.InvertY = true;
-        Assert.Equal(0.6f, controls.Look.Y, 4);
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void MouseAndPadInvertTheirOwnPitchOnly(bool invertMouse, bool invertPad)
+    {
+        ui.Runtime.Preferences.InvertMouseY = invertMouse;
+        ui.Runtime.Preferences.InvertPadY = invertPad;
+
+        // Both push up: the mouse moves away from the player, the right stick forward.
+        ui.Input.CursorCaptured = true;
+        ui.Input.PointerDelta = new Vector2(0f, -5f);
+        ui.Step();
+        Assert.Equal(invertMouse ? 1 : -1, MathF.Sign(controls.Look.Y));
+
+        ui.Input.PointerDelta = Vector2.Zero;
+        ui.Input.PadConnected = true;
+        ui.Input.PadRightStick = new Vector2(0f, 1f);
+        ui.Step();
+        Assert.Equal(invertPad ? 1 : -1, MathF.Sign(controls.Look.Y));
     }
 
     [Fact]
@@ -108,20 +133,23 @@ public class MovementControlsTests
         Assert.Equal(Vector2.Zero, controls.Move);
     }
 
-    [Fact]
-    public void The_stick_stays_out_of_sight_and_reach_until_a_touch_unless_always_shown()
+    [Theory]
+    [InlineData(TouchControlsMode.Auto, false, true)]
+    [InlineData(TouchControlsMode.On, true, true)]
+    [InlineData(TouchControlsMode.Off, false, false)]
+    public void The_stick_shows_as_the_touch_controls_preference_says(TouchControlsMode mode, bool beforeTouch, bool afterTouch)
     {
-        stick.AlwaysShown = false;
+        ui.Runtime.Preferences.TouchControls = mode;
         ui.Step();
-        Assert.Null(ui.Ui.HitTest(StickCentre));
-        Assert.DoesNotContain(ui.Runtime.UiDraw.Commands, c => c.Sprite == SpriteShape.Circle);
+        Assert.Equal(beforeTouch, ui.Ui.HitTest(StickCentre) == stick);
+        Assert.Equal(beforeTouch, ui.Runtime.UiDraw.Commands.Any(c => c.Sprite == SpriteShape.Circle));
 
         ui.Input.Touches.Add(new Vector2(1700f, 200f));
         ui.Step();
         ui.Input.Touches.Clear();
         ui.Step();
-        Assert.Same(stick, ui.Ui.HitTest(StickCentre));
-        Assert.Contains(ui.Runtime.UiDraw.Commands, c => c.Sprite == SpriteShape.Circle);
+        Assert.Equal(afterTouch, ui.Ui.HitTest(StickCentre) == stick);
+        Assert.Equal(afterTouch, ui.Runtime.UiDraw.Commands.Any(c => c.Sprite == SpriteShape.Circle));
     }
 
     [Fact]

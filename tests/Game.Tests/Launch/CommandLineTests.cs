@@ -7,14 +7,14 @@ public class CommandLineTests
     {
         var (options, error) = CommandLine.Parse(
             ["--headless", "--frames", "600", "--scene", "GameScene", "--data-dir", "/tmp/x", "--offline", "--seed", "7",
-             "--window", "1600x900", "--fullscreen", "--ads", "fill=0.5,fail-display=0,close-early", "--record-input", "run.jsonl"]);
+             "--window", "1600x900", "--fullscreen", "--ads", "fill=0.5,fail-display=0,close-early", "--record-input", "run.jsonl", "--autopilot", "--report", "r.json"]);
         Assert.Null(error);
         Assert.Equal(
             new LaunchOptions
             {
                 Headless = true, Frames = 600, Scene = "GameScene", DataDir = "/tmp/x", Offline = true, Seed = 7,
                 WindowWidth = 1600, WindowHeight = 900, Fullscreen = true, Ads = new AdOptions(0.5, 0, true),
-                RecordInput = "run.jsonl",
+                RecordInput = "run.jsonl", Autopilot = true, ReportPath = "r.json",
             },
             options);
     }
@@ -31,6 +31,8 @@ public class CommandLineTests
     [InlineData("--scene --headless", "--scene needs a value")]
     [InlineData("--screenshot  ", "--screenshot needs a file name")]
     [InlineData("--record-input a --replay-input b", "one at a time")]
+    [InlineData("--report r.json", "--report goes with --autopilot")]
+    [InlineData("--autopilot --replay-input b", "drop --autopilot")]
     public void Bad_options_say_what_is_wrong(string line, string expected)
     {
         var (options, error) = CommandLine.Parse(line.Split(' '));

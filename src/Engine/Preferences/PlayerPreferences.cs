@@ -1,0 +1,213 @@
+using System.Globalization;
+using Seedworks.Engine.Storage;
+
+namespace Seedworks.Engine.Preferences;
+
+public enum WindowMode
+{
+    Windowed,
+    Borderless,
+    Fullscreen,
+}
+
+/// <summary>When the on-screen walking stick shows: once a touch screen is used, always, or never.</summary>
+public enum TouchControlsMode
+{
+    Auto,
+    On,
+    Off,
+}
+
+/// <summary>
+/// What the player chooses on the settings screen: volumes, view, display and touch controls. Read from
+/// the settings file at start (a value of the wrong form is named in the log and the default used) and
+/// written back by <see cref="Save"/>. Each change raises <see cref="Changed"/>, so what depends on it
+/// follows at once.
+/// </summary>
+public sealed class PlayerPreferences
+{
+    public const int MinFieldOfView = 60;
+    public const int MaxFieldOfView = 110;
+    public const int MinMouseSensitivity = 10;
+    public const int MaxMouseSensitivity = 400;
+    public const int MinUiScale = 80;
+    public const int MaxUiScale = 150;
+    public const int MinWindowWidth = 640;
+    public const int MinWindowHeight = 360;
+
+    /// <summary>The frame-rate caps offered; 0 is no cap.</summary>
+    public static readonly IReadOnlyList<int> FrameRateCaps = [30, 60, 120, 144, 0];
+
+    private int masterVolume = 100;
+    private int musicVolume = 100;
+    private int effectsVolume = 100;
+    private int fieldOfView = 95;
+    private int mouseSensitivity = 100;
+    private bool invertMouseY;
+    private bool invertPadY;
+    private WindowMode windowMode = WindowMode.Windowed;
+    private (int Width, int Height) windowSize = (1280, 720);
+    private bool vSync = true;
+    private int frameRateCap = 60;
+    private int uiScale = 100;
+    private TouchControlsMode touchControls = TouchControlsMode.Auto;
+
+    public event Action? Changed;
+
+    /// <summary>0 to 100.</summary>
+    public int MasterVolume { get => masterVolume; set => Change(ref masterVolume, Math.Clamp(value, 0, 100)); }
+
+    public int MusicVolume { get => musicVolume; set => Change(ref musicVolume, Math.Clamp(value, 0, 100)); }
+
+    public int EffectsVolume { get => effectsVolume; set => Change(ref effectsVolume, Math.Clamp(value, 0, 100)); }
+
+    /// <summary>Degrees across a 16:9 view; a wider screen sees more at the sides, a narrower one less.</summary>
+    public int FieldOfView { get => fieldOfView; set => Change(ref fieldOfView, Math.Clamp(value, MinFieldOfView, MaxFieldOfView)); }
+
+    /// <summary>Percent of the standard mouse-look speed.</summary>
+    public int MouseSensitivity { get => mouseSensitivity; set => Change(ref mouseSensitivity, Math.Clamp(value, MinMouseSensitivity, MaxMouseSensitivity)); }
+
+    public bool InvertMouseY { get => invertMouseY; set => Change(ref invertMouseY, value); }
+
+    public bool InvertPadY { get => invertPadY; set => Change(ref invertPadY, value); }
+
+    public WindowMode WindowMode { get => windowMode; set => Change(ref windowMode, value); }
+
+    /// <summary>The window's size in pixels while it is a window.</summary>
+    public (int Width, int Height) WindowSize
+    {
+        get => windowSize;
+        set => Change(ref windowSize, (Math.Max(value.Width, MinWindowWidth), Math.Max(value.Height, MinWindowHeight)));
+    }
+
+    public bool VSync { get => vSync; set => Change(ref vSync, value); }
+
+    /// <summary>One of <see cref="FrameRateCaps"/>; 0 is no cap.</summary>
+    public int FrameRateCap { get => frameRateCap; set => Change(ref frameRateCap, FrameRateCaps.Contains(value) ? value : 60); }
+
+    /// <summary>Percent of the interface's standard size.</summary>
+    public int UiScale { get => uiScale; set => Change(ref uiScale, Math.Clamp(value, MinUiScale, MaxUiScale)); }
+
+    public TouchControlsMode TouchControls { get => touchControls; set => Change(ref touchControls, value); }
+
+    /// <summary>Reads every preference the file names; a value of the wrong form keeps the default and is logged once.</summary>
+    public void Load(SettingsFile file)
+    {
+        var defaults = new PlayerPreferences();
+        masterVolume = Number(file, "MasterVolume", defaults.MasterVolume, 0, 100);
+        musicVolume = Number(file, "MusicVolume", defaults.MusicVolume, 0, 100);
+        effectsVolume = Number(file, "EffectsVolume", defaults.EffectsVolume, 0, 100);
+        fieldOfView = Number(file, "FieldOfView", defaults.FieldOfView, MinFieldOfView, MaxFieldOfView);
+        mouseSensitivity = Number(file, "MouseSensitivity", defaults.MouseSensitivity, MinMouseSensitivity, MaxMouseSensitivity);
+        invertMouseY = Switch(file, "InvertMouseY", defaults.InvertMouseY);
+        invertPadY = Switch(file, "InvertPadY", defaults.InvertPadY);
+        windowMode = Choice(file, "WindowMode", defaults.WindowMode);
+        windowSize = ParseSize(file.Get("WindowSize", FormatSize(defaults.WindowSize), v => TryParseSize(v, out _), $"a size such as \"1600x900\", at least {MinWindowWidth}x{MinWindowHeight}"));
+        vSync = Switch(file, "VSync", defaults.VSync);
+        frameRateCap = ParseCap(file.Get("FrameRateCap", FormatCap(defaults.FrameRateCap), v => TryParseCap(v, out _), "30, 60, 120, 144 or \"unlimited\""));
+        uiScale = Number(file, "UiScale", defaults.UiScale, MinUiScale, MaxUiScale);
+        touchControls = Choice(file, "TouchControls", defaults.TouchControls);
+        Changed?.Invoke();
+    }
+
+    /// <summary>Writes every preference into the settings and saves the file.</summary>
+    public void Save(SettingsFile file)
+    {
+        file.Set("MasterVolume", Text(masterVolume));
+        file.Set("MusicVolume", Text(musicVolume));
+        file.Set("EffectsVolume", Text(effectsVolume));
+        file.Set("FieldOfView", Text(fieldOfView));
+        file.Set("MouseSensitivity", Text(mouseSensitivity));
+        file.Set("InvertMouseY", OnOff(invertMouseY));
+        file.Set("InvertPadY", OnOff(invertPadY));
+        file.Set("WindowMode", Name(windowMode));
+        file.Set("WindowSize", FormatSize(windowSize));
+        file.Set("VSync", OnOff(vSync));
+        file.Set("FrameRateCap", FormatCap(frameRateCap));
+        file.Set("UiScale", Text(uiScale));
+        file.Set("TouchControls", Name(touchControls));
+        file.Save();
+    }
+
+    public void ResetToDefaults()
+    {
+        var defaults = new PlayerPreferences();
+        (masterVolume, musicVolume, effectsVolume) = (defaults.masterVolume, defaults.musicVolume, defaults.effectsVolume);
+        (fieldOfView, mouseSensitivity, invertMouseY, invertPadY) = (defaults.fieldOfView, defaults.mouseSensitivity, defaults.invertMouseY, defaults.invertPadY);
+        (windowMode, windowSize, vSync, frameRateCap, uiScale) = (defaults.windowMode, defaults.windowSize, defaults.vSync, defaults.frameRateCap, defaults.uiScale);
+        touchControls = defaults.touchControls;
+        Changed?.Invoke();
+    }
+
+    public static string FormatSize((int Width, int Height) size) => $"{Text(size.Width)}x{Text(size.Height)}";
+
+    public static string FormatCap(int cap) => cap == 0 ? "unlimited" : Text(cap);
+
+    /// <summary>How a choice is written in the file: its name in lower case ("borderless").</summary>
+    public static string Name<T>(T value)
+        where T : struct, Enum => value.ToString().ToLowerInvariant();
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        Changed?.Invoke();
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string OnOff(bool value) => value ? "on" : "off";
+
+    private static int Number(SettingsFile file, string key, int fallback, int min, int max)
+    {
+        var text = file.Get(key, Text(fallback), v => TryNumber(v, out var n) && n >= min && n <= max, $"a whole number from {Text(min)} to {Text(max)}");
+        return TryNumber(text, out var number) ? number : fallback;
+    }
+
+    private static bool Switch(SettingsFile file, string key, bool fallback) =>
+        file.Get(key, OnOff(fallback), v => v is "on" or "off", "\"on\" or \"off\"") == "on";
+
+    private static T Choice<T>(SettingsFile file, string key, T fallback)
+        where T : struct, Enum
+    {
+        var names = Enum.GetValues<T>().Select(Name).ToArray();
+        var text = file.Get(key, Name(fallback), names.Contains, string.Join(", ", names.Select(n => $"\"{n}\"")));
+        return Enum.GetValues<T>().First(v => Name(v) == text);
+    }
+
+    private static bool TryNumber(string text, out int number) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out number);
+
+    private static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = text.Split('x');
+        if (parts.Length != 2 || !TryNumber(parts[0], out var width) || !TryNumber(parts[1], out var height)
+            || width < MinWindowWidth || height < MinWindowHeight || width > 16384 || height > 16384)
+        {
+            return false;
+        }
+
+        size = (width, height);
+        return true;
+    }
+
+    private static (int Width, int Height) ParseSize(string text) => TryParseSize(text, out var size) ? size : (1280, 720);
+
+    private static bool TryParseCap(string text, out int cap)
+    {
+        cap = 0;
+        if (text == "unlimited")
+        {
+            return true;
+        }
+
+        return TryNumber(text, out cap) && cap != 0 && FrameRateCaps.Contains(cap);
+    }
+
+    private static int ParseCap(string text) => TryParseCap(text, out var cap) ? cap : 60;
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Seedworks.Engine.Core;
+
+namespace Seedworks.Engine.UI;
+
+/// <summary>
+/// Shrinks its object's UI (through the object's scale) when the canvas is too small for it, as it is
+/// with a large interface size, so a big panel never runs off the screen. It never grows it.
+/// </summary>
+public sealed class FitToCanvas : Component
+{
+    /// <summary>The room the UI needs, in canvas units, margins included.</summary>
+    public Vector2 Size { get; set; }
+
+    /// <summary>The share of the canvas it may take.</summary>
+    public float Room { get; set; } = 0.96f;
+
+    protected internal override void OnLateFrame()
+    {
+        var canvas = Runtime.Ui.CanvasSize;
+        var fit = MathF.Min(1f, MathF.Min(canvas.Width * Room / MathF.Max(Size.X, 1f), canvas.Height * Room / MathF.Max(Size.Y, 1f)));
+        Transform.LocalScale = new Vector3(fit, fit, 1f);
+    }
+}

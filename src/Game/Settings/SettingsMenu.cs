@@ -1,0 +1,202 @@
+using Seedworks.Engine.Audio;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
+using Seedworks.Engine.UI;
+using Seedworks.Game.Scenes;
+using Color = Seedworks.Engine.Rendering.Color;
+
+namespace Seedworks.Game.Settings;
+
+/// <summary>
+/// The settings screen's behaviour: a focus that Up and Down move over the page tabs, the page's rows and
+/// the two buttons at the foot; Left and Right change the focused row (or the page); Enter acts on it;
+/// Back closes the screen. A click does the same on what it hits. A binding row, once activated, waits for
+/// the next key or button and gives it to its action (Esc cancels). Every change is applied at once and
+/// saved at once; a slider's drag is saved when it is let go.
+/// </summary>
+public sealed class SettingsMenu : Component
+{
+    private static readonly Color Plain = new(1f, 1f, 1f, 0.06f);
+    private static readonly Color Lit = new(0.95f, 0.71f, 0.19f, 0.35f);
+
+    internal readonly List<SettingsPage> Pages = [];
+    internal readonly List<UiButton> Tabs = [];
+    internal SettingRow TabRow = null!;
+    internal SettingRow ResetRow = null!;
+    internal SettingRow BackRow = null!;
+    internal UiText Prompt = null!;
+    internal AudioSource Feedback = null!;
+
+    private readonly List<SettingRow> items = [];
+    private int page;
+    private int focus;
+    private GameAction? listening;
+    private int closedOnFrame = -1;
+    private int listenFrom;
+
+    /// <summary>The action waiting for its new control, if any.</summary>
+    public GameAction? Rebinding => listening;
+
+    public int PageIndex => page;
+
+    /// <summary>Open, or closed by this frame's input: the screens under it leave this frame's keys alone.</summary>
+    public bool HasInput => Object.ActiveSelf || closedOnFrame == Runtime.Time.FrameCount;
+
+    internal SettingRow Focused => items[Math.Clamp(focus, 0, items.Count - 1)];
+
+    /// <summary>Shows the screen on its first page with the first row in focus.</summary>
+    public void Open()
+    {
+        Object.SetActive(true);
+        ShowPage(0);
+        focus = 1;
+        listening = null;
+    }
+
+    public void Close()
+    {
+        listening = null;
+        closedOnFrame = Runtime.Time.FrameCount;
+        Object.SetActive(false);
+    }
+
+    public void ShowPage(int index)
+    {
+        page = (index + Pages.Count) % Pages.Count;
+        for (var i = 0; i < Pages.Count; i++)
+        {
+            Pages[i].Root.SetActive(i == page);
+        }
+
+        items.Clear();
+        items.Add(TabRow);
+        items.AddRange(Pages[page].Rows);
+        items.Add(ResetRow);
+        items.Add(BackRow);
+        focus = Math.Min(focus, items.Count - 1);
+    }
+
+    /// <summary>Gives the focus to a row (a click on it does).</summary>
+    internal void FocusOn(SettingRow row)
+    {
+        var at = items.IndexOf(row);
+        if (at >= 0)
+        {
+            focus = at;
+        }
+    }
+
+    internal void Act(SettingRow row)
+    {
+        FocusOn(row);
+        if (row.Activate is { } activate)
+        {
+            activate();
+        }
+        else
+        {
+            Change(row, +1);
+        }
+    }
+
+    internal void Change(SettingRow row, int direction)
+    {
+        if (row.Step is not { } step)
+        {
+            return;
+        }
+
+        step(direction);
+        Saved();
+        Feedback.PlayOneShot(Feedback.Clip!);
+    }
+
+    /// <summary>Waits for the next control pressed to stand for <paramref name="action"/>.</summary>
+    internal void Listen(GameAction action)
+    {
+        listening = action;
+        listenFrom = Runtime.Time.FrameCount + 1;
+    }
+
+    /// <summary>Both the player's preferences and their controls, written to the settings file.</summary>
+    internal void Saved()
+    {
+        Runtime.Preferences.Save(Runtime.Settings);
+        Runtime.Input.Bindings.Save(Runtime.Settings);
+    }
+
+    protected override void OnFrame()
+    {
+        var input = Runtime.Input;
+        if (listening is { } action)
+        {
+            if (Runtime.Time.FrameCount >= listenFrom && input.PressedControl() is { } control)
+            {
+                listening = null;
+                if (control != InputBinding.Of(Key.Escape))
+                {
+                    Rebind(action, control);
+                }
+            }
+        }
+        else if (input.WasPressed(GameAction.Back))
+        {
+            Close();
+            return;
+        }
+        else if (input.WasPressed(GameAction.NavigateUp) || input.WasPressed(GameAction.NavigateDown))
+        {
+            var count = items.Count;
+            focus = (focus + (input.WasPressed(GameAction.NavigateDown) ? 1 : count - 1)) % count;
+        }
+        else if (input.WasPressed(GameAction.NavigateLeft) || input.WasPressed(GameAction.NavigateRight))
+        {
+            Change(Focused, input.WasPressed(GameAction.NavigateRight) ? 1 : -1);
+        }
+        else if (input.WasPressed(GameAction.Submit))
+        {
+            Act(Focused);
+        }
+
+        Refresh();
+    }
+
+    private void Rebind(GameAction action, InputBinding control)
+    {
+        var bindings = Runtime.Input.Bindings;
+        var own = bindings.For(action);
+        var pad = BindingNames.IsPad(control);
+        var slot = 0;
+        while (slot < own.Count && BindingNames.IsPad(own[slot]) != pad)
+        {
+            slot++;
+        }
+
+        bindings.Rebind(action, slot, control);
+        Saved();
+    }
+
+    private void Refresh()
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            items[i].Refresh(i == focus, Plain, Lit);
+        }
+
+        for (var i = 0; i < Tabs.Count; i++)
+        {
+            Tabs[i].Color = i == page ? UiKit.Accent : UiKit.Muted;
+            Tabs[i].LabelColor = i == page ? UiKit.DarkInk : UiKit.Ink;
+        }
+
+        var pad = Runtime.Input.LastInputWasPad;
+        Prompt.Text = listening is { } action
+            ? $"Press the new key or button for \"{SettingsScreen.ActionName(action)}\" · Esc cancels"
+            : pad
+                ? "D-pad: choose and change · A: select · B: back"
+                : "↑ ↓: choose · ← →: change · Enter: select · Esc: back";
+    }
+}
+
+/// <summary>A page of the settings screen: its rows and the object that holds their controls.</summary>
+internal sealed record SettingsPage(string Title, SceneObject Root, List<SettingRow> Rows);

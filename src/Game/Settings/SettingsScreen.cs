@@ -1,0 +1,219 @@
+using System.Globalization;
+using System.Numerics;
+using Seedworks.Engine.Audio;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
+using Seedworks.Engine.Preferences;
+using Seedworks.Engine.UI;
+using Seedworks.Game.Scenes;
+using Color = Seedworks.Engine.Rendering.Color;
+
+namespace Seedworks.Game.Settings;
+
+/// <summary>
+/// Builds the settings screen: pages of sound, view, display and controls, each a column of rows, with
+/// tabs above and "Reset to defaults" and "Back" below. The same screen serves the main menu and the
+/// pause panel; it is shut until <see cref="SettingsMenu.Open"/>.
+/// </summary>
+internal static class SettingsScreen
+{
+    private const float PanelWidth = 1400f;
+    private const float PanelHeight = 990f;
+    private const float RowTop = 215f;
+    private const float RowPitch = 72f;
+    private const float RowHeight = 62f;
+    private const float TextSize = 34f;
+
+    private static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440)];
+
+    private static readonly GameAction[] WalkingKeys =
+        [GameAction.MoveForward, GameAction.MoveBack, GameAction.MoveLeft, GameAction.MoveRight, GameAction.Run, GameAction.Jump, GameAction.Pick];
+
+    private static readonly GameAction[] ButtonKeys =
+        [GameAction.Throw, GameAction.Swing, GameAction.Skins, GameAction.Gift, GameAction.Pause, GameAction.Submit, GameAction.Back, GameAction.Fullscreen];
+
+    /// <summary>Above the pause panel and the shop, below the loading screens and ads.</summary>
+    public const int SortOrder = 26;
+
+    public static SettingsMenu Build(Scene scene)
+    {
+        var shade = UiKit.Shade(scene, "SettingsScreen", SortOrder, dim: 0.7f);
+        var menu = shade.AddComponent<SettingsMenu>();
+        var feedback = shade.AddComponent<AudioSource>();
+        feedback.Clip = SoundSynth.Click();
+        menu.Feedback = feedback;
+
+        var panel = UiKit.Panel(shade, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
+        panel.Object.AddComponent<FitToCanvas>().Size = new Vector2(PanelWidth, PanelHeight);
+        UiKit.Label(panel.Object, "Title", "Settings", UiAnchor.Top, new Vector2(0f, 28f), new Vector2(900f, 80f), 64f, color: UiKit.Accent);
+
+        var preferences = scene.Runtime.Preferences;
+        var bindings = scene.Runtime.Input.Bindings;
+        (string Title, List<SettingRow> Rows)[] pages =
+        [
+            ("Sound", [
+                Slider("Master volume", () => preferences.MasterVolume, v => preferences.MasterVolume = v, 0, 100, 5, Percent),
+                Slider("Music volume", () => preferences.MusicVolume, v => preferences.MusicVolume = v, 0, 100, 5, Percent),
+                Slider("Effects volume", () => preferences.EffectsVolume, v => preferences.EffectsVolume = v, 0, 100, 5, Percent),
+            ]),
+            ("View", [
+                Slider("Field of view", () => preferences.FieldOfView, v => preferences.FieldOfView = v, PlayerPreferences.MinFieldOfView, PlayerPreferences.MaxFieldOfView, 5, v => Number(v) + "°"),
+                Slider("Mouse sensitivity", () => preferences.MouseSensitivity, v => preferences.MouseSensitivity = v, PlayerPreferences.MinMouseSensitivity, PlayerPreferences.MaxMouseSensitivity, 10, v => Number(v) + "%"),
+                Switch("Invert mouse look up/down", () => preferences.InvertMouseY, v => preferences.InvertMouseY = v),
+                Switch("Invert pad look up/down", () => preferences.InvertPadY, v => preferences.InvertPadY = v),
+            ]),
+            ("Display", [
+                Choice("Window mode", [WindowMode.Windowed, WindowMode.Borderless, WindowMode.Fullscreen], () => preferences.WindowMode, v => preferences.WindowMode = v,
+                    m => m == WindowMode.Borderless ? "Borderless full screen" : m == WindowMode.Fullscreen ? "Full screen" : "Windowed"),
+                Choice("Window size", WindowSizes, () => preferences.WindowSize, v => preferences.WindowSize = v, s => PlayerPreferences.FormatSize(s).Replace("x", " × ", StringComparison.Ordinal)),
+                Switch("Vertical sync", () => preferences.VSync, v => preferences.VSync = v),
+                Choice("Frame-rate cap", [.. PlayerPreferences.FrameRateCaps], () => preferences.FrameRateCap, v => preferences.FrameRateCap = v, c => c == 0 ? "Unlimited" : Number(c)),
+                Slider("Interface size", () => preferences.UiScale, v => preferences.UiScale = v, PlayerPreferences.MinUiScale, PlayerPreferences.MaxUiScale, 10, v => Number(v) + "%"),
+            ]),
+            ("Controls", [
+                Choice("On-screen touch controls", [TouchControlsMode.Auto, TouchControlsMode.On, TouchControlsMode.Off], () => preferences.TouchControls, v => preferences.TouchControls = v,
+                    m => m == TouchControlsMode.Auto ? "Auto (after a touch)" : m == TouchControlsMode.On ? "On" : "Off"),
+                .. WalkingKeys.Select(a => Binding(menu, bindings, a)),
+            ]),
+            ("Buttons", [.. ButtonKeys.Select(a => Binding(menu, bindings, a))]),
+        ];
+
+        var tabs = new List<UiButton>();
+        var tabWidth = (PanelWidth - 100f) / pages.Length;
+        var tabBar = panel.Object.CreateChild("Tabs").AddUiImage(new Color(0f, 0f, 0f, 0f)).Place(UiAnchor.Top, new Vector2(0f, 118f), new Vector2(PanelWidth - 80f, 80f));
+        for (var i = 0; i < pages.Length; i++)
+        {
+            var index = i;
+            var tab = UiKit.Button(tabBar.Object, "Tab" + pages[i].Title, pages[i].Title, UiKit.Muted, UiAnchor.Left, new Vector2(10f + (i * tabWidth), 0f), new Vector2(tabWidth - 20f, 66f), () => menu.ShowPage(index));
+            tab.LabelFontSize = TextSize;
+            tabs.Add(tab);
+        }
+
+        menu.TabRow = new SettingRow("Page", () => "") { Step = d => menu.ShowPage(menu.PageIndex + d), Plate = tabBar, Value = UiKit.Label(tabBar.Object, "Shown", "", UiAnchor.Center, Vector2.Zero, Vector2.Zero, TextSize) };
+        foreach (var (title, rows) in pages)
+        {
+            var root = panel.Object.CreateChild("Page" + title);
+            root.AddUiImage(Color.Clear).Stretch().RaycastTarget = false;
+            for (var r = 0; r < rows.Count; r++)
+            {
+                PlaceRow(root, menu, rows[r], RowTop + (r * RowPitch));
+            }
+
+            menu.Pages.Add(new SettingsPage(title, root, rows));
+        }
+
+        menu.ResetRow = FootButton(panel.Object, menu, "Reset", "Reset to defaults", UiKit.Stop, -260f, () =>
+        {
+            preferences.ResetToDefaults();
+            bindings.ResetToDefaults();
+            menu.Saved();
+        });
+        menu.BackRow = FootButton(panel.Object, menu, "Back", "Back", UiKit.Go, 260f, menu.Close);
+        menu.Prompt = UiKit.Label(panel.Object, "Prompt", "", UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(PanelWidth - 80f, 44f), 28f, color: new Color(1f, 1f, 1f, 0.75f));
+        menu.ShowPage(0);
+        menu.Tabs.AddRange(tabs);
+        shade.SetActive(false);
+        return menu;
+    }
+
+    /// <summary>How an action is named on the screen.</summary>
+    public static string ActionName(GameAction action) => action switch
+    {
+        GameAction.MoveForward => "Walk forward",
+        GameAction.MoveBack => "Walk back",
+        GameAction.MoveLeft => "Step left",
+        GameAction.MoveRight => "Step right",
+        GameAction.Pick => "Pick up",
+        GameAction.Skins => "Hand skins",
+        GameAction.Gift => "Coin gift",
+        GameAction.Pause => "Pause",
+        GameAction.Submit => "Panel's main button",
+        GameAction.Back => "Back (menus)",
+        GameAction.Fullscreen => "Full screen",
+        _ => action.ToString(),
+    };
+
+    private static SettingRow Slider(string label, Func<int> get, Action<int> set, int min, int max, int step, Func<int, string> format) =>
+        new(label, () => format(get()))
+        {
+            Step = d => set(Math.Clamp(((get() + (d * step)) / step) * step, min, max)),
+            Fraction = () => (get() - min) / (float)(max - min),
+            DragTo = f => set(min + ((int)MathF.Round(f * (max - min) / step) * step)),
+        };
+
+    private static SettingRow Switch(string label, Func<bool> get, Action<bool> set) =>
+        new(label, () => get() ? "On" : "Off") { Step = _ => set(!get()) };
+
+    private static SettingRow Choice<T>(string label, T[] options, Func<T> get, Action<T> set, Func<T, string> name) =>
+        new(label, () => name(get()))
+        {
+            // A value not among the choices (a window size typed into the file) steps to the first one.
+            Step = d => set(options[(Math.Max(Array.IndexOf(options, get()), d > 0 ? -1 : 0) + d + options.Length) % options.Length]),
+        };
+
+    private static SettingRow Binding(SettingsMenu menu, InputBindings bindings, GameAction action) =>
+        new(ActionName(action), () => menu.Rebinding == action
+            ? "Press a key or button…"
+            : $"{BindingNames.FirstOf(bindings, action, pad: false)}   ·   {BindingNames.FirstOf(bindings, action, pad: true)}")
+        {
+            Activate = () => menu.Listen(action),
+        };
+
+    private static void PlaceRow(SceneObject page, SettingsMenu menu, SettingRow row, float top)
+    {
+        var plate = page.CreateChild(row.Label).AddUiButton(Color.White, onClick: () => menu.Act(row)).Place(UiAnchor.Top, new Vector2(0f, top), new Vector2(PanelWidth - 100f, RowHeight));
+        plate.CornerRadius = 14f;
+        var look = plate.Object.CreateChild("Plate").AddUiImage(Color.Clear).Stretch();
+        look.RaycastTarget = false;
+        look.CornerRadius = 14f;
+        plate.Color = Color.Clear;
+        row.Plate = look;
+        UiKit.Label(plate.Object, "Label", row.Label, UiAnchor.Left, new Vector2(28f, 0f), new Vector2(560f, RowHeight), TextSize, TextAlign.Left);
+        if (row.Step is null)
+        {
+            row.Value = UiKit.Label(plate.Object, "Value", "", UiAnchor.Right, new Vector2(-28f, 0f), new Vector2(640f, RowHeight), TextSize, TextAlign.Right, UiKit.Accent);
+            return;
+        }
+
+        UiKit.Button(plate.Object, "Less", "<", UiKit.Muted, UiAnchor.Right, new Vector2(-640f, 0f), new Vector2(60f, 50f), () => { menu.FocusOn(row); menu.Change(row, -1); });
+        UiKit.Button(plate.Object, "More", ">", UiKit.Muted, UiAnchor.Right, new Vector2(-20f, 0f), new Vector2(60f, 50f), () => { menu.FocusOn(row); menu.Change(row, +1); });
+        if (row.DragTo is { } dragTo)
+        {
+            var slider = plate.Object.CreateChild("Slider").AddComponent<UiSlider>().Place(UiAnchor.Right, new Vector2(-250f, 0f), new Vector2(330f, 44f));
+            slider.FillColor = UiKit.Accent;
+            slider.Dragged += f =>
+            {
+                menu.FocusOn(row);
+                var before = row.Show();
+                dragTo(f);
+                if (row.Show() != before)
+                {
+                    menu.Feedback.PlayOneShot(menu.Feedback.Clip!);
+                }
+            };
+            slider.Released += menu.Saved;
+            row.Slider = slider;
+            row.Value = UiKit.Label(plate.Object, "Value", "", UiAnchor.Right, new Vector2(-100f, 0f), new Vector2(140f, RowHeight), TextSize, TextAlign.Center, UiKit.Accent);
+        }
+        else
+        {
+            row.Value = UiKit.Label(plate.Object, "Value", "", UiAnchor.Right, new Vector2(-100f, 0f), new Vector2(520f, RowHeight), TextSize, TextAlign.Center, UiKit.Accent);
+        }
+    }
+
+    private static SettingRow FootButton(SceneObject panel, SettingsMenu menu, string name, string label, Color color, float x, Action act)
+    {
+        var row = new SettingRow(label, () => "") { Activate = act };
+        var button = UiKit.Button(panel, name, label, color, UiAnchor.Bottom, new Vector2(x, -76f), new Vector2(420f, 84f), () => menu.Act(row));
+        var ring = button.Object.CreateChild("Focus").AddUiImage(Color.Clear).Stretch(-6f);
+        ring.RaycastTarget = false;
+        ring.CornerRadius = 20f;
+        row.Plate = ring;
+        row.Value = UiKit.Label(button.Object, "Shown", "", UiAnchor.Center, Vector2.Zero, Vector2.Zero, TextSize);
+        return row;
+    }
+
+    private static string Percent(int value) => Number(value);
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

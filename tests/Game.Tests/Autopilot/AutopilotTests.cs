@@ -1,0 +1,104 @@
+using System.Text.Json;
+using Seedworks.Engine.Core;
+using Seedworks.Game.Autopilot;
+using Seedworks.Game.Level;
+using Seedworks.Game.Scenes;
+using Seedworks.Game.Tests.Launch;
+
+namespace Seedworks.Game.Tests.Autopilot;
+
+public sealed class AutopilotTests : IDisposable
+{
+    private const int TwentyMinutes = 60 * 60 * 20;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("seedworks-autopilot-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static (GameHarness Game, Game.Autopilot.Autopilot Pilot) Fly(string scene, IReadOnlyList<MissionStep>? plan = null)
+    {
+        var game = new GameHarness().Load(scene);
+        var pilot = plan is null ? new Game.Autopilot.Autopilot() : new Game.Autopilot.Autopilot(plan);
+        new HeadlessHost().Run(game.Runtime, TwentyMinutes, () => false, input: pilot);
+        return (game, pilot);
+    }
+
+    private static string Describe(MissionReport report) =>
+        $"stuck at {report.StuckAt}; reached {string.Join(", ", report.Stages.Select(s => $"{s.Name} at {s.Time:0.0} s with {s.Balance}"))}";
+
+    [Fact]
+    public void From_a_fresh_install_it_plays_the_chain_through_to_the_first_dealer_with_the_balance_of_every_stage()
+    {
+        var (game, pilot) = Fly(SceneNames.Startup);
+
+        var report = pilot.Report;
+        Assert.True(report.Finished, Describe(report));
+        Assert.Equal(
+            [("consent", 0), ("main menu", 0), ("level", 500), ("seed packet", 0), ("factory", 500), ("watered", 1000), ("sprayed", 1500),
+             ("fertilizer packet", 1000), ("fertilized", 1500), ("seeds cut", 1500), ("jar packed", 2000), ("first dealer", 2000)],
+            report.Stages.Select(s => (s.Name, s.Balance)));
+        Assert.Equal([500, 0, 500, 1000, 1500, 1000, 1500, 2000], report.BalanceChanges.Select(c => c.Balance));
+        Assert.All(report.BalanceChanges.Zip(report.BalanceChanges.Skip(1)), pair => Assert.Equal(pair.Second.Balance - pair.First.Balance, pair.Second.Change));
+        Assert.Equal(report.Stages.OrderBy(s => s.Time).Select(s => s.Name), report.Stages.Select(s => s.Name));
+        var level = game.Component<PlayerDetection>();
+        Assert.True(level.allMen[0].ActiveInHierarchy && level.distributionPoints[0].Object.ActiveInHierarchy);
+        Assert.Equal(2000, report.FinalBalance);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.MainMenu, "main menu")]
+    [InlineData(SceneNames.GameScene, "level")]
+    public void It_takes_the_mission_up_from_the_scene_the_run_starts_in(string scene, string firstStage)
+    {
+        var (_, pilot) = Fly(scene);
+
+        Assert.True(pilot.Report.Finished, Describe(pilot.Report));
+        Assert.Equal(firstStage, pilot.Report.Stages[0].Name);
+        Assert.Equal("first dealer", pilot.Report.Stages[^1].Name);
+    }
+
+    [Fact]
+    public void A_stage_it_cannot_reach_stops_the_run_after_two_minutes_naming_the_stage_once()
+    {
+        var plan = new MissionStep[]
+        {
+            new("level", SceneNames.GameScene, PilotTask.ClickAway("LookAroundPanel")),
+            new("nowhere", SceneNames.GameScene, PilotTask.Press("NoSuchControl")),
+        };
+
+        var (game, pilot) = Fly(SceneNames.GameScene, plan);
+
+        var report = pilot.Report;
+        Assert.False(report.Finished);
+        Assert.Equal("nowhere", report.StuckAt);
+        Assert.InRange(game.Runtime.Time.UnscaledTime - report.Stages[0].Time, Game.Autopilot.Autopilot.StuckAfter, Game.Autopilot.Autopilot.StuckAfter + 0.1f);
+        Assert.Single(game.LogLines, l => l.StartsWith("autopilot: stuck at stage 'nowhere' (press NoSuchControl)", StringComparison.Ordinal));
+        using var json = JsonDocument.Parse(report.ToJson());
+        Assert.Equal("nowhere", json.RootElement.GetProperty("stuck_at").GetString());
+    }
+
+    [Fact]
+    public void The_executable_reports_the_finished_mission_and_its_recorded_run_replays_to_the_same_world()
+    {
+        var reportPath = Path.Combine(folder, "report.json");
+        var recording = Path.Combine(folder, "run.jsonl");
+
+        var (code, output) = ExecutableTests.Run("--headless", "--autopilot", "--report", reportPath, "--record-input", recording, "--data-dir", Path.Combine(folder, "a"));
+
+        Assert.True(code == 0, output);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        var root = report.RootElement;
+        Assert.True(root.GetProperty("finished").GetBoolean());
+        Assert.Equal(2000, root.GetProperty("final_balance").GetInt32());
+        var last = root.GetProperty("stages").EnumerateArray().Last();
+        Assert.Equal(("first dealer", 2000), (last.GetProperty("name").GetString(), last.GetProperty("balance").GetInt32()));
+        Assert.True(last.GetProperty("time").GetDouble() > 30);
+        var change = root.GetProperty("balance_changes")[1];
+        Assert.Equal((-500, 0), (change.GetProperty("change").GetInt32(), change.GetProperty("balance").GetInt32()));
+
+        var hash = output.TrimEnd()[^16..];
+        var (replayCode, replayed) = ExecutableTests.Run("--headless", "--replay-input", recording, "--data-dir", Path.Combine(folder, "b"));
+        Assert.True(replayCode == 0, replayed);
+        Assert.EndsWith($"world hash: {hash}", replayed.TrimEnd(), StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,135 @@
+using Seedworks.Engine.Input;
+using Seedworks.Engine.UI;
+using Seedworks.Game.Scenes;
+using Seedworks.Game.Settings;
+
+namespace Seedworks.Game.Tests.Settings;
+
+public class SettingsScreenTests
+{
+    private static (GameHarness Game, SettingsMenu Menu) FromMainMenu()
+    {
+        var game = new GameHarness().Load(SceneNames.MainMenu);
+        game.Step();
+        game.Press("Settings");
+        game.Step();
+        return (game, game.Component<SettingsMenu>());
+    }
+
+    [Fact]
+    public void Keys_alone_change_a_setting_which_applies_and_is_written_at_once()
+    {
+        var (game, menu) = FromMainMenu();
+        Assert.True(menu.Object.ActiveSelf);
+
+        // The first row (master volume) has the focus; Left takes it down a step.
+        game.Tap(Key.Left);
+        Assert.Equal(95, game.Runtime.Preferences.MasterVolume);
+        Assert.Equal(0.95f, game.Runtime.Mixer.MasterVolume, 4);
+        Assert.Equal("95", game.Runtime.Settings.Get("MasterVolume", ""));
+
+        // Up to the tabs, Right to the next page, Down to its first row: the field of view.
+        game.Tap(Key.Up);
+        game.Tap(Key.Right);
+        Assert.Equal(1, menu.PageIndex);
+        game.Tap(Key.Down);
+        game.Tap(Key.Right);
+        Assert.Equal(100, game.Runtime.Preferences.FieldOfView);
+
+        game.Tap(Key.Escape);
+        Assert.False(menu.Object.ActiveSelf);
+        Assert.False(game.Object("QuitConfirm").ActiveSelf);
+    }
+
+    [Fact]
+    public void Rebinding_a_key_used_elsewhere_swaps_the_two_and_escape_cancels()
+    {
+        var (game, menu) = FromMainMenu();
+        var bindings = game.Runtime.Input.Bindings;
+        menu.ShowPage(3);
+        game.Step();
+        var walkForward = game.Object("Walk forward").GetComponent<UiButton>()!;
+
+        walkForward.Click();
+        Assert.Equal(GameAction.MoveForward, menu.Rebinding);
+        game.Tap(Key.S);
+        Assert.Null(menu.Rebinding);
+        Assert.Equal(InputBinding.Of(Key.S), bindings.For(GameAction.MoveForward)[0]);
+        Assert.Equal(InputBinding.Of(Key.W), bindings.For(GameAction.MoveBack)[0]);
+        Assert.Equal("S, Up, Pad.LeftStickUp", game.Runtime.Settings.Get("Input.MoveForward", ""));
+
+        walkForward.Click();
+        game.Tap(Key.Escape);
+        Assert.Null(menu.Rebinding);
+        Assert.True(menu.Object.ActiveSelf);
+        Assert.Equal(InputBinding.Of(Key.S), bindings.For(GameAction.MoveForward)[0]);
+
+        // A pad button goes to the pad's slot and leaves the key alone.
+        walkForward.Click();
+        game.Input.PadConnected = true;
+        game.Input.PadButtons[(int)PadButton.North] = true;
+        game.Step();
+        game.Input.PadButtons[(int)PadButton.North] = false;
+        Assert.Equal([InputBinding.Of(Key.S), InputBinding.Of(Key.Up), InputBinding.Of(PadButton.North)], bindings.For(GameAction.MoveForward));
+    }
+
+    [Fact]
+    public void Reset_to_defaults_restores_preferences_and_controls()
+    {
+        var (game, _) = FromMainMenu();
+        game.Runtime.Preferences.UiScale = 150;
+        game.Runtime.Input.Bindings.Rebind(GameAction.Pick, 0, InputBinding.Of(Key.G));
+
+        game.Press("Reset");
+
+        Assert.Equal(100, game.Runtime.Preferences.UiScale);
+        Assert.Equal(InputBinding.Of(Key.E), game.Runtime.Input.Bindings.For(GameAction.Pick)[0]);
+        Assert.Equal("100", game.Runtime.Settings.Get("UiScale", ""));
+    }
+
+    [Fact]
+    public void From_the_pause_panel_escape_closes_the_settings_and_the_game_stays_paused()
+    {
+        var game = new GameHarness().Load(SceneNames.GameScene);
+        game.Step();
+        game.Click();
+        game.Press("Pause");
+        game.Press("Settings");
+        game.Step();
+        var menu = game.Component<SettingsMenu>();
+        Assert.True(menu.Object.ActiveSelf);
+
+        game.Tap(Key.Escape);
+        Assert.False(menu.Object.ActiveSelf);
+        Assert.True(game.Object("PausePanel").ActiveSelf);
+        Assert.Equal(0f, game.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_pick_prompt_names_the_key_or_the_pad_button_of_the_device_last_used()
+    {
+        var game = new GameHarness().Load(SceneNames.GameScene);
+        game.Step();
+        var label = game.Object("ItemPikBtn").Transform.Find("Label")!.Object.GetComponent<UiText>()!;
+
+        // Kept on screen: the controller hides it while nothing is in the aim.
+        game.Component<Seedworks.Game.Level.PlayerDetection>().isdetect = false;
+        game.Object("ItemPikBtn").SetActive(true);
+        game.Step();
+        Assert.Equal("Pick (E)", label.Text);
+
+        game.Input.PadConnected = true;
+        game.Input.PadButtons[(int)PadButton.North] = true;
+        game.Step();
+        game.Input.PadButtons[(int)PadButton.North] = false;
+        game.Step();
+        Assert.Equal("Pick (X)", label.Text);
+
+        game.Tap(Key.Q);
+        Assert.Equal("Pick (E)", label.Text);
+
+        game.Runtime.Input.Bindings.Rebind(GameAction.Pick, 0, InputBinding.Of(Key.R));
+        game.Step();
+        Assert.Equal("Pick (R)", label.Text);
+    }
+}
