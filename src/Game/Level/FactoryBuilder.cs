@@ -48,12 +48,15 @@ internal static class FactoryBuilder
         controller.Sizr_Packet_Objective.SetActive(false);
         controller.sizerButton = hud.StageButton("sizerButton", "Cut seeds", SpriteShape.Shovel, controller.Sizr_Button_Function).Object;
 
+        // The jar and the tray put down beside it stand on the table as one set, so the packing can carry the seed from one to the other.
         var table = PackingTable(scene);
-        controller.traytable = Tray(table, "traytable", new Vector3(-0.5f, 0.92f, 0f));
+        controller.jar_packet = table.CreateChild("jar_packet", new Vector3(0f, 0.9f, 0f));
+        controller.traytable = Tray(controller.jar_packet, "traytable", new Vector3(-0.5f, 0.02f, 0f));
         controller.traytable.SetActive(false);
-        controller.jar_packet = Jar(table, "jar_packet", new Vector3(0.45f, 0.9f, 0f), filled: false);
-        controller.jar_packet.AddComponent<Animator>().Controller = PackingAnimation();
-        controller.jar_packet.GetComponent<Animator>()!.Enabled = false;
+        Jar(controller.jar_packet, "Jar", new Vector3(0.45f, 0f, 0f), filled: false);
+        var packing = controller.jar_packet.AddComponent<Animator>();
+        packing.Controller = PackingAnimation();
+        packing.Enabled = false;
 
         // While a ready seed is carried, the tray is carried with it, in front of the view.
         controller.TrayObject = Tray(rig.ItemPikPos.Object, "TrayObject", new Vector3(0f, -0.12f, 0f));
@@ -81,7 +84,7 @@ internal static class FactoryBuilder
     private static SceneObject FertilizerPour(Scene scene)
     {
         var pour = scene.CreateObject("Fertilizer_Packet_Objective");
-        pour.Transform.Position = LevelLayout.Pot + new Vector3(0f, 1.6f, 0f);
+        pour.Transform.Position = LevelLayout.Pot + new Vector3(0f, 1.45f, -0.3f);
         Shapes.Part(pour, "Packet", ShapeKind.Box, new Vector3(0.25f, 0.1f, 0f), new Vector3(0.34f, 0.44f, 0.1f), FertilizerBrown, new Vector3(0f, 0f, 120f));
         for (var i = 0; i < 4; i++)
         {
@@ -97,7 +100,7 @@ internal static class FactoryBuilder
     {
         var sizer = scene.CreateObject("Sizer");
         sizer.Transform.Position = LevelLayout.Sizer;
-        sizer.Transform.Rotation = Rotations.Euler(0f, 150f, 0f);
+        sizer.Transform.Rotation = Rotations.Euler(0f, LevelLayout.SizerYaw, 0f);
         var body = Shapes.Part(sizer, "Body", ShapeKind.Box, new Vector3(0f, 0.6f, 0f), new Vector3(1.8f, 1.2f, 1.2f), Steel);
         City.Solid(body.Object, body.Size);
         Shapes.Part(sizer, "Hopper", ShapeKind.Box, new Vector3(0f, 1.45f, -0.1f), new Vector3(1.2f, 0.5f, 0.9f), Color.FromHex("#5A6470"));
@@ -174,20 +177,22 @@ internal static class FactoryBuilder
         return jar;
     }
 
-    /// <summary>The packing: the lid lifts, the seed drops from above into the jar, the lid closes and the jar gives a little hop.</summary>
+    /// <summary>The packing: the lid lifts, the seed leaves the tray and drops from above into the jar, the lid closes and the jar gives a little hop.</summary>
     private static AnimatorController PackingAnimation()
     {
         var clip = new AnimationClip("Pack", 2.4f)
-            .AddKey("Lid", 0f, position: new Vector3(0f, 0.36f, 0f))
-            .AddKey("Lid", 0.4f, position: new Vector3(0.2f, 0.6f, 0f), eulerDegrees: new Vector3(0f, 0f, -40f))
-            .AddKey("Lid", 1.5f, position: new Vector3(0.2f, 0.6f, 0f), eulerDegrees: new Vector3(0f, 0f, -40f))
-            .AddKey("Lid", 1.9f, position: new Vector3(0f, 0.36f, 0f), eulerDegrees: Vector3.Zero)
-            .AddKey("Seed", 0f, position: new Vector3(0f, 0.8f, 0f), scale: Vector3.Zero)
-            .AddKey("Seed", 0.5f, position: new Vector3(0f, 0.8f, 0f), scale: Vector3.One)
-            .AddKey("Seed", 1.2f, position: new Vector3(0f, 0.1f, 0f), scale: Vector3.One)
-            .AddKey("", 1.9f, position: new Vector3(0.45f, 0.9f, 0f))
-            .AddKey("", 2.1f, position: new Vector3(0.45f, 1.0f, 0f))
-            .AddKey("", 2.4f, position: new Vector3(0.45f, 0.9f, 0f));
+            .AddKey("Jar/Lid", 0f, position: new Vector3(0f, 0.36f, 0f))
+            .AddKey("Jar/Lid", 0.4f, position: new Vector3(0.2f, 0.6f, 0f), eulerDegrees: new Vector3(0f, 0f, -40f))
+            .AddKey("Jar/Lid", 1.5f, position: new Vector3(0.2f, 0.6f, 0f), eulerDegrees: new Vector3(0f, 0f, -40f))
+            .AddKey("Jar/Lid", 1.9f, position: new Vector3(0f, 0.36f, 0f), eulerDegrees: Vector3.Zero)
+            .AddKey("traytable/Seed", 0.3f, scale: Vector3.One)
+            .AddKey("traytable/Seed", 0.5f, scale: Vector3.Zero)
+            .AddKey("Jar/Seed", 0f, position: new Vector3(0f, 0.8f, 0f), scale: Vector3.Zero)
+            .AddKey("Jar/Seed", 0.5f, position: new Vector3(0f, 0.8f, 0f), scale: Vector3.One)
+            .AddKey("Jar/Seed", 1.2f, position: new Vector3(0f, 0.1f, 0f), scale: Vector3.One)
+            .AddKey("Jar", 1.9f, position: new Vector3(0.45f, 0f, 0f))
+            .AddKey("Jar", 2.1f, position: new Vector3(0.45f, 0.1f, 0f))
+            .AddKey("Jar", 2.4f, position: new Vector3(0.45f, 0f, 0f));
         var controller = new AnimatorController();
         controller.AddState("Pack", clip);
         return controller;

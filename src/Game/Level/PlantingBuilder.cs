@@ -95,15 +95,19 @@ internal static class PlantingBuilder
         return pot;
     }
 
-    /// <summary>The plant: a stem with leaves, standing in the soil; it grows by its uniform scale.</summary>
+    /// <summary>The plant: a stem with leaves, standing in the soil; it grows by its uniform scale, to twice its size when fully grown.</summary>
     private static SceneObject Plant(SceneObject pot)
     {
         var plant = pot.CreateChild("PlantGrowthObject", new Vector3(0f, 0.88f, 0f));
-        Shapes.Part(plant, "Stem", ShapeKind.Cylinder, new Vector3(0f, 0.25f, 0f), new Vector3(0.06f, 0.5f, 0.06f), Color.FromHex("#4F7F2A"));
-        Shapes.Part(plant, "Leaf", ShapeKind.Sphere, new Vector3(0.14f, 0.3f, 0f), new Vector3(0.26f, 0.07f, 0.14f), Leaf, new Vector3(0f, 0f, 25f));
-        Shapes.Part(plant, "Leaf", ShapeKind.Sphere, new Vector3(-0.14f, 0.38f, 0f), new Vector3(0.26f, 0.07f, 0.14f), Leaf, new Vector3(0f, 0f, -25f));
-        Shapes.Part(plant, "Leaf", ShapeKind.Sphere, new Vector3(0f, 0.44f, 0.13f), new Vector3(0.14f, 0.07f, 0.26f), Leaf, new Vector3(-25f, 0f, 0f));
-        Shapes.Part(plant, "Bud", ShapeKind.Sphere, new Vector3(0f, 0.54f, 0f), new Vector3(0.16f, 0.2f, 0.16f), Color.FromHex("#7FBF4A"));
+
+        // Small enough that the grown plant still fits the view from the working pose.
+        var model = plant.CreateChild("Model");
+        model.Transform.LocalScale = new Vector3(0.7f);
+        Shapes.Part(model, "Stem", ShapeKind.Cylinder, new Vector3(0f, 0.25f, 0f), new Vector3(0.06f, 0.5f, 0.06f), Color.FromHex("#4F7F2A"));
+        Shapes.Part(model, "Leaf", ShapeKind.Sphere, new Vector3(0.14f, 0.3f, 0f), new Vector3(0.26f, 0.07f, 0.14f), Leaf, new Vector3(0f, 0f, 25f));
+        Shapes.Part(model, "Leaf", ShapeKind.Sphere, new Vector3(-0.14f, 0.38f, 0f), new Vector3(0.26f, 0.07f, 0.14f), Leaf, new Vector3(0f, 0f, -25f));
+        Shapes.Part(model, "Leaf", ShapeKind.Sphere, new Vector3(0f, 0.44f, 0.13f), new Vector3(0.14f, 0.07f, 0.26f), Leaf, new Vector3(-25f, 0f, 0f));
+        Shapes.Part(model, "Bud", ShapeKind.Sphere, new Vector3(0f, 0.54f, 0f), new Vector3(0.16f, 0.2f, 0.16f), Color.FromHex("#7FBF4A"));
         return plant;
     }
 
@@ -123,6 +127,9 @@ internal static class PlantingBuilder
     {
         var pump = scene.CreateObject("WaterPump");
         pump.Transform.Position = LevelLayout.Pump;
+
+        // Its arm reaches north, over the pot.
+        pump.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
         var steel = Color.FromHex("#5A6470");
         var body = Shapes.Part(pump, "Base", ShapeKind.Box, new Vector3(0f, 0.25f, 0f), new Vector3(0.9f, 0.5f, 0.9f), steel);
         City.Solid(body.Object, new Vector3(0.9f, 1.8f, 0.9f)).Center = new Vector3(0f, 0.65f, 0f);
@@ -130,8 +137,8 @@ internal static class PlantingBuilder
         Shapes.Part(pump, "Cap", ShapeKind.Sphere, new Vector3(0f, 1.6f, 0f), new Vector3(0.75f, 0.3f, 0.75f), Color.FromHex("#2A5F96"));
         Shapes.Part(pump, "Wheel", ShapeKind.Cylinder, new Vector3(0.45f, 0.9f, 0f), new Vector3(0.5f, 0.06f, 0.5f), Color.FromHex("#C0433A"), new Vector3(0f, 0f, 90f));
         Shapes.Part(pump, "Pipe", ShapeKind.Cylinder, new Vector3(0f, 1.9f, -0.3f), new Vector3(0.12f, 0.6f, 0.12f), steel);
-        Shapes.Part(pump, "Arm", ShapeKind.Box, new Vector3(0f, 2.15f, -0.95f), new Vector3(0.12f, 0.12f, 1.4f), steel);
-        Shapes.Part(pump, "Nozzle", ShapeKind.Cone, new Vector3(0f, 2.0f, -1.6f), new Vector3(0.22f, 0.22f, 0.22f), steel, new Vector3(180f, 0f, 0f));
+        Shapes.Part(pump, "Arm", ShapeKind.Box, new Vector3(0f, 2.15f, -1.05f), new Vector3(0.12f, 0.12f, 1.6f), steel);
+        Shapes.Part(pump, "Nozzle", ShapeKind.Cone, new Vector3(0f, 2.0f, -1.8f), new Vector3(0.22f, 0.22f, 0.22f), steel, new Vector3(180f, 0f, 0f));
         return pump;
     }
 
@@ -139,7 +146,7 @@ internal static class PlantingBuilder
     private static SceneObject WaterStream(SceneObject pump, SoundLibrary sounds)
     {
         var stream = pump.CreateChild("Next_Water_Objective");
-        stream.Transform.Position = LevelLayout.Pot + new Vector3(0f, 1.4f, 0.3f);
+        stream.Transform.Position = pump.Transform.TransformPoint(new Vector3(0f, 1.4f, -1.8f));
         var water = Shapes.Part(stream, "Stream", ShapeKind.Cylinder, Vector3.Zero, new Vector3(0.1f, 1.1f, 0.1f), Water);
         water.Unlit = true;
         Shapes.Part(stream, "Splash", ShapeKind.Sphere, new Vector3(0f, -0.52f, 0f), new Vector3(0.45f, 0.06f, 0.45f), Water).Unlit = true;
@@ -170,10 +177,9 @@ internal static class PlantingBuilder
     private static SceneObject SprayMist(Scene scene, SoundLibrary sounds)
     {
         var mist = scene.CreateObject("Next_SprayBottle_Objective");
-        mist.Transform.Position = LevelLayout.Pot + new Vector3(0.2f, 1.7f, -0.5f);
+        mist.Transform.Position = LevelLayout.Pot + new Vector3(0.1f, 1.35f, 0.55f);
         Bottle(mist, Vector3.Zero);
-        mist.Transform.Rotation = Rotations.Euler(0f, 0f, 0f);
-        var cloud = Shapes.Part(mist, "Mist", ShapeKind.Sphere, new Vector3(-0.1f, -0.3f, 0.35f), new Vector3(0.9f, 0.6f, 0.9f), new Color(0.9f, 0.95f, 1f, 0.35f));
+        var cloud = Shapes.Part(mist, "Mist", ShapeKind.Sphere, new Vector3(-0.1f, -0.1f, -0.5f), new Vector3(0.9f, 0.6f, 0.9f), new Color(0.9f, 0.95f, 1f, 0.35f));
         cloud.Unlit = true;
         cloud.Object.AddComponent<Bobbing>().Amplitude = new Vector3(0f, 0.08f, 0f);
         Station(mist, sounds.Spray);

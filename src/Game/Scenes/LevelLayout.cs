@@ -47,17 +47,18 @@ internal static class LevelLayout
     public static readonly Vector3 Silo = new(-23.5f, 0f, 35.5f);
     public static readonly Vector3 Chimney = FactoryCenter + new Vector3(-4f, FactorySize.Y, 3f);
 
-    /// <summary>The plant pot in the middle of the hall, the pump on its north side, the spray station on its south side.</summary>
+    /// <summary>The plant pot in the middle of the hall, the pump beside it on its south side, the spray station by the north wall.</summary>
     public static readonly Vector3 Pot = new(-15.5f, 0f, 20f);
-    public static readonly Vector3 Pump = new(-16f, 0f, 22.3f);
-    public static readonly Vector3 SprayStation = new(-16f, 0f, 17.7f);
+    public static readonly Vector3 Pump = new(-15.5f, 0f, 17.8f);
+    public static readonly Vector3 SprayStation = new(-13.8f, 0f, 23.6f);
 
     /// <summary>Where the player works at the pot, facing it (west).</summary>
     public static readonly Vector3 PlantingPose = new(-12.6f, 0f, 20f);
     public const float PlantingPoseYaw = -90f;
 
-    /// <summary>The cutting machine against the north wall, in view from the pot.</summary>
-    public static readonly Vector3 Sizer = new(-19.5f, 0f, 23.6f);
+    /// <summary>The cutting machine in the north-west corner, in view from the pot and reached from it in a straight line.</summary>
+    public static readonly Vector3 Sizer = new(-20f, 0f, 24f);
+    public const float SizerYaw = 110f;
 
     /// <summary>The packing table against the south wall, and where the player stands to pack (facing west).</summary>
     public static readonly Vector3 PackingTable = new(-20.6f, 0f, 16.4f);
@@ -94,7 +95,7 @@ internal static class LevelLayout
     public static readonly Vector3[] WayToFactory = [new(4.6f, 0f, -20f), new(1f, 0f, -4f), new(-1f, 0f, 14f), new(-6f, 0f, 20f), new(-12f, 0f, 20f)];
 
     /// <summary>From the factory door down the street to the fertilizer stall.</summary>
-    public static readonly Vector3[] WayToFertilizerStall = [new(-5f, 0f, 17f), new(-1.5f, 0f, 11f), new(-2.5f, 0f, 3f), new(-5.2f, 0f, -0.5f)];
+    public static readonly Vector3[] WayToFertilizerStall = [new(-4f, 0f, 15f), new(-1.5f, 0f, 11f), new(-2.5f, 0f, 3f), new(-5.2f, 0f, -0.5f)];
 
     /// <summary>From the fertilizer stall back to the pot.</summary>
     public static readonly Vector3[] WayBackToPot = [new(-4f, 0f, 2f), new(-1.5f, 0f, 11f), new(-6f, 0f, 20f), new(-12f, 0f, 20f)];
