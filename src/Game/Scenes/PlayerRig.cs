@@ -34,8 +34,11 @@ internal static class PlayerRig
         view.AddComponent<PreferredFieldOfView>();
         camera.NearClip = 0.05f;
 
+        // The hands and what they carry are drawn in front of the world, so neither sinks into a wall.
         var carry = view.CreateChild("ItemPikPos", new Vector3(0.42f, -0.4f, 1.1f));
+        carry.Layer = Layers.ViewModel;
         var hands = FpsHands.Build(view);
+        hands.Root.Layer = Layers.ViewModel;
         return new Parts(root, camera, carry.Transform, motor, hands.Animator, hands);
     }
 }

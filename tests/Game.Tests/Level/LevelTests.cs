@@ -150,6 +150,20 @@ public class LevelTests
     }
 
     [Fact]
+    public void A_carried_item_and_the_hands_are_drawn_in_front_of_the_world_and_a_thrown_one_is_not()
+    {
+        var (game, controller) = Level();
+        static bool InFront(Transform t) => t.Object.Layer == Layers.ViewModel || (t.Parent is { } p && InFront(p));
+        Assert.True(InFront(game.Object("Hands").Transform));
+        var crate = PlaceInAim(game, controller, "Crate", 2f);
+        game.Step(2);
+        game.Press("ItemPikBtn");
+        Assert.True(InFront(crate.Transform));
+        game.Press("ItemThrowBtn");
+        Assert.False(InFront(crate.Transform));
+    }
+
+    [Fact]
     public void The_stalls_packets_show_their_labels_to_the_player_coming_up_the_street()
     {
         var (game, _) = Level();
