@@ -15,7 +15,7 @@ internal static class StartupBenchmark
 
     public static int RunBareWindow(LaunchOptions options)
     {
-        var firstFrame = BareWindow.FirstFrame(options.WindowWidth, options.WindowHeight, Console.Error.WriteLine);
+        var firstFrame = BareWindow.FirstFrame(options.WindowWidth ?? 1280, options.WindowHeight ?? 720, Console.Error.WriteLine);
         Report(firstFrame);
         return firstFrame is null ? 1 : 0;
     }

@@ -345,8 +345,10 @@ public sealed class Autopilot(IReadOnlyList<MissionStep> steps) : ScriptedInput
         // Ease into the aim rather than snap onto it, as a hand does.
         var yawStep = Math.Clamp(yawError * 0.25f, -most, most);
         var pitchStep = Math.Clamp(pitchError * 0.25f, -most, most);
-        var controls = movement.Controls;
-        var pixels = new Vector2(yawStep, controls.InvertY ? -pitchStep : pitchStep) / controls.MouseSensitivity;
+        // The pointer's motion as the controls read it: scaled by the player's sensitivity, upside down when they invert the look.
+        var preferences = Runtime.Preferences;
+        var degreesPerPixel = movement.Controls.MouseSensitivity * preferences.MouseSensitivity / 100f;
+        var pixels = new Vector2(yawStep, preferences.InvertMouseY ? -pitchStep : pitchStep) / degreesPerPixel;
         MovePointer(pixels);
         return yawError;
     }
