@@ -1,14 +1,16 @@
 using System.Collections;
+using System.Globalization;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Ads;
 
 namespace Seedworks.Game.Level;
 
-/// <summary>The hand skins, the rewards that ads pay in the level (a coin gift), and the picture card that cycles its pictures.</summary>
+/// <summary>The hand skins, the rewards that ads pay in the level (the checkpoint's shovel, a coin gift), and the picture card that cycles its pictures.</summary>
 public sealed partial class PlayerDetection
 {
     public const int GiftHalf = 500;
+    public const string SwitchedLogPrefix = "Switched to Player ";
 
     public SceneObject[] AllSkins = [];
     public int CurrSkin;
@@ -17,6 +19,9 @@ public sealed partial class PlayerDetection
     public SpriteShape[] imageArray = [];
     public float swapInterval = 2f;
     public UiImage imageComponent = null!;
+
+    /// <summary>The shovel the last checkpoint reward gave; each level starts again from the scene's value.</summary>
+    public int currentPlayerIndex;
 
     /// <summary>Shows the saved skin, and only that one, and closes the skin panel.</summary>
     public void SkinStatus()
@@ -83,9 +88,29 @@ public sealed partial class PlayerDetection
         RewardPlayer(GiftHalf);
     }
 
-    // The reward of the checkpoint's ad; the shovel it gives comes with the checkpoints.
+    /// <summary>The checkpoint's reward: the next shovel in turn goes into the hand and is saved, at once, as the one carried.</summary>
     private void TryForFreeSkin()
     {
+        currentPlayerIndex = (currentPlayerIndex + 1) % StickHand.Count;
+        Runtime.Store.SetInt(SaveKeys.PlayerShowel, currentPlayerIndex);
+        Runtime.Store.Flush();
+        Runtime.Log.Write(SwitchedLogPrefix + (currentPlayerIndex + 1).ToString(CultureInfo.InvariantCulture));
+        SetPlayerModel(currentPlayerIndex);
+    }
+
+    private void SetPlayerModel(int index)
+    {
+        foreach (var shovel in StickHand)
+        {
+            shovel.SetActive(false);
+        }
+
+        if (index >= 0 && index < StickHand.Count)
+        {
+            StickHand[index].SetActive(true);
+        }
+
+        SwingButton.SetActive(true);
     }
 
     private void StartImageSwap() => StartRoutine(SwapImages());

@@ -1,6 +1,5 @@
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Physics;
-using Seedworks.Engine.Platform;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Ads;
 
@@ -73,9 +72,9 @@ public sealed partial class PlayerDetection
         if (other.Object.CompareTag(CheckpointsTag))
         {
             Runtime.Log.Write(CheckpointsLogLine);
-            if (mediation is not null && Runtime.Platform.Reachability != NetworkReachability.NotReachable)
+            if (AdAvailability.IsAvailable(mediation, Runtime.Platform))
             {
-                mediation.ShowRewardedVideo(new AdsManagerApplovin.RewardUserDelegate(TryForFreeSkin));
+                mediation!.ShowRewardedVideo(new AdsManagerApplovin.RewardUserDelegate(TryForFreeSkin));
             }
         }
 

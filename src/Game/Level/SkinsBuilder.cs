@@ -1,16 +1,20 @@
 using System.Numerics;
+using System.Globalization;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
+using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Shop;
 
 namespace Seedworks.Game.Level;
 
 /// <summary>
 /// The hand skins and the ad rewards of the level: the skins on the player's hands, the skin panel and the
-/// HUD button that opens it, the coin gift button, and the picture card that cycles its pictures.
+/// HUD button that opens it, the coin gift button, the picture card that cycles its pictures, and the
+/// checkpoint rings in the city.
 /// </summary>
 internal static class SkinsBuilder
 {
@@ -48,7 +52,50 @@ internal static class SkinsBuilder
         UiKit.Label(card.Object, "Caption", "Grow · Pack · Deliver", UiAnchor.Left, new Vector2(116f, 0f), new Vector2(310f, 80f), 34f, TextAlign.Left, UiKit.Accent);
         controller.imageComponent = picture;
         controller.imageArray = [SpriteShape.Seed, SpriteShape.Jar, SpriteShape.Box, SpriteShape.Shovel];
+
+        var checkpoints = scene.CreateObject("Checkpoints");
+        for (var i = 0; i < LevelLayout.Checkpoints.Length; i++)
+        {
+            CheckpointRing(checkpoints, "Checkpoint" + i.ToString(CultureInfo.InvariantCulture), LevelLayout.Checkpoints[i]);
+        }
     }
+
+    /// <summary>
+    /// A glowing ring on the ground with a shovel turning above it: walking in asks for an ad whose reward is the
+    /// next shovel.
+    /// </summary>
+    private static void CheckpointRing(SceneObject parent, string name, Vector3 foot)
+    {
+        var ring = parent.CreateChild(name);
+        ring.Transform.Position = foot;
+        var glow = Color.FromHex("#5CE0C8");
+        var model = new Model("CheckpointRing")
+            .With("Disc", ShapeKind.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(2.4f, 0.02f, 2.4f), Color.FromHex("#1E6B5E"));
+        const int beads = 16;
+        for (var b = 0; b < beads; b++)
+        {
+            var angle = b * MathF.Tau / beads;
+            model = model.With("Bead", ShapeKind.Sphere, new Vector3(MathF.Cos(angle) * 1.2f, 0.12f, MathF.Sin(angle) * 1.2f), new Vector3(0.22f), glow);
+        }
+
+        var shape = ring.AddComponent<ModelRenderer>();
+        shape.Model = model;
+        shape.Unlit = true;
+
+        var icon = ring.CreateChild("ShovelIcon", new Vector3(0f, 2.1f, 0f));
+        icon.Transform.LocalScale = new Vector3(1.1f);
+        icon.AddComponent<Turntable>().DegreesPerSecond = 90f;
+        icon.AddComponent<Bobbing>().Amplitude = new Vector3(0f, 0.15f, 0f);
+        var shovel = icon.AddComponent<ModelRenderer>();
+        shovel.Model = Glowing(ShovelModels.Model(0), glow);
+        shovel.Unlit = true;
+
+        PlantingBuilder.TriggerPlace(ring, PlayerDetection.CheckpointsTag, foot, new Vector3(2.4f, 2.5f, 2.4f));
+    }
+
+    /// <summary>The model's shape in one colour throughout, as a sign rather than a thing.</summary>
+    private static Model Glowing(Model model, Color color) =>
+        model.Parts.Aggregate(new Model(model.Name), (glow, part) => glow.With(part.Name, part.Shape, part.Position, part.Size, color, Rotations.ToEuler(part.Rotation)));
 
     /// <summary>The key (or pad button) that presses a round HUD button, at its left.</summary>
     private static void KeyHint(SceneObject button, GameAction action) =>

@@ -78,8 +78,8 @@ internal static class LevelLayout
     /// <summary>The dealers of the second route, served after the factory has grown.</summary>
     public static readonly Vector3[] RouteTwo = [new(30f, 0f, -20f), new(-20f, 0f, -40f), new(-46f, 0f, 12f)];
 
-    /// <summary>A place on the main street north of the crossing that offers a new shovel for an ad.</summary>
-    public static readonly Vector3 Checkpoint = new(2f, 0f, 30f);
+    /// <summary>The rings that offer the next shovel for an ad: near the start, up the main street, on the cross street west.</summary>
+    public static readonly Vector3[] Checkpoints = [new(-2f, 0f, -33f), new(2f, 0f, 30f), new(-13f, 0f, 8f)];
 
     /// <summary>The crossing, where the enemies come from in the fight.</summary>
     public static readonly Vector3 EnemyArea = new(0f, 0f, 8f);

@@ -86,6 +86,58 @@ public class SkinsAndRewardsTests
         Assert.False(game.Object("SkinButton1").Transform.Find("Worn")!.Object.ActiveSelf);
     }
 
+    /// <summary>Walks the player out of and into the first checkpoint ring, then plays the ad it asks for, frame by frame until its reward.</summary>
+    private static void EarnCheckpoint(GameHarness game, PlayerDetection controller, string expectedLine)
+    {
+        var rig = controller.Transform;
+        rig.Position = LevelLayout.Checkpoints[0] + new System.Numerics.Vector3(6f, 0.01f, 0f);
+        game.Step(3);
+        game.WaitForAd();
+        rig.Position = LevelLayout.Checkpoints[0] + new System.Numerics.Vector3(0f, 0.01f, 0f);
+        var earlier = game.LogLines.Count(l => l == expectedLine);
+        for (var frames = 0; game.LogLines.Count(l => l == expectedLine) == earlier; frames++)
+        {
+            Assert.True(frames < 60 * 10, $"No \"{expectedLine}\" within ten seconds.");
+
+            // A write every frame keeps the store's own once-a-second flush from being due on the reward's frame,
+            // so only the reward's flush leaves nothing unwritten.
+            game.Services.Store.SetInt(SaveKeys.SelectedShwel, frames);
+            game.Step();
+        }
+
+        Assert.False(game.Services.Store.HasUnflushedChanges);
+    }
+
+    [Fact]
+    public void Checkpoint_rewards_go_round_the_shovels_from_the_first_whatever_the_shop_chose()
+    {
+        var (game, controller) = Level();
+        game.Services.Store.SetInt(SaveKeys.PlayerShowel, 5);
+        controller.StickHand.RemoveRange(4, controller.StickHand.Count - 4);
+        var before = game.LogLines.Count(l => l == "in Checkpoints");
+        foreach (var (index, line) in new[] { (1, "2"), (2, "3"), (3, "4"), (0, "1"), (1, "2") })
+        {
+            EarnCheckpoint(game, controller, "Switched to Player " + line);
+            Assert.Equal(index, game.Services.Store.GetInt(SaveKeys.PlayerShowel));
+            Assert.Equal([index], Enumerable.Range(0, 4).Where(i => controller.StickHand[i].ActiveSelf));
+            Assert.True(controller.SwingButton.ActiveSelf);
+        }
+
+        Assert.Equal(5, game.LogLines.Count(l => l == "in Checkpoints") - before);
+        Assert.Equal(0, game.Services.Store.GetInt(SaveKeys.ShowelOwned(3)));
+    }
+
+    [Fact]
+    public void Offline_a_checkpoint_is_noted_and_gives_nothing()
+    {
+        var (game, controller) = Level(offline: true);
+        controller.Transform.Position = LevelLayout.Checkpoints[1] + new System.Numerics.Vector3(0f, 0.01f, 0f);
+        game.Run(1f);
+        Assert.Contains("in Checkpoints", game.LogLines);
+        Assert.False(AdShowing(game));
+        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Switched to Player ", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(false, 1500)]
     [InlineData(true, 500)]
