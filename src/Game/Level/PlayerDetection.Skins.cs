@@ -27,6 +27,13 @@ public sealed partial class PlayerDetection
     public void SkinStatus()
     {
         CurrSkin = Runtime.Store.GetInt(SaveKeys.HandSkin);
+
+        // A saved value that names no skin (an edited or foreign save) shows the default rather than failing the level.
+        if (CurrSkin < 0 || CurrSkin >= AllSkins.Length)
+        {
+            CurrSkin = 0;
+        }
+
         foreach (var skin in AllSkins)
         {
             skin.SetActive(false);

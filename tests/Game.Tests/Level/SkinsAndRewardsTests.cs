@@ -28,6 +28,8 @@ public class SkinsAndRewardsTests
     [Theory]
     [InlineData(null, 0)]
     [InlineData(3, 3)]
+    [InlineData(9, 0)]
+    [InlineData(-1, 0)]
     public void The_level_starts_with_the_saved_skin_alone_and_the_panel_closed(int? saved, int shown)
     {
         var (game, controller) = Level(saved);
