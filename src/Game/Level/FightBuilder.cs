@@ -42,7 +42,9 @@ internal static class FightBuilder
         strike.Blade = blade;
         strike.Hands = rig.Hands.Driver;
         controller.Hands = rig.Hands.Driver;
-        var swing = hud.StageButton("SwingButton", "Swing (F)", SpriteShape.Shovel, strike.Swing);
+        // Above the run, pick and throw controls on the right, where the thumb already is; it stays for the whole fight.
+        var swing = UiKit.Button(hud.Root, "SwingButton", "Swing", UiKit.Stop, UiAnchor.BottomRight, new System.Numerics.Vector2(-80f, -630f), new System.Numerics.Vector2(360f, 120f), strike.Swing, SpriteShape.Shovel);
+        swing.Object.SetActive(false);
         controller.SwingButton = swing.Object;
         rig.Root.GetComponent<LevelKeyboard>()!.SwingButton = swing;
     }

@@ -1,0 +1,250 @@
+using System.Numerics;
+using Seedworks.Engine.Animation;
+using Seedworks.Engine.Core;
+using Seedworks.Game.Actors;
+using Seedworks.Game.Level;
+using Seedworks.Game.Scenes;
+
+namespace Seedworks.Game.Tests.Level;
+
+/// <summary>The second half of the mission in the real level: both delivery routes, the fight, the cut-scene and the equipment bar.</summary>
+public class MissionTests
+{
+    private static (GameHarness Game, PlayerDetection Controller) Level()
+    {
+        var game = new GameHarness();
+        game.Load(SceneNames.GameScene);
+        game.Step();
+        game.Click();
+        return (game, game.Component<PlayerDetection>());
+    }
+
+    private static int Cash(GameHarness game) => game.Services.Store.GetInt(SaveKeys.Cash);
+
+    private static bool Shown(SceneObject o) => o.ActiveInHierarchy;
+
+    private static string Instruction(PlayerDetection controller) => controller.InstructionText.Text;
+
+    /// <summary>Walks (by teleport) onto a point; the delivery is paid 2 s later.</summary>
+    private static void Deliver(GameHarness game, PlayerDetection controller, Transform point)
+    {
+        controller.Transform.Position = point.Position + new Vector3(0f, 0.01f, 0f);
+        game.Step(2);
+        Assert.Equal(PlayerDetection.DeliverText, Instruction(controller));
+        Assert.False(Shown(controller.PlayerControlls));
+        game.Run(2.05f);
+        controller.Transform.Position = new Vector3(0f, 0.01f, -44f);
+        game.Step(2);
+    }
+
+    private static void KeepOnly<T>(List<T> list, int count) => list.RemoveRange(count, list.Count - count);
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(1)]
+    public void Route_one_serves_its_dealers_in_turn_then_hands_over_the_shovel_for_the_fight(int dealers)
+    {
+        var (game, c) = Level();
+        KeepOnly(c.distributionPoints, dealers);
+        var cash = Cash(game);
+        c.EableDistributePerson(0);
+        for (var i = 0; i < dealers; i++)
+        {
+            Assert.True(Shown(c.distributionPoints[i].Object) && Shown(c.allMen[i]));
+            Deliver(game, c, c.distributionPoints[i]);
+            Assert.Equal(cash + (500 * (i + 1)), Cash(game));
+            Assert.True(Shown(c.SuccessPanelFinal));
+            game.Press("SuccessPanelFinalButton");
+            Assert.False(Shown(c.distributionPoints[i].Object) || Shown(c.allMen[i]));
+            if (i + 1 < dealers)
+            {
+                Assert.Equal(PlayerDetection.GoodbyeText, Instruction(c));
+            }
+        }
+
+        Assert.Equal(PlayerDetection.FightText, Instruction(c));
+        Assert.True(Shown(c.StickHand[0]) && Shown(c.SwingButton) && Shown(c.PlayerControlls));
+        Assert.False(Shown(c.JarObject));
+        Assert.True(c.IsInvoking("EnSP"));
+    }
+
+    [Fact]
+    public void Moving_on_after_route_one_is_done_starts_the_fight_again_and_says_goodbye_in_the_log()
+    {
+        var (game, c) = Level();
+        KeepOnly(c.distributionPoints, 0);
+        c.EableDistributePerson(0);
+        c.MoveToNextPoint();
+        Assert.Equal(PlayerDetection.RouteOneDoneLog, game.LogLines[^1]);
+        game.Run(5.1f);
+        Assert.Single(game.Scene.Roots, r => r.Name == "Enemy");
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(1)]
+    public void Route_two_leaves_its_last_dealer_standing_and_ends_with_the_business_panel(int dealers)
+    {
+        var (game, c) = Level();
+        KeepOnly(c.distributionPoints2, dealers);
+        c.distributionPoints2[0].Object.SetActive(true);
+        c.EableDistributePerson2(0);
+        for (var i = 0; i < dealers; i++)
+        {
+            Deliver(game, c, c.distributionPoints2[i]);
+            Assert.True(Shown(c.SuccessPanelBox_Distribute));
+            game.Press("SuccessPanelBox_DistributeButton");
+            var last = i == dealers - 1;
+            Assert.Equal(last, Shown(c.allMen2[i]));
+            Assert.Equal(last, Shown(c.SuccessPanelbusinessMan));
+        }
+
+        Assert.Equal(PlayerDetection.RouteTwoDoneLog, game.LogLines[^1]);
+        game.Press("SuccessPanelbusinessManButton");
+        c.MoveToNextPoint2();
+        Assert.True(Shown(c.SuccessPanelbusinessMan));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(1)]
+    public void The_equipment_bar_is_pressed_in_order_and_the_expansion_pays_after_its_panel(int buttons)
+    {
+        var (game, c) = Level();
+        KeepOnly(c.UIButtons, buttons);
+        KeepOnly(c.EquipmentObj, buttons);
+        c.Level2_object.SetActive(true);
+        c.Destinationpoints_Factory.SetActive(true);
+        game.Step();
+        c.Transform.Position = LevelLayout.FactoryYardEntrance + new Vector3(0f, 0.01f, 0f);
+        game.Step(2);
+        game.Run(1.05f);
+        Assert.True(Shown(c.Bar_Buttons));
+        Assert.False(Shown(c.StickHand[0]));
+        Assert.True(c.UIButtons[0].Interactable);
+        Assert.All(c.UIButtons.Skip(1), b => Assert.False(b.Interactable));
+
+        for (var i = 0; i < buttons; i++)
+        {
+            c.UIButtons[i].Click();
+            Assert.True(Shown(c.EquipmentObj[i]));
+            if (i + 1 < buttons)
+            {
+                Assert.True(c.UIButtons[i + 1].Interactable);
+                Assert.True(c.UIButtons[i + 1].GetComponent<Animator>()!.Enabled);
+            }
+        }
+
+        Assert.All(c.UIButtons.Take(buttons - 1), b => Assert.False(Shown(b.Object)));
+        Assert.True(Shown(c.UIButtons[^1].Object) || buttons == 1);
+        Assert.Equal(PlayerDetection.BarDoneLog, game.LogLines[^1]);
+        game.Run(2.9f);
+        Assert.False(Shown(c.SuccessPanelfactory_expand));
+        game.Run(0.2f);
+        Assert.True(Shown(c.SuccessPanelfactory_expand));
+        var cash = Cash(game);
+        game.Press("SuccessPanelfactory_expandButton");
+        Assert.Equal(cash + 500, Cash(game));
+        Assert.False(Shown(c.Bar_Buttons));
+        Assert.All(c.EquipmentObj, e => Assert.False(e.ActiveSelf));
+        Assert.Equal(PlayerDetection.SellText, Instruction(c));
+    }
+
+    [Theory]
+    [InlineData(2.5f)]
+    [InlineData(1f)]
+    [InlineData(0.2f)]
+    public void Three_swings_of_the_shovel_fell_an_enemy_in_reach_even_one_standing_against_the_player(float distance)
+    {
+        var (game, c) = Level();
+        c.StickHand[0].SetActive(true);
+        c.SwingButton.SetActive(true);
+        c.GenerateEnemy();
+        game.Run(5.05f);
+        var enemy = game.Scene.Roots.Single(r => r.Name == "Enemy").GetComponent<Enemies>()!;
+        enemy.Isplaying = false;
+        enemy.GetComponent<EnemyMovement>()!.Enabled = false;
+        var cash = Cash(game);
+        for (var swing = 1; swing <= 3; swing++)
+        {
+            enemy.Transform.Position = c.Transform.Position + (c.Transform.Forward * distance);
+            game.Press("SwingButton");
+            game.Run(0.5f);
+            Assert.Equal(EnemyTemplate.Health - (20 * swing), enemy.currentHealth);
+        }
+
+        Assert.True(enemy.IsDead);
+        Assert.Equal(cash + 500, Cash(game));
+    }
+
+    [Fact]
+    public void A_swing_misses_an_enemy_out_of_reach_and_standing_close_without_a_swing_costs_it_nothing()
+    {
+        var (game, c) = Level();
+        c.GenerateEnemy();
+        game.Run(5.05f);
+        var enemy = game.Scene.Roots.Single(r => r.Name == "Enemy").GetComponent<Enemies>()!;
+        enemy.Isplaying = false;
+        enemy.GetComponent<EnemyMovement>()!.Enabled = false;
+        enemy.Transform.Position = c.Transform.Position + (c.Transform.Forward * 0.3f);
+        game.Run(2f);
+        enemy.Transform.Position = c.Transform.Position + (c.Transform.Forward * 4.5f);
+        c.SwingButton.SetActive(true);
+        game.Press("SwingButton");
+        game.Run(0.5f);
+        Assert.Equal(EnemyTemplate.Health, enemy.currentHealth);
+    }
+
+    [Fact]
+    public void The_third_kill_plays_the_fly_over_and_its_end_opens_level_two()
+    {
+        var (game, c) = Level();
+        Enemies.enemyCount = 2;
+        c.GenerateEnemy();
+        game.Run(5.05f);
+        game.Scene.Roots.Single(r => r.Name == "Enemy").GetComponent<Enemies>()!.TakeDamage(1000);
+        Assert.True(Shown(c.CutScene_Level2));
+        Assert.All(c.Players_data_Obj, o => Assert.False(o.ActiveSelf));
+        Assert.Equal("CutSceneCamera", game.Runtime.Rendering.MainCamera!.Object.Name);
+        game.Run(LevelTwoBuilder.CutSceneSeconds - 0.3f);
+        Assert.False(Shown(c.Level2_object));
+        game.Run(0.5f);
+        Assert.False(Shown(c.CutScene_Level2));
+        Assert.True(Shown(c.Level2_object) && Shown(c.Destinationpoints_Factory));
+        Assert.All(c.Players_data_Obj, o => Assert.True(o.ActiveSelf));
+        Assert.Equal("ViewCamera", game.Runtime.Rendering.MainCamera!.Object.Name);
+        Assert.Single(game.LogLines, l => l == "Enter");
+        Assert.False(c.CutScene_Level2.GetComponent<CutSceneManger>()!.Cutsceneclick);
+    }
+
+    [Fact]
+    public void Skipping_the_fly_over_for_an_ad_opens_level_two_at_once_and_its_own_end_changes_nothing_more()
+    {
+        var (game, c) = Level();
+        c.AfterEnemiesKillied();
+        game.Step();
+        game.Press("Skip");
+        game.WatchAd();
+        Assert.True(Shown(c.Level2_object));
+        Assert.All(c.Players_data_Obj, o => Assert.True(o.ActiveSelf));
+        Assert.False(Shown(game.Object("CutSceneCamera")));
+        game.Run(LevelTwoBuilder.CutSceneSeconds);
+        Assert.False(Shown(c.CutScene_Level2));
+        Assert.True(Shown(c.Level2_object));
+    }
+
+    [Fact]
+    public void Picking_a_factory_box_starts_route_two_at_its_first_dealer()
+    {
+        var (game, c) = Level();
+        c.LevelTwoStarted();
+        game.Step();
+        var box = game.Scene.Find("FactoryBox")!;
+        var ray = c.AimRay;
+        box.Transform.Position = ray.GetPoint(1.5f);
+        game.Step();
+        game.Press("ItemPikBtn");
+        Assert.True(Shown(c.distributionPoints2[0].Object) && Shown(c.allMen2[0]));
+        Assert.Equal(PlayerDetection.FactoryBoxPickedText, Instruction(c));
+    }
+}
