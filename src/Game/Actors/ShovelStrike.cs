@@ -12,9 +12,9 @@ public sealed class ShovelStrike : Component
 {
     public const float SweepSeconds = 0.3f;
 
-    /// <summary>Where the sweep starts and ends, in the space of the blade's parent.</summary>
-    public static readonly Vector3 SweepFrom = new(0.1f, 0.05f, 0.25f);
-    public static readonly Vector3 SweepTo = new(-0.15f, -0.1f, 2.2f);
+    /// <summary>Where the sweep starts and ends, in the space of the blade's parent: from the right shoulder across and out to the front left.</summary>
+    public static readonly Vector3 SweepFrom = new(0.45f, 0.1f, 0.2f);
+    public static readonly Vector3 SweepTo = new(-0.3f, -0.1f, 2.1f);
 
     public SceneObject Blade = null!;
     public AC_FPSHandsAnimatorController Hands = null!;

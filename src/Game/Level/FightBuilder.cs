@@ -1,3 +1,4 @@
+using Seedworks.Engine.Core;
 using Seedworks.Engine.Physics;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
@@ -14,6 +15,10 @@ internal static class FightBuilder
 {
     public const float BladeRadius = 0.35f;
 
+    /// <summary>How much smaller a held shovel is than the shop's, and how far its grip end stands above its middle.</summary>
+    private const float HeldScale = 0.4f;
+    private const float HeldGripEnd = 0.9f;
+
     public static void Build(LevelBuild level)
     {
         var (_, controller, rig, hud, sounds) = level;
@@ -23,8 +28,8 @@ internal static class FightBuilder
         // Held shovels are smaller than the shop's showpieces, so the blade leans into the view without filling it.
         for (var i = 0; i < ShovelModels.Count; i++)
         {
-            var shovel = rig.Hands.Grip.Object.CreateChild("StickHand" + i, new System.Numerics.Vector3(0f, 0.32f, 0.32f));
-            shovel.Transform.LocalScale = new System.Numerics.Vector3(0.45f);
+            var shovel = rig.Hands.Grip.Object.CreateChild("StickHand" + i, new System.Numerics.Vector3(0f, -HeldGripEnd * HeldScale, 0f));
+            shovel.Transform.LocalScale = new System.Numerics.Vector3(HeldScale);
             ShovelModels.Build(shovel, i);
             shovel.SetActive(false);
             controller.StickHand.Add(shovel);
@@ -32,9 +37,13 @@ internal static class FightBuilder
 
         var blade = rig.Hands.Root.CreateChild("ShovelBlade");
         blade.Tag = Enemies.PlayerTag;
+        blade.Layer = Layers.IgnoreRaycast;
         var volume = blade.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
         volume.Radius = BladeRadius;
+
+        // A moving body, so an enemy the blade appears inside (one pressing against the player) takes the blow too.
+        blade.AddComponent<Rigidbody>().IsKinematic = true;
         blade.SetActive(false);
 
         rig.Hands.Root.GetComponent<Engine.Audio.AudioSource>()!.Clip = sounds.Swish;
@@ -42,8 +51,9 @@ internal static class FightBuilder
         strike.Blade = blade;
         strike.Hands = rig.Hands.Driver;
         controller.Hands = rig.Hands.Driver;
-        // Above the run, pick and throw controls on the right, where the thumb already is; it stays for the whole fight.
-        var swing = UiKit.Button(hud.Root, "SwingButton", "Swing", UiKit.Stop, UiAnchor.BottomRight, new System.Numerics.Vector2(-80f, -630f), new System.Numerics.Vector2(360f, 120f), strike.Swing, SpriteShape.Shovel);
+        // Beside the throw control on the right, where the thumb already is (the throw hint that stood there
+        // is retired by the first stage that throws); it stays for the whole fight.
+        var swing = UiKit.Button(hud.Root, "SwingButton", "Swing", UiKit.Stop, UiAnchor.BottomRight, new System.Numerics.Vector2(-460f, -180f), new System.Numerics.Vector2(340f, 120f), strike.Swing, SpriteShape.Shovel);
         swing.Object.SetActive(false);
         controller.SwingButton = swing.Object;
         rig.Root.GetComponent<LevelKeyboard>()!.SwingButton = swing;

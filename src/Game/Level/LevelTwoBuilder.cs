@@ -17,13 +17,13 @@ internal static class LevelTwoBuilder
     public const float CutSceneSeconds = 6f;
 
     /// <summary>The bar's buttons, in the order they must be pressed, each with the equipment it brings.</summary>
-    private static readonly (string Name, string Label, SpriteShape Icon)[] Bar =
+    private static readonly (string Name, string Label)[] Bar =
     [
-        ("Machines", "Machines", SpriteShape.Gear),
-        ("Conveyor", "Conveyor", SpriteShape.Box),
-        ("Staff", "Hire staff", SpriteShape.Star),
-        ("Forklift", "Forklift", SpriteShape.Box),
-        ("Truck", "Truck", SpriteShape.Play),
+        ("Machines", "Machines"),
+        ("Conveyor", "Conveyor"),
+        ("Staff", "Hire staff"),
+        ("Forklift", "Forklift"),
+        ("Truck", "Truck"),
     ];
 
     public static void Build(LevelBuild level)
@@ -65,8 +65,9 @@ internal static class LevelTwoBuilder
         var pulse = Pulse();
         for (var i = 0; i < Bar.Length; i++)
         {
-            var (name, label, icon) = Bar[i];
-            var button = UiKit.Button(bar, name, label, UiKit.Calm, UiAnchor.Bottom, new Vector2(-600f + (i * 300f), -24f), new Vector2(270f, 150f), () => { }, icon);
+            // Labels alone: beside an icon the words would break in these narrow buttons.
+            var (name, label) = Bar[i];
+            var button = UiKit.Button(bar, name, label, UiKit.Calm, UiAnchor.Bottom, new Vector2(-600f + (i * 300f), -24f), new Vector2(280f, 150f), () => { });
             var animator = button.Object.AddComponent<Animator>();
             animator.Controller = pulse;
             animator.Enabled = false;
@@ -128,28 +129,13 @@ internal static class LevelTwoBuilder
                 .With("Mast", ShapeKind.Box, new Vector3(0f, 1.4f, 1.05f), new Vector3(0.9f, 2.2f, 0.1f), Dark)
                 .With("Forks", ShapeKind.Box, new Vector3(0f, 0.2f, 1.5f), new Vector3(0.8f, 0.06f, 0.9f), Steel)
                 .With("Seat", ShapeKind.Box, new Vector3(0f, 1.2f, -0.3f), new Vector3(0.8f, 0.5f, 0.8f), Dark),
-            _ => Truck(name, Color.FromHex("#2F6FB0")),
+            _ => Vehicles.Truck(name, Color.FromHex("#2F6FB0")),
         };
         var equipment = Shapes.Model(yard, name, at, model).Object;
 
         // The machines face the player's place at the yard's entrance.
         equipment.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
         return equipment;
-    }
-
-    /// <summary>A box truck facing +Z.</summary>
-    private static Model Truck(string name, Color cab)
-    {
-        var truck = new Model(name)
-            .With("Cargo", ShapeKind.Box, new Vector3(0f, 1.4f, -0.6f), new Vector3(2f, 2f, 3.2f), Color.FromHex("#E8E2C8"))
-            .With("Cab", ShapeKind.Box, new Vector3(0f, 1.1f, 1.6f), new Vector3(2f, 1.4f, 1.3f), cab)
-            .With("Windscreen", ShapeKind.Box, new Vector3(0f, 1.45f, 2.26f), new Vector3(1.7f, 0.6f, 0.04f), Color.FromHex("#A8D0E6"));
-        foreach (var (x, z) in new[] { (-1f, 1.5f), (1f, 1.5f), (-1f, -1.2f), (1f, -1.2f) })
-        {
-            truck = truck.With("Wheel", ShapeKind.Cylinder, new Vector3(x, 0.4f, z), new Vector3(0.8f, 0.3f, 0.8f), Color.FromHex("#222222"), new Vector3(0f, 0f, 90f));
-        }
-
-        return truck;
     }
 
     /// <summary>What the factory grows in level two: a silo in the yard, a chimney on the hall, a sign over the entrance. Each stands on its own foot, so it grows up from the ground.</summary>
@@ -211,7 +197,8 @@ internal static class LevelTwoBuilder
 
         var clip = new AnimationClip("FlyOver", CutSceneSeconds);
         var yard = LevelLayout.FactoryYard;
-        Vector3[] flight = [yard + new Vector3(22f, 14f, 16f), yard + new Vector3(-4f, 11f, 22f), yard + new Vector3(-20f, 9f, 4f), yard + new Vector3(10f, 4f, -2f)];
+        // High enough over the roofs round the yard that no building stands between the camera and the growth.
+        Vector3[] flight = [yard + new Vector3(18f, 18f, 18f), yard + new Vector3(-18f, 16f, 14f), yard + new Vector3(-26f, 14f, -4f), yard + new Vector3(12f, 6f, -2f)];
         for (var i = 0; i < flight.Length; i++)
         {
             var look = Rotations.ToEuler(Rotations.LookRotation(yard + new Vector3(0f, 2f, 0f) - flight[i]));

@@ -48,6 +48,7 @@ internal static class EnemyTemplate
         root.AddComponent<AudioSource>().Clip = sounds.Thud;
         root.AddComponent<Animator>().Controller = Machine();
 
+        root.AddComponent<PersonalSpace>();
         var enemy = root.AddComponent<Enemies>();
         enemy.currentHealth = Health;
         enemy.runawayDistance = WanderRadius;

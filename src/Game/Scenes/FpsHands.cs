@@ -30,13 +30,14 @@ internal static class FpsHands
     public static Parts Build(SceneObject view)
     {
         var hands = view.CreateChild("Hands", Rest);
+        hands.Layer = Layers.ViewModel;
         HandSkins.BuildAll(hands);
 
         // The shovel hangs from a hand of its own that moves as the right arm does, so it stays in the
         // hand whichever skin is worn. It is held near its grip end, the blade leaning up and a little inward.
         var shovelHand = hands.CreateChild(ShovelHand, RightRest);
         var grip = shovelHand.CreateChild("Grip", new Vector3(-0.01f, 0.03f, 0.15f));
-        grip.Transform.LocalRotation = Rotations.Euler(-125f, 0f, 18f);
+        grip.Transform.LocalRotation = Rotations.Euler(-125f, 0f, -15f);
 
         var animator = hands.AddComponent<Animator>();
         animator.Controller = Machine();

@@ -36,6 +36,7 @@ internal static class GameScene
         SkinsBuilder.Build(level);
         FightBuilder.Build(level);
         LevelTwoBuilder.Build(level);
+        CityLifeBuilder.Build(level);
         PresentationBuilder.Build(level);
     }
 }

@@ -41,7 +41,7 @@ internal static class LevelLayout
     public static readonly Vector3[] EquipmentSpots = [new(-15f, 0f, 34f), new(-15f, 0f, 29f), new(-19f, 0f, 31.5f), new(-22.5f, 0f, 28.5f), new(-22.5f, 0f, 33.5f)];
 
     /// <summary>The packed boxes of level two, stacked beside the player's place in the yard.</summary>
-    public static readonly Vector3 FactoryBoxes = new(-11.5f, 0f, 28f);
+    public static readonly Vector3 FactoryBoxes = new(-13f, 0f, 28.6f);
 
     /// <summary>What the factory grows: a silo in the yard's far corner and a chimney on the hall's roof.</summary>
     public static readonly Vector3 Silo = new(-23.5f, 0f, 35.5f);
@@ -99,4 +99,22 @@ internal static class LevelLayout
 
     /// <summary>From the fertilizer stall back to the pot.</summary>
     public static readonly Vector3[] WayBackToPot = [new(-4f, 0f, 2f), new(-1.5f, 0f, 11f), new(-6f, 0f, 20f), new(-12f, 0f, 20f)];
+
+    /// <summary>
+    /// The city's traffic and walkers, each going back and forth between its two ends: lanes and pavements
+    /// clear of the dealers, the stalls and the ways the arrows show, so they are only ever passed.
+    /// </summary>
+    public static readonly (Vector3 From, Vector3 To)[] CarLanes =
+    [
+        (new(26f, 0f, 11f), new(58f, 0f, 11f)),
+        (new(-60f, 0f, 6f), new(-36f, 0f, 6f)),
+        (new(-2.5f, 0f, 56f), new(-2.5f, 0f, 24f)),
+    ];
+
+    public static readonly (Vector3 From, Vector3 To)[] Walkways =
+    [
+        (new(-5.75f, 0f, -50f), new(-5.75f, 0f, -28f)),
+        (new(12f, 0f, 13f), new(34f, 0f, 13f)),
+        (new(-12f, 0f, 3.5f), new(-34f, 0f, 3.5f)),
+    ];
 }

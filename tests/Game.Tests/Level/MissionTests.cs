@@ -151,10 +151,14 @@ public class MissionTests
     }
 
     [Theory]
-    [InlineData(2.5f)]
-    [InlineData(1f)]
-    [InlineData(0.2f)]
-    public void Three_swings_of_the_shovel_fell_an_enemy_in_reach_even_one_standing_against_the_player(float distance)
+    [InlineData(2.5f, 0f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0.2f, 0f)]
+    [InlineData(0.9f, 50f)]
+    [InlineData(0.9f, -90f)]
+    [InlineData(1.5f, -40f)]
+    [InlineData(1.5f, 40f)]
+    public void Three_swings_of_the_shovel_fell_an_enemy_in_reach_even_one_standing_against_the_player(float distance, float bearing)
     {
         var (game, c) = Level();
         c.StickHand[0].SetActive(true);
@@ -167,7 +171,8 @@ public class MissionTests
         var cash = Cash(game);
         for (var swing = 1; swing <= 3; swing++)
         {
-            enemy.Transform.Position = c.Transform.Position + (c.Transform.Forward * distance);
+            var toward = Vector3.Transform(c.Transform.Forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -bearing * MathF.PI / 180f));
+            enemy.Transform.Position = c.Transform.Position + (toward * distance);
             game.Press("SwingButton");
             game.Run(0.5f);
             Assert.Equal(EnemyTemplate.Health - (20 * swing), enemy.currentHealth);
@@ -246,5 +251,45 @@ public class MissionTests
         game.Press("ItemPikBtn");
         Assert.True(Shown(c.distributionPoints2[0].Object) && Shown(c.allMen2[0]));
         Assert.Equal(PlayerDetection.FactoryBoxPickedText, Instruction(c));
+    }
+
+    [Fact]
+    public void The_city_traffic_and_walkers_move_without_colliders_and_keep_clear_of_every_dealer()
+    {
+        var (game, c) = Level();
+        var movers = game.Scene.Roots.Select(r => r.GetComponent<MoveObject>()).OfType<MoveObject>().ToList();
+        Assert.True(movers.Count >= 5);
+        var starts = movers.Select(m => m.Transform.Position).ToList();
+        game.Run(2f);
+        Assert.All(movers, m => Assert.Null(m.Object.GetComponentInChildren<Engine.Physics.Collider>(includeInactive: true)));
+        Assert.Contains(movers, m => Vector3.Distance(m.Transform.Position, starts[movers.IndexOf(m)]) > 2f);
+        var dealers = c.distributionPoints.Concat(c.distributionPoints2).Select(p => p.Position).ToList();
+        foreach (var m in movers)
+        {
+            var (a, b) = (m.startPosition.Position, m.endPosition.Position);
+            foreach (var dealer in dealers)
+            {
+                var t = Math.Clamp(Vector3.Dot(dealer - a, b - a) / (b - a).LengthSquared(), 0f, 1f);
+                Assert.True(Vector3.Distance(a + (t * (b - a)), dealer) > 4f, $"{m.Object.Name} passes {dealer}");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_chasing_enemy_closes_in_to_arms_length_and_never_stands_inside_the_player()
+    {
+        var (game, c) = Level();
+        c.GenerateEnemy();
+        game.Run(5.05f);
+        var enemy = game.Scene.Roots.Single(r => r.Name == "Enemy").Transform;
+        var closest = float.MaxValue;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            game.Step();
+            var gap = new Vector2(enemy.Position.X - c.Transform.Position.X, enemy.Position.Z - c.Transform.Position.Z).Length();
+            closest = MathF.Min(closest, gap);
+        }
+
+        Assert.InRange(closest, 0.89f, 1.2f);
     }
 }

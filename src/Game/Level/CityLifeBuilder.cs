@@ -1,0 +1,55 @@
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Rendering;
+using Seedworks.Game.Actors;
+using Seedworks.Game.Scenes;
+
+namespace Seedworks.Game.Level;
+
+/// <summary>
+/// Life in the streets: cars driving up and down their lanes and people walking the pavements. They have
+/// no colliders, so they never stand in the player's way, and their paths keep clear of the mission's places.
+/// </summary>
+internal static class CityLifeBuilder
+{
+    public const float CarSpeed = 6f;
+    public const float WalkSpeed = 1.3f;
+
+    private static readonly Color[] Paints = [Color.FromHex("#C0433A"), Color.FromHex("#2F6FB0"), Color.FromHex("#E8B93A")];
+
+    public static void Build(LevelBuild level)
+    {
+        var scene = level.Scene;
+        for (var i = 0; i < LevelLayout.CarLanes.Length; i++)
+        {
+            var car = Patrol(scene, "Car" + i, LevelLayout.CarLanes[i], CarSpeed);
+            car.AddComponent<ModelRenderer>().Model = i == 2 ? Vehicles.Truck("Truck", Paints[i]) : Vehicles.Car("Car", Paints[i]);
+        }
+
+        for (var i = 0; i < LevelLayout.Walkways.Length; i++)
+        {
+            var walker = Patrol(scene, "Walker" + i, LevelLayout.Walkways[i], WalkSpeed);
+            Figures.Build(walker, Figures.Townsfolk[i % Figures.Townsfolk.Length]);
+            Figures.Play(walker, Figures.Walk("Walk", 1f));
+        }
+    }
+
+    private static SceneObject Patrol(Scene scene, string name, (System.Numerics.Vector3 From, System.Numerics.Vector3 To) path, float speed)
+    {
+        var root = scene.CreateObject(name);
+        var mover = root.AddComponent<MoveObject>();
+        mover.startPosition = End(root, "Start", path.From);
+        mover.endPosition = End(root, "End", path.To);
+        mover.moveSpeed = speed;
+        root.Transform.Position = path.From;
+        root.Transform.Rotation = Rotations.LookRotation(path.To - path.From);
+        return root;
+    }
+
+    /// <summary>The ends are objects of their own in the scene, not children: the mover carries its object between them.</summary>
+    private static Transform End(SceneObject patrol, string name, System.Numerics.Vector3 at)
+    {
+        var end = patrol.Scene!.CreateObject(patrol.Name + name);
+        end.Transform.Position = at;
+        return end.Transform;
+    }
+}
