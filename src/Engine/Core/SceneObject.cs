@@ -172,6 +172,9 @@ public sealed class SceneObject
         }
 
         Scene?.OnParentChanged(this);
+
+        // Elements below lay out in their new parent.
+        Scene?.Runtime.Ui.MarkChanged();
     }
 
     internal void MoveToScene(Scene target)

@@ -13,26 +13,62 @@ namespace Seedworks.Engine.UI;
 /// </summary>
 public class UiElement : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f);
+    private Vector2 anchorMin = new(0.5f);
+    private Vector2 anchorMax = new(0.5f);
+    private Vector2 pivot = new(0.5f);
+    private Vector2 position;
+    private Vector2 size = new(100f);
+    private float alpha = 1f;
+    private int sortOrder;
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f);
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Change(ref anchorMin, value);
+    }
 
-    public Vector2 Pivot { get; set; } = new(0.5f);
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Change(ref anchorMax, value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Change(ref pivot, value);
+    }
 
     /// <summary>Offset of the pivot from its anchor point, in canvas units.</summary>
-    public Vector2 Position { get; set; }
+    public Vector2 Position
+    {
+        get => position;
+        set => Change(ref position, value);
+    }
 
     /// <summary>The size when the anchors coincide; with stretched anchors it is added to the anchored span.</summary>
-    public Vector2 Size { get; set; } = new(100f);
+    public Vector2 Size
+    {
+        get => size;
+        set => Change(ref size, value);
+    }
 
     /// <summary>Whether the pointer can hit this element (and so is over the UI when it does).</summary>
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>Opacity, multiplied into every child. It changes only the look: hiding is done with the active flag.</summary>
-    public float Alpha { get; set; } = 1f;
+    public float Alpha
+    {
+        get => alpha;
+        set => Change(ref alpha, value);
+    }
 
     /// <summary>For root elements: higher orders draw above lower ones (overlays); equal orders keep creation order.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set => Change(ref sortOrder, value);
+    }
 
     /// <summary>While a modal element is shown the cursor is free, whoever asks for it to be captured.</summary>
     public bool Modal { get; set; }
@@ -106,6 +142,9 @@ public class UiElement : Component
 
     protected internal override void OnSwitchedOff() => Runtime.Ui.Unregister(this);
 
+    /// <summary>The version of the object's transform that the last layout used.</summary>
+    internal int LaidOutTransformVersion { get; set; }
+
     internal void SetLaidOut(RectangleF rect, float alpha, float scale)
     {
         LaidOutRect = rect;
@@ -129,6 +168,18 @@ public class UiElement : Component
         var corner = pivotPoint - (size * Pivot);
         rect = new RectangleF(corner.X, corner.Y, size.X, size.Y);
         scale = parentScale * ownScale;
+    }
+
+    /// <summary>Sets a field the layout depends on; a real change has the UI laid out again.</summary>
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        Object?.Scene?.Runtime.Ui.MarkChanged();
     }
 
     private void Resolve(out RectangleF rect, out Vector2 scale)

@@ -10,6 +10,9 @@ namespace Seedworks.Engine.UI;
 /// pointer, and the delivery of presses to buttons and drag controls between frames.
 /// Elements draw in hierarchy order: a parent before its children, later siblings on top, roots in
 /// creation order (or by <see cref="UiElement.SortOrder"/>).
+/// The layout is worked out again only when something it depends on changed (an element's placement, an
+/// object's scale or parent, which elements are live, the canvas size), so a steady UI costs no layout and a
+/// changing one one pass a frame. Presses of the pointer are hit-tested against the layout the player saw drawn.
 /// </summary>
 public sealed class UiSystem
 {
@@ -20,10 +23,16 @@ public sealed class UiSystem
     private readonly GameRuntime runtime;
     private readonly List<UiElement> live = [];
     private readonly List<SceneObject> roots = [];
+    private readonly HashSet<SceneObject> rootSet = [];
     private readonly List<UiElement> drawOrder = [];
+
+    // Every element the last layout placed, live or not: a change of their transforms moves what is drawn.
+    private readonly List<UiElement> arranged = [];
     private readonly List<PointerCapture> captures = [];
     private readonly List<PointerCapture> capturesThisPass = [];
     private readonly List<int> previousTouchIds = [];
+    private bool layoutStale = true;
+    private SizeF laidOutCanvas;
 
     internal UiSystem(GameRuntime runtime)
     {
@@ -46,6 +55,9 @@ public sealed class UiSystem
 
     /// <summary>The mouse pointer in canvas units.</summary>
     public Vector2 PointerPosition => ToCanvas(runtime.Input.Pointer);
+
+    /// <summary>Layout passes so far; a steady UI adds none.</summary>
+    public long LayoutCount { get; private set; }
 
     /// <summary>Whether the mouse pointer or any touch was over the UI (or dragging a UI control) this frame.</summary>
     public bool IsPointerOverUi { get; private set; }
@@ -75,9 +87,14 @@ public sealed class UiSystem
     {
         get
         {
-            LayOut();
+            LayOutIfChanged();
             for (var i = drawOrder.Count - 1; i >= 0; i--)
             {
+                if (!drawOrder[i].IsLive)
+                {
+                    continue;
+                }
+
                 if (drawOrder[i] is UiButton { IsDefault: true, Interactable: true } button)
                 {
                     return button;
@@ -99,16 +116,24 @@ public sealed class UiSystem
     /// <summary>The topmost raycast-target element containing the point (canvas units), or null.</summary>
     public UiElement? HitTest(Vector2 canvasPoint)
     {
-        LayOut();
+        LayOutIfChanged();
         return TopmostAt(canvasPoint);
     }
 
-    internal void Register(UiElement element) => live.Add(element);
+    /// <summary>Something the layout depends on changed: the next layout pass works it out again.</summary>
+    internal void MarkChanged() => layoutStale = true;
+
+    internal void Register(UiElement element)
+    {
+        live.Add(element);
+        layoutStale = true;
+    }
 
     internal void Unregister(UiElement element)
     {
         live.Remove(element);
         captures.RemoveAll(c => c.Handler == element);
+        layoutStale = true;
     }
 
     /// <summary>Right after the frame's input is read: pointer presses, drags and releases, then Enter.</summary>
@@ -133,7 +158,7 @@ public sealed class UiSystem
     {
         var list = runtime.UiDraw;
         list.Begin(runtime.ScreenSize.X, runtime.ScreenSize.Y, UserScale);
-        LayOut();
+        LayOutIfChanged();
         foreach (var element in drawOrder)
         {
             element.Draw(list, element.LaidOutRect, element.LaidOutAlpha, element.LaidOutScale);
@@ -238,7 +263,7 @@ public sealed class UiSystem
     }
 
     private bool IsOverUi(int pointerId, Vector2 point) =>
-        IsCaptured(pointerId) || HitTest(point) is { PassesToWorld: false };
+        IsCaptured(pointerId) || PointerHitTest(point) is { PassesToWorld: false };
 
     private bool AnyTouchOverUi(InputState input)
     {
@@ -282,7 +307,7 @@ public sealed class UiSystem
     /// <summary>The element that takes a press at the point: the hit element, or the nearest parent that handles presses.</summary>
     private UiElement? HandlerAt(Vector2 point)
     {
-        var hit = HitTest(point);
+        var hit = PointerHitTest(point);
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
             var components = t.Object.Components;
@@ -303,7 +328,7 @@ public sealed class UiSystem
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
             var element = drawOrder[i];
-            if (element.RaycastTarget && element.LaidOutRect.Contains(point.X, point.Y))
+            if (element.RaycastTarget && element.IsLive && element.LaidOutRect.Contains(point.X, point.Y))
             {
                 return element;
             }
@@ -312,15 +337,55 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// The topmost element at a point of the pointer, in the layout of the last drawn frame (elements taken
+    /// away since are skipped), so a press lands on what the player saw.
+    /// </summary>
+    private UiElement? PointerHitTest(Vector2 canvasPoint)
+    {
+        if (LayoutCount == 0)
+        {
+            LayOut();
+        }
+
+        return TopmostAt(canvasPoint);
+    }
+
+    private void LayOutIfChanged()
+    {
+        if (layoutStale || laidOutCanvas != CanvasSize || AnyArrangedTransformChanged())
+        {
+            LayOut();
+        }
+    }
+
+    private bool AnyArrangedTransformChanged()
+    {
+        foreach (var element in arranged)
+        {
+            if (element.Transform.Version != element.LaidOutTransformVersion)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Lays every live element out and lists them in drawing order.</summary>
     private void LayOut()
     {
+        LayoutCount++;
+        layoutStale = false;
+        laidOutCanvas = CanvasSize;
         drawOrder.Clear();
+        arranged.Clear();
         roots.Clear();
+        rootSet.Clear();
         foreach (var element in live)
         {
             var root = RootObjectOf(element);
-            if (!roots.Contains(root))
+            if (rootSet.Add(root))
             {
                 roots.Add(root);
             }
@@ -352,6 +417,8 @@ public sealed class UiSystem
             }
 
             element.Arrange(parentRect, parentScale, out var rect, out var scale);
+            element.LaidOutTransformVersion = sceneObject.Transform.Version;
+            arranged.Add(element);
             var alpha = parentAlpha * element.Alpha;
             if (first)
             {
