@@ -19,7 +19,7 @@ namespace Seedworks;
 internal static class Benchmark
 {
     private const int WarmUpFrames = 300;
-    private const int MeasuredFrames = 600;
+    internal const int MeasuredFrames = 600;
     private const int DrawnFrames = 400;
     private const int StartupPairs = 5;
 
@@ -41,6 +41,7 @@ internal static class Benchmark
         Report("headless frame, 300 static colliders + 30 bodies + 5 agents", physics, targetMs: 1.0);
         var fight = MeasureHeadless(FightBench.Load);
         Report("headless level frame, fight on (an enemy after the player)", fight, targetMs: 1.0);
+        HeadlessGrowthBenchmark.Run(Print);
 
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         Print($"peak memory of this bench run (both drawn sizes and the headless scenes): {peak:F0} MB");
@@ -77,7 +78,8 @@ internal static class Benchmark
         return runtime;
     }
 
-    private static HeadlessResult MeasureHeadless(Action<GameRuntime> load)
+    /// <summary>Median frame time and allocations of steady frames, and how much <paramref name="count"/> grew over them.</summary>
+    internal static HeadlessResult MeasureHeadless(Action<GameRuntime> load, Func<GameRuntime, long>? count = null)
     {
         var runtime = NewRuntime();
         load(runtime);
@@ -87,6 +89,7 @@ internal static class Benchmark
             runtime.Frame(HeadlessHost.FrameTime, input);
         }
 
+        var countBefore = count?.Invoke(runtime) ?? 0;
         var times = new double[MeasuredFrames];
         var allocated = 0L;
         var allocatingFrames = 0;
@@ -101,7 +104,8 @@ internal static class Benchmark
             allocatingFrames += bytes > 0 ? 1 : 0;
         }
 
-        return new HeadlessResult(FrameStatistics.Median(times), allocated / (double)MeasuredFrames, allocatingFrames);
+        var counted = (count?.Invoke(runtime) ?? 0) - countBefore;
+        return new HeadlessResult(FrameStatistics.Median(times), allocated / (double)MeasuredFrames, allocatingFrames, counted);
     }
 
     private static void LoadPhysicsScene(GameRuntime runtime)
@@ -139,5 +143,5 @@ internal static class Benchmark
 
     private static void Print(string line) => Console.WriteLine(line);
 
-    private readonly record struct HeadlessResult(double MedianMs, double BytesPerFrame, int AllocatingFrames);
+    internal readonly record struct HeadlessResult(double MedianMs, double BytesPerFrame, int AllocatingFrames, long Counted = 0);
 }

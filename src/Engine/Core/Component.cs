@@ -58,6 +58,9 @@ public abstract class Component
 
     internal bool IsLive { get; set; }
 
+    /// <summary>Taken off its object, or removed with it: it never switches on again.</summary>
+    internal bool IsRemoved { get; set; }
+
     internal int Order { get; set; }
 
     public T? GetComponent<T>()

@@ -272,6 +272,7 @@ public sealed class Scene
     /// <summary>The end of a component's lifecycle in this scene: it hears so, and leaves the lists at the frame's end.</summary>
     private void Retire(Component component)
     {
+        component.IsRemoved = true;
         component.OnRemoved();
         Drop(component);
     }
@@ -313,7 +314,7 @@ public sealed class Scene
 
     private void Refresh(Component component)
     {
-        if (!IsRunning || !component.Object.IsAlive)
+        if (!IsRunning || !component.Object.IsAlive || component.IsRemoved)
         {
             return;
         }
@@ -339,7 +340,7 @@ public sealed class Scene
 
     private void RunSetUp(Component component)
     {
-        if (IsRunning && !component.SetUpDone && component.Object.ActiveInHierarchy)
+        if (IsRunning && !component.SetUpDone && !component.IsRemoved && component.Object.ActiveInHierarchy)
         {
             component.SetUpDone = true;
             component.OnSetUp();

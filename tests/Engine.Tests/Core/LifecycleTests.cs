@@ -151,6 +151,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_taken_off_before_it_switched_on_never_does()
+    {
+        Recorder? offWhileBuilt = null;
+        Recorder? offInASetUp = null;
+        var world = new TestWorld(s =>
+        {
+            var built = s.CreateObject("built");
+            offWhileBuilt = built.AddComponent<Recorder>();
+            built.RemoveComponent(offWhileBuilt);
+            var remover = s.CreateObject("remover").AddComponent<SetUpRemover>();
+            offInASetUp = s.CreateObject("victim").AddComponent<Recorder>();
+            remover.Victim = offInASetUp;
+        });
+        world.Step(2);
+
+        Assert.Equal(["removed"], offWhileBuilt!.Log);
+        Assert.Equal(["removed"], offInASetUp!.Log);
+    }
+
+    [Fact]
     public void A_copy_whose_set_up_copies_another_template_finishes_both_and_sets_up_before_activating()
     {
         var world = new TestWorld(_ => { });
@@ -187,6 +207,13 @@ public class LifecycleTests
                 Victim = null;
             }
         }
+    }
+
+    private sealed class SetUpRemover : Component
+    {
+        public Component? Victim;
+
+        protected internal override void OnSetUp() => Victim!.Object.RemoveComponent(Victim);
     }
 
     private sealed class Holder : Component
