@@ -31,22 +31,25 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform; lets physics tell a moved body from a resting one.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Set while this transform waits in the physics world's list of moved transforms.</summary>
+    internal bool QueuedAsMoved { get; set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Version++; }
+        set { localPosition = value; Changed(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Version++; }
+        set { localRotation = Quaternion.Normalize(value); Changed(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Version++; }
+        set { localScale = value; Changed(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (pitch about X, yaw about Y, roll about Z).</summary>
@@ -148,7 +151,7 @@ public sealed class Transform
         }
 
         Object.OnHierarchyActiveMaybeChanged(wasActive);
-        Version++;
+        Changed();
     }
 
     public Transform? Find(string name)
@@ -171,4 +174,15 @@ public sealed class Transform
     public Quaternion LocalRotationFor(Quaternion world) => Parent is null ? world : Quaternion.Inverse(Parent.Rotation) * world;
 
     internal void DetachChild(Transform child) => children.Remove(child);
+
+    /// <summary>Physics hears once, before its next step, that this transform (and so all below it) moved.</summary>
+    private void Changed()
+    {
+        Version++;
+        if (!QueuedAsMoved && Object.Scene is { } scene)
+        {
+            QueuedAsMoved = true;
+            scene.Runtime.Physics.NoteMoved(this);
+        }
+    }
 }

@@ -48,6 +48,9 @@ internal sealed class PhysicsBody
 
     public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
 
+    /// <summary>Already among the bodies the coming step syncs.</summary>
+    public bool InStep { get; set; }
+
     /// <summary>Put in a new place by hand (not by its own motion) since the last step.</summary>
     public bool Teleported { get; private set; }
 

@@ -21,6 +21,12 @@ public sealed class PhysicsWorld : IDisposable
 
     private readonly World world;
     private readonly List<PhysicsBody> bodies = [];
+
+    // The step works on the bodies that move themselves and on static bodies whose transforms moved; the
+    // rest of the static bodies (most of a city) cost nothing per step.
+    private readonly List<PhysicsBody> movingBodies = [];
+    private readonly List<PhysicsBody> steppedBodies = [];
+    private readonly List<Transform> movedTransforms = [];
     private readonly Dictionary<SceneObject, PhysicsBody> bodiesByObject = [];
     private readonly TriggerTracker triggers = new();
     private readonly ContactTracker contacts = new();
@@ -35,6 +41,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly FixedStepAccumulator accumulator = new(FixedTimeStep, MaxStepsPerFrame);
     private float sinceLastStep;
     private bool stepping;
+    private bool movingBodiesStale;
     private long lastColliderId;
 
     internal PhysicsWorld()
@@ -124,11 +131,19 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         BodyOf(collider.Object).AddCollider(collider);
+        movingBodiesStale = true;
     }
 
     internal void Remove(Collider collider) => Leave(collider, collider.Body);
 
-    internal void Add(Rigidbody rigidbody) => BodyOf(rigidbody.Object).SetRigidbody(rigidbody);
+    internal void Add(Rigidbody rigidbody)
+    {
+        BodyOf(rigidbody.Object).SetRigidbody(rigidbody);
+        movingBodiesStale = true;
+    }
+
+    /// <summary>A transform changed: before the next step, the static bodies at and below it catch up with it.</summary>
+    internal void NoteMoved(Transform transform) => movedTransforms.Add(transform);
 
     internal void Remove(Rigidbody rigidbody) => Leave(rigidbody, rigidbody.Body);
 
@@ -148,6 +163,7 @@ public sealed class PhysicsWorld : IDisposable
 
         body.Detach(part);
         ReleaseIfEmpty(body);
+        movingBodiesStale = true;
     }
 
     private PhysicsBody BodyOf(SceneObject sceneObject)
@@ -187,7 +203,8 @@ public sealed class PhysicsWorld : IDisposable
     private void Step(int stepsLeft)
     {
         const float dt = FixedTimeStep;
-        foreach (var body in bodies)
+        CollectSteppedBodies();
+        foreach (var body in steppedBodies)
         {
             body.BeforeStep(dt, sinceLastStep, stepsLeft * dt);
         }
@@ -197,21 +214,75 @@ public sealed class PhysicsWorld : IDisposable
         stepping = false;
         StepCount++;
         LeaveQueued();
+        RefreshMovingBodies();
 
-        foreach (var body in bodies)
+        foreach (var body in movingBodies)
         {
             body.AfterStep(dt, sinceLastStep);
         }
 
         triggers.Update(triggerEntries);
-        contacts.Update(bodies, contactEntries);
-        foreach (var body in bodies)
+        contacts.Update(movingBodies, contactEntries);
+        foreach (var body in steppedBodies)
         {
             body.ClearStepFlags();
         }
 
         sinceLastStep = 0f;
         DeliverEntries();
+    }
+
+    /// <summary>The bodies this step syncs with their transforms: every moving body, and the static ones that moved.</summary>
+    private void CollectSteppedBodies()
+    {
+        RefreshMovingBodies();
+        steppedBodies.Clear();
+        steppedBodies.AddRange(movingBodies);
+        foreach (var transform in movedTransforms)
+        {
+            transform.QueuedAsMoved = false;
+            AddStaticBodiesUnder(transform);
+        }
+
+        movedTransforms.Clear();
+        foreach (var body in steppedBodies)
+        {
+            body.InStep = false;
+        }
+    }
+
+    /// <summary>Bodies join, leave and change motion only as colliders and rigid bodies come and go.</summary>
+    private void RefreshMovingBodies()
+    {
+        if (!movingBodiesStale)
+        {
+            return;
+        }
+
+        movingBodies.Clear();
+        foreach (var body in bodies)
+        {
+            if (!body.IsStatic)
+            {
+                movingBodies.Add(body);
+            }
+        }
+
+        movingBodiesStale = false;
+    }
+
+    private void AddStaticBodiesUnder(Transform transform)
+    {
+        if (bodiesByObject.TryGetValue(transform.Object, out var body) && body.IsStatic && !body.InStep)
+        {
+            body.InStep = true;
+            steppedBodies.Add(body);
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            AddStaticBodiesUnder(transform.GetChild(i));
+        }
     }
 
     private void LeaveQueued()
