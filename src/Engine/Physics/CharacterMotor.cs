@@ -69,6 +69,14 @@ public sealed class CharacterMotor() : UprightCapsule(0.35f, 1.8f)
     }
 
 
+    /// <summary>Puts the rig at <paramref name="position"/> (its feet) at rest: a fall in progress is forgotten.</summary>
+    public void PlaceAt(Vector3 position)
+    {
+        Transform.Position = position;
+        verticalSpeed = 0f;
+        IsGrounded = false;
+    }
+
     protected internal override void OnLateFrame()
     {
         if (movedOnFrame == Runtime.Time.FrameCount)

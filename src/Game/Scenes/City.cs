@@ -12,6 +12,12 @@ namespace Seedworks.Game.Scenes;
 /// </summary>
 internal static class City
 {
+    /// <summary>The fence round the city stands this far from its centre on every side.</summary>
+    public const float EdgeHalfWidth = 78f;
+
+    // Taller than a jump reaches, so the fence cannot be hopped.
+    private const float EdgeWallHeight = 6f;
+
     private static readonly (Vector3 Center, Vector3 Size, string Color)[] Buildings =
     [
         (new(-12f, 0f, -32f), new(9f, 7f, 10f), "#C9744A"),
@@ -35,8 +41,10 @@ internal static class City
         env.FogStart = 45f;
         env.FogEnd = 140f;
 
-        var ground = Shapes.Box(scene, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(160f, 1f, 160f), Color.FromHex("#6E8F5A"));
+        // The ground runs on under the fog beyond the fence, so the world never ends in sight.
+        var ground = Shapes.Box(scene, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(320f, 1f, 320f), Color.FromHex("#6E8F5A"));
         Solid(ground.Object, ground.Size);
+        Edge(scene);
         Shapes.Box(scene, "MainStreet", new Vector3(0f, 0.01f, 0f), new Vector3(9f, 0.02f, 120f), Color.FromHex("#4B4F55"));
         Shapes.Box(scene, "CrossStreet", new Vector3(0f, 0.012f, 8f), new Vector3(120f, 0.02f, 9f), Color.FromHex("#4B4F55"));
         for (var z = -56f; z <= 56f; z += 6f)
@@ -64,6 +72,26 @@ internal static class City
         {
             Lamp(scene, new Vector3(4.9f, 0f, z));
             Lamp(scene, new Vector3(-4.9f, 0f, z + 8f));
+        }
+    }
+
+    /// <summary>A fence round the city with walls above it that no jump clears: the player stays inside.</summary>
+    private static void Edge(Scene scene)
+    {
+        var fence = Color.FromHex("#8A6A48");
+        const float length = (2f * EdgeHalfWidth) + 0.3f;
+        (Vector3 Center, Vector3 Size)[] sides =
+        [
+            (new Vector3(0f, 0f, EdgeHalfWidth), new Vector3(length, 0f, 0.3f)),
+            (new Vector3(0f, 0f, -EdgeHalfWidth), new Vector3(length, 0f, 0.3f)),
+            (new Vector3(EdgeHalfWidth, 0f, 0f), new Vector3(0.3f, 0f, length)),
+            (new Vector3(-EdgeHalfWidth, 0f, 0f), new Vector3(0.3f, 0f, length)),
+        ];
+        foreach (var (center, size) in sides)
+        {
+            var rail = Shapes.Box(scene, "Fence", center + new Vector3(0f, 0.6f, 0f), size with { Y = 1.2f }, fence);
+            var wall = Solid(rail.Object, size with { Y = EdgeWallHeight });
+            wall.Center = new Vector3(0f, (EdgeWallHeight / 2f) - 0.6f, 0f);
         }
     }
 

@@ -27,6 +27,7 @@ internal static class PlayerRig
         // The rig's origin is at its feet; the body stands on it.
         motor.Center = new Vector3(0f, motor.Height / 2f, 0f);
         motor.Radius = 0.45f;
+        root.AddComponent<FallRecovery>();
 
         var view = root.CreateChild("ViewCamera", new Vector3(0f, EyeHeight, 0f));
         view.Tag = Camera.MainCameraTag;
