@@ -3,6 +3,7 @@ using Seedworks.Engine.Animation;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
+using Seedworks.Game.Actors;
 
 namespace Seedworks.Game.Scenes;
 
@@ -38,6 +39,7 @@ internal static class PlayerRig
         // The hands and what they carry are drawn in front of the world, so neither sinks into a wall.
         var carry = view.CreateChild("ItemPikPos", new Vector3(0.42f, -0.4f, 1.1f));
         carry.Layer = Layers.ViewModel;
+        carry.AddComponent<CarryFit>();
         var hands = FpsHands.Build(view);
         hands.Root.Layer = Layers.ViewModel;
         return new Parts(root, camera, carry.Transform, motor, hands.Animator, hands);

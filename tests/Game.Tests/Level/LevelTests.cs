@@ -164,6 +164,27 @@ public class LevelTests
     }
 
     [Fact]
+    public void A_carried_crate_shrinks_to_fit_the_hands_and_a_packet_keeps_its_size_and_both_are_whole_again_once_thrown()
+    {
+        var (game, controller) = Level();
+        var crate = PlaceInAim(game, controller, "Crate", 2f);
+        game.Step(2);
+        game.Press("ItemPikBtn");
+        game.Run(1f);
+        Assert.InRange(0.6f * crate.Transform.LossyScale.X, CarryFit.MaxExtent - 0.01f, CarryFit.MaxExtent + 0.01f);
+
+        game.Press("ItemThrowBtn");
+        game.Step();
+        Assert.Equal(Vector3.One, crate.Transform.LossyScale);
+
+        var packet = PlaceInAim(game, controller, "SeedPacket", 2f);
+        game.Step(2);
+        game.Press("ItemPikBtn");
+        game.Run(1f);
+        Assert.Equal(Vector3.One, packet.Transform.LossyScale);
+    }
+
+    [Fact]
     public void The_stalls_packets_show_their_labels_to_the_player_coming_up_the_street()
     {
         var (game, _) = Level();
