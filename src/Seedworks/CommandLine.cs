@@ -19,6 +19,7 @@ public static class CommandLine
           --window WxH          window size in pixels (default: as in the settings, 1280x720 at first)
           --fullscreen          start in fullscreen
           --ads LIST            simulated ads: fill=R, fail-display=R, close-early (comma-separated; R from 0 to 1)
+          --monkey N            play N seeded random input events (from --seed); exit 4 if the game throws, stalls or gets stuck
           --save-churn          save at every frame and print each completed save (for crash tests)
           --autopilot           a scripted player plays the mission as far as it is built
           --report PATH         with --autopilot: write the mission report to PATH as JSON at exit
@@ -63,6 +64,7 @@ public static class CommandLine
                     "--save-churn" => options with { SaveChurn = true },
                     "--autopilot" => options with { Autopilot = true },
                     "--report" => options with { ReportPath = NonEmpty(arg, Value(), "a file name") },
+                    "--monkey" => options with { Monkey = PositiveInt(arg, Value()) },
                     "--record-input" => options with { RecordInput = NonEmpty(arg, Value(), "a file name") },
                     "--replay-input" => options with { ReplayInput = NonEmpty(arg, Value(), "a file name") },
                     "--report-startup" => options with { ReportStartup = true },
@@ -90,6 +92,11 @@ public static class CommandLine
         if (options.ReplayInput is not null && options.Autopilot)
         {
             return (null, "--replay-input plays the recorded input; drop --autopilot.");
+        }
+
+        if (options.Monkey is not null && (options.ReplayInput is not null || options.Autopilot))
+        {
+            return (null, "--monkey plays the input itself; drop --replay-input and --autopilot.");
         }
 
         if (options.RecordInput is not null && options.ReplayInput is not null)

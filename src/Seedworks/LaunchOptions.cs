@@ -36,6 +36,9 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>How many random input events the monkey plays; null for none.</summary>
+    public int? Monkey { get; init; }
+
     /// <summary>Save at every frame and say so, so a crash test can kill the game in the middle of saving.</summary>
     public bool SaveChurn { get; init; }
 

@@ -99,14 +99,21 @@ public static class Program
         var (settings, store) = session.Storage(() => SettingsFile.Load(paths.SettingsPath, log), () => new SavedStateStore(paths.SavedStatePath, log), log);
         using var soundCard = options.Headless ? null : new RaylibAudioDevice(log.Write);
         IAudioDevice audio = soundCard is null ? new RecordingAudioDevice() : soundCard;
+        using var monkey = options.Monkey is { } events ? new MonkeyRun(options.Seed, events) : null;
         var perFrame = options.SaveChurn ? SaveChurn.After(audio.Update, store) : audio.Update;
+        if (monkey is not null)
+        {
+            perFrame += _ => monkey.FramePlayed();
+        }
+
         string? unknownScene = null;
         GameRuntime? created = null;
         var autopilot = options.Autopilot ? new Autopilot() : null;
         IInputSource input;
         try
         {
-            input = session.Source(options, (IInputSource?)autopilot ?? (options.Headless ? new IdleInput() : new DeviceInput()), settings, store, platform);
+            IInputSource played = monkey?.Input ?? (IInputSource?)autopilot ?? (options.Headless ? new IdleInput() : new DeviceInput());
+            input = session.Source(options, played, settings, store, platform);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -134,24 +141,32 @@ public static class Program
             return runtime;
         }
 
-        // A signal ends the game as its Exit button does, between two frames.
-        bool QuitRequested() => platform.QuitRequested || signals.Received is not null;
+        // A signal ends the game as its Exit button does, between two frames. The monkey plays all its
+        // events: its presses of the Exit button say nothing about the rest of the game.
+        bool QuitRequested() => (platform.QuitRequested && monkey is null) || signals.Received is not null;
 
         try
         {
             int exit;
-            if (options.Headless)
+            try
             {
-                exit = Prepare() is { } runtime ? new HeadlessHost().Run(runtime, options.Frames, QuitRequested, perFrame, input) : 0;
-            }
-            else
-            {
-                var host = new WindowHost(WindowOptionsFrom(options), log.Write) { Input = input };
-                exit = host.Run(Prepare, QuitRequested, perFrame);
-                if (options.ReportStartup)
+                if (options.Headless)
                 {
-                    StartupBenchmark.Report(host.FirstFrameAt);
+                    exit = Prepare() is { } runtime ? new HeadlessHost().Run(runtime, options.Frames, QuitRequested, perFrame, input) : 0;
                 }
+                else
+                {
+                    var host = new WindowHost(WindowOptionsFrom(options), log.Write) { Input = input };
+                    exit = host.Run(Prepare, QuitRequested, perFrame);
+                    if (options.ReportStartup)
+                    {
+                        StartupBenchmark.Report(host.FirstFrameAt);
+                    }
+                }
+            }
+            catch (Exception thrown) when (monkey is not null)
+            {
+                return monkey.Threw(thrown, created);
             }
 
             if (signals.Received is { } signal)
@@ -168,6 +183,11 @@ public static class Program
             if (autopilot is not null)
             {
                 exit = MissionReporting.Finish(autopilot.Report, options.ReportPath, log, exit);
+            }
+
+            if (monkey is not null && created is not null && exit == 0)
+            {
+                exit = monkey.Finish(created);
             }
 
             return created is null ? exit : session.Finish(created, log, exit);

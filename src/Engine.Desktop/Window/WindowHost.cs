@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
@@ -113,6 +114,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         var clock = Stopwatch.StartNew();
         TimeSpan? keptAwakeAt = null;
         var previousStart = TimeSpan.Zero;
+        var askedSize = Vector2.Zero;
         for (var frame = 0; options.MaxFrames is not { } max || frame < max; frame++)
         {
             if (Raylib.WindowShouldClose() || quitRequested())
@@ -123,10 +125,18 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             var start = clock.Elapsed;
             var delta = frame == 0 ? 1f / 60f : (float)(start - previousStart).TotalSeconds;
             previousStart = start;
-            frameInput.Begin(delta, new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), cursor.Captured);
+            var measured = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            frameInput.Begin(delta, measured, cursor.Captured);
             if (!Input.Next(frameInput, runtime))
             {
                 break;
+            }
+
+            // A source that plays at another size (a replay, the monkey) gets a window of that size.
+            if (frameInput.ScreenSize != measured && frameInput.ScreenSize != askedSize && !Raylib.IsWindowFullscreen())
+            {
+                askedSize = frameInput.ScreenSize;
+                Raylib.SetWindowSize((int)askedSize.X, (int)askedSize.Y);
             }
 
             runtime.Frame(frameInput);

@@ -138,6 +138,27 @@ public class ExecutableTests
         Assert.Contains("seedworks-desktop", File.ReadAllText(Path.Combine(folder, "data", "saved-state.json")));
     }
 
+    /// <summary>
+    /// 100,000 seeded random input events, headless, in eight games at once: two seeds from each scene of
+    /// the build list. A throw, a stalled frame loop or a screen with no way out fails a game with exit 4.
+    /// </summary>
+    [Fact]
+    public void The_monkey_plays_a_hundred_thousand_random_events_across_the_scenes_and_finds_nothing_wrong()
+    {
+        string[] scenes = ["Startup", "MainMenu", "GameScene", "Showcase"];
+        var games = Enumerable.Range(0, 8)
+            .Select(i => Start(withDisplay: false, "--headless", "--monkey", "12500", "--seed", $"{i + 1}", "--scene", scenes[i % 4], "--data-dir", TempFolder()))
+            .ToList();
+
+        var results = games.Select(WaitForExit).ToList();
+
+        foreach (var (code, output) in results)
+        {
+            Assert.True(code == 0, output);
+            Assert.Contains("12500 events from seed", output);
+        }
+    }
+
     public enum Signal
     {
         Hangup = 1,
