@@ -372,4 +372,67 @@ public class ChainTests
         Note();
         Assert.Equal([500, 0, 500, 1000, 1500, 1000, 1500, 2000, 2000], balances);
     }
+    private static RecordingAudioDevice Audio(GameHarness game) => (RecordingAudioDevice)game.Services.Audio;
+
+    private static void PressKey(GameHarness game, Engine.Input.Key key)
+    {
+        game.Input.SetKey(key, true);
+        game.Step();
+        game.Input.SetKey(key, false);
+        game.Step();
+    }
+
+    [Fact]
+    public void Enter_presses_the_stage_control_and_then_the_success_panel_that_follows()
+    {
+        var (game, controller) = Level();
+        Enter(game, controller, PlayerDetection.ObjectiveTag);
+        game.Run(1.1f);
+        PressKey(game, Engine.Input.Key.Enter);
+        Assert.True(Shown(game, "NextObjective"));
+        Assert.False(Shown(game, "SeedButton"));
+        game.Run(3f);
+        Assert.True(Shown(game, "CompletePanel"));
+        PressKey(game, Engine.Input.Key.Enter);
+        Assert.False(Shown(game, "CompletePanel"));
+        Assert.True(Shown(game, "WaterButton"));
+        Assert.Equal(PlayerDetection.WaterText, Instruction(game));
+    }
+
+    [Theory]
+    [InlineData("Water", "pump", PlayerDetection.WaterSeconds)]
+    [InlineData("Spray", "spray", PlayerDetection.SpraySeconds)]
+    [InlineData("Cut", "cutter", 2f)]
+    public void A_station_is_heard_while_it_works_and_falls_silent_when_it_is_done(string station, string clip, float seconds)
+    {
+        var (game, controller) = Level();
+        Action start = station switch
+        {
+            "Water" => controller.Water_Function,
+            "Spray" => controller.Spray_Function,
+            _ => controller.Sizr_Button_Function,
+        };
+        start();
+        game.Step();
+        var sound = Assert.Single(Audio(game).Played, p => p.ClipName == clip);
+        Assert.True(sound.Loop && Audio(game).IsPlaying(sound.Voice));
+        game.Run(seconds + 0.1f);
+        Assert.False(Audio(game).IsPlaying(sound.Voice));
+    }
+
+    [Fact]
+    public void Footsteps_sound_while_walking_and_not_while_standing_or_once_switched_off()
+    {
+        var (game, _) = Level();
+        int Steps() => Audio(game).Played.Count(p => p.ClipName == "footstep");
+        game.Run(1f);
+        Assert.Equal(0, Steps());
+        game.Input.SetKey(Engine.Input.Key.W, true);
+        game.Run(2f);
+        var walked = Steps();
+        Assert.InRange(walked, 3, 8);
+        game.Object("FootSound").SetActive(false);
+        game.Run(1f);
+        Assert.Equal(walked, Steps());
+    }
 }
