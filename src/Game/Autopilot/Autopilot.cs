@@ -2,6 +2,8 @@ using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Actors;
+using Seedworks.Game.Ads;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
 
@@ -28,6 +30,10 @@ public sealed class Autopilot(IReadOnlyList<MissionStep> steps) : ScriptedInput
     private const float ArriveWithin = 0.35f;
     private const float AimTolerance = 2f;
     private const int TapEvery = 12;
+    private const int SwingEvery = 24;
+
+    /// <summary>How near an enemy must be for a swing of the shovel to reach it.</summary>
+    private const float SwingReach = 1.8f;
 
     private readonly List<Vector3> path = [];
     private int stepIndex;
@@ -96,6 +102,10 @@ public sealed class Autopilot(IReadOnlyList<MissionStep> steps) : ScriptedInput
         {
             Rest();
         }
+        else if (WatchingAnAd())
+        {
+            // An ad covers the game: a player sits it out and closes it.
+        }
         else if (step.Tasks[taskIndex].Step(this) && ++taskIndex == step.Tasks.Length)
         {
             Report.Stages.Add(new(step.Name, now, Balance));
@@ -120,16 +130,101 @@ public sealed class Autopilot(IReadOnlyList<MissionStep> steps) : ScriptedInput
         frame.Input.Pointer = frame.ScreenSize / 2f;
     }
 
-    internal bool PressControl(string name)
+    internal bool PressControl(string name) =>
+        PressButton(Runtime.Scenes.Current is { } scene
+            ? WorldSearch.All(scene, o => o.Name == name && o.ActiveInHierarchy && o.GetComponent<UiButton>() is not null).FirstOrDefault()?.GetComponent<UiButton>()
+            : null);
+
+    /// <summary>
+    /// Fights the enemies that come, one at a time: walks up to the nearest, keeps it in view and swings
+    /// when it is in reach, until <paramref name="over"/> says the fight is done.
+    /// </summary>
+    internal bool Fight(Func<GameRuntime, bool> over)
     {
-        if (Runtime.Scenes.Current?.Find(name) is not { ActiveInHierarchy: true } shown
-            || shown.GetComponent<UiButton>() is not { Interactable: true } button)
+        if (over(Runtime))
+        {
+            Rest();
+            return true;
+        }
+
+        Enemies? nearest = null;
+        var best = float.MaxValue;
+        if (ControlsLive(out var movement) && Runtime.Scenes.Current is { } scene)
+        {
+            foreach (var found in WorldSearch.All(scene, o => o.ActiveInHierarchy && o.GetComponent<Enemies>() is { IsDead: false }))
+            {
+                var distance = Flat(found.Transform.Position - movement.Transform.Position).Length();
+                if (distance < best)
+                {
+                    (nearest, best) = (found.GetComponent<Enemies>(), distance);
+                }
+            }
+        }
+
+        if (nearest is null)
+        {
+            Rest();
+            return false;
+        }
+
+        if (best > 4f)
+        {
+            WalkTowards(nearest.Transform.Position);
+            return false;
+        }
+
+        // Close by, keep the enemy in view and step up to it.
+        frame.Input.Pointer = frame.ScreenSize / 2f;
+        var aimAt = nearest.Transform.Position + new Vector3(0f, 1f, 0f);
+        var yawError = TurnYawTowards(movement, aimAt - movement.View.Position, keepLevel: true);
+        if (best > SwingReach)
+        {
+            Hold(Runtime, GameAction.MoveForward, MathF.Abs(yawError) < 35f);
+            return false;
+        }
+
+        StopWalking();
+        if (MathF.Abs(yawError) < 10f && framesSinceTap >= SwingEvery)
+        {
+            Tap(Runtime, GameAction.Swing);
+            framesSinceTap = 0;
+        }
+
+        return false;
+    }
+
+    /// <summary>Sits out a rewarded ad until its reward is earned, then closes it; true while one is up.</summary>
+    private bool WatchingAnAd()
+    {
+        if (Runtime.FindComponent<SimulatedAdOverlay>() is not { Object.ActiveInHierarchy: true } ad)
+        {
+            return false;
+        }
+
+        StopWalking();
+        if (ad.CanClose && ad.CountdownText.EndsWith(" 0", StringComparison.Ordinal))
+        {
+            PressButton(ad.CloseButton);
+        }
+        else
+        {
+            frame.Input.Pointer = frame.ScreenSize / 2f;
+        }
+
+        return true;
+    }
+
+    /// <summary>Clicks the button where it is drawn, once it shows, is free to press and nothing covers it; true on the frame of the click.</summary>
+    private bool PressButton(UiButton? button)
+    {
+        if (button is not { Interactable: true, Object.ActiveInHierarchy: true })
         {
             Rest();
             clicking = false;
             return false;
         }
 
+        var shown = button.Object;
         StopWalking();
         var rect = button.ScreenRect;
         var canvasPoint = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));

@@ -25,7 +25,21 @@ public static class MissionPlan
         new("seeds cut", SceneNames.GameScene, Press("SuccessPanelFertilizerButton"), Press("sizerButton"), PickUp("the ready seeds", (_, level) => level.Sizr_seed_Objective)),
         new("jar packed", SceneNames.GameScene, WalkInto(PlayerDetection.SeedTrayTag), Press("ThrowTrybutton"), Press("jarbutton"), WaitUntil("the jar is packed", r => Shown(r, "SuccessPanel_JarButton"))),
         new("first dealer", SceneNames.GameScene, Press("SuccessPanel_JarButton"), WaitUntil("dealer 0 of route one shows", FirstDealerShows)),
+        new("delivery 1", SceneNames.GameScene, WalkInto(PlayerDetection.DistributeTag), WaitUntil("the dealer has paid", r => Shown(r, "SuccessPanelFinal"))),
+        new("delivery 2", SceneNames.GameScene, Press("SuccessPanelFinalButton"), WalkInto(PlayerDetection.DistributeTag), WaitUntil("the dealer has paid", r => Shown(r, "SuccessPanelFinal"))),
+        new("delivery 3", SceneNames.GameScene, Press("SuccessPanelFinalButton"), WalkInto(PlayerDetection.DistributeTag), WaitUntil("the dealer has paid", r => Shown(r, "SuccessPanelFinal"))),
+        new("fight", SceneNames.GameScene, Press("SuccessPanelFinalButton"), FightUntil("the third enemy is down", r => Level(r)?.CutScene_Level2.ActiveInHierarchy == true)),
+        new("level two", SceneNames.GameScene, WaitUntil("the fly-over has ended", r => Level(r) is { } level && !level.CutScene_Level2.ActiveInHierarchy && level.Level2_object.ActiveInHierarchy)),
+        new("factory yard", SceneNames.GameScene, WalkInto(PlayerDetection.Levels2Tag), WaitUntil("the equipment bar shows", r => Shown(r, "Bar_Buttons"))),
+        new("factory expanded", SceneNames.GameScene, Press("Machines"), Press("Conveyor"), Press("Staff"), Press("Forklift"), Press("Truck"), WaitUntil("the factory has grown", r => Shown(r, "SuccessPanelfactory_expand"))),
+        new("factory box", SceneNames.GameScene, Press("SuccessPanelfactory_expandButton"), PickUp("a factory box", (r, _) => Nearest(r, "FactoryBox"))),
+        new("route two delivery 1", SceneNames.GameScene, WalkInto(PlayerDetection.Distribute2Tag), WaitUntil("the dealer has paid", r => Shown(r, "SuccessPanelBox_Distribute"))),
+        new("route two delivery 2", SceneNames.GameScene, Press("SuccessPanelBox_DistributeButton"), WalkInto(PlayerDetection.Distribute2Tag), WaitUntil("the dealer has paid", r => Shown(r, "SuccessPanelBox_Distribute"))),
+        new("route two delivery 3", SceneNames.GameScene, Press("SuccessPanelBox_DistributeButton"), WalkInto(PlayerDetection.Distribute2Tag), WaitUntil("the dealer has paid", r => Shown(r, "SuccessPanelBox_Distribute"))),
+        new("business tycoon", SceneNames.GameScene, Press("SuccessPanelBox_DistributeButton"), WaitUntil("the business panel shows", r => Shown(r, "SuccessPanelbusinessMan"))),
     ];
+
+    private static PlayerDetection? Level(GameRuntime runtime) => PlayerDetection.instance;
 
     public static bool Shown(GameRuntime runtime, string name) => runtime.Scenes.Current?.Find(name) is { ActiveInHierarchy: true };
 

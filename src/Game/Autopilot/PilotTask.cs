@@ -21,6 +21,9 @@ public abstract class PilotTask
     /// <summary>Walks up to an item, turns the view onto it and picks it up with the pick action.</summary>
     public static PilotTask PickUp(string description, Func<GameRuntime, PlayerDetection, SceneObject?> item) => new PickUpTask(description, item);
 
+    /// <summary>Fights every enemy that comes until the fight is over.</summary>
+    public static PilotTask FightUntil(string description, Func<GameRuntime, bool> over) => new FightTask(description, over);
+
     /// <summary>Waits until the game shows what the stage ends with.</summary>
     public static PilotTask WaitUntil(string description, Func<GameRuntime, bool> condition) => new WaitTask(description, condition);
 
@@ -50,6 +53,13 @@ public abstract class PilotTask
         public override bool Step(Autopilot pilot) => pilot.PickUp(item);
 
         public override string ToString() => $"pick up {description}";
+    }
+
+    private sealed class FightTask(string description, Func<GameRuntime, bool> over) : PilotTask
+    {
+        public override bool Step(Autopilot pilot) => pilot.Fight(over);
+
+        public override string ToString() => $"fight until {description}";
     }
 
     private sealed class WaitTask(string description, Func<GameRuntime, bool> condition) : PilotTask

@@ -41,6 +41,26 @@ public class FightTests
     }
 
     [Fact]
+    public void The_swing_control_stays_for_the_whole_fight_and_swings_at_every_press()
+    {
+        var game = new GameHarness().Load(Game.Scenes.SceneNames.GameScene);
+        game.Step();
+        game.Click();
+        var controller = game.Component<PlayerDetection>();
+        var blade = game.Object("ShovelBlade");
+        controller.SwingButton.SetActive(true);
+
+        for (var swing = 0; swing < 3; swing++)
+        {
+            game.Tap(Engine.Input.Key.Q);
+            Assert.True(blade.ActiveSelf, $"swing {swing} did not sweep the blade");
+            Assert.True(controller.SwingButton.ActiveInHierarchy, $"the swing control went after swing {swing}");
+            game.Run(0.5f);
+            Assert.False(blade.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void The_third_kill_ends_the_fight_and_pays_a_thousand_in_its_frame()
     {
         var arena = new FightArena();

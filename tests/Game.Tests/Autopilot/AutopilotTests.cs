@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Seedworks.Engine.Core;
 using Seedworks.Game.Autopilot;
-using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Tests.Launch;
 
@@ -27,7 +26,7 @@ public sealed class AutopilotTests : IDisposable
         $"stuck at {report.StuckAt}; reached {string.Join(", ", report.Stages.Select(s => $"{s.Name} at {s.Time:0.0} s with {s.Balance}"))}";
 
     [Fact]
-    public void From_a_fresh_install_it_plays_the_chain_through_to_the_first_dealer_with_the_balance_of_every_stage()
+    public void From_a_fresh_install_it_plays_the_whole_mission_with_the_balance_of_every_stage()
     {
         var (game, pilot) = Fly(SceneNames.Startup);
 
@@ -35,14 +34,18 @@ public sealed class AutopilotTests : IDisposable
         Assert.True(report.Finished, Describe(report));
         Assert.Equal(
             [("consent", 0), ("main menu", 0), ("level", 500), ("seed packet", 0), ("factory", 500), ("watered", 1000), ("sprayed", 1500),
-             ("fertilizer packet", 1000), ("fertilized", 1500), ("seeds cut", 1500), ("jar packed", 2000), ("first dealer", 2000)],
+             ("fertilizer packet", 1000), ("fertilized", 1500), ("seeds cut", 1500), ("jar packed", 2000), ("first dealer", 2000),
+             ("delivery 1", 2500), ("delivery 2", 3000), ("delivery 3", 3500), ("fight", 5500), ("level two", 5500), ("factory yard", 6000),
+             ("factory expanded", 6000), ("factory box", 6500), ("route two delivery 1", 7000), ("route two delivery 2", 7500),
+             ("route two delivery 3", 8000), ("business tycoon", 8000)],
             report.Stages.Select(s => (s.Name, s.Balance)));
-        Assert.Equal([500, 0, 500, 1000, 1500, 1000, 1500, 2000], report.BalanceChanges.Select(c => c.Balance));
+        Assert.Equal(
+            [500, 0, 500, 1000, 1500, 1000, 1500, 2000, 2500, 3000, 3500, 4000, 4500, 5500, 6000, 6500, 7000, 7500, 8000],
+            report.BalanceChanges.Select(c => c.Balance));
         Assert.All(report.BalanceChanges.Zip(report.BalanceChanges.Skip(1)), pair => Assert.Equal(pair.Second.Balance - pair.First.Balance, pair.Second.Change));
         Assert.Equal(report.Stages.OrderBy(s => s.Time).Select(s => s.Name), report.Stages.Select(s => s.Name));
-        var level = game.Component<PlayerDetection>();
-        Assert.True(level.allMen[0].ActiveInHierarchy && level.distributionPoints[0].Object.ActiveInHierarchy);
-        Assert.Equal(2000, report.FinalBalance);
+        Assert.True(game.Object("SuccessPanelbusinessMan").ActiveInHierarchy);
+        Assert.Equal(8000, report.FinalBalance);
     }
 
     [Theory]
@@ -50,11 +53,11 @@ public sealed class AutopilotTests : IDisposable
     [InlineData(SceneNames.GameScene, "level")]
     public void It_takes_the_mission_up_from_the_scene_the_run_starts_in(string scene, string firstStage)
     {
-        var (_, pilot) = Fly(scene);
+        var (_, pilot) = Fly(scene, MissionPlan.Steps.Take(4).ToList());
 
         Assert.True(pilot.Report.Finished, Describe(pilot.Report));
         Assert.Equal(firstStage, pilot.Report.Stages[0].Name);
-        Assert.Equal("first dealer", pilot.Report.Stages[^1].Name);
+        Assert.Equal("seed packet", pilot.Report.Stages[^1].Name);
     }
 
     [Fact]
@@ -89,9 +92,9 @@ public sealed class AutopilotTests : IDisposable
         using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
         var root = report.RootElement;
         Assert.True(root.GetProperty("finished").GetBoolean());
-        Assert.Equal(2000, root.GetProperty("final_balance").GetInt32());
+        Assert.Equal(8000, root.GetProperty("final_balance").GetInt32());
         var last = root.GetProperty("stages").EnumerateArray().Last();
-        Assert.Equal(("first dealer", 2000), (last.GetProperty("name").GetString(), last.GetProperty("balance").GetInt32()));
+        Assert.Equal(("business tycoon", 8000), (last.GetProperty("name").GetString(), last.GetProperty("balance").GetInt32()));
         Assert.True(last.GetProperty("time").GetDouble() > 30);
         var change = root.GetProperty("balance_changes")[1];
         Assert.Equal((-500, 0), (change.GetProperty("change").GetInt32(), change.GetProperty("balance").GetInt32()));
