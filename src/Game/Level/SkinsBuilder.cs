@@ -82,7 +82,8 @@ internal static class SkinsBuilder
         shape.Model = model;
         shape.Unlit = true;
 
-        var icon = ring.CreateChild("ShovelIcon", new Vector3(0f, 2.1f, 0f));
+        // High enough that a player standing in the ring looks under it.
+        var icon = ring.CreateChild("ShovelIcon", new Vector3(0f, 2.9f, 0f));
         icon.Transform.LocalScale = new Vector3(1.1f);
         icon.AddComponent<Turntable>().DegreesPerSecond = 90f;
         icon.AddComponent<Bobbing>().Amplitude = new Vector3(0f, 0.15f, 0f);
