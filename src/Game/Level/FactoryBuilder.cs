@@ -18,8 +18,6 @@ namespace Seedworks.Game.Level;
 /// </summary>
 internal static class FactoryBuilder
 {
-    private static readonly Color Steel = Color.FromHex("#7D8A96");
-    private static readonly Color Wood = Color.FromHex("#8A5A32");
     private static readonly Color SeedGreen = Color.FromHex("#6BBF59");
     private static readonly Color Glass = new(0.75f, 0.9f, 0.95f, 0.55f);
     private static readonly Color FertilizerBrown = Color.FromHex("#7A5A3A");
@@ -101,13 +99,12 @@ internal static class FactoryBuilder
         var sizer = scene.CreateObject("Sizer");
         sizer.Transform.Position = LevelLayout.Sizer;
         sizer.Transform.Rotation = Rotations.Euler(0f, LevelLayout.SizerYaw, 0f);
-        var body = Shapes.Part(sizer, "Body", ShapeKind.Box, new Vector3(0f, 0.6f, 0f), new Vector3(1.8f, 1.2f, 1.2f), Steel);
-        City.Solid(body.Object, body.Size);
-        Shapes.Part(sizer, "Hopper", ShapeKind.Box, new Vector3(0f, 1.45f, -0.1f), new Vector3(1.2f, 0.5f, 0.9f), Color.FromHex("#5A6470"));
-        Shapes.Part(sizer, "Label", ShapeKind.Box, new Vector3(0f, 0.75f, 0.61f), new Vector3(1.0f, 0.3f, 0.02f), Color.FromHex("#FFD23F"));
-        Shapes.Part(sizer, "Chute", ShapeKind.Box, new Vector3(0f, 1.25f, 0.75f), new Vector3(0.9f, 0.08f, 0.5f), Color.FromHex("#3E454C"), new Vector3(25f, 0f, 0f));
-        var outlet = Shapes.Part(sizer, "Outlet", ShapeKind.Box, new Vector3(0f, 0.35f, 1.05f), new Vector3(1.4f, 0.1f, 0.9f), Color.FromHex("#3E454C"));
-        City.Solid(outlet.Object, outlet.Size);
+        sizer.AddComponent<ModelRenderer>().Model = Machines.Sizer;
+        City.Solid(sizer, new Vector3(1.8f, 1.2f, 1.2f)).Center = new Vector3(0f, 0.6f, 0f);
+
+        // The outlet tray catches the seeds when they drop.
+        var outlet = sizer.CreateChild("OutletTray", new Vector3(0f, 0.35f, 1.05f));
+        City.Solid(outlet, new Vector3(1.4f, 0.1f, 0.9f));
 
         // Resting on the chute's lip until the cut is done; then they drop onto the outlet tray.
         var seeds = new List<Item>();
@@ -141,13 +138,8 @@ internal static class FactoryBuilder
         var table = scene.CreateObject("PackingTable");
         table.Transform.Position = LevelLayout.PackingTable;
         table.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
-        var top = Shapes.Part(table, "Top", ShapeKind.Box, new Vector3(0f, 0.85f, 0f), new Vector3(2.4f, 0.1f, 1.2f), Wood);
-        City.Solid(top.Object, new Vector3(2.4f, 0.9f, 1.2f)).Center = new Vector3(0f, -0.4f, 0f);
-        foreach (var (x, z) in new[] { (-1.05f, -0.5f), (1.05f, -0.5f), (-1.05f, 0.5f), (1.05f, 0.5f) })
-        {
-            Shapes.Part(table, "Leg", ShapeKind.Box, new Vector3(x, 0.4f, z), new Vector3(0.1f, 0.8f, 0.1f), Wood);
-        }
-
+        table.AddComponent<ModelRenderer>().Model = Machines.PackingTable;
+        City.Solid(table, new Vector3(2.4f, 0.9f, 1.2f)).Center = new Vector3(0f, 0.45f, 0f);
         return table;
     }
 

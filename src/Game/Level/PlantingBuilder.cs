@@ -16,8 +16,6 @@ namespace Seedworks.Game.Level;
 internal static class PlantingBuilder
 {
     public static readonly Color Water = new(0.35f, 0.65f, 0.95f, 0.75f);
-    private static readonly Color Terracotta = Color.FromHex("#B5653A");
-    private static readonly Color Soil = Color.FromHex("#4A3324");
     private static readonly Color Leaf = Color.FromHex("#3F9A3A");
 
     public static void Build(LevelBuild level)
@@ -87,11 +85,8 @@ internal static class PlantingBuilder
     {
         var pot = scene.CreateObject("PlantPot");
         pot.Transform.Position = LevelLayout.Pot;
-        var body = Shapes.Part(pot, "Pot", ShapeKind.Cylinder, new Vector3(0f, 0.4f, 0f), new Vector3(1.1f, 0.8f, 1.1f), Terracotta);
-        City.Solid(body.Object, new Vector3(1.1f, 0.8f, 1.1f));
-        Shapes.Part(pot, "Rim", ShapeKind.Cylinder, new Vector3(0f, 0.82f, 0f), new Vector3(1.25f, 0.1f, 1.25f), Color.FromHex("#9C5230"));
-        Shapes.Part(pot, "Soil", ShapeKind.Cylinder, new Vector3(0f, 0.86f, 0f), new Vector3(1.0f, 0.04f, 1.0f), Soil);
-        Shapes.Part(pot, "Stand", ShapeKind.Box, new Vector3(0f, 0.02f, 0f), new Vector3(1.6f, 0.04f, 1.6f), Color.FromHex("#5A6470"));
+        pot.AddComponent<ModelRenderer>().Model = Machines.Pot;
+        City.Solid(pot, new Vector3(1.1f, 0.8f, 1.1f)).Center = new Vector3(0f, 0.4f, 0f);
         return pot;
     }
 
@@ -122,23 +117,14 @@ internal static class PlantingBuilder
         return marker;
     }
 
-    /// <summary>The water pump: a blue tank on a base, a wheel, and a pipe reaching over the pot.</summary>
+    /// <summary>The water pump, its arm reaching north over the pot.</summary>
     private static SceneObject Pump(Scene scene)
     {
         var pump = scene.CreateObject("WaterPump");
         pump.Transform.Position = LevelLayout.Pump;
-
-        // Its arm reaches north, over the pot.
         pump.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
-        var steel = Color.FromHex("#5A6470");
-        var body = Shapes.Part(pump, "Base", ShapeKind.Box, new Vector3(0f, 0.25f, 0f), new Vector3(0.9f, 0.5f, 0.9f), steel);
-        City.Solid(body.Object, new Vector3(0.9f, 1.8f, 0.9f)).Center = new Vector3(0f, 0.65f, 0f);
-        Shapes.Part(pump, "Tank", ShapeKind.Cylinder, new Vector3(0f, 1.05f, 0f), new Vector3(0.75f, 1.1f, 0.75f), Color.FromHex("#2F6FB0"));
-        Shapes.Part(pump, "Cap", ShapeKind.Sphere, new Vector3(0f, 1.6f, 0f), new Vector3(0.75f, 0.3f, 0.75f), Color.FromHex("#2A5F96"));
-        Shapes.Part(pump, "Wheel", ShapeKind.Cylinder, new Vector3(0.45f, 0.9f, 0f), new Vector3(0.5f, 0.06f, 0.5f), Color.FromHex("#C0433A"), new Vector3(0f, 0f, 90f));
-        Shapes.Part(pump, "Pipe", ShapeKind.Cylinder, new Vector3(0f, 1.9f, -0.3f), new Vector3(0.12f, 0.6f, 0.12f), steel);
-        Shapes.Part(pump, "Arm", ShapeKind.Box, new Vector3(0f, 2.15f, -1.05f), new Vector3(0.12f, 0.12f, 1.6f), steel);
-        Shapes.Part(pump, "Nozzle", ShapeKind.Cone, new Vector3(0f, 2.0f, -1.8f), new Vector3(0.22f, 0.22f, 0.22f), steel, new Vector3(180f, 0f, 0f));
+        pump.AddComponent<ModelRenderer>().Model = Machines.Pump;
+        City.Solid(pump, new Vector3(0.9f, 1.8f, 0.9f)).Center = new Vector3(0f, 0.9f, 0f);
         return pump;
     }
 
@@ -159,18 +145,9 @@ internal static class PlantingBuilder
     {
         var station = scene.CreateObject("SprayStation");
         station.Transform.Position = LevelLayout.SprayStation;
-        var top = Shapes.Part(station, "Table", ShapeKind.Box, new Vector3(0f, 0.7f, 0f), new Vector3(0.9f, 0.08f, 0.7f), Color.FromHex("#8A5A32"));
-        City.Solid(top.Object, new Vector3(0.9f, 0.74f, 0.7f)).Center = new Vector3(0f, -0.33f, 0f);
-        Shapes.Part(station, "Leg", ShapeKind.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.12f, 0.7f, 0.12f), Color.FromHex("#6B4A2E"));
-        Bottle(station, new Vector3(0.15f, 0.74f, 0f));
-    }
-
-    private static void Bottle(SceneObject parent, Vector3 local)
-    {
-        var bottle = parent.CreateChild("SprayBottle", local);
-        Shapes.Part(bottle, "Body", ShapeKind.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.18f, 0.4f, 0.18f), Color.FromHex("#E07A2E"));
-        Shapes.Part(bottle, "Head", ShapeKind.Box, new Vector3(0f, 0.45f, -0.03f), new Vector3(0.1f, 0.1f, 0.16f), Color.FromHex("#F4F1E8"));
-        Shapes.Part(bottle, "Trigger", ShapeKind.Box, new Vector3(0f, 0.38f, -0.1f), new Vector3(0.04f, 0.1f, 0.03f), Color.FromHex("#F4F1E8"));
+        station.AddComponent<ModelRenderer>().Model = Machines.SprayTable;
+        City.Solid(station, new Vector3(0.9f, 0.74f, 0.7f)).Center = new Vector3(0f, 0.37f, 0f);
+        Shapes.Model(station, "SprayBottle", new Vector3(0.15f, 0.74f, 0f), Machines.SprayBottle);
     }
 
     /// <summary>While spraying: a bottle held over the plant, a mist round it, and the hiss.</summary>
@@ -178,7 +155,7 @@ internal static class PlantingBuilder
     {
         var mist = scene.CreateObject("Next_SprayBottle_Objective");
         mist.Transform.Position = LevelLayout.Pot + new Vector3(0.1f, 1.35f, 0.55f);
-        Bottle(mist, Vector3.Zero);
+        Shapes.Model(mist, "SprayBottle", Vector3.Zero, Machines.SprayBottle);
         var cloud = Shapes.Part(mist, "Mist", ShapeKind.Sphere, new Vector3(-0.1f, -0.1f, -0.5f), new Vector3(0.9f, 0.6f, 0.9f), new Color(0.9f, 0.95f, 1f, 0.35f));
         cloud.Unlit = true;
         cloud.Object.AddComponent<Bobbing>().Amplitude = new Vector3(0f, 0.08f, 0f);
