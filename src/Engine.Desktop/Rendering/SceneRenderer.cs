@@ -160,13 +160,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         if (Economical)
         {
-            batches.Draw(view, lit.Material, unlit);
+            batches.Draw(view, camera.Transform.Position, lit.Material, unlit);
         }
 
         DrawAll(scenery, view, transparent: false);
         if (withSky)
         {
-            sky.Draw(meshes.Mesh(ShapeKind.Sphere), environment, eye);
+            sky.Draw(environment, eye);
         }
 
         Rlgl.EnableColorBlend();

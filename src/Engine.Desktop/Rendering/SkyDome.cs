@@ -8,10 +8,11 @@ namespace Seedworks.Engine.Desktop;
 /// <summary>
 /// The sky: shaded from the horizon colour up to the top colour (and to the ground colour below the
 /// horizon) with a few soft clouds. That shading is costly per pixel on a software renderer, so it is
-/// baked into a cube map whenever the sky's colours change, and each frame only looks the cube map up:
-/// on a sphere around the camera, drawn on the far plane after the opaque shapes, so the depth test
-/// spares every pixel they cover. The sky material's "_Rotation" turns it about the vertical axis,
-/// which the clouds make visible.
+/// baked, whenever the sky's colours change, into six square pictures of one texture, one for each
+/// face of a cube round the camera; each frame draws only that cube's faces with their pictures (a plain
+/// texture lookup, cheaper there than a cube map's), on the far plane after the opaque shapes, so the
+/// depth test spares every pixel they cover. The sky material's "_Rotation" turns it about the
+/// vertical axis, which the clouds make visible.
 /// </summary>
 internal sealed class SkyDome : IDisposable
 {
@@ -84,11 +85,12 @@ internal sealed class SkyDome : IDisposable
     private const string DrawVertexSource = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
-        out vec3 direction;
+        out vec2 uv;
         void main()
         {
-            direction = vertexPosition;
+            uv = vertexTexCoord;
             // Depth 1 wherever it is: behind everything, yet still inside the clip range.
             gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
@@ -96,20 +98,16 @@ internal sealed class SkyDome : IDisposable
 
     private const string DrawFragmentSource = """
         #version 330
-        in vec3 direction;
-        uniform samplerCube sky;
-        uniform vec2 turn;
+        in vec2 uv;
+        uniform sampler2D texture0;
         out vec4 finalColor;
         void main()
         {
-            // The sphere lives in raylib's mirrored space: flip back to the game's, then turn the sky.
-            vec3 d = vec3(direction.x, direction.y, -direction.z);
-            d = vec3(turn.x * d.x - turn.y * d.z, d.y, turn.y * d.x + turn.x * d.z);
-            finalColor = vec4(texture(sky, d).rgb, 1.0);
+            finalColor = vec4(texture(texture0, uv).rgb, 1.0);
         }
         """;
 
-    // Looking out of the cube's centre through each face, in OpenGL's order and orientation of faces.
+    // Looking out of the cube's centre through each face; the pictures lie three to a row.
     private static readonly (Vector3 Forward, Vector3 Up)[] Faces =
     [
         (Vector3.UnitX, -Vector3.UnitY),
@@ -126,9 +124,9 @@ internal sealed class SkyDome : IDisposable
     private readonly int skyHorizon;
     private readonly int skyGround;
     private readonly int clouds;
-    private readonly int turn;
-    private readonly uint cubeMap;
+    private readonly uint pictures;
     private readonly uint framebuffer;
+    private readonly Mesh cube;
     private BakedSky? baked;
 
     public unsafe SkyDome(Action<string> log)
@@ -140,22 +138,21 @@ internal sealed class SkyDome : IDisposable
         skyGround = Raylib.GetShaderLocation(bakeShader, "skyGround");
         clouds = Raylib.GetShaderLocation(bakeShader, "clouds");
 
-        var drawShader = ShaderLoader.Load("sky lookup", DrawVertexSource, DrawFragmentSource, log);
-        drawShader.Locs[(int)ShaderLocationIndex.MapCubemap] = Raylib.GetShaderLocation(drawShader, "sky");
-        turn = Raylib.GetShaderLocation(drawShader, "turn");
-        draw = ShaderLoader.MaterialWith(drawShader);
-
-        cubeMap = Rlgl.LoadTextureCubemap(null, FaceSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        draw = ShaderLoader.MaterialWith(ShaderLoader.Load("sky lookup", DrawVertexSource, DrawFragmentSource, log));
+        pictures = Rlgl.LoadTexture(null, 3 * FaceSize, 2 * FaceSize, PixelFormat.UncompressedR8G8B8A8, 1);
         framebuffer = Rlgl.LoadFramebuffer();
-        // The material draws its cube-map slot as a cube map.
-        draw.Maps[(int)MaterialMapIndex.Cubemap].Texture = new Texture2D
+        Rlgl.FramebufferAttach(framebuffer, pictures, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var texture = new Texture2D
         {
-            Id = cubeMap,
-            Width = FaceSize,
-            Height = FaceSize,
+            Id = pictures,
+            Width = 3 * FaceSize,
+            Height = 2 * FaceSize,
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        draw.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        cube = CubeOfPictures();
     }
 
     /// <summary>
@@ -180,12 +177,11 @@ internal sealed class SkyDome : IDisposable
         var modelview = Rlgl.GetMatrixModelview();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(MathF.PI / 2f, 1f, 0.1f, 10f));
-        Rlgl.Viewport(0, 0, FaceSize, FaceSize);
         Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableFramebuffer(framebuffer);
         for (var face = 0; face < Faces.Length; face++)
         {
-            Rlgl.FramebufferAttach(framebuffer, cubeMap, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.CubemapPositiveX + face, 0);
-            Rlgl.EnableFramebuffer(framebuffer);
+            Rlgl.Viewport(face % 3 * FaceSize, face / 3 * FaceSize, FaceSize, FaceSize);
             Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(Vector3.Zero, Faces[face].Forward, Faces[face].Up));
             Raylib.DrawMesh(sphere, bake, Matrix4x4.Identity);
         }
@@ -198,16 +194,19 @@ internal sealed class SkyDome : IDisposable
     }
 
     /// <summary>Draws the sky around <paramref name="camera"/> (raylib's space) where no opaque shape has been drawn.</summary>
-    public void Draw(Mesh sphere, SceneEnvironment environment, Vector3 camera)
+    public void Draw(SceneEnvironment environment, Vector3 camera)
     {
+        // The game's directions turned back by the sky's rotation, then mirrored into raylib's space.
         var angle = environment.SkyMaterial.GetFloat(SceneEnvironment.SkyRotation) * (MathF.PI / 180f);
-        Raylib.SetShaderValue(draw.Shader, turn, new Vector2(MathF.Cos(angle), MathF.Sin(angle)), ShaderUniformDataType.Vec2);
+        var (sin, cos) = MathF.SinCos(angle);
+        var turnBack = new Matrix4x4(cos, 0f, -sin, 0f, 0f, 1f, 0f, 0f, sin, 0f, cos, 0f, 0f, 0f, 0f, 1f);
+        var model = turnBack * WorldSpace.MirrorZ * Matrix4x4.CreateTranslation(camera);
 
-        // The sphere's mesh has diameter 1 (its size does not matter on the far plane); its inside faces
-        // the camera, so no face culling. It passes the depth test only where the depth is still clear.
+        // The cube's size does not matter on the far plane; its inside faces the camera, so no face
+        // culling. It passes the depth test only where the depth is still clear.
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(sphere, draw, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(camera)));
+        Raylib.DrawMesh(cube, draw, Matrix4x4.Transpose(model));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -215,10 +214,53 @@ internal sealed class SkyDome : IDisposable
     public void Dispose()
     {
         Rlgl.UnloadFramebuffer(framebuffer);
+        Raylib.UnloadMesh(cube);
 
-        // Unloading the draw material frees the cube map it holds.
+        // Unloading the draw material frees the pictures it holds.
         Raylib.UnloadMaterial(bake);
         Raylib.UnloadMaterial(draw);
+    }
+
+    /// <summary>
+    /// The cube round the origin in the game's directions, each face showing the picture baked looking
+    /// through it; half a texel is kept clear at the edges so no face shows its neighbour's colours.
+    /// </summary>
+    private static Mesh CubeOfPictures()
+    {
+        var mesh = new Mesh(Faces.Length * 4, Faces.Length * 2);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var vertices = mesh.VerticesAs<Vector3>();
+        var uvs = mesh.TexCoordsAs<Vector2>();
+        var indices = mesh.IndicesAs<ushort>();
+        ReadOnlySpan<Vector2> corners = [new(-1f, -1f), new(1f, -1f), new(1f, 1f), new(-1f, 1f)];
+        const float inset = 0.5f / FaceSize;
+        for (var face = 0; face < Faces.Length; face++)
+        {
+            // The bake's view: right and up as raylib's look-at makes them.
+            var (forward, up) = Faces[face];
+            var right = Vector3.Normalize(Vector3.Cross(forward, up));
+            var top = Vector3.Cross(right, forward);
+            for (var c = 0; c < corners.Length; c++)
+            {
+                var corner = corners[c];
+                var i = (face * 4) + c;
+                vertices[i] = forward + (right * corner.X) + (top * corner.Y);
+                var u = Math.Clamp((corner.X + 1f) / 2f, inset, 1f - inset);
+                var v = Math.Clamp((corner.Y + 1f) / 2f, inset, 1f - inset);
+                uvs[i] = new Vector2((face % 3 + u) / 3f, (face / 3 + v) / 2f);
+            }
+
+            ReadOnlySpan<int> quad = [0, 1, 2, 0, 2, 3];
+            for (var k = 0; k < quad.Length; k++)
+            {
+                indices[(face * 6) + k] = (ushort)((face * 4) + quad[k]);
+            }
+        }
+
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
 
     private readonly record struct BakedSky(Rendering.Color Top, Rendering.Color Horizon, Rendering.Color Ground, bool Clouds);

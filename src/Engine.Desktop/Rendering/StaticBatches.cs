@@ -22,12 +22,18 @@ internal sealed class StaticBatches : IDisposable
     // glCullFace as rlgl numbers it: the merged triangles face as the single shapes do, see SceneRenderer.
     private const int CullFront = 0;
 
+    // The square of the shapes wider than a square.
+    private const int Wide = int.MaxValue;
+
     // raylib draws meshes with 16-bit indices.
     private const int MaxVertices = ushort.MaxValue + 1;
 
     private readonly ShapeMeshes meshes;
     private readonly Dictionary<Renderer, Member> members = [];
     private readonly Dictionary<CellKey, Cell> cells = [];
+    private readonly List<Cell> order = [];
+    private readonly Comparison<Cell> nearerFirst;
+    private Vector3 eye;
     private readonly List<Renderer> gone = [];
     private readonly MeshBuilder builder = new();
     private int frame;
@@ -35,6 +41,7 @@ internal sealed class StaticBatches : IDisposable
     public StaticBatches(ShapeMeshes meshes)
     {
         this.meshes = meshes;
+        nearerFirst = (a, b) => Distance(a).CompareTo(Distance(b));
     }
 
     /// <summary>How many merged meshes the last <see cref="Draw"/> drew.</summary>
@@ -98,14 +105,20 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
-    /// <summary>Draws the batches that may show (inside 3D mode, with the lit shader's frame values set).</summary>
-    public void Draw(in ViewVolume view, Material lit, Material unlit)
+    /// <summary>
+    /// Draws the batches that may show (inside 3D mode, with the lit shader's frame values set), nearest
+    /// first, so the depth test spares the shading of what they hide; the ground and other shapes wider
+    /// than a square come last, as most of them lies behind the rest.
+    /// </summary>
+    public void Draw(in ViewVolume view, Vector3 camera, Material lit, Material unlit)
     {
         LastDrawCount = 0;
         Rlgl.SetCullFace(CullFront);
         SetColor(lit, RlColor.White);
         SetColor(unlit, RlColor.White);
-        foreach (var cell in cells.Values)
+        eye = camera;
+        order.Sort(nearerFirst);
+        foreach (var cell in order)
         {
             if (cell.Meshes.Count == 0 || !view.MayShow(cell.Bounds, fogged: !cell.Key.Unlit))
             {
@@ -129,6 +142,7 @@ internal sealed class StaticBatches : IDisposable
         }
 
         cells.Clear();
+        order.Clear();
     }
 
     private static bool AllOpaque(Renderer renderer)
@@ -147,13 +161,25 @@ internal sealed class StaticBatches : IDisposable
     private static unsafe void SetColor(Material material, RlColor color) =>
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
 
+    private float Distance(Cell cell) => cell.Key.X == Wide ? float.MaxValue : Vector3.DistanceSquared(cell.Bounds.Centre, eye);
+
     private void Join(Renderer renderer, Member member)
     {
-        var key = new CellKey((int)MathF.Floor(member.World.M41 / CellSize), (int)MathF.Floor(member.World.M43 / CellSize), renderer.Unlit);
+        var size = Bounds.Empty;
+        for (var i = 0; i < renderer.PartCount; i++)
+        {
+            var part = renderer.GetPart(i);
+            size = size.Union(meshes.Bounds(part.Shape).Transformed(part.Local * member.World));
+        }
+
+        var key = size.Extent.X > CellSize / 2f || size.Extent.Z > CellSize / 2f
+            ? new CellKey(Wide, Wide, renderer.Unlit)
+            : new CellKey((int)MathF.Floor(member.World.M41 / CellSize), (int)MathF.Floor(member.World.M43 / CellSize), renderer.Unlit);
         if (!cells.TryGetValue(key, out var cell))
         {
             cell = new Cell(key);
             cells.Add(key, cell);
+            order.Add(cell);
         }
 
         cell.Members.Add(renderer);
