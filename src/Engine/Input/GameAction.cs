@@ -42,6 +42,9 @@ public enum GameAction
     /// <summary>Moves through a list of rows (the settings screen).</summary>
     NavigateUp,
     NavigateDown,
+
+    /// <summary>Opens the settings screen from the main menu or the pause panel.</summary>
+    Settings,
     Fullscreen,
 }
 
@@ -65,7 +68,7 @@ public static class GameActions
     public static ActionContext ContextOf(GameAction action) => action switch
     {
         GameAction.Submit or GameAction.Back or GameAction.NavigateLeft or GameAction.NavigateRight
-            or GameAction.NavigateUp or GameAction.NavigateDown => ActionContext.Panels,
+            or GameAction.NavigateUp or GameAction.NavigateDown or GameAction.Settings => ActionContext.Panels,
         GameAction.Fullscreen => ActionContext.Everywhere,
         _ => ActionContext.Walking,
     };

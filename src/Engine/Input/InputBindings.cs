@@ -35,6 +35,7 @@ public sealed class InputBindings
         [GameAction.NavigateRight] = [InputBinding.Of(Key.Right), InputBinding.Of(PadButton.RightBumper), InputBinding.Of(PadButton.DpadRight)],
         [GameAction.NavigateUp] = [InputBinding.Of(Key.Up), InputBinding.Of(PadButton.DpadUp)],
         [GameAction.NavigateDown] = [InputBinding.Of(Key.Down), InputBinding.Of(PadButton.DpadDown)],
+        [GameAction.Settings] = [InputBinding.Of(Key.Tab), InputBinding.Of(PadButton.Back)],
         [GameAction.Fullscreen] = [InputBinding.Of(Key.F11), InputBinding.Of(Key.Enter, KeyModifier.Alt)],
     };
 

@@ -44,6 +44,11 @@ public sealed class LevelKeyboard : Component
 
         if (PausePanel.ActiveSelf)
         {
+            if (input.WasPressed(GameAction.Settings))
+            {
+                SettingsScreen.Open();
+            }
+
             return;
         }
 

@@ -4,7 +4,10 @@ using Seedworks.Game.Settings;
 
 namespace Seedworks.Game.Menu;
 
-/// <summary>Back on the main menu: dismisses the shop's notice, closes the shop, or asks before quitting (the settings screen handles its own).</summary>
+/// <summary>
+/// Back on the main menu: dismisses the shop's notice, closes the shop, or asks before quitting (the settings
+/// screen handles its own); the settings action opens the settings screen from the menu itself.
+/// </summary>
 public sealed class MenuKeyboard : Component
 {
     public SceneObject ShopPanel = null!;
@@ -15,7 +18,18 @@ public sealed class MenuKeyboard : Component
 
     protected override void OnFrame()
     {
-        if (!Runtime.Input.WasPressed(GameAction.Back) || LoadingScreen.ActiveSelf || SettingsScreen.HasInput)
+        if (LoadingScreen.ActiveSelf || SettingsScreen.HasInput)
+        {
+            return;
+        }
+
+        if (Runtime.Input.WasPressed(GameAction.Settings) && !ShopPanel.ActiveSelf && !QuitConfirm.ActiveSelf)
+        {
+            SettingsScreen.Open();
+            return;
+        }
+
+        if (!Runtime.Input.WasPressed(GameAction.Back))
         {
             return;
         }

@@ -70,8 +70,8 @@ internal sealed class LevelHud
         pick.Object.SetActive(false);
         var throwButton = UiKit.Button(root, "ItemThrowBtn", "Throw (F)", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-80f, -180f), new Vector2(360f, 120f), controller.ThrowBox, SpriteShape.Arrow);
         throwButton.Object.SetActive(false);
-        UiKit.ShowsControl(pick.Object.Transform.Find("Label")!.Object.GetComponent<UiText>()!, GameAction.Pick, "Pick ({0})");
-        UiKit.ShowsControl(throwButton.Object.Transform.Find("Label")!.Object.GetComponent<UiText>()!, GameAction.Throw, "Throw ({0})");
+        UiKit.ShowsControl(pick, GameAction.Pick, "Pick ({0})");
+        UiKit.ShowsControl(throwButton, GameAction.Throw, "Throw ({0})");
         var grabHand = HintHand(pick, "Grab_Hand");
         var attackHand = HintHand(throwButton, "Attack_Hand");
 
@@ -121,7 +121,8 @@ internal sealed class LevelHud
         UiKit.Button(panel.Object, "Restart", "Restart", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 300f), new Vector2(520f, 110f), () => { keyboard.SetPaused(false); controller.Restart(); }, SpriteShape.Restart);
         var settings = SettingsScreen.Build(scene);
         keyboard.SettingsScreen = settings;
-        UiKit.Button(panel.Object, "Settings", "Settings", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 430f), new Vector2(520f, 110f), settings.Open, SpriteShape.Gear);
+        var settingsButton = UiKit.Button(panel.Object, "Settings", "Settings", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 430f), new Vector2(520f, 110f), settings.Open, SpriteShape.Gear);
+        UiKit.ShowsControl(settingsButton, GameAction.Settings, "Settings ({0})");
         UiKit.Button(panel.Object, "Home", "Main menu", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 560f), new Vector2(520f, 110f), () => { keyboard.SetPaused(false); controller.Home(); }, SpriteShape.Home);
         return pause;
     }

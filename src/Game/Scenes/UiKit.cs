@@ -94,6 +94,10 @@ internal static class UiKit
         prompt.Format = format;
     }
 
+    /// <summary>Keeps the label of a button with an icon naming the control that does <paramref name="action"/>.</summary>
+    public static void ShowsControl(UiButton button, GameAction action, string format) =>
+        ShowsControl(button.Object.Transform.Find("Label")!.Object.GetComponent<UiText>()!, action, format);
+
     /// <summary>A round icon-only button.</summary>
     public static UiButton IconButton(SceneObject parent, string name, SpriteShape icon, Color color, Vector2 anchor, Vector2 position, float size, Action onClick)
     {

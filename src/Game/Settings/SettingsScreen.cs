@@ -20,8 +20,8 @@ internal static class SettingsScreen
     private const float PanelWidth = 1400f;
     private const float PanelHeight = 990f;
     private const float RowTop = 215f;
-    private const float RowPitch = 72f;
-    private const float RowHeight = 62f;
+    private const float RowPitch = 68f;
+    private const float RowHeight = 58f;
     private const float TextSize = 34f;
 
     private static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440)];
@@ -30,7 +30,7 @@ internal static class SettingsScreen
         [GameAction.MoveForward, GameAction.MoveBack, GameAction.MoveLeft, GameAction.MoveRight, GameAction.Run, GameAction.Jump, GameAction.Pick];
 
     private static readonly GameAction[] ButtonKeys =
-        [GameAction.Throw, GameAction.Swing, GameAction.Skins, GameAction.Gift, GameAction.Pause, GameAction.Submit, GameAction.Back, GameAction.Fullscreen];
+        [GameAction.Throw, GameAction.Swing, GameAction.Skins, GameAction.Gift, GameAction.Pause, GameAction.Submit, GameAction.Back, GameAction.Fullscreen, GameAction.Settings];
 
     /// <summary>Above the pause panel and the shop, below the loading screens and ads.</summary>
     public const int SortOrder = 26;

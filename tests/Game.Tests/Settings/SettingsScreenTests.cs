@@ -74,6 +74,24 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void The_keyboard_alone_reaches_the_settings_from_the_main_menu_and_from_the_pause_panel()
+    {
+        var menu = new GameHarness().Load(SceneNames.MainMenu);
+        menu.Step();
+        menu.Tap(Key.Tab);
+        Assert.True(menu.Object("SettingsScreen").ActiveSelf);
+
+        var level = new GameHarness().Load(SceneNames.GameScene);
+        level.Step();
+        level.Click();
+        level.Tap(Key.Tab);
+        Assert.False(level.Object("SettingsScreen").ActiveSelf);
+        level.Tap(Key.Escape);
+        level.Tap(Key.Tab);
+        Assert.True(level.Object("SettingsScreen").ActiveSelf);
+    }
+
+    [Fact]
     public void Reset_to_defaults_restores_preferences_and_controls()
     {
         var (game, _) = FromMainMenu();
