@@ -114,16 +114,16 @@ internal sealed class LevelHud
     {
         var pause = UiKit.Shade(scene, "PausePanel", sortOrder: 20);
         pause.SetActive(false);
-        var panel = UiKit.Panel(pause, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(760f, 750f));
-        UiKit.Label(panel.Object, "Title", "Paused", UiAnchor.Top, new Vector2(0f, 40f), new Vector2(700f, 100f), 72f, color: UiKit.Accent);
-        var resume = UiKit.Button(panel.Object, "Resume", "Resume", UiKit.Go, UiAnchor.Top, new Vector2(0f, 170f), new Vector2(520f, 110f), () => keyboard.SetPaused(false), SpriteShape.Play);
+        var panel = UiKit.Panel(pause, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(760f, 650f));
+        UiKit.Label(panel.Object, "Title", "Paused", UiAnchor.Top, new Vector2(0f, 30f), new Vector2(700f, 100f), 72f, color: UiKit.Accent);
+        var resume = UiKit.Button(panel.Object, "Resume", "Resume", UiKit.Go, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(520f, 100f), () => keyboard.SetPaused(false), SpriteShape.Play);
         resume.IsDefault = true;
-        UiKit.Button(panel.Object, "Restart", "Restart", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 300f), new Vector2(520f, 110f), () => { keyboard.SetPaused(false); controller.Restart(); }, SpriteShape.Restart);
+        UiKit.Button(panel.Object, "Restart", "Restart", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 270f), new Vector2(520f, 100f), () => { keyboard.SetPaused(false); controller.Restart(); }, SpriteShape.Restart);
         var settings = SettingsScreen.Build(scene);
         keyboard.SettingsScreen = settings;
-        var settingsButton = UiKit.Button(panel.Object, "Settings", "Settings", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 430f), new Vector2(520f, 110f), settings.Open, SpriteShape.Gear);
+        var settingsButton = UiKit.Button(panel.Object, "Settings", "Settings", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 390f), new Vector2(520f, 100f), settings.Open, SpriteShape.Gear);
         UiKit.ShowsControl(settingsButton, GameAction.Settings, "Settings ({0})");
-        UiKit.Button(panel.Object, "Home", "Main menu", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 560f), new Vector2(520f, 110f), () => { keyboard.SetPaused(false); controller.Home(); }, SpriteShape.Home);
+        UiKit.Button(panel.Object, "Home", "Main menu", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 510f), new Vector2(520f, 100f), () => { keyboard.SetPaused(false); controller.Home(); }, SpriteShape.Home);
         return pause;
     }
 
