@@ -125,11 +125,14 @@ public sealed partial class PlayerDetection
     private IEnumerator SwapImages()
     {
         var index = 0;
+
+        // One wait for every turn, so the pictures cost the steady frames nothing.
+        var wait = new WaitSeconds(swapInterval);
         while (true)
         {
             imageComponent.Sprite = imageArray[index];
             index = (index + 1) % imageArray.Length;
-            yield return new WaitSeconds(swapInterval);
+            yield return wait;
         }
     }
 }

@@ -292,4 +292,28 @@ public class MissionTests
 
         Assert.InRange(closest, 0.89f, 1.2f);
     }
+
+    [Fact]
+    public void After_a_restart_mid_fight_the_new_run_fights_three_enemies_again()
+    {
+        var (game, c) = Level();
+        c.GenerateEnemy();
+        game.Run(5.05f);
+        game.Scene.Roots.Single(r => r.Name == "Enemy").GetComponent<Enemies>()!.TakeDamage(1000);
+        game.Run(5.05f);
+        Assert.Equal(1, Enemies.enemyCount);
+        Assert.True(PlayerDetection.EnemySpawn);
+
+        c.Restart();
+        game.Run(5.1f);
+        var again = game.Component<PlayerDetection>();
+        Assert.NotSame(c, again);
+        again.GenerateEnemy();
+        for (var kill = 1; kill <= 3; kill++)
+        {
+            game.Run(5.05f);
+            game.Scene.Roots.Single(r => r.Name == "Enemy" && r.GetComponent<Enemies>()!.Enabled).GetComponent<Enemies>()!.TakeDamage(1000);
+            Assert.Equal(kill == 3, again.CutScene_Level2.ActiveSelf);
+        }
+    }
 }
