@@ -100,6 +100,7 @@ public sealed partial class PlayerDetection
         FootSound.SetActive(false);
         PlayerControlls.SetActive(true);
         JarObject.SetActive(true);
+        Hands.StartHoldingItem();
         InstructionStep(DistributeText);
         Destination_Destribute_point.SetActive(true);
         EableDistributePerson(currentDistributionIndex);

@@ -96,6 +96,7 @@ public sealed partial class PlayerDetection
         StickHand[Runtime.Store.GetInt(SaveKeys.PlayerShowel)].SetActive(true);
         SwingButton.SetActive(true);
         JarObject.SetActive(false);
+        Hands.StoptHoldingItem();
         InstructionStep(FightText);
         GenerateEnemy();
     }

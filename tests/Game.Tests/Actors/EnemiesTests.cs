@@ -226,4 +226,23 @@ public class EnemiesTests
         Assert.False(agent.IsStopped);
         Assert.False(enemy.IsInvoking("StartFollow"));
     }
+
+    [Fact]
+    public void A_thrown_item_strikes_the_enemy_body_as_an_enemy_and_does_it_no_harm()
+    {
+        var (arena, enemy) = StandingEnemy();
+        arena.Controller.Transform.Position = new Vector3(-50f, 0f, -50f);
+        // A breakable crate sounds a crash on anything but an enemy, and a thud on an enemy.
+        var crate = Seedworks.Game.Scenes.Props.Crate(arena.Game.Scene, Spot + new Vector3(0f, 1f, -6f), breakable: true, new Engine.Audio.SoundLibrary(), arena.Game.Runtime.Random);
+        arena.Game.Step();
+        crate.PikBox(arena.Controller.Transform);
+        arena.Game.Run(0.6f);
+        crate.Transform.Position = Spot + new Vector3(0f, 1f, -6f);
+        crate.ThrowBox(Spot + new Vector3(0f, 1f, 0f));
+        arena.Game.Run(1f);
+        Assert.True(crate.IsHit);
+        Assert.Contains(arena.Audio.Played, p => p.ClipName == crate.HitGrannyFx!.Name);
+        Assert.DoesNotContain(arena.Audio.Played, p => p.ClipName == crate.DropSoundFx!.Name);
+        Assert.Equal(Seedworks.Game.Scenes.EnemyTemplate.Health, enemy.currentHealth);
+    }
 }

@@ -62,6 +62,7 @@ internal sealed class FightArena
         view.Tag = Camera.MainCameraTag;
         view.AddComponent<Camera>();
         var c = rig.AddComponent<PlayerDetection>();
+        c.Hands = FpsHands.Build(view).Driver;
         c.player = rig;
         c.PlayerControlls = scene.CreateObject("PlayerControlls");
         c.lookAroundPanel = scene.CreateObject("LookAroundPanel");
