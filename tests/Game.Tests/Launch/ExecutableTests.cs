@@ -170,6 +170,31 @@ public class ExecutableTests
     private static extern int Kill(int pid, int signal);
 
     [WindowTheory]
+    [InlineData("{\"WindowSize\": \"1024x576\"}", null, 1024, 576)]
+    [InlineData("{\"WindowSize\": \"1024x576\"}", "800x600", 800, 600)]
+    [InlineData("{\"WindowSize\": \"12x7\"}", null, 1280, 720)]
+    public void The_window_opens_at_the_size_chosen_in_the_settings_unless_the_command_line_gives_one(string settings, string? window, int width, int height)
+    {
+        var folder = TempFolder();
+        Directory.CreateDirectory(Path.Combine(folder, "config"));
+        File.WriteAllText(Path.Combine(folder, "config", "settings.json"), settings);
+        var shot = Path.Combine(folder, "shot.png");
+        string[] size = window is null ? [] : ["--window", window];
+        var (code, output) = Run([.. size, "--scene", "MainMenu", "--frames", "20", "--screenshot", shot, "--data-dir", folder]);
+        Assert.True(code == 0, output);
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((width, height), (image.Width, image.Height));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [WindowTheory]
     [InlineData("Showcase")]
     [InlineData("GameScene")]
     [InlineData("Startup")]
