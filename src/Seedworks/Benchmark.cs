@@ -41,7 +41,7 @@ internal static class Benchmark
         Report("headless frame, 300 static colliders + 30 bodies + 5 agents", physics, targetMs: 1.0);
         var fight = MeasureHeadless(FightBench.Load);
         Report("headless level frame, fight on (an enemy after the player)", fight, targetMs: 1.0);
-        HeadlessGrowthBenchmark.Run(Print);
+        HeadlessGrowthBenchmark.Run();
 
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         Print($"peak memory of this bench run (both drawn sizes and the headless scenes): {peak:F0} MB");
@@ -137,9 +137,9 @@ internal static class Benchmark
 
     // How many frames allocated tells a cost paid on every frame from a one-off (a pool or set in the
     // physics engine growing the first time it is needed) that an average alone would hide.
-    private static void Report(string what, HeadlessResult result, double targetMs) =>
+    internal static void Report(string what, HeadlessResult result, double targetMs, string? extra = null) =>
         Print(string.Create(CultureInfo.InvariantCulture,
-            $"{what}: median {result.MedianMs:F3} ms (target under {targetMs} ms); {result.BytesPerFrame:F1} bytes allocated per steady frame on all threads, in {result.AllocatingFrames} of {MeasuredFrames} frames (target 0)"));
+            $"{what}: median {result.MedianMs:F3} ms (target under {targetMs} ms); {result.BytesPerFrame:F1} bytes allocated per steady frame on all threads, in {result.AllocatingFrames} of {MeasuredFrames} frames (target 0){(extra is null ? "" : "; " + extra)}"));
 
     private static void Print(string line) => Console.WriteLine(line);
 

@@ -16,25 +16,21 @@ internal static class HeadlessGrowthBenchmark
     private const int UiPanels = 50;
     private const int UiElementsPerPanel = 99;
 
-    public static void Run(Action<string> print)
+    public static void Run()
     {
         const int elements = UiPanels * (UiElementsPerPanel + 1);
         var steady = Benchmark.MeasureHeadless(runtime => Load(runtime, "SteadyUi", scene => BuildUi(scene, moving: false)), LayoutPasses);
-        print(Line($"headless frame, UI of {elements} elements at rest", steady, targetMs: 0.3, $"{steady.Counted} layout passes (target 0)"));
+        Benchmark.Report($"headless frame, UI of {elements} elements at rest", steady, targetMs: 0.3, $"{steady.Counted} layout passes (target 0)");
         var moving = Benchmark.MeasureHeadless(runtime => Load(runtime, "MovingUi", scene => BuildUi(scene, moving: true)), LayoutPasses);
-        print(Line($"headless frame, UI of {elements} elements, one moving every frame", moving, targetMs: 0.3,
-            string.Create(CultureInfo.InvariantCulture, $"{moving.Counted / (double)Benchmark.MeasuredFrames:F2} layout passes per frame (target at most 1)")));
+        Benchmark.Report($"headless frame, UI of {elements} elements, one moving every frame", moving, targetMs: 0.3,
+            string.Create(CultureInfo.InvariantCulture, $"{moving.Counted / (double)Benchmark.MeasuredFrames:F2} layout passes per frame (target at most 1)"));
 
         var statics = Benchmark.MeasureHeadless(runtime => Load(runtime, "Statics", scene => PhysicsBenchmarkScene.Build(scene, staticColliders: 10_000, bodies: 0)));
-        print(Line("headless frame, 10,000 static colliders", statics, targetMs: 1.0));
+        Benchmark.Report("headless frame, 10,000 static colliders", statics, targetMs: 1.0);
 
         var awake = Benchmark.MeasureHeadless(runtime => Load(runtime, "Awake", BuildStirredPile));
-        print(Line("headless frame, 100 awake bodies stirred by a paddle", awake, targetMs: 1.0));
+        Benchmark.Report("headless frame, 100 awake bodies stirred by a paddle", awake, targetMs: 1.0);
     }
-
-    private static string Line(string what, Benchmark.HeadlessResult result, double targetMs, string? extra = null) =>
-        string.Create(CultureInfo.InvariantCulture,
-            $"{what}: median {result.MedianMs:F3} ms (target under {targetMs} ms); {result.BytesPerFrame:F1} bytes allocated per steady frame, in {result.AllocatingFrames} of {Benchmark.MeasuredFrames} frames (target 0){(extra is null ? "" : "; " + extra)}");
 
     private static long LayoutPasses(GameRuntime runtime) => runtime.Ui.LayoutCount;
 
