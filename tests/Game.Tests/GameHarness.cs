@@ -4,6 +4,7 @@ using Seedworks.Engine.Input;
 using Seedworks.Engine.Platform;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Ads;
+using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
@@ -40,6 +41,16 @@ internal sealed class GameHarness
     public IReadOnlyList<string> LogLines => ((MemoryLog)Services.Log).Lines;
 
     public Scene Scene => Runtime.Scenes.Current!;
+
+    /// <summary>The level, with the look-around overlay clicked away so the player walks.</summary>
+    public static (GameHarness Game, PlayerDetection Controller) LevelWithPlayerFree()
+    {
+        var game = new GameHarness();
+        game.Load(SceneNames.GameScene);
+        game.Step();
+        game.Click();
+        return (game, game.Component<PlayerDetection>());
+    }
 
     public GameHarness Load(string scene)
     {

@@ -16,14 +16,7 @@ public class ChainTests
 {
     private const float Frame = 1f / 60f;
 
-    private static (GameHarness Game, PlayerDetection Controller) Level()
-    {
-        var game = new GameHarness();
-        game.Load(SceneNames.GameScene);
-        game.Step();
-        game.Click();
-        return (game, game.Component<PlayerDetection>());
-    }
+    private static (GameHarness Game, PlayerDetection Controller) Level() => GameHarness.LevelWithPlayerFree();
 
     private static int Cash(GameHarness game) => game.Services.Store.GetInt(SaveKeys.Cash);
 

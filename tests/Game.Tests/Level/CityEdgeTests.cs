@@ -2,7 +2,6 @@ using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Physics;
-using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Tests.Level;
@@ -13,11 +12,8 @@ public class CityEdgeTests
 
     private static (GameHarness Game, Transform Player) FreedPlayer()
     {
-        var game = new GameHarness();
-        game.Load(SceneNames.GameScene);
-        game.Step();
-        game.Click();
-        return (game, game.Component<PlayerDetection>().Transform);
+        var (game, controller) = GameHarness.LevelWithPlayerFree();
+        return (game, controller.Transform);
     }
 
     [Theory]

@@ -10,14 +10,7 @@ namespace Seedworks.Game.Tests.Level;
 /// <summary>The second half of the mission in the real level: both delivery routes, the fight, the cut-scene and the equipment bar.</summary>
 public class MissionTests
 {
-    private static (GameHarness Game, PlayerDetection Controller) Level()
-    {
-        var game = new GameHarness();
-        game.Load(SceneNames.GameScene);
-        game.Step();
-        game.Click();
-        return (game, game.Component<PlayerDetection>());
-    }
+    private static (GameHarness Game, PlayerDetection Controller) Level() => GameHarness.LevelWithPlayerFree();
 
     private static int Cash(GameHarness game) => game.Services.Store.GetInt(SaveKeys.Cash);
 
