@@ -367,26 +367,42 @@ public class ChainTests
     }
     private static RecordingAudioDevice Audio(GameHarness game) => (RecordingAudioDevice)game.Services.Audio;
 
-    private static void PressKey(GameHarness game, Engine.Input.Key key)
+    /// <summary>Presses and releases Enter, or the pad's A button.</summary>
+    private static void PressMain(GameHarness game, bool pad)
     {
-        game.Input.SetKey(key, true);
+        void Set(bool held)
+        {
+            if (pad)
+            {
+                game.Input.PadButtons[(int)Engine.Input.PadButton.South] = held;
+            }
+            else
+            {
+                game.Input.SetKey(Engine.Input.Key.Enter, held);
+            }
+        }
+
+        Set(true);
         game.Step();
-        game.Input.SetKey(key, false);
+        Set(false);
         game.Step();
     }
 
-    [Fact]
-    public void Enter_presses_the_stage_control_and_then_the_success_panel_that_follows()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Enter_or_the_pads_A_presses_the_stage_control_and_then_the_success_panel_that_follows(bool pad)
     {
         var (game, controller) = Level();
+        game.Input.PadConnected = pad;
         Enter(game, controller, PlayerDetection.ObjectiveTag);
         game.Run(1.1f);
-        PressKey(game, Engine.Input.Key.Enter);
+        PressMain(game, pad);
         Assert.True(Shown(game, "NextObjective"));
         Assert.False(Shown(game, "SeedButton"));
         game.Run(3f);
         Assert.True(Shown(game, "CompletePanel"));
-        PressKey(game, Engine.Input.Key.Enter);
+        PressMain(game, pad);
         Assert.False(Shown(game, "CompletePanel"));
         Assert.True(Shown(game, "WaterButton"));
         Assert.Equal(PlayerDetection.WaterText, Instruction(game));
