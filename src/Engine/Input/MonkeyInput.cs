@@ -29,6 +29,7 @@ public sealed class MonkeyInput : ScriptedInput
     private int framesLeft;
     private Vector2 motion;
     private Vector2? screenSize;
+    private Vector2 hostSizeAtRequest;
     private bool focusLost;
     private float stuckSince = float.NaN;
     private int framesToNextLook;
@@ -79,7 +80,7 @@ public sealed class MonkeyInput : ScriptedInput
         framesLeft--;
         MovePointer(motion);
         frame.Input.WindowFocused = !focusLost;
-        frame.ScreenSize = screenSize ?? frame.ScreenSize;
+        PlayAtChosenSize(frame);
         return true;
     }
 
@@ -144,11 +145,39 @@ public sealed class MonkeyInput : ScriptedInput
         else if (roll < 91)
         {
             screenSize = ScreenSizes[random.Range(0, ScreenSizes.Length)];
+            hostSizeAtRequest = frame.ScreenSize;
         }
         else
         {
             // Nobody at the controls: timers, loads and tweens run on.
             framesLeft = random.Range(1, 10);
+        }
+    }
+
+    /// <summary>
+    /// Keeps the size the monkey chose until something else sizes the screen: a window takes the size a
+    /// frame or so later, but going fullscreen or a window-mode setting sizes it anew, and the monkey
+    /// then plays at what the host measures, so the game never lays out for a screen it is not drawn on.
+    /// </summary>
+    private void PlayAtChosenSize(InputFrame frame)
+    {
+        if (screenSize is not { } chosen)
+        {
+            return;
+        }
+
+        if (frame.ScreenSize == chosen)
+        {
+            // The window has it now: any later change of size is someone else's.
+            hostSizeAtRequest = chosen;
+        }
+        else if (frame.ScreenSize == hostSizeAtRequest)
+        {
+            frame.ScreenSize = chosen;
+        }
+        else
+        {
+            screenSize = null;
         }
     }
 

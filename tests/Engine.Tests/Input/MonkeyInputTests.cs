@@ -54,6 +54,38 @@ public class MonkeyInputTests
     }
 
     [Fact]
+    public void A_size_the_monkey_chose_holds_until_the_host_measures_another_then_the_host_size_is_played()
+    {
+        var runtime = RuntimeWith(scene => scene.CreateObject("Button").AddUiButton(Color.White, "Go").Place(UiAnchor.Center, Vector2.Zero, new Vector2(200f, 100f)));
+        var monkey = new MonkeyInput(seed: 5, events: 100_000);
+        var frame = new InputFrame();
+        var host = new Vector2(1280, 720);
+        Vector2 Play()
+        {
+            frame.Begin(1f / 60f, host, cursorCaptured: false);
+            Assert.True(monkey.Next(frame, runtime));
+            runtime.Frame(frame);
+            return runtime.ScreenSize;
+        }
+
+        var chosen = host;
+        for (var i = 0; i < 20_000 && chosen == host; i++)
+        {
+            chosen = Play();
+        }
+
+        Assert.NotEqual(host, chosen);
+        Assert.Equal(chosen, Play());
+
+        // The window takes the size; then the player goes fullscreen.
+        host = chosen;
+        Assert.Equal(chosen, Play());
+        host = new Vector2(1920, 1080);
+        Assert.Equal(host, Play());
+        Assert.Equal(host, Play());
+    }
+
+    [Fact]
     public void A_disabled_button_or_one_under_a_modal_panel_is_no_way_out()
     {
         var runtime = RuntimeWith(scene =>
