@@ -81,12 +81,11 @@ public sealed class AutopilotTests : IDisposable
     }
 
     [Fact]
-    public void The_executable_reports_the_finished_mission_and_its_recorded_run_replays_to_the_same_world()
+    public void The_executable_reports_the_finished_mission_and_exits_0()
     {
         var reportPath = Path.Combine(folder, "report.json");
-        var recording = Path.Combine(folder, "run.jsonl");
 
-        var (code, output) = ExecutableTests.Run("--headless", "--autopilot", "--report", reportPath, "--record-input", recording, "--data-dir", Path.Combine(folder, "a"));
+        var (code, output) = ExecutableTests.Run("--headless", "--autopilot", "--report", reportPath, "--data-dir", Path.Combine(folder, "a"));
 
         Assert.True(code == 0, output);
         using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
@@ -98,10 +97,5 @@ public sealed class AutopilotTests : IDisposable
         Assert.True(last.GetProperty("time").GetDouble() > 30);
         var change = root.GetProperty("balance_changes")[1];
         Assert.Equal((-500, 0), (change.GetProperty("change").GetInt32(), change.GetProperty("balance").GetInt32()));
-
-        var hash = output.TrimEnd()[^16..];
-        var (replayCode, replayed) = ExecutableTests.Run("--headless", "--replay-input", recording, "--data-dir", Path.Combine(folder, "b"));
-        Assert.True(replayCode == 0, replayed);
-        Assert.EndsWith($"world hash: {hash}", replayed.TrimEnd(), StringComparison.Ordinal);
     }
 }

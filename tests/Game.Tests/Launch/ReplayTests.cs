@@ -43,6 +43,23 @@ public sealed class ReplayTests : IDisposable
         Assert.EndsWith($"world hash: {recorded}", output.TrimEnd(), StringComparison.Ordinal);
     }
 
+    [WindowTheory]
+    [InlineData(SceneNames.GameScene)]
+    public void A_session_played_in_the_window_replays_headless_to_the_same_world(string scene)
+    {
+        var (code, played) = ExecutableTests.Run("--scene", scene, "--autopilot", "--frames", "150", "--record-input", RecordingPath, "--data-dir", Path.Combine(folder, "window"));
+        Assert.True(code is 0 or 1, played);
+        var hash = played.TrimEnd()[^16..];
+        var recording = InputRecording.Parse(LineFile.ReadLines(RecordingPath));
+        Assert.Equal(150, recording.Frames.Count);
+        Assert.Contains(recording.Frames, f => f.Input.PointerDelta != Vector2.Zero);
+
+        var (replayCode, replayed) = ExecutableTests.Run("--headless", "--replay-input", RecordingPath, "--data-dir", Path.Combine(folder, "headless"));
+
+        Assert.True(replayCode == 0, replayed);
+        Assert.EndsWith($"world hash: {hash}", replayed.TrimEnd(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_replay_that_ends_elsewhere_than_the_recording_says_so_and_fails()
     {
