@@ -92,6 +92,32 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void A_pad_alone_opens_the_settings_changes_one_and_closes_them()
+    {
+        var game = new GameHarness().Load(SceneNames.MainMenu);
+        game.Step();
+        game.Input.PadConnected = true;
+        void Press(PadButton button)
+        {
+            game.Input.PadButtons[(int)button] = true;
+            game.Step();
+            game.Input.PadButtons[(int)button] = false;
+            game.Step();
+        }
+
+        Press(PadButton.Back);
+        Assert.True(game.Object("SettingsScreen").ActiveSelf);
+        Press(PadButton.DpadDown);
+        Press(PadButton.DpadLeft);
+        Assert.Equal(95, game.Runtime.Preferences.MusicVolume);
+        Assert.Contains("B: back", game.Object("Prompt").GetComponent<Engine.UI.UiText>()!.Text);
+
+        Press(PadButton.East);
+        Assert.False(game.Object("SettingsScreen").ActiveSelf);
+        Assert.False(game.Object("QuitConfirm").ActiveSelf);
+    }
+
+    [Fact]
     public void Reset_to_defaults_restores_preferences_and_controls()
     {
         var (game, _) = FromMainMenu();
