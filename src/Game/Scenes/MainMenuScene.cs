@@ -20,6 +20,12 @@ internal static class MainMenuScene
         menu.Settings = settings;
 
         var main = UiKit.Layer(scene, "MainMenu");
+
+        // The menu is laid out for the whole reference canvas: a large interface size would make its
+        // corners run into each other, so it grows only as far as the screen has room.
+        var fit = main.AddComponent<FitToCanvas>();
+        fit.Size = new Vector2(UiDrawList.ReferenceSize.Width, UiDrawList.ReferenceSize.Height);
+        fit.Room = 1f;
         menu.mainmenu = main;
         menu.TotalEarning = UiKit.Balance(main, "0");
         var plate = UiKit.Panel(main, "TitlePlate", UiAnchor.Top, new Vector2(0f, 40f), new Vector2(760f, 190f), new Color(0.05f, 0.12f, 0.08f, 0.72f));
