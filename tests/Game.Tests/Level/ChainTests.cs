@@ -216,6 +216,10 @@ public class ChainTests
         Assert.Single(game.LogLines, line => line == PlayerDetection.ObjectiveLogLine);
         Assert.Equal(cash, Cash(game));
         Assert.True(Shown(game, "NextObjective"));
+
+        // The seed's coins fly, silently and for nothing.
+        Assert.True(controller.MyCoinParticle.IsPlaying);
+        Assert.DoesNotContain(((RecordingAudioDevice)game.Services.Audio).Played, p => p.ClipName == "coin");
         game.Run(3f + Frame);
         Assert.True(Shown(game, "CompletePanel"));
     }
