@@ -39,8 +39,8 @@ internal static class Benchmark
         Report("headless frame, showcase", showcase, targetMs: 0.5);
         var physics = MeasureHeadless(LoadPhysicsScene);
         Report("headless frame, 300 static colliders + 30 bodies + 5 agents", physics, targetMs: 1.0);
-        var fight = MeasureHeadless(FightBench.Load);
-        Report("headless level frame, fight on (an enemy after the player)", fight, targetMs: 1.0);
+        Report("headless level frame, fight on (an enemy attacking the player)", MeasureHeadless(FightBench.Attacking), targetMs: 1.0);
+        Report("headless level frame, fight on (an enemy chasing, its path planned every frame)", MeasureHeadless(FightBench.Chasing), targetMs: 1.0);
         HeadlessGrowthBenchmark.Run();
 
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);

@@ -37,7 +37,7 @@ public sealed class CarryFit : Component
         for (var c = 0; c < Transform.ChildCount; c++)
         {
             var child = Transform.GetChild(c);
-            if (!held.Exists(h => h.Item == child))
+            if (!IsHeld(child))
             {
                 held.Add((child, child.LocalScale, FitOf(child)));
             }
@@ -48,6 +48,20 @@ public sealed class CarryFit : Component
         {
             item.LocalScale = Vector3.Lerp(item.LocalScale, scale * fit, step);
         }
+    }
+
+    // A loop, not a predicate: a lambda that captures the child would allocate on every frame.
+    private bool IsHeld(Transform child)
+    {
+        foreach (var (item, _, _) in held)
+        {
+            if (item == child)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static float FitOf(Transform item)
