@@ -6,6 +6,7 @@ using Seedworks.Engine.Desktop;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Navigation;
 using Seedworks.Engine.Physics;
+using Seedworks.Game;
 using Seedworks.Game.Ads;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Showcase;
@@ -42,6 +43,7 @@ internal static class Benchmark
         Report("headless level frame, fight on (an enemy attacking the player)", MeasureHeadless(FightBench.Attacking), targetMs: 1.0);
         Report("headless level frame, fight on (an enemy chasing, its path planned every frame)", MeasureHeadless(FightBench.Chasing), targetMs: 1.0);
         HeadlessGrowthBenchmark.Run();
+        AutopilotMissionBenchmark.Run(Print);
 
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         Print($"peak memory of this bench run (both drawn sizes and the headless scenes): {peak:F0} MB");
@@ -128,8 +130,10 @@ internal static class Benchmark
         runtime.Scenes.LoadNow("PhysicsBench");
     }
 
-    private static GameRuntime NewRuntime()
+    /// <summary>A game on a fresh install kept in memory, as if it were the first of the process.</summary>
+    internal static GameRuntime NewRuntime()
     {
+        ClassWideFields.Reset();
         var runtime = new GameRuntime(1, GameServices.InMemory());
         GameBuildList.Register(runtime, new SimulatedAdOptions(), Path.GetTempPath());
         return runtime;

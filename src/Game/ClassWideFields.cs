@@ -4,10 +4,13 @@ using Seedworks.Game.Level;
 using Seedworks.Game.Menu;
 using Seedworks.Game.Shop;
 
-namespace Seedworks.Game.Tests;
+namespace Seedworks.Game;
 
-/// <summary>The game's class-wide fields outlive a runtime; a test's game starts with them as a fresh process has them.</summary>
-internal static class ClassWideFields
+/// <summary>
+/// The game's class-wide fields outlive a runtime: a second game in the same process (a test, a bench
+/// figure) starts by putting them back as a fresh process has them.
+/// </summary>
+public static class ClassWideFields
 {
     public static void Reset()
     {
