@@ -11,6 +11,7 @@ namespace Seedworks.Engine.Core;
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
+    private readonly Dictionary<string, SceneObject?> foundNames = [];
     private readonly List<Component> components = [];
     private readonly List<Component> pendingFirstFrame = [];
 
@@ -56,22 +57,36 @@ public sealed class Scene
 
         var created = new SceneObject(name, this);
         roots.Add(created);
+        ForgetFoundNames();
         return created;
     }
 
     /// <summary>The first active root object of that name, or any object of that name below the roots.</summary>
     public SceneObject? Find(string name)
     {
+        // Scripts and the autopilot look the same names up every frame; the answer holds until an object
+        // of the scene is added, removed, renamed or moved in the hierarchy.
+        if (foundNames.TryGetValue(name, out var known))
+        {
+            return known;
+        }
+
+        SceneObject? found = null;
         foreach (var root in roots)
         {
-            if (FindIn(root, name) is { } found)
+            if (FindIn(root, name) is { } match)
             {
-                return found;
+                found = match;
+                break;
             }
         }
 
-        return null;
+        foundNames[name] = found;
+        return found;
     }
+
+    /// <summary>The hierarchy or a name changed: names are looked up afresh.</summary>
+    internal void ForgetFoundNames() => foundNames.Clear();
 
     internal void Start()
     {
@@ -89,6 +104,7 @@ public sealed class Scene
         if (!roots.Contains(sceneObject))
         {
             roots.Add(sceneObject);
+            ForgetFoundNames();
         }
     }
 
@@ -151,9 +167,9 @@ public sealed class Scene
         {
             AddRoot(sceneObject);
         }
-        else
+        else if (roots.Remove(sceneObject))
         {
-            roots.Remove(sceneObject);
+            ForgetFoundNames();
         }
     }
 
@@ -175,6 +191,7 @@ public sealed class Scene
     internal void Forget(SceneObject sceneObject)
     {
         roots.Remove(sceneObject);
+        ForgetFoundNames();
         foreach (var component in sceneObject.Components)
         {
             Drop(component);
@@ -258,6 +275,7 @@ public sealed class Scene
         sceneObject.MarkRemoved();
         sceneObject.Transform.Parent?.DetachChild(sceneObject.Transform);
         roots.Remove(sceneObject);
+        ForgetFoundNames();
     }
 
     private static void SwitchOff(Component component)

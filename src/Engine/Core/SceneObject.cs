@@ -26,7 +26,15 @@ public sealed class SceneObject
         Scene = scene;
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get;
+        set
+        {
+            field = value;
+            Scene?.ForgetFoundNames();
+        }
+    }
 
     public string Tag { get; set; } = Untagged;
 

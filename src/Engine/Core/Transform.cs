@@ -137,9 +137,11 @@ public sealed class Transform
         var worldScale = LossyScale;
         var wasActive = Object.ActiveInHierarchy;
 
+        Parent?.Object.Scene?.ForgetFoundNames();
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        parent?.Object.Scene?.ForgetFoundNames();
         Object.OnParentChanged();
 
         if (keepWorldPose)
@@ -173,7 +175,11 @@ public sealed class Transform
     /// <summary>The local rotation that gives this transform the world rotation <paramref name="world"/>.</summary>
     public Quaternion LocalRotationFor(Quaternion world) => Parent is null ? world : Quaternion.Inverse(Parent.Rotation) * world;
 
-    internal void DetachChild(Transform child) => children.Remove(child);
+    internal void DetachChild(Transform child)
+    {
+        children.Remove(child);
+        Object.Scene?.ForgetFoundNames();
+    }
 
     /// <summary>Physics hears once, before its next step, that this transform (and so all below it) moved.</summary>
     private void Changed()
