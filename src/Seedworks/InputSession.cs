@@ -20,6 +20,7 @@ internal sealed class InputSession : IDisposable
 
     private InputRecorder? recorder;
     private InputReplay? replay;
+    private RecordedStart? started;
 
     private InputSession(InputRecording? replayed)
     {
@@ -39,7 +40,10 @@ internal sealed class InputSession : IDisposable
 
         try
         {
-            return new InputSession(InputRecording.Parse(LineFile.ReadLines(path)));
+            var recording = InputRecording.Parse(LineFile.ReadLines(path));
+            var session = new InputSession(recording);
+            session.started = StartOf(recording.Session);
+            return session;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -48,10 +52,27 @@ internal sealed class InputSession : IDisposable
         }
     }
 
+    /// <summary>How the recorded session started, read once so a recording that does not say is refused before anything runs.</summary>
+    private static RecordedStart StartOf(Dictionary<string, string> session)
+    {
+        try
+        {
+            return new RecordedStart(
+                int.Parse(session[SeedKey], CultureInfo.InvariantCulture),
+                session[SceneKey] is { Length: > 0 } scene ? scene : null,
+                CommandLine.ParseAds(session[AdsKey]),
+                Enum.Parse<NetworkReachability>(session[NetworkKey]));
+        }
+        catch (Exception e) when (e is KeyNotFoundException or FormatException or OverflowException or ArgumentException)
+        {
+            throw new InvalidDataException("its first line does not say how the session started (seed, scene, ads, network)", e);
+        }
+    }
+
     /// <summary>The options as the replayed session had them; unchanged when nothing is replayed.</summary>
     public LaunchOptions Replayed(LaunchOptions options)
     {
-        if (replay?.Recording.Session is not { } session)
+        if (replay is null || started is not { } start)
         {
             return options;
         }
@@ -62,9 +83,9 @@ internal sealed class InputSession : IDisposable
         {
             WindowWidth = size is { } recorded ? (int)recorded.X : options.WindowWidth,
             WindowHeight = size is { } high ? (int)high.Y : options.WindowHeight,
-            Seed = int.Parse(session[SeedKey], CultureInfo.InvariantCulture),
-            Scene = session[SceneKey] is { Length: > 0 } scene ? scene : null,
-            Ads = CommandLine.ParseAds(session[AdsKey]),
+            Seed = start.Seed,
+            Scene = start.Scene,
+            Ads = start.Ads,
             Offline = false,
         };
     }
@@ -94,9 +115,9 @@ internal sealed class InputSession : IDisposable
     /// <summary>Recorded and replayed sessions see one network state for the whole run.</summary>
     public void FixNetwork(LaunchOptions options, DesktopPlatform platform)
     {
-        if (replay is not null)
+        if (started is { } start)
         {
-            platform.FixedReachability = Enum.Parse<NetworkReachability>(replay.Recording.Session[NetworkKey]);
+            platform.FixedReachability = start.Network;
         }
         else if (options.RecordInput is not null)
         {
@@ -170,4 +191,6 @@ internal sealed class InputSession : IDisposable
         recorder = null;
         replay = null;
     }
+
+    private sealed record RecordedStart(int Seed, string? Scene, AdOptions Ads, NetworkReachability Network);
 }

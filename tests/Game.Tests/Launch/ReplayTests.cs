@@ -75,15 +75,18 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains("replay: the world differs from the recorded session's (recorded 0123456789abcdef)", output, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_recording_that_cannot_be_read_is_a_plain_error()
+    [Theory]
+    [InlineData("{\"format\":\"seedworks input recording\",\"version\":1}\n{\"dt\":", "line 1 does not read")]
+    [InlineData("{\"format\":\"seedworks input recording\",\"version\":1,\"session\":{\"seed\":\"x\"},\"settings\":{},\"saved_ints\":{},\"saved_texts\":{}}", "does not say how the session started")]
+    public void A_recording_that_cannot_be_read_is_a_plain_error(string content, string reason)
     {
-        File.WriteAllText(RecordingPath, "{\"format\":\"seedworks input recording\",\"version\":1}\n{\"dt\":");
+        File.WriteAllText(RecordingPath, content);
 
         var (code, output) = ExecutableTests.Run("--headless", "--replay-input", RecordingPath, "--data-dir", Path.Combine(folder, "data"));
 
         Assert.Equal(2, code);
-        Assert.Contains($"seedworks: --replay-input: cannot replay {RecordingPath}: line 1 does not read", output, StringComparison.Ordinal);
+        Assert.Contains($"seedworks: --replay-input: cannot replay {RecordingPath}: ", output, StringComparison.Ordinal);
+        Assert.Contains(reason, output, StringComparison.Ordinal);
     }
 
     /// <summary>How a session of the level from a fresh install starts, as the executable records it.</summary>
