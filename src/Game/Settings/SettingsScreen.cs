@@ -32,6 +32,10 @@ internal static class SettingsScreen
     private static readonly GameAction[] ButtonKeys =
         [GameAction.Throw, GameAction.Swing, GameAction.Skins, GameAction.Gift, GameAction.Pause, GameAction.Submit, GameAction.Back, GameAction.Fullscreen, GameAction.Settings];
 
+    private static readonly GameAction[] LookAndMenuKeys =
+        [GameAction.LookLeft, GameAction.LookRight, GameAction.LookUp, GameAction.LookDown,
+            GameAction.NavigateLeft, GameAction.NavigateRight, GameAction.NavigateUp, GameAction.NavigateDown];
+
     /// <summary>Above the pause panel and the shop, below the loading screens and ads.</summary>
     public const int SortOrder = 26;
 
@@ -76,6 +80,7 @@ internal static class SettingsScreen
                 .. WalkingKeys.Select(a => Binding(menu, bindings, a)),
             ]),
             ("Buttons", [.. ButtonKeys.Select(a => Binding(menu, bindings, a))]),
+            ("Look & menus", [.. LookAndMenuKeys.Select(a => Binding(menu, bindings, a))]),
         ];
 
         var tabs = new List<UiButton>();
@@ -85,7 +90,7 @@ internal static class SettingsScreen
         {
             var index = i;
             var tab = UiKit.Button(tabBar.Object, "Tab" + pages[i].Title, pages[i].Title, UiKit.Muted, UiAnchor.Left, new Vector2(10f + (i * tabWidth), 0f), new Vector2(tabWidth - 20f, 66f), () => menu.ShowPage(index));
-            tab.LabelFontSize = TextSize;
+            tab.LabelFontSize = 30f;
             tabs.Add(tab);
         }
 
@@ -130,6 +135,14 @@ internal static class SettingsScreen
         GameAction.Submit => "Panel's main button",
         GameAction.Back => "Back (menus)",
         GameAction.Fullscreen => "Full screen",
+        GameAction.LookLeft => "Look left (pad)",
+        GameAction.LookRight => "Look right (pad)",
+        GameAction.LookUp => "Look up (pad)",
+        GameAction.LookDown => "Look down (pad)",
+        GameAction.NavigateLeft => "Menus: left, previous shovel",
+        GameAction.NavigateRight => "Menus: right, next shovel",
+        GameAction.NavigateUp => "Menus: up",
+        GameAction.NavigateDown => "Menus: down",
         _ => action.ToString(),
     };
 
