@@ -1,4 +1,6 @@
+using System.Numerics;
 using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
 using Seedworks.Engine.Physics;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
@@ -28,8 +30,8 @@ internal static class FightBuilder
         // Held shovels are smaller than the shop's showpieces, so the blade leans into the view without filling it.
         for (var i = 0; i < ShovelModels.Count; i++)
         {
-            var shovel = rig.Hands.Grip.Object.CreateChild("StickHand" + i, new System.Numerics.Vector3(0f, -HeldGripEnd * HeldScale, 0f));
-            shovel.Transform.LocalScale = new System.Numerics.Vector3(HeldScale);
+            var shovel = rig.Hands.Grip.Object.CreateChild("StickHand" + i, new Vector3(0f, -HeldGripEnd * HeldScale, 0f));
+            shovel.Transform.LocalScale = new Vector3(HeldScale);
             ShovelModels.Build(shovel, i);
             shovel.SetActive(false);
             controller.StickHand.Add(shovel);
@@ -51,9 +53,11 @@ internal static class FightBuilder
         strike.Blade = blade;
         strike.Hands = rig.Hands.Driver;
         controller.Hands = rig.Hands.Driver;
+
         // Beside the throw control on the right, where the thumb already is (the throw hint that stood there
         // is retired by the first stage that throws); it stays for the whole fight.
-        var swing = UiKit.Button(hud.Root, "SwingButton", "Swing", UiKit.Stop, UiAnchor.BottomRight, new System.Numerics.Vector2(-460f, -180f), new System.Numerics.Vector2(340f, 120f), strike.Swing, SpriteShape.Shovel);
+        var swing = UiKit.Button(hud.Root, "SwingButton", "Swing", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-460f, -180f), new Vector2(340f, 120f), strike.Swing, SpriteShape.Shovel);
+        UiKit.ShowsControl(swing, GameAction.Swing, "Swing ({0})");
         swing.Object.SetActive(false);
         controller.SwingButton = swing.Object;
         rig.Root.GetComponent<LevelKeyboard>()!.SwingButton = swing;

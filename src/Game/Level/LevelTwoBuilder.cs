@@ -1,6 +1,7 @@
 using System.Numerics;
 using Seedworks.Engine.Animation;
 using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Scenes;
@@ -191,8 +192,9 @@ internal static class LevelTwoBuilder
         var manager = root.AddComponent<CutSceneManger>();
         manager.Cut_Scene_Object = [camera, growth, screen];
         manager.My_Game_Object = [.. controller.Players_data_Obj, controller.Level2_object];
-        var skip = UiKit.Button(screen, "Skip", "Skip", UiKit.Muted, UiAnchor.BottomRight, new Vector2(-60f, -60f), new Vector2(300f, 110f), manager.WatchVideoSkipCutScene, SpriteShape.Video);
+        var skip = UiKit.Button(screen, "Skip", "Skip", UiKit.Muted, UiAnchor.BottomRight, new Vector2(-60f, -60f), new Vector2(400f, 110f), manager.WatchVideoSkipCutScene, SpriteShape.Video);
         skip.IsDefault = true;
+        UiKit.ShowsControl(skip, GameAction.Submit, "Skip ({0})");
         root.AddComponent<NextMissions>();
 
         var clip = new AnimationClip("FlyOver", CutSceneSeconds);
