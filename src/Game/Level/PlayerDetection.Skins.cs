@@ -91,7 +91,7 @@ public sealed partial class PlayerDetection
     /// <summary>The gift: half straight into the balance, half through the common payout, 1000 in all.</summary>
     private void TryForFreeButton()
     {
-        Runtime.Store.SetInt(SaveKeys.Cash, Runtime.Store.GetInt(SaveKeys.Cash) + GiftHalf);
+        CoinBalance.Add(Runtime.Store, GiftHalf);
         RewardPlayer(GiftHalf);
     }
 

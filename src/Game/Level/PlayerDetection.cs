@@ -235,13 +235,11 @@ public sealed partial class PlayerDetection : Component
     }
 
     /// <summary>
-    /// Adds to the saved balance (read, add, write) and shows it with the "Cash: " prefix. The sum stops at
-    /// the limits of a 32-bit balance instead of wrapping round to the other sign.
+    /// Adds to the saved balance (read, add, write) and shows it with the "Cash: " prefix.
     /// </summary>
     public void RewardPlayer(int rewardAmount)
     {
-        var sum = (int)Math.Clamp((long)Runtime.Store.GetInt(SaveKeys.Cash) + rewardAmount, int.MinValue, int.MaxValue);
-        Runtime.Store.SetInt(SaveKeys.Cash, sum);
+        var sum = CoinBalance.Add(Runtime.Store, rewardAmount);
         TotalEarning.Text = CashPrefix + Decimal(sum);
     }
 

@@ -80,7 +80,7 @@ public sealed class ShowelSelection : Component
 
         Runtime.Store.SetInt(SaveKeys.ShowelOwned(selectedIndex), 1);
         Display(selectedIndex);
-        Runtime.Store.SetInt(SaveKeys.Cash, Runtime.Store.GetInt(SaveKeys.Cash) - price);
+        CoinBalance.Add(Runtime.Store, -price);
         BalanceChanged?.Invoke();
     }
 
@@ -108,7 +108,7 @@ public sealed class ShowelSelection : Component
 
     private void TryForFreeButton()
     {
-        Runtime.Store.SetInt(SaveKeys.Cash, Runtime.Store.GetInt(SaveKeys.Cash) + 1000);
+        CoinBalance.Add(Runtime.Store, 1000);
         Runtime.Store.SetInt(SaveKeys.ShowelOwned(selectedIndex), 1);
         Runtime.Store.SetInt(SaveKeys.PlayerShowel, selectedIndex);
         Display(selectedIndex);

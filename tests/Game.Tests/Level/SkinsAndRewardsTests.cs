@@ -157,6 +157,17 @@ public class SkinsAndRewardsTests
         }
     }
 
+    [Fact]
+    public void The_gift_stops_at_the_top_of_the_balance()
+    {
+        var (game, _) = Level();
+        game.WaitForAd();
+        game.Services.Store.SetInt(SaveKeys.Cash, int.MaxValue - 10);
+        game.Tap(Engine.Input.Key.G);
+        game.WatchAd();
+        Assert.Equal(int.MaxValue, game.Services.Store.GetInt(SaveKeys.Cash));
+    }
+
     [Theory]
     [InlineData(1, new[] { 0, 0, 0, 0 })]
     [InlineData(3, new[] { 0, 1, 2, 0 })]

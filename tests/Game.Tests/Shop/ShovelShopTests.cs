@@ -165,6 +165,17 @@ public class ShovelShopTests
     }
 
     [Fact]
+    public void The_free_shovels_coins_stop_at_the_top_of_the_balance()
+    {
+        var game = OpenShop(cash: int.MaxValue - 10);
+        game.WaitForAd();
+        game.Press("Previous");
+        game.Press("FreeByAd");
+        game.WatchAd();
+        Assert.Equal(int.MaxValue, Int(game, SaveKeys.Cash));
+    }
+
+    [Fact]
     public void Offline_the_free_shovel_control_does_nothing()
     {
         var game = OpenShop(cash: 200);
