@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Seedworks.Engine.Core;
+using Seedworks.Engine.Physics;
 using Seedworks.Engine.Input;
 
 namespace Seedworks.Engine.Desktop;
@@ -65,7 +66,13 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             return 1;
         }
 
-        var loading = Task.Run(load);
+        // Physics sets itself up on its first step: paid on the loading worker, not in the first frame.
+        var loading = Task.Run(() =>
+        {
+            var loaded = load();
+            PhysicsWarmUp.Run();
+            return loaded;
+        });
         var font = Task.Run(() => UiText.Rasterize(UiText.DefaultFontPath));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow | (options.VSync != false ? ConfigFlags.VSyncHint : 0));
