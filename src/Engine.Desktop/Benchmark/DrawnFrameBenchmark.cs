@@ -78,6 +78,7 @@ public static class DrawnFrameBenchmark
             var steps = new List<double>(frames);
             var presents = new List<double>(frames);
             var framesPerRun = Math.Max(1, frames / Rounds);
+            var split = frame.Split(steps, presents);
             var allocated = 0L;
             for (var round = 0; round < Rounds; round++)
             {
@@ -85,7 +86,7 @@ public static class DrawnFrameBenchmark
                 {
                     Run(parts[part], WarmUpFrames, null);
                     var before = GC.GetTotalAllocatedBytes(precise: true);
-                    Run(parts[part], framesPerRun, durations[part], part == 0 ? frame.Split(steps, presents) : null);
+                    Run(parts[part], framesPerRun, durations[part], part == 0 ? split : null);
                     allocated += part == 0 ? GC.GetTotalAllocatedBytes(precise: true) - before : 0;
                 }
             }

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Seedworks.Engine.Core;
-using Seedworks.Engine.Physics;
 using Seedworks.Engine.Input;
+using Seedworks.Engine.Physics;
 
 namespace Seedworks.Engine.Desktop;
 
