@@ -25,6 +25,12 @@ internal sealed class FontAtlas : IGlyphAdvances, IDisposable
 
     public int BaseSize => Font.BaseSize;
 
+    /// <summary>
+    /// A texel of the white square raylib leaves in the corner of every atlas it packs, for drawing
+    /// shapes from the same texture as the letters (raylib's pixel font is set up so already); null there.
+    /// </summary>
+    public Rectangle? WhiteTexel => owned ? new Rectangle(Font.Texture.Width - 2, Font.Texture.Height - 2, 1, 1) : null;
+
     /// <summary>raylib's pixel font needs air between letters; a TTF carries its own.</summary>
     public bool NeedsSpacing => !owned;
 

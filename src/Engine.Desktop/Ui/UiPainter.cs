@@ -9,6 +9,8 @@ namespace Seedworks.Engine.Desktop;
 /// Paints a <see cref="UiDrawList"/> over the scene: rounded rectangles, text and the code-drawn
 /// sprites, each clipped to its fill. Canvas units times the list's scale are pixels from the top-left.
 /// Sprites turn by <see cref="UiDrawCommand.RotationDegrees"/> clockwise on screen about their centre.
+/// Shapes take their white from the font atlas in use, so a run of panels, icons and labels is a few
+/// draw calls rather than one per change between shape and letter.
 /// Needs an open window.
 /// </summary>
 public sealed class UiPainter : IDisposable
@@ -39,6 +41,8 @@ public sealed class UiPainter : IDisposable
     {
         var scale = list.Scale;
         var commands = list.Commands;
+        var shapesTexture = Raylib.GetShapesTexture();
+        var shapesRectangle = Raylib.GetShapesTextureRectangle();
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
@@ -55,6 +59,7 @@ public sealed class UiPainter : IDisposable
                     text.Draw(words, rect, command.FontSize * scale, command.Align, color);
                     break;
                 case UiDrawKind.Rect when command.Fill > 0f:
+                    text.ShareTextureWithShapes();
                     mask.Begin(rect, command.Fill, command.FillMethod, screenHeight);
                     var box = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
                     Raylib.DrawRectangleRounded(box, SpritePainter.Roundness(box, command.CornerRadius * scale), 8, color);
@@ -66,12 +71,16 @@ public sealed class UiPainter : IDisposable
                     Raylib.DrawTexturePro(pixels, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), System.Numerics.Vector2.Zero, 0f, color);
                     break;
                 case UiDrawKind.Sprite when command.Fill > 0f:
+                    text.ShareTextureWithShapes();
                     mask.Begin(rect, command.Fill, command.FillMethod, screenHeight);
                     sprites.Draw(command.Sprite, rect, command.RotationDegrees, color);
                     mask.End();
                     break;
             }
         }
+
+        Raylib.SetShapesTexture(shapesTexture, shapesRectangle);
+        text.StopSharing();
     }
 
     public void Dispose()

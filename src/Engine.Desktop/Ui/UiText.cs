@@ -25,6 +25,8 @@ internal sealed class UiText : IDisposable
     private static readonly int[] AtlasSizes = [24, 48, 96];
 
     private readonly FontAtlas[] atlases;
+    private FontAtlas? lastUsed;
+    private FontAtlas? shapesFrom;
 
     /// <summary>Uploads what <see cref="Rasterize"/> made. Needs the window.</summary>
     public UiText(UiFontRaster raster, Action<string> log)
@@ -66,7 +68,7 @@ internal sealed class UiText : IDisposable
             return;
         }
 
-        var atlas = AtlasFor(size);
+        var atlas = lastUsed = AtlasFor(size);
         var scale = size / atlas.BaseSize;
         var spacing = atlas.NeedsSpacing ? size / 10f : 0f;
         var lines = TextLayout.CountLines(atlas, text, rect.Width, scale, spacing);
@@ -102,10 +104,26 @@ internal sealed class UiText : IDisposable
     /// </summary>
     public void DrawCentred(int codepoint, Vector2 centre, float size, float pixelsPerUnit, RlColor color)
     {
-        var atlas = AtlasFor(size * pixelsPerUnit);
+        var atlas = lastUsed = AtlasFor(size * pixelsPerUnit);
         var half = atlas.Advance(codepoint) * size / atlas.BaseSize / 2f;
         Raylib.DrawTextCodepoint(atlas.Font, codepoint, new Vector2(centre.X - half, centre.Y - (size / 2f)), size, color);
     }
+
+    /// <summary>
+    /// Lets shapes drawn next take their white from the atlas the last letters came from, so letters and
+    /// shapes in turn stay in one draw call instead of one each.
+    /// </summary>
+    public void ShareTextureWithShapes()
+    {
+        if (lastUsed != shapesFrom && lastUsed?.WhiteTexel is { } white)
+        {
+            Raylib.SetShapesTexture(lastUsed.Font.Texture, white);
+            shapesFrom = lastUsed;
+        }
+    }
+
+    /// <summary>Forgets which atlas shapes draw from (the caller has put raylib's own back).</summary>
+    public void StopSharing() => shapesFrom = null;
 
     public void Dispose()
     {
