@@ -12,6 +12,7 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
     private readonly Dictionary<string, SceneObject?> foundNames = [];
+    private readonly Dictionary<Type, Component?> foundComponents = [];
     private readonly List<Component> components = [];
     private readonly List<Component> pendingFirstFrame = [];
 
@@ -57,7 +58,7 @@ public sealed class Scene
 
         var created = new SceneObject(name, this);
         roots.Add(created);
-        ForgetFoundNames();
+        ForgetFound();
         return created;
     }
 
@@ -85,8 +86,37 @@ public sealed class Scene
         return found;
     }
 
-    /// <summary>The hierarchy or a name changed: names are looked up afresh.</summary>
-    internal void ForgetFoundNames() => foundNames.Clear();
+    /// <summary>The first component of that type, in the order components came, on an active object.</summary>
+    internal T? FirstActive<T>()
+        where T : class
+    {
+        // Looked up every frame by scripts and the autopilot; the answer holds until a component comes or
+        // goes or an object is switched on or off, removed or moved.
+        if (foundComponents.TryGetValue(typeof(T), out var known))
+        {
+            return (T?)(object?)known;
+        }
+
+        Component? found = null;
+        foreach (var component in components)
+        {
+            if (component is T && component.Object.ActiveInHierarchy)
+            {
+                found = component;
+                break;
+            }
+        }
+
+        foundComponents[typeof(T)] = found;
+        return (T?)(object?)found;
+    }
+
+    /// <summary>The hierarchy, a name, an active flag or the components changed: lookups are made afresh.</summary>
+    internal void ForgetFound()
+    {
+        foundNames.Clear();
+        foundComponents.Clear();
+    }
 
     internal void Start()
     {
@@ -104,7 +134,7 @@ public sealed class Scene
         if (!roots.Contains(sceneObject))
         {
             roots.Add(sceneObject);
-            ForgetFoundNames();
+            ForgetFound();
         }
     }
 
@@ -112,6 +142,7 @@ public sealed class Scene
     {
         component.Order = Runtime.NextComponentOrder();
         components.Add(component);
+        ForgetFound();
         Refresh(component);
     }
 
@@ -123,6 +154,8 @@ public sealed class Scene
             component.Order = Runtime.NextComponentOrder();
             components.Add(component);
         }
+
+        ForgetFound();
 
         foreach (var component in batch)
         {
@@ -149,6 +182,7 @@ public sealed class Scene
 
     internal void OnActiveChanged(SceneObject sceneObject)
     {
+        ForgetFound();
         foreach (var component in sceneObject.Components)
         {
             Refresh(component);
@@ -169,7 +203,7 @@ public sealed class Scene
         }
         else if (roots.Remove(sceneObject))
         {
-            ForgetFoundNames();
+            ForgetFound();
         }
     }
 
@@ -179,6 +213,8 @@ public sealed class Scene
         {
             components.Add(component);
         }
+
+        ForgetFound();
 
         if (sceneObject.Transform.Parent is null)
         {
@@ -191,7 +227,7 @@ public sealed class Scene
     internal void Forget(SceneObject sceneObject)
     {
         roots.Remove(sceneObject);
-        ForgetFoundNames();
+        ForgetFound();
         foreach (var component in sceneObject.Components)
         {
             Drop(component);
@@ -246,6 +282,7 @@ public sealed class Scene
         var gone = new HashSet<Component>(leaving);
         components.RemoveAll(gone.Contains);
         leaving.Clear();
+        ForgetFound();
     }
 
     /// <summary>Removes an object and everything below it.</summary>
@@ -275,7 +312,7 @@ public sealed class Scene
         sceneObject.MarkRemoved();
         sceneObject.Transform.Parent?.DetachChild(sceneObject.Transform);
         roots.Remove(sceneObject);
-        ForgetFoundNames();
+        ForgetFound();
     }
 
     private static void SwitchOff(Component component)

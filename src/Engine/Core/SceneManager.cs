@@ -102,7 +102,7 @@ public sealed class SceneManager
     public T? FindComponent<T>()
         where T : class
     {
-        return Find<T>(KeptAcrossLoads) ?? (Current is null ? null : Find<T>(Current));
+        return KeptAcrossLoads.FirstActive<T>() ?? Current?.FirstActive<T>();
     }
 
     public void FindComponents<T>(List<T> results)
@@ -172,20 +172,6 @@ public sealed class SceneManager
 
     private SceneEntry EntryNamed(string name) =>
         FindEntry(name) ?? throw new ArgumentException($"No scene named '{name}' in the build list.", nameof(name));
-
-    private static T? Find<T>(Scene scene)
-        where T : class
-    {
-        foreach (var component in scene.ComponentsInOrder)
-        {
-            if (component is T match && component.Object.ActiveInHierarchy)
-            {
-                return match;
-            }
-        }
-
-        return null;
-    }
 
     private static void Collect<T>(Scene scene, List<T> results)
         where T : class

@@ -32,7 +32,7 @@ public sealed class SceneObject
         set
         {
             field = value;
-            Scene?.ForgetFoundNames();
+            Scene?.ForgetFound();
         }
     }
 

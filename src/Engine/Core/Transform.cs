@@ -137,11 +137,11 @@ public sealed class Transform
         var worldScale = LossyScale;
         var wasActive = Object.ActiveInHierarchy;
 
-        Parent?.Object.Scene?.ForgetFoundNames();
+        Parent?.Object.Scene?.ForgetFound();
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
-        parent?.Object.Scene?.ForgetFoundNames();
+        parent?.Object.Scene?.ForgetFound();
         Object.OnParentChanged();
 
         if (keepWorldPose)
@@ -178,7 +178,7 @@ public sealed class Transform
     internal void DetachChild(Transform child)
     {
         children.Remove(child);
-        Object.Scene?.ForgetFoundNames();
+        Object.Scene?.ForgetFound();
     }
 
     /// <summary>Physics hears once, before its next step, that this transform (and so all below it) moved.</summary>

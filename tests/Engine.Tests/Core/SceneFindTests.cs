@@ -34,6 +34,38 @@ public class SceneFindTests
         Assert.True(foundUnder == (scene.Find("Target")!.Transform.Parent?.Object.Name ?? "(root)"), change);
     }
 
+    private sealed class Marker : Component;
+
+    /// <summary>A change made after a first lookup, and the object whose marker FindComponent then gives (null: none).</summary>
+    public static TheoryData<string, Action<Scene>, string?> ComponentChanges => new()
+    {
+        { "the found object is switched off", s => s.Find("First")!.SetActive(false), "Second" },
+        { "its parent is switched off", s => s.Find("Holder")!.SetActive(false), "Second" },
+        { "the found object is removed", s => RemoveNow(s, s.Find("First")!), "Second" },
+        { "an earlier switched-off object is switched on", s => s.Find("Zeroth")!.SetActive(true), "Zeroth" },
+        { "the found object moves under a switched-off parent", s => s.Find("First")!.Transform.SetParent(s.Find("Zeroth")!.Transform), "Second" },
+        { "every marked object is switched off", s => { s.Find("Holder")!.SetActive(false); s.Find("Second")!.SetActive(false); }, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ComponentChanges))]
+    public void A_component_lookup_after_a_change_sees_the_change(string change, Action<Scene> make, string? foundOn)
+    {
+        var world = new TestWorld(scene =>
+        {
+            var zeroth = scene.CreateObject("Zeroth");
+            zeroth.AddComponent<Marker>();
+            zeroth.SetActive(false);
+            scene.CreateObject("Holder").CreateChild("First").AddComponent<Marker>();
+            scene.CreateObject("Second").AddComponent<Marker>();
+        });
+        Assert.Equal("First", world.Runtime.FindComponent<Marker>()!.Object.Name);
+
+        make(world.Scene);
+
+        Assert.True(foundOn == world.Runtime.FindComponent<Marker>()?.Object.Name, change);
+    }
+
     private static void RemoveNow(Scene scene, SceneObject sceneObject)
     {
         scene.Runtime.Remove(sceneObject);
