@@ -17,6 +17,8 @@ public abstract class Component
 {
     private bool enabled = true;
 
+    protected Component() => (HasFrameStep, HasLateFrameStep) = FrameStepOverrides.Of(GetType());
+
     public SceneObject Object { get; private set; } = null!;
 
     public Transform Transform => Object.Transform;
@@ -62,6 +64,10 @@ public abstract class Component
     internal bool IsRemoved { get; set; }
 
     internal int Order { get; set; }
+
+    internal bool HasFrameStep { get; }
+
+    internal bool HasLateFrameStep { get; }
 
     public T? GetComponent<T>()
         where T : class => Object.GetComponent<T>();

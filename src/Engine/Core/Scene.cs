@@ -251,20 +251,27 @@ public sealed class Scene
         pendingFirstFrame.RemoveRange(0, count);
     }
 
-    internal void RunFrameSteps() => RunSteps(static c => c.OnFrame());
+    internal void RunFrameSteps() => RunSteps(late: false);
 
-    internal void RunLateFrameSteps() => RunSteps(static c => c.OnLateFrame());
+    internal void RunLateFrameSteps() => RunSteps(late: true);
 
     /// <summary>Runs a step on every live component that has had its first frame; components added meanwhile wait for the next frame.</summary>
-    private void RunSteps(Action<Component> step)
+    private void RunSteps(bool late)
     {
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsLive && component.FirstFrameDone && component.Object.Scene == this)
+            if ((late ? component.HasLateFrameStep : component.HasFrameStep) && component.IsLive && component.FirstFrameDone && component.Object.Scene == this)
             {
-                step(component);
+                if (late)
+                {
+                    component.OnLateFrame();
+                }
+                else
+                {
+                    component.OnFrame();
+                }
             }
         }
 

@@ -195,6 +195,35 @@ public class LifecycleTests
         protected internal override void OnSetUp() => Spawned = Runtime.Instantiate(Template!);
     }
 
+    private class Counter : Component
+    {
+        public int Frames;
+        public int LateFrames;
+
+        protected internal override void OnFrame() => Frames++;
+
+        protected internal override void OnLateFrame() => LateFrames++;
+    }
+
+    private sealed class InheritsTheSteps : Counter;
+
+    private sealed class NoSteps : Component;
+
+    [Fact]
+    public void Frame_steps_inherited_from_a_base_class_run_beside_components_that_have_none()
+    {
+        InheritsTheSteps? inherits = null;
+        var world = new TestWorld(s =>
+        {
+            s.CreateObject("plain").AddComponent<NoSteps>();
+            inherits = s.CreateObject("derived").AddComponent<InheritsTheSteps>();
+        });
+
+        world.Step(3);
+
+        Assert.Equal((3, 3), (inherits!.Frames, inherits.LateFrames));
+    }
+
     private sealed class Remover : Component
     {
         public Component? Victim;
