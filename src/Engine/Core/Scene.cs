@@ -13,6 +13,7 @@ public sealed class Scene
     private readonly List<SceneObject> roots = [];
     private readonly Dictionary<string, SceneObject?> foundNames = [];
     private readonly Dictionary<Type, Component?> foundComponents = [];
+    private readonly Dictionary<string, SceneObject?> foundTags = [];
     private readonly List<Component> components = [];
     private readonly List<Component> pendingFirstFrame = [];
 
@@ -86,6 +87,28 @@ public sealed class Scene
         return found;
     }
 
+    /// <summary>The first active object with that tag, parents before children and the roots in order.</summary>
+    public SceneObject? FindActiveWithTag(string tag)
+    {
+        if (foundTags.TryGetValue(tag, out var known))
+        {
+            return known;
+        }
+
+        SceneObject? found = null;
+        foreach (var root in roots)
+        {
+            if (FindActiveWithTagIn(root, tag) is { } match)
+            {
+                found = match;
+                break;
+            }
+        }
+
+        foundTags[tag] = found;
+        return found;
+    }
+
     /// <summary>The first component of that type, in the order components came, on an active object.</summary>
     internal T? FirstActive<T>()
         where T : class
@@ -116,6 +139,7 @@ public sealed class Scene
     {
         foundNames.Clear();
         foundComponents.Clear();
+        foundTags.Clear();
     }
 
     internal void Start()
@@ -407,6 +431,29 @@ public sealed class Scene
             component.SetUpDone = true;
             component.OnSetUp();
         }
+    }
+
+    private static SceneObject? FindActiveWithTagIn(SceneObject sceneObject, string tag)
+    {
+        if (!sceneObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (sceneObject.CompareTag(tag))
+        {
+            return sceneObject;
+        }
+
+        foreach (var child in sceneObject.Transform.Children)
+        {
+            if (FindActiveWithTagIn(child.Object, tag) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private static SceneObject? FindIn(SceneObject sceneObject, string name)

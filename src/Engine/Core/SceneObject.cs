@@ -36,7 +36,15 @@ public sealed class SceneObject
         }
     }
 
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get;
+        set
+        {
+            field = value;
+            Scene?.ForgetFound();
+        }
+    } = Untagged;
 
     /// <summary>Physics layer index, 0 to 31. See <see cref="Layers"/>.</summary>
     public int Layer { get; set; }

@@ -273,9 +273,7 @@ public sealed class Autopilot(IReadOnlyList<MissionStep> steps) : ScriptedInput
         }
 
         walkedWhileLive = true;
-        var place = Runtime.Scenes.Current is { } scene
-            ? WorldSearch.All(scene, o => o.CompareTag(tag) && o.ActiveInHierarchy).FirstOrDefault()
-            : null;
+        var place = Runtime.Scenes.Current?.FindActiveWithTag(tag);
         if (place is null)
         {
             Rest();

@@ -34,6 +34,33 @@ public class SceneFindTests
         Assert.True(foundUnder == (scene.Find("Target")!.Transform.Parent?.Object.Name ?? "(root)"), change);
     }
 
+    /// <summary>A change made after a first lookup of the "Goal" tag, and the object found then (null: none).</summary>
+    public static TheoryData<string, Action<Scene>, string?> TagChanges => new()
+    {
+        { "the found object's parent is switched off", s => s.Find("Holder")!.SetActive(false), "Second" },
+        { "an earlier object takes the tag", s => s.Find("Zeroth")!.Tag = "Goal", "Zeroth" },
+        { "the found object loses the tag", s => s.Find("First")!.Tag = SceneObject.Untagged, "Second" },
+        { "the found object moves behind the other", s => s.Find("First")!.Transform.SetParent(s.Find("Second")!.Transform), "Second" },
+        { "no tagged object stays on", s => { s.Find("Holder")!.SetActive(false); s.Find("Second")!.SetActive(false); }, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(TagChanges))]
+    public void A_tag_lookup_finds_the_first_active_object_with_the_tag_after_a_change(string change, Action<Scene> make, string? found)
+    {
+        var world = new TestWorld(scene =>
+        {
+            scene.CreateObject("Zeroth");
+            scene.CreateObject("Holder").CreateChild("First").Tag = "Goal";
+            scene.CreateObject("Second").Tag = "Goal";
+        });
+        Assert.Equal("First", world.Scene.FindActiveWithTag("Goal")!.Name);
+
+        make(world.Scene);
+
+        Assert.True(found == world.Scene.FindActiveWithTag("Goal")?.Name, change);
+    }
+
     private sealed class Marker : Component;
 
     /// <summary>A change made after a first lookup, and the object whose marker FindComponent then gives (null: none).</summary>
