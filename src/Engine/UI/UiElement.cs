@@ -67,7 +67,16 @@ public class UiElement : Component
     public int SortOrder
     {
         get => sortOrder;
-        set => Change(ref sortOrder, value);
+        set
+        {
+            if (sortOrder != value)
+            {
+                sortOrder = value;
+
+                // The order of the trees changes, not only this one.
+                Object?.Scene?.Runtime.Ui.MarkChanged();
+            }
+        }
     }
 
     /// <summary>While a modal element is shown the cursor is free, whoever asks for it to be captured.</summary>
@@ -170,7 +179,7 @@ public class UiElement : Component
         scale = parentScale * ownScale;
     }
 
-    /// <summary>Sets a field the layout depends on; a real change has the UI laid out again.</summary>
+    /// <summary>Sets a field the layout depends on; a real change has this element's tree laid out again.</summary>
     private void Change<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
@@ -179,7 +188,7 @@ public class UiElement : Component
         }
 
         field = value;
-        Object?.Scene?.Runtime.Ui.MarkChanged();
+        Object?.Scene?.Runtime.Ui.MarkChanged(this);
     }
 
     private void Resolve(out RectangleF rect, out Vector2 scale)

@@ -23,11 +23,10 @@ public sealed class UiSystem
     private readonly GameRuntime runtime;
     private readonly List<UiElement> live = [];
     private readonly List<SceneObject> roots = [];
-    private readonly HashSet<SceneObject> rootSet = [];
     private readonly List<UiElement> drawOrder = [];
-
-    // Every element the last layout placed, live or not: a change of their transforms moves what is drawn.
-    private readonly List<UiElement> arranged = [];
+    private readonly Dictionary<SceneObject, RootLayout> rootLayouts = [];
+    private readonly Stack<RootLayout> spareRootLayouts = [];
+    private readonly HashSet<SceneObject> changedRoots = [];
     private readonly List<PointerCapture> captures = [];
     private readonly List<PointerCapture> capturesThisPass = [];
     private readonly List<int> previousTouchIds = [];
@@ -120,8 +119,11 @@ public sealed class UiSystem
         return TopmostAt(canvasPoint);
     }
 
-    /// <summary>Something the layout depends on changed: the next layout pass works it out again.</summary>
+    /// <summary>Something the whole layout depends on changed: the next layout pass works all of it out again.</summary>
     internal void MarkChanged() => layoutStale = true;
+
+    /// <summary>The element's placement changed: the next layout pass works out again the tree it stands in.</summary>
+    internal void MarkChanged(UiElement element) => changedRoots.Add(RootObjectOf(element));
 
     internal void Register(UiElement element)
     {
@@ -353,23 +355,33 @@ public sealed class UiSystem
 
     private void LayOutIfChanged()
     {
-        if (layoutStale || laidOutCanvas != CanvasSize || AnyArrangedTransformChanged())
+        if (layoutStale || laidOutCanvas != CanvasSize)
         {
             LayOut();
+            return;
+        }
+
+        NoteMovedRoots();
+        if (changedRoots.Count > 0)
+        {
+            LayOutChangedRoots();
         }
     }
 
-    private bool AnyArrangedTransformChanged()
+    /// <summary>A tree whose transforms changed (a scale tween, say) is laid out again.</summary>
+    private void NoteMovedRoots()
     {
-        foreach (var element in arranged)
+        foreach (var root in roots)
         {
-            if (element.Transform.Version != element.LaidOutTransformVersion)
+            foreach (var element in rootLayouts[root].Arranged)
             {
-                return true;
+                if (element.Transform.Version != element.LaidOutTransformVersion)
+                {
+                    changedRoots.Add(root);
+                    break;
+                }
             }
         }
-
-        return false;
     }
 
     /// <summary>Lays every live element out and lists them in drawing order.</summary>
@@ -377,32 +389,72 @@ public sealed class UiSystem
     {
         LayoutCount++;
         layoutStale = false;
+        changedRoots.Clear();
         laidOutCanvas = CanvasSize;
-        drawOrder.Clear();
-        arranged.Clear();
+        foreach (var layout in rootLayouts.Values)
+        {
+            spareRootLayouts.Push(layout);
+        }
+
+        rootLayouts.Clear();
         roots.Clear();
-        rootSet.Clear();
         foreach (var element in live)
         {
             var root = RootObjectOf(element);
-            if (rootSet.Add(root))
+            if (!rootLayouts.ContainsKey(root))
             {
+                rootLayouts.Add(root, spareRootLayouts.TryPop(out var spare) ? spare : new RootLayout());
                 roots.Add(root);
             }
         }
 
         roots.Sort(ByDrawOrder);
-        var canvas = CanvasRect;
         foreach (var root in roots)
         {
-            if (root.ActiveInHierarchy)
+            LayOutRoot(root);
+        }
+
+        ListDrawOrder();
+    }
+
+    /// <summary>Lays out again only the trees that changed; the others keep their places.</summary>
+    private void LayOutChangedRoots()
+    {
+        LayoutCount++;
+        foreach (var root in changedRoots)
+        {
+            // A tree with no live element draws nothing, whatever changed in it.
+            if (rootLayouts.ContainsKey(root))
             {
-                Visit(root, canvas, Vector2.One, 1f);
+                LayOutRoot(root);
             }
+        }
+
+        changedRoots.Clear();
+        ListDrawOrder();
+    }
+
+    private void LayOutRoot(SceneObject root)
+    {
+        var layout = rootLayouts[root];
+        layout.Arranged.Clear();
+        layout.Drawn.Clear();
+        if (root.ActiveInHierarchy)
+        {
+            Visit(root, CanvasRect, Vector2.One, 1f, layout);
         }
     }
 
-    private void Visit(SceneObject sceneObject, RectangleF parentRect, Vector2 parentScale, float parentAlpha)
+    private void ListDrawOrder()
+    {
+        drawOrder.Clear();
+        foreach (var root in roots)
+        {
+            drawOrder.AddRange(rootLayouts[root].Drawn);
+        }
+    }
+
+    private static void Visit(SceneObject sceneObject, RectangleF parentRect, Vector2 parentScale, float parentAlpha, RootLayout layout)
     {
         var childRect = parentRect;
         var childScale = parentScale;
@@ -418,7 +470,7 @@ public sealed class UiSystem
 
             element.Arrange(parentRect, parentScale, out var rect, out var scale);
             element.LaidOutTransformVersion = sceneObject.Transform.Version;
-            arranged.Add(element);
+            layout.Arranged.Add(element);
             var alpha = parentAlpha * element.Alpha;
             if (first)
             {
@@ -429,7 +481,7 @@ public sealed class UiSystem
             if (element.IsLive)
             {
                 element.SetLaidOut(rect, alpha, scale.Y);
-                drawOrder.Add(element);
+                layout.Drawn.Add(element);
             }
         }
 
@@ -439,7 +491,7 @@ public sealed class UiSystem
             var child = transform.GetChild(i).Object;
             if (child.ActiveSelf)
             {
-                Visit(child, childRect, childScale, childAlpha);
+                Visit(child, childRect, childScale, childAlpha, layout);
             }
         }
     }
@@ -466,6 +518,17 @@ public sealed class UiSystem
         return first.SortOrder != second.SortOrder
             ? first.SortOrder.CompareTo(second.SortOrder)
             : first.Order.CompareTo(second.Order);
+    }
+
+    /// <summary>
+    /// The layout of one root's tree: every element it placed, live or not (a change of their transforms
+    /// moves what is drawn), and the live ones in drawing order.
+    /// </summary>
+    private sealed class RootLayout
+    {
+        public List<UiElement> Arranged { get; } = [];
+
+        public List<UiElement> Drawn { get; } = [];
     }
 
     private sealed class PointerCapture(int id, UiElement handler, Vector2 point)

@@ -67,6 +67,8 @@ public class UiLayoutPassTests
             ["size of the parent"] = f => f.Panel.Size = new Vector2(400f, 300f),
             ["anchors"] = f => (f.Side.AnchorMin, f.Side.AnchorMax) = (new Vector2(1f, 0f), new Vector2(1f, 0f)),
             ["scale of the parent"] = f => f.Panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f),
+            ["scale of a child"] = f => f.Close.Transform.LocalScale = new Vector3(2f, 2f, 1f),
+            ["two trees at once"] = f => (f.Close.Position, f.Side.Size) = (new Vector2(-30f, 40f), new Vector2(100f, 100f)),
             ["alpha"] = f => f.Panel.Alpha = 0.5f,
             ["sort order"] = f => f.Overlay.SortOrder = -1,
             ["plain object moved to another parent"] = f => f.Group.Transform.SetParent(f.Side.Transform, keepWorldPose: false),
