@@ -41,7 +41,7 @@ public class FightTests
     }
 
     [Fact]
-    public void The_swing_control_stays_for_the_whole_fight_and_swings_at_every_press()
+    public void The_swing_control_names_its_key_stays_for_the_whole_fight_and_swings_at_every_press()
     {
         var game = new GameHarness().Load(Game.Scenes.SceneNames.GameScene);
         game.Step();
@@ -49,6 +49,8 @@ public class FightTests
         var controller = game.Component<PlayerDetection>();
         var blade = game.Object("ShovelBlade");
         controller.SwingButton.SetActive(true);
+        game.Step();
+        Assert.Equal("Swing (Q)", controller.SwingButton.Transform.Find("Label")!.Object.GetComponent<Engine.UI.UiText>()!.Text);
 
         for (var swing = 0; swing < 3; swing++)
         {
