@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Seedworks.Engine.Animation;
 using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
 using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
@@ -116,7 +117,7 @@ public sealed partial class PlayerDetection : Component
 
     protected override void OnFrame()
     {
-        if (!hasLookedAround && (Runtime.Input.TouchCount > 0 || Runtime.Input.PrimaryPressed))
+        if (!hasLookedAround && WantsToStart(Runtime.Input))
         {
             lookAroundPanel.SetActive(false);
             PlayerControlls.SetActive(true);
@@ -146,6 +147,12 @@ public sealed partial class PlayerDetection : Component
             MeasureAimPoint();
         }
     }
+
+    /// <summary>A click or touch anywhere, the panel's main button or a step: a player on any device can start.</summary>
+    private static bool WantsToStart(InputState input) =>
+        input.TouchCount > 0 || input.PrimaryPressed || input.WasPressed(GameAction.Submit)
+        || input.IsHeld(GameAction.MoveForward) || input.IsHeld(GameAction.MoveBack)
+        || input.IsHeld(GameAction.MoveLeft) || input.IsHeld(GameAction.MoveRight);
 
     public void PikBox()
     {

@@ -89,7 +89,8 @@ internal sealed class LevelHud
         var eye = lookAround.CreateChild("Eye").AddUiImage(UiKit.Ink, SpriteShape.Eye).Place(UiAnchor.Center, new Vector2(0f, -90f), new Vector2(180f));
         eye.RaycastTarget = false;
         UiKit.Label(lookAround, "Title", "Look around", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(1200f, 110f), 84f);
-        UiKit.Label(lookAround, "Hint", "Click or tap anywhere to start", UiAnchor.Center, new Vector2(0f, 150f), new Vector2(1200f, 70f), 42f, color: UiKit.Accent);
+        var startHint = UiKit.Label(lookAround, "Hint", "Click or tap anywhere to start", UiAnchor.Center, new Vector2(0f, 150f), new Vector2(1600f, 70f), 42f, color: UiKit.Accent);
+        UiKit.ShowsControl(startHint, GameAction.Submit, "Click or tap anywhere, press {0} or walk to start");
 
         var pause = BuildPausePanel(scene, controller, keyboard);
         UiKit.IconButton(root, "Pause", SpriteShape.Pause, UiKit.Muted, UiAnchor.TopRight, new Vector2(-36f, 32f), 110f, () => keyboard.SetPaused(true));

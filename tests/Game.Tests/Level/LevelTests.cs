@@ -68,6 +68,31 @@ public class LevelTests
         Assert.Equal(PlayerDetection.LookAroundText, game.Object("InstructionText").GetComponent<UiText>()!.Text);
     }
 
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("pad A")]
+    [InlineData("W")]
+    [InlineData("left stick")]
+    public void The_main_button_or_a_step_also_dismisses_the_look_around_overlay(string control)
+    {
+        var (game, _) = Level();
+        Assert.Equal("Click or tap anywhere, press Enter or walk to start", game.Object("LookAroundPanel").Transform.Find("Hint")!.Object.GetComponent<UiText>()!.Text);
+        Action<bool> hold = control switch
+        {
+            "Enter" => held => game.Input.SetKey(Key.Enter, held),
+            "pad A" => held => game.Input.PadButtons[(int)PadButton.South] = held,
+            "W" => held => game.Input.SetKey(Key.W, held),
+            _ => held => game.Input.PadLeftStick = held ? new Vector2(0f, 1f) : Vector2.Zero,
+        };
+        game.Input.PadConnected = true;
+        hold(true);
+        game.Step();
+        hold(false);
+        game.Step();
+        Assert.False(game.Object("LookAroundPanel").ActiveSelf);
+        Assert.True(game.Object("PlayerControlls").ActiveSelf);
+    }
+
     [Fact]
     public void The_player_stands_on_the_ground_where_the_level_put_them_when_walking_starts()
     {
