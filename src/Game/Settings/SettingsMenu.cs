@@ -11,7 +11,7 @@ namespace Seedworks.Game.Settings;
 /// The settings screen's behaviour: a focus that Up and Down move over the page tabs, the page's rows and
 /// the two buttons at the foot; Left and Right change the focused row (or the page); Enter acts on it;
 /// Back closes the screen. A click does the same on what it hits. A binding row, once activated, waits for
-/// the next key or button and gives it to its action (Esc cancels). Every change is applied at once and
+/// the next key or button and gives it to its action (Esc or the pad's Start cancels). Every change is applied at once and
 /// saved at once; a slider's drag is saved when it is let go.
 /// </summary>
 public sealed class SettingsMenu : Component
@@ -26,6 +26,10 @@ public sealed class SettingsMenu : Component
     internal SettingRow BackRow = null!;
     internal UiText Prompt = null!;
     internal AudioSource Feedback = null!;
+
+    // Esc and the pad's Start already open the pause panel, so they are the controls a player is least
+    // likely to want for another action; the pad's B and Back would be missed by anyone rebinding them.
+    private static readonly InputBinding[] CancelsListening = [InputBinding.Of(Key.Escape), InputBinding.Of(PadButton.Start)];
 
     private readonly List<SettingRow> items = [];
     private int page;
@@ -133,7 +137,7 @@ public sealed class SettingsMenu : Component
             if (Runtime.Time.FrameCount >= listenFrom && input.PressedControl() is { } control)
             {
                 listening = null;
-                if (control != InputBinding.Of(Key.Escape))
+                if (!CancelsListening.Contains(control))
                 {
                     Rebind(action, control);
                 }
@@ -191,7 +195,7 @@ public sealed class SettingsMenu : Component
 
         var pad = Runtime.Input.LastInputWasPad;
         Prompt.Text = listening is { } action
-            ? $"Press the new key or button for \"{SettingsScreen.ActionName(action)}\" · Esc cancels"
+            ? $"Press the new key or button for \"{SettingsScreen.ActionName(action)}\" · {(pad ? "Start" : "Esc")} cancels"
             : pad
                 ? "D-pad: choose and change · A: select · B: back"
                 : "↑ ↓: choose · ← →: change · Enter: select · Esc: back";

@@ -73,6 +73,45 @@ public class SettingsScreenTests
         Assert.Equal([InputBinding.Of(Key.S), InputBinding.Of(Key.Up), InputBinding.Of(PadButton.North)], bindings.For(GameAction.MoveForward));
     }
 
+    [Theory]
+    [InlineData(false, "Esc cancels")]
+    [InlineData(true, "Start cancels")]
+    public void The_rebinding_prompt_names_its_cancel_for_the_device_and_the_cancel_keeps_the_controls(bool pad, string named)
+    {
+        var (game, menu) = FromMainMenu();
+        menu.ShowPage(3);
+        game.Step();
+        var before = game.Runtime.Input.Bindings.Describe(GameAction.MoveForward);
+        game.Input.PadConnected = pad;
+        void Hold(bool held)
+        {
+            if (pad)
+            {
+                game.Input.PadButtons[(int)PadButton.Start] = held;
+            }
+            else
+            {
+                game.Input.SetKey(Key.Escape, held);
+            }
+        }
+
+        // The device is the one last used: a touch of the stick makes it the pad.
+        game.Input.PadLeftStick = pad ? new System.Numerics.Vector2(0.9f, 0f) : default;
+        game.Step();
+        game.Input.PadLeftStick = default;
+        game.Object("Walk forward").GetComponent<UiButton>()!.Click();
+        game.Step();
+        Assert.EndsWith(named, game.Object("Prompt").GetComponent<UiText>()!.Text);
+
+        Hold(true);
+        game.Step();
+        Hold(false);
+        game.Step();
+        Assert.Null(menu.Rebinding);
+        Assert.True(menu.Object.ActiveSelf);
+        Assert.Equal(before, game.Runtime.Input.Bindings.Describe(GameAction.MoveForward));
+    }
+
     [Fact]
     public void The_keyboard_alone_reaches_the_settings_from_the_main_menu_and_from_the_pause_panel()
     {
