@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Seedworks.Engine.Platform;
 
@@ -19,6 +20,10 @@ public sealed class SettingsFile
 
     // People edit this file by hand: a comment or a trailing comma is no reason to drop their settings.
     private static readonly JsonDocumentOptions HandEditing = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    // The file is never put into a web page, so "Alt+Enter" and "Zoë" are written as they are, not as \u escapes;
+    // quotes, backslashes and control characters are still escaped, so the file stays JSON.
+    private static readonly JsonWriterOptions HandReadable = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -147,7 +152,7 @@ public sealed class SettingsFile
     private byte[] Serialize()
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var writer = new Utf8JsonWriter(buffer, HandReadable))
         {
             writer.WriteStartObject();
             foreach (var (key, value) in values)

@@ -209,6 +209,23 @@ public sealed class SettingsFileTests : IDisposable
         Assert.False(File.Exists(SettingsPath + ".tmp"));
     }
 
+    [Theory]
+    [InlineData("F11, Alt+Enter", "\"F11, Alt+Enter\"")]
+    [InlineData("Zoë <&> 'x'", "\"Zoë <&> 'x'\"")]
+    [InlineData("say \"hi\"\\\n", "\"say \\\"hi\\\"\\\\\\n\"")]
+    public void Saved_values_read_as_written_in_the_file_and_back(string value, string inFile)
+    {
+        var settings = SettingsFile.Load(SettingsPath, log);
+        settings.Set("Input.Fullscreen", value);
+
+        settings.Save();
+
+        var text = File.ReadAllText(SettingsPath);
+        Assert.Contains("\"Input.Fullscreen\": " + inFile, text);
+        Assert.Equal(value, SettingsFile.Load(SettingsPath, log).Get("Input.Fullscreen", ""));
+        Assert.Empty(log.Lines);
+    }
+
     [Fact]
     public void A_save_that_cannot_be_written_is_one_line_and_the_settings_stay_in_memory()
     {
