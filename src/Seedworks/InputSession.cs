@@ -131,7 +131,7 @@ internal sealed class InputSession : IDisposable
     /// from the settings and saved state the session starts from. Throws IOException when the recording
     /// cannot be created.
     /// </summary>
-    public IInputSource Source(LaunchOptions options, IInputSource played, SettingsFile settings, SavedStateStore store, IPlatform platform)
+    public IInputSource Source(LaunchOptions options, IInputSource played, SettingsFile settings, SavedStateStore store, IPlatform platform, ILog log)
     {
         if (replay is not null)
         {
@@ -163,7 +163,7 @@ internal sealed class InputSession : IDisposable
             start.SavedTexts[key] = value;
         }
 
-        recorder = new InputRecorder(played, path, start);
+        recorder = new InputRecorder(played, path, start, log);
         return recorder;
     }
 

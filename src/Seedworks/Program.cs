@@ -113,7 +113,7 @@ public static class Program
         try
         {
             IInputSource played = monkey?.Input ?? (IInputSource?)autopilot ?? (options.Headless ? new IdleInput() : new DeviceInput());
-            input = session.Source(options, played, settings, store, platform);
+            input = session.Source(options, played, settings, store, platform, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

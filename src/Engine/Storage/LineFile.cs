@@ -6,20 +6,23 @@ namespace Seedworks.Engine.Storage;
 /// </summary>
 public sealed class LineFile : IDisposable
 {
-    private readonly FileStream stream;
+    private readonly Stream stream;
 
-    private LineFile(string path)
+    internal LineFile(string path, Stream stream)
     {
-        FilePath = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(FilePath)!;
-        Directory.CreateDirectory(folder);
-        stream = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read);
+        FilePath = path;
+        this.stream = stream;
     }
 
     public string FilePath { get; }
 
     /// <summary>Creates (or empties) the file; throws IOException or UnauthorizedAccessException when it cannot.</summary>
-    public static LineFile Create(string path) => new(path);
+    public static LineFile Create(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        return new LineFile(full, new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read));
+    }
 
     /// <summary>The file's lines; throws IOException or UnauthorizedAccessException when it cannot be read.</summary>
     public static string[] ReadLines(string path) => File.ReadAllLines(path);
@@ -32,4 +35,17 @@ public sealed class LineFile : IDisposable
     }
 
     public void Dispose() => stream.Dispose();
+
+    /// <summary>Closes the file after a failed write: what could not be written is dropped, not tried again.</summary>
+    public void Abandon()
+    {
+        try
+        {
+            stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // The disk that refused the line refuses its remains too; the lines before it are in the file.
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
+using Seedworks.Engine.Platform;
 using Seedworks.Engine.Storage;
 using Seedworks.Game.Scenes;
 
@@ -24,7 +25,7 @@ public sealed class ReplayTests : IDisposable
     public void A_recorded_minute_of_the_level_replays_to_the_recorded_world_here_twice_and_in_a_second_process()
     {
         string recorded;
-        using (var recorder = new InputRecorder(new MinuteOfPlay(), RecordingPath, FreshInstall(1, "ReachableViaLocalAreaNetwork")))
+        using (var recorder = new InputRecorder(new MinuteOfPlay(), RecordingPath, FreshInstall(1, "ReachableViaLocalAreaNetwork"), new MemoryLog()))
         {
             recorded = Play(recorder);
             recorder.Finish(recorded);
@@ -63,7 +64,7 @@ public sealed class ReplayTests : IDisposable
     [Fact]
     public void A_replay_that_ends_elsewhere_than_the_recording_says_so_and_fails()
     {
-        using (var recorder = new InputRecorder(new MinuteOfPlay(), RecordingPath, FreshInstall(2, "NotReachable")))
+        using (var recorder = new InputRecorder(new MinuteOfPlay(), RecordingPath, FreshInstall(2, "NotReachable"), new MemoryLog()))
         {
             Play(recorder, frames: 120);
             recorder.Finish("0123456789abcdef");
