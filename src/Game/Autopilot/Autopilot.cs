@@ -132,7 +132,7 @@ public sealed class Autopilot(IReadOnlyList<MissionStep> steps) : ScriptedInput
 
     internal bool PressControl(string name) =>
         PressButton(Runtime.Scenes.Current is { } scene
-            ? WorldSearch.All(scene, o => o.Name == name && o.ActiveInHierarchy && o.GetComponent<UiButton>() is not null).FirstOrDefault()?.GetComponent<UiButton>()
+            ? WorldSearch.Active(scene, o => o.Name == name && o.GetComponent<UiButton>() is not null).FirstOrDefault()?.GetComponent<UiButton>()
             : null);
 
     /// <summary>
@@ -151,7 +151,7 @@ public sealed class Autopilot(IReadOnlyList<MissionStep> steps) : ScriptedInput
         var best = float.MaxValue;
         if (ControlsLive(out var movement) && Runtime.Scenes.Current is { } scene)
         {
-            foreach (var found in WorldSearch.All(scene, o => o.ActiveInHierarchy && o.GetComponent<Enemies>() is { IsDead: false }))
+            foreach (var found in WorldSearch.Active(scene, o => o.GetComponent<Enemies>() is { IsDead: false }))
             {
                 var distance = Flat(found.Transform.Position - movement.Transform.Position).Length();
                 if (distance < best)

@@ -56,10 +56,10 @@ public static class MissionPlan
 
         SceneObject? nearest = null;
         var best = float.MaxValue;
-        foreach (var candidate in WorldSearch.All(scene, o => o.Name == name))
+        foreach (var candidate in WorldSearch.Active(scene, o => o.Name == name))
         {
             var distance = System.Numerics.Vector3.Distance(candidate.Transform.Position, level.Transform.Position);
-            if (candidate.ActiveInHierarchy && distance < best)
+            if (distance < best)
             {
                 (nearest, best) = (candidate, distance);
             }
