@@ -44,6 +44,12 @@ internal sealed class LevelHud
     public static LevelHud Build(Scene scene, PlayerDetection controller, LevelKeyboard keyboard, AudioClip coinSound)
     {
         var root = UiKit.Layer(scene, "HUD");
+
+        // The top row (balance, instruction, round buttons) spans the reference width: a large interface
+        // size would run the instruction over the balance, so the HUD grows only as far as the screen has room.
+        var fit = root.AddComponent<FitToCanvas>();
+        fit.Size = new Vector2(UiDrawList.ReferenceSize.Width, UiDrawList.ReferenceSize.Height);
+        fit.Room = 1f;
         var balance = UiKit.Balance(root, "0");
 
         var burst = root.CreateChild("CoinBurst").AddComponent<CoinBurst>();

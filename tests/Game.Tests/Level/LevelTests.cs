@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
@@ -54,6 +55,29 @@ public class LevelTests
     {
         var (game, _) = Level(saved);
         Assert.Equal(after, game.Services.Store.GetInt(SaveKeys.Cash));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 150)]
+    [InlineData(1280, 720, 150)]
+    [InlineData(1024, 768, 150)]
+    [InlineData(1024, 768, 100)]
+    public void The_instruction_keeps_clear_of_the_balance_and_the_round_buttons_at_any_interface_size(int width, int height, int interfaceSize)
+    {
+        var (game, controller) = Level();
+        game.Runtime.ScreenSize = new Vector2(width, height);
+        game.Runtime.Preferences.UiScale = interfaceSize;
+        controller.InstructionStep(PlayerDetection.ExpandText);
+        game.Run(1f);
+
+        RectangleF Rect(string name) => game.Object(name).GetComponent<UiElement>()!.ScreenRect;
+        var instruction = Rect("InstructionPanel");
+        foreach (var corner in new[] { "Balance", "Pause", "Skins", "Gift" })
+        {
+            Assert.False(instruction.IntersectsWith(Rect(corner)), $"the instruction runs over {corner}");
+        }
+
+        Assert.True(game.Runtime.Ui.CanvasRect.Contains(Rect("Balance")), "the balance runs off the screen");
     }
 
     [Fact]
