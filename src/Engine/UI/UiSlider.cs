@@ -19,7 +19,7 @@ public sealed class UiSlider : UiElement
     /// <summary>The value moved under the pointer.</summary>
     public event Action<float>? Dragged;
 
-    /// <summary>The pointer let go: the moment to keep the value.</summary>
+    /// <summary>The pointer let go (or the slider went away mid-drag): the moment to keep the value.</summary>
     public event Action? Released;
 
     public bool IsDragging { get; private set; }
@@ -41,9 +41,15 @@ public sealed class UiSlider : UiElement
         Released?.Invoke();
     }
 
+    // A drag cut short (its screen closed under the pointer) ends as if let go, so its value is kept.
     protected internal override void OnSwitchedOff()
     {
-        IsDragging = false;
+        if (IsDragging)
+        {
+            IsDragging = false;
+            Released?.Invoke();
+        }
+
         base.OnSwitchedOff();
     }
 

@@ -25,6 +25,9 @@ internal sealed class SettingRow(string label, Func<string> show)
     /// <summary>For a slider: the value at that place along it.</summary>
     public Action<float>? DragTo { get; init; }
 
+    /// <summary>For a slider: the drag has ended (a value kept back while dragging takes effect).</summary>
+    public Action? Released { get; init; }
+
     /// <summary>The row's plate, lit while it has the focus.</summary>
     public UiImage Plate { get; set; } = null!;
 

@@ -72,7 +72,9 @@ internal static class SettingsScreen
                 Choice("Window size", WindowSizes, () => preferences.WindowSize, v => preferences.WindowSize = v, s => PlayerPreferences.FormatSize(s).Replace("x", " × ", StringComparison.Ordinal)),
                 Switch("Vertical sync", () => preferences.VSync, v => preferences.VSync = v),
                 Choice("Frame-rate cap", [.. PlayerPreferences.FrameRateCaps], () => preferences.FrameRateCap, v => preferences.FrameRateCap = v, c => c == 0 ? "Unlimited" : Number(c)),
-                Slider("Interface size", () => preferences.UiScale, v => preferences.UiScale = v, PlayerPreferences.MinUiScale, PlayerPreferences.MaxUiScale, 10, v => Number(v) + "%"),
+                // The screen rescales with this one, slider and all: a drag that applied it at once would
+                // move the slider from under the pointer, so the new size waits for the pointer to let go.
+                Slider("Interface size", () => preferences.UiScale, v => preferences.UiScale = v, PlayerPreferences.MinUiScale, PlayerPreferences.MaxUiScale, 10, v => Number(v) + "%", appliedOnRelease: true),
             ]),
             ("Controls", [
                 Choice("On-screen touch controls", [TouchControlsMode.Auto, TouchControlsMode.On, TouchControlsMode.Off], () => preferences.TouchControls, v => preferences.TouchControls = v,
@@ -146,13 +148,36 @@ internal static class SettingsScreen
         _ => action.ToString(),
     };
 
-    private static SettingRow Slider(string label, Func<int> get, Action<int> set, int min, int max, int step, Func<int, string> format) =>
-        new(label, () => format(get()))
+    private static SettingRow Slider(string label, Func<int> get, Action<int> set, int min, int max, int step, Func<int, string> format, bool appliedOnRelease = false)
+    {
+        int? dragged = null;
+        int Shown() => dragged ?? get();
+        return new(label, () => format(Shown()))
         {
             Step = d => set(Math.Clamp(((get() + (d * step)) / step) * step, min, max)),
-            Fraction = () => (get() - min) / (float)(max - min),
-            DragTo = f => set(min + ((int)MathF.Round(f * (max - min) / step) * step)),
+            Fraction = () => (Shown() - min) / (float)(max - min),
+            DragTo = f =>
+            {
+                var value = min + ((int)MathF.Round(f * (max - min) / step) * step);
+                if (appliedOnRelease)
+                {
+                    dragged = value;
+                }
+                else
+                {
+                    set(value);
+                }
+            },
+            Released = () =>
+            {
+                if (dragged is { } value)
+                {
+                    dragged = null;
+                    set(value);
+                }
+            },
         };
+    }
 
     private static SettingRow Switch(string label, Func<bool> get, Action<bool> set) =>
         new(label, () => get() ? "On" : "Off") { Step = _ => set(!get()) };
@@ -204,7 +229,11 @@ internal static class SettingsScreen
                     menu.Feedback.PlayOneShot(menu.Feedback.Clip!);
                 }
             };
-            slider.Released += menu.Saved;
+            slider.Released += () =>
+            {
+                row.Released?.Invoke();
+                menu.Saved();
+            };
             row.Slider = slider;
             row.Value = UiKit.Label(plate.Object, "Value", "", UiAnchor.Right, new Vector2(-100f, 0f), new Vector2(140f, RowHeight), TextSize, TextAlign.Center, UiKit.Accent);
         }

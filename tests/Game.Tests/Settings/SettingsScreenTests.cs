@@ -112,6 +112,40 @@ public class SettingsScreenTests
         Assert.Equal(before, game.Runtime.Input.Bindings.Describe(GameAction.MoveForward));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_interface_size_shows_while_dragged_and_takes_effect_when_let_go_or_the_screen_closes(bool closedMidDrag)
+    {
+        var (game, menu) = FromMainMenu();
+        menu.ShowPage(2);
+        game.Step();
+        var row = game.Object("Interface size");
+        var slider = row.Transform.Find("Slider")!.Object.GetComponent<UiSlider>()!;
+        var track = slider.ScreenRect;
+        var scale = game.Runtime.Ui.Scale;
+        System.Numerics.Vector2 At(float fraction) => new System.Numerics.Vector2(track.X + (fraction * track.Width), track.Y + (track.Height / 2f)) * scale;
+
+        game.Input.Pointer = At(0.5f);
+        game.Input.PrimaryHeld = true;
+        game.Step();
+        game.Input.Pointer = At(1f);
+        game.Step(3);
+        Assert.Equal((100, 1f), (game.Runtime.Preferences.UiScale, game.Runtime.Ui.UserScale));
+        Assert.Equal("150%", row.Transform.Find("Value")!.Object.GetComponent<UiText>()!.Text);
+
+        if (closedMidDrag)
+        {
+            game.Tap(Key.Escape);
+            Assert.False(menu.Object.ActiveSelf);
+        }
+
+        game.Input.PrimaryHeld = false;
+        game.Step();
+        Assert.Equal(150, game.Runtime.Preferences.UiScale);
+        Assert.Equal("150", game.Runtime.Settings.Get("UiScale", ""));
+    }
+
     [Fact]
     public void The_keyboard_alone_reaches_the_settings_from_the_main_menu_and_from_the_pause_panel()
     {
