@@ -187,7 +187,11 @@ internal static class LevelTwoBuilder
 
         var screen = UiKit.Layer(scene, "CutSceneScreen", sortOrder: 10);
         screen.Transform.SetParent(root.Transform);
-        UiKit.Label(screen, "Title", "Level 2: the factory grows", UiAnchor.Top, new Vector2(0f, 50f), new Vector2(1400f, 90f), 64f, color: UiKit.Accent);
+
+        // On a plate: the fly-over passes bright sky and pale roofs that would swallow the bare title.
+        var plate = UiKit.Panel(screen, "TitlePlate", UiAnchor.Top, new Vector2(0f, 40f), new Vector2(1040f, 120f));
+        plate.RaycastTarget = false;
+        UiKit.Label(plate.Object, "Title", "Level 2: the factory grows", UiAnchor.Center, Vector2.Zero, new Vector2(1000f, 100f), 64f, color: UiKit.Accent);
 
         var manager = root.AddComponent<CutSceneManger>();
         manager.Cut_Scene_Object = [camera, growth, screen];
