@@ -35,20 +35,30 @@ internal static class RoundShapes
         return shape.Build();
     }
 
+    /// <summary>Diameter 1, with <paramref name="ringsPerHalf"/> bands from each pole to the equator.</summary>
+    public static ShapeGeometry Sphere(int ringsPerHalf, int slices) => Rounded(ringsPerHalf, slices, straight: 0f);
+
     /// <summary>
     /// Height 2: a sphere cut at its equator with the halves pulled 0.5 apart, the band between them being
     /// the straight side. raylib has no capsule of its own.
     /// </summary>
-    public static ShapeGeometry Capsule(int ringsPerCap, int slices)
+    public static ShapeGeometry Capsule(int ringsPerCap, int slices) => Rounded(ringsPerCap, slices, straight: 1f);
+
+    /// <summary>Two half spheres of diameter 1, their equators <paramref name="straight"/> apart.</summary>
+    private static ShapeGeometry Rounded(int ringsPerHalf, int slices, float straight)
     {
         var shape = new Builder();
         var rings = new List<int>();
-        for (var r = 0; r <= (ringsPerCap * 2) + 1; r++)
+        // With no straight side the equator is one ring, not two.
+        var last = straight > 0f ? (ringsPerHalf * 2) + 1 : ringsPerHalf * 2;
+        for (var r = 0; r <= last; r++)
         {
-            var upper = r <= ringsPerCap;
-            var theta = MathF.PI * (upper ? r : r - 1) / (2 * ringsPerCap);
-            var centreY = upper ? 0.5f : -0.5f;
-            rings.Add(shape.Ring(slices, centreY + (0.5f * MathF.Cos(theta)), 0.5f * MathF.Sin(theta), outwards => (outwards * MathF.Sin(theta)) + new Vector3(0f, MathF.Cos(theta), 0f)));
+            var upper = r <= ringsPerHalf;
+            var theta = MathF.PI * (upper || straight == 0f ? r : r - 1) / (2 * ringsPerHalf);
+            var centreY = (upper ? straight : -straight) / 2f;
+            // Sin(pi) is not quite 0 in floats: the poles are made points, so their slivers can be left out.
+            var radius = r == 0 || r == last ? 0f : 0.5f * MathF.Sin(theta);
+            rings.Add(shape.Ring(slices, centreY + (0.5f * MathF.Cos(theta)), radius, outwards => (outwards * MathF.Sin(theta)) + new Vector3(0f, MathF.Cos(theta), 0f)));
         }
 
         for (var r = 0; r + 1 < rings.Count; r++)
@@ -126,6 +136,12 @@ internal static class RoundShapes
         private void Triangle(int a, int b, int c)
         {
             var facing = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            if (facing == Vector3.Zero)
+            {
+                // Two corners on a pole or a tip: the triangle covers no pixel, so it is left out.
+                return;
+            }
+
             var outwards = normals[a] + normals[b] + normals[c];
             var keep = Vector3.Dot(facing, outwards) >= 0f;
             indices.Add((ushort)a);

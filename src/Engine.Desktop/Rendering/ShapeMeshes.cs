@@ -12,8 +12,10 @@ namespace Seedworks.Engine.Desktop;
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
-    private const int Slices = 24;
-    private const int Rings = 16;
+    // Fewer corners than this show as facets on the hands held close to the eye; most round shapes in the
+    // world are small or far, where they show as circles either way.
+    private const int Slices = 20;
+    private const int RingsPerHalf = 6;
 
     private readonly Mesh[] meshes = new Mesh[Enum.GetValues<ShapeKind>().Length];
     private readonly ShapeGeometry[] geometry = new ShapeGeometry[Enum.GetValues<ShapeKind>().Length];
@@ -22,9 +24,9 @@ internal sealed class ShapeMeshes : IDisposable
     public ShapeMeshes()
     {
         Set(ShapeKind.Box, ShapeGeometry.Read(Raylib.GenMeshCube(1f, 1f, 1f)));
-        Set(ShapeKind.Sphere, ShapeGeometry.Read(Raylib.GenMeshSphere(0.5f, Rings, Slices)));
+        Set(ShapeKind.Sphere, RoundShapes.Sphere(RingsPerHalf, Slices));
         Set(ShapeKind.Cylinder, RoundShapes.Cylinder(Slices));
-        Set(ShapeKind.Capsule, RoundShapes.Capsule(Rings / 2, Slices));
+        Set(ShapeKind.Capsule, RoundShapes.Capsule(RingsPerHalf, Slices));
         Set(ShapeKind.Plane, ShapeGeometry.Read(Raylib.GenMeshPlane(1f, 1f, 1, 1)));
         Set(ShapeKind.Cone, RoundShapes.Cone(Slices));
     }
