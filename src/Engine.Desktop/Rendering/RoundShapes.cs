@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Seedworks.Engine.Desktop;
 
 /// <summary>
-/// Cylinders, cones and capsules of diameter 1 centred on the origin along Y, their side smooth and
+/// Spheres, cylinders, cones and capsules of diameter 1 centred on the origin along Y, their side smooth and
 /// their caps flat, in as few triangles as their outline needs. The corners of a ring stand where
 /// raylib's own meshes put them, so the outlines are the same.
 /// </summary>
