@@ -34,10 +34,10 @@ internal static class FpsHands
         HandSkins.BuildAll(hands);
 
         // The shovel hangs from a hand of its own that moves as the right arm does, so it stays in the
-        // hand whichever skin is worn. It is held near its grip end, the blade leaning up and a little inward.
+        // hand whichever skin is worn. It is held near its grip end, the blade leaning up and a little outward, clear of the aim.
         var shovelHand = hands.CreateChild(ShovelHand, RightRest);
         var grip = shovelHand.CreateChild("Grip", new Vector3(-0.01f, 0.03f, 0.15f));
-        grip.Transform.LocalRotation = Rotations.Euler(-125f, 0f, -15f);
+        grip.Transform.LocalRotation = Rotations.Euler(-125f, 0f, 12f);
 
         var animator = hands.AddComponent<Animator>();
         animator.Controller = Machine();
