@@ -68,7 +68,7 @@ internal static class Benchmark
             if (DrawnFrameBenchmark.Measure(LoadLevel, DrawnFrames, width, height, Print) is { } frame)
             {
                 Print(string.Create(CultureInfo.InvariantCulture,
-                    $"level at {width}x{height}: whole frame {frame.WholeMs:F2} ms (target within {targetMs} ms) = game step {frame.StepMs:F2} + world {frame.WorldMs:F2} ({frame.Draws} draws) + sky {frame.SkyMs:F2} + UI {frame.UiMs:F2} + present {frame.PresentMs:F2}; naive loop ({frame.Shapes} shapes, one draw call each, same shader, same window) {frame.NaiveMs:F2} ms (anchor): ratio {frame.WholeToNaive:F2} (target at most 0.6); {frame.BytesPerFrame:F0} bytes allocated per frame on all threads (target 0)"));
+                    $"level at {width}x{height}: whole frame {frame.WholeMs:F2} ms (target within {targetMs} ms) = game step {frame.StepMs:F2} + world {frame.WorldMs:F2} ({frame.Draws} draws) + sky {frame.SkyMs:F2} + UI {frame.UiMs:F2} + present {frame.PresentMs:F2}; naive loop ({frame.Shapes} shapes, one draw call each, same shader, same window) {frame.NaiveMs:F2} ms (anchor): ratio {frame.WholeToNaive:F2} (target at most 0.6); {frame.BytesPerFrame:F1} bytes allocated per frame on all threads, in {frame.AllocatingFrames} of {frame.MeasuredFrames} frames (target 0)"));
             }
         }
     }

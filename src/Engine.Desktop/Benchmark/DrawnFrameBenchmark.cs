@@ -15,12 +15,13 @@ namespace Seedworks.Engine.Desktop;
 /// <param name="SkyMs">What the sky adds.</param>
 /// <param name="UiMs">What painting the UI adds.</param>
 /// <param name="PresentMs">Handing the frame over; a software renderer finishes drawing its pixels here.</param>
-/// <param name="BytesPerFrame">Allocated per whole frame, on every thread.</param>
+/// <param name="BytesPerFrame">Allocated per whole frame once the level's opening has passed, on every thread.</param>
+/// <param name="AllocatingFrames">How many of the measured whole frames allocated at all.</param>
 /// <param name="Shapes">How many shapes the naive loop draws (each one draw call).</param>
 /// <param name="Draws">How many draws the world took in the whole frame: merged meshes and single shapes.</param>
 public readonly record struct DrawnFrameCosts(
     int Width, int Height, double WholeMs, double NaiveMs, double StepMs, double SkyMs, double UiMs, double PresentMs,
-    double BytesPerFrame, int Shapes, int Draws)
+    double BytesPerFrame, int AllocatingFrames, int MeasuredFrames, int Shapes, int Draws)
 {
     /// <summary>The world's shapes, outlines and view model: the rest of the whole frame.</summary>
     public double WorldMs => WholeMs - StepMs - SkyMs - UiMs - PresentMs;
@@ -37,6 +38,9 @@ public static class DrawnFrameBenchmark
 {
     private const int Rounds = 4;
     private const int WarmUpFrames = 20;
+
+    // Two game seconds: a level's first hints and tweens start in them, and each allocates once as it starts.
+    private const int OpeningFrames = 120;
 
     /// <summary>Null when there is no display to open a window on.</summary>
     public static DrawnFrameCosts? Measure(Func<GameRuntime> load, int frames, int width, int height, Action<string> log)
@@ -70,7 +74,7 @@ public static class DrawnFrameBenchmark
             var step = new Stopwatch();
             var present = new Stopwatch();
             var frame = new FrameParts(runtime, input, scene, painter, width, height, step, present);
-            Run(frame.Whole, WarmUpFrames, null);
+            Run(frame.Whole, OpeningFrames, null);
             using var naive = new BareRaylibLoop(runtime.Rendering, log);
 
             Action[] parts = [frame.Whole, frame.WithoutSky, frame.WithoutUi, naive.Draw];
@@ -78,16 +82,15 @@ public static class DrawnFrameBenchmark
             var steps = new List<double>(frames);
             var presents = new List<double>(frames);
             var framesPerRun = Math.Max(1, frames / Rounds);
-            var split = frame.Split(steps, presents);
-            var allocated = 0L;
+            var allocations = new AllocationCount();
+            var split = frame.Split(steps, presents, allocations);
             for (var round = 0; round < Rounds; round++)
             {
                 for (var part = 0; part < parts.Length; part++)
                 {
                     Run(parts[part], WarmUpFrames, null);
-                    var before = GC.GetTotalAllocatedBytes(precise: true);
+                    allocations.Restart();
                     Run(parts[part], framesPerRun, durations[part], part == 0 ? split : null);
-                    allocated += part == 0 ? GC.GetTotalAllocatedBytes(precise: true) - before : 0;
                 }
             }
 
@@ -101,7 +104,9 @@ public static class DrawnFrameBenchmark
                 SkyMs: medians[0] - medians[1],
                 UiMs: medians[0] - medians[2],
                 PresentMs: FrameStatistics.Median(presents),
-                BytesPerFrame: allocated / (double)(framesPerRun * Rounds),
+                BytesPerFrame: allocations.Bytes / (double)(framesPerRun * Rounds),
+                AllocatingFrames: allocations.Frames,
+                MeasuredFrames: framesPerRun * Rounds,
                 Shapes: naive.ShapeCount,
                 Draws: scene.LastDrawCount);
         }
@@ -132,11 +137,12 @@ public static class DrawnFrameBenchmark
 
         public void WithoutUi() => Draw(sky: true, ui: false);
 
-        /// <summary>Keeps each whole frame's step and present time.</summary>
-        public Action Split(List<double> steps, List<double> presents) => () =>
+        /// <summary>Keeps each whole frame's step and present time and what it allocated.</summary>
+        public Action Split(List<double> steps, List<double> presents, AllocationCount allocations) => () =>
         {
             steps.Add(step.Elapsed.TotalMilliseconds);
             presents.Add(present.Elapsed.TotalMilliseconds);
+            allocations.AfterFrame();
         };
 
         private void Draw(bool sky, bool ui)
@@ -154,6 +160,31 @@ public static class DrawnFrameBenchmark
             present.Restart();
             Raylib.EndDrawing();
             present.Stop();
+        }
+    }
+
+    /// <summary>Bytes allocated on every thread over the frames measured, and how many of them allocated.</summary>
+    private sealed class AllocationCount
+    {
+        private long last;
+
+        public long Bytes { get; private set; }
+
+        public int Frames { get; private set; }
+
+        /// <summary>Read outside the timed frame: a precise count makes every thread hand in its allocations.</summary>
+        public void Restart() => last = GC.GetTotalAllocatedBytes(precise: true);
+
+        public void AfterFrame()
+        {
+            var now = GC.GetTotalAllocatedBytes(precise: true);
+            if (now > last)
+            {
+                Bytes += now - last;
+                Frames++;
+            }
+
+            last = now;
         }
     }
 }
