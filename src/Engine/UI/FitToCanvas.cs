@@ -20,7 +20,13 @@ public sealed class FitToCanvas : Component
     {
         var canvas = Runtime.Ui.CanvasSize;
         var fit = MathF.Min(1f, MathF.Min(canvas.Width * Room / MathF.Max(Size.X, 1f), canvas.Height * Room / MathF.Max(Size.Y, 1f)));
-        Transform.LocalScale = new Vector3(fit, fit, 1f);
+        var scale = new Vector3(fit, fit, 1f);
+
+        // Setting the scale, even to the same value, marks the tree moved, and the UI would lay it out again every frame.
+        if (Transform.LocalScale != scale)
+        {
+            Transform.LocalScale = scale;
+        }
 
         // A layer stretched over the canvas keeps covering all of it; only what it holds shrinks.
         if (GetComponent<UiElement>() is { } element && element.AnchorMin == Vector2.Zero && element.AnchorMax == Vector2.One)
