@@ -62,9 +62,6 @@ public sealed class Autopilot(IReadOnlyList<MissionStep> steps) : ScriptedInput
     /// <summary>The game being played, as of this frame.</summary>
     public GameRuntime Runtime { get; private set; } = null!;
 
-    /// <summary>The stage being worked toward, or null once all are reached.</summary>
-    public string? CurrentStage => stepIndex < steps.Count ? steps[stepIndex].Name : null;
-
     protected override bool Play(InputFrame input, GameRuntime runtime)
     {
         Runtime = runtime;
