@@ -27,8 +27,6 @@ internal sealed class InputSession : IDisposable
         replay = replayed is null ? null : new InputReplay(replayed);
     }
 
-    public bool Replaying => replay is not null;
-
     /// <summary>Reads the recording a replay plays; null with a reason when it cannot be read.</summary>
     public static InputSession? Open(LaunchOptions options, out string? error)
     {
