@@ -30,7 +30,6 @@ public sealed class MovementControls : Component
     /// <summary>Degrees of turn per canvas unit dragged on the look area.</summary>
     public float TouchLookSensitivity { get; set; } = 0.25f;
 
-
     /// <summary>Where to walk, at most 1 long: x right, y forward.</summary>
     public Vector2 Move
     {
