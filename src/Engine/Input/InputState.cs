@@ -77,20 +77,14 @@ public sealed class InputState
     /// <summary>A control that went down this frame, for a settings screen that waits for the player to choose one.</summary>
     public InputBinding? PressedControl()
     {
-        for (var k = 1; k < current.Keys.Length; k++)
+        if (FirstKeyDown() is var key and > 0)
         {
-            if (current.Keys[k] && !previous.Keys[k])
-            {
-                return InputBinding.Of((Key)k, HeldModifier((Key)k));
-            }
+            return InputBinding.Of((Key)key, HeldModifier((Key)key));
         }
 
-        for (var b = 0; b < current.PadButtons.Length; b++)
+        if (FirstPadButtonDown() is var button and >= 0)
         {
-            if (current.PadButtons[b] && !previous.PadButtons[b])
-            {
-                return InputBinding.Of((PadButton)b);
-            }
+            return InputBinding.Of((PadButton)button);
         }
 
         foreach (var axis in PadAxes)
@@ -141,15 +135,8 @@ public sealed class InputState
             return false;
         }
 
-        for (var b = 0; b < current.PadButtons.Length; b++)
-        {
-            if (current.PadButtons[b] && !previous.PadButtons[b])
-            {
-                return true;
-            }
-        }
-
-        return current.PadLeftStick.Length() > AxisHeldAt || current.PadRightStick.Length() > AxisHeldAt
+        return FirstPadButtonDown() >= 0
+            || current.PadLeftStick.Length() > AxisHeldAt || current.PadRightStick.Length() > AxisHeldAt
             || current.PadLeftTrigger > AxisHeldAt || current.PadRightTrigger > AxisHeldAt;
     }
 
@@ -158,17 +145,34 @@ public sealed class InputState
         (current.PrimaryHeld && !previous.PrimaryHeld) || (current.SecondaryHeld && !previous.SecondaryHeld)
         || current.PointerDelta.LengthSquared() > 9f || current.Scroll != 0f;
 
-    private bool AnyKeyPressed()
+    private bool AnyKeyPressed() => FirstKeyDown() > 0;
+
+    /// <summary>The lowest key that went down this frame, 0 when none did.</summary>
+    private int FirstKeyDown()
     {
-        for (var i = 1; i < current.Keys.Length; i++)
+        for (var k = 1; k < current.Keys.Length; k++)
         {
-            if (current.Keys[i] && !previous.Keys[i])
+            if (current.Keys[k] && !previous.Keys[k])
             {
-                return true;
+                return k;
             }
         }
 
-        return false;
+        return 0;
+    }
+
+    /// <summary>The lowest pad button that went down this frame, -1 when none did.</summary>
+    private int FirstPadButtonDown()
+    {
+        for (var b = 0; b < current.PadButtons.Length; b++)
+        {
+            if (current.PadButtons[b] && !previous.PadButtons[b])
+            {
+                return b;
+            }
+        }
+
+        return -1;
     }
 
     private float Strongest(GameAction action, InputSnapshot snapshot)
