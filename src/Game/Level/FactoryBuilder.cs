@@ -96,11 +96,7 @@ internal static class FactoryBuilder
     /// <summary>The cutting machine: a steel body with a hopper on top and an outlet tray in front, where the two ready seeds rest until they drop.</summary>
     private static (SceneObject Sizer, List<Item> Seeds) Sizer(Scene scene, SoundLibrary sounds)
     {
-        var sizer = scene.CreateObject("Sizer");
-        sizer.Transform.Position = LevelLayout.Sizer;
-        sizer.Transform.Rotation = Rotations.Euler(0f, LevelLayout.SizerYaw, 0f);
-        sizer.AddComponent<ModelRenderer>().Model = Machines.Sizer;
-        City.Solid(sizer, new Vector3(1.8f, 1.2f, 1.2f)).Center = new Vector3(0f, 0.6f, 0f);
+        var sizer = Machines.Place(scene, "Sizer", LevelLayout.Sizer, LevelLayout.SizerYaw, Machines.Sizer, new Vector3(1.8f, 1.2f, 1.2f));
 
         // The outlet tray catches the seeds when they drop.
         var outlet = sizer.CreateChild("OutletTray", new Vector3(0f, 0.35f, 1.05f));
@@ -135,12 +131,7 @@ internal static class FactoryBuilder
 
     private static SceneObject PackingTable(Scene scene)
     {
-        var table = scene.CreateObject("PackingTable");
-        table.Transform.Position = LevelLayout.PackingTable;
-        table.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
-        table.AddComponent<ModelRenderer>().Model = Machines.PackingTable;
-        City.Solid(table, new Vector3(2.4f, 0.9f, 1.2f)).Center = new Vector3(0f, 0.45f, 0f);
-        return table;
+        return Machines.Place(scene, "PackingTable", LevelLayout.PackingTable, 90f, Machines.PackingTable, new Vector3(2.4f, 0.9f, 1.2f));
     }
 
     /// <summary>A shallow tray with a ready seed on it.</summary>

@@ -83,11 +83,7 @@ internal static class PlantingBuilder
 
     private static SceneObject Pot(Scene scene)
     {
-        var pot = scene.CreateObject("PlantPot");
-        pot.Transform.Position = LevelLayout.Pot;
-        pot.AddComponent<ModelRenderer>().Model = Machines.Pot;
-        City.Solid(pot, new Vector3(1.1f, 0.8f, 1.1f)).Center = new Vector3(0f, 0.4f, 0f);
-        return pot;
+        return Machines.Place(scene, "PlantPot", LevelLayout.Pot, 0f, Machines.Pot, new Vector3(1.1f, 0.8f, 1.1f));
     }
 
     /// <summary>The plant: a stem with leaves, standing in the soil; it grows by its uniform scale, to twice its size when fully grown.</summary>
@@ -120,12 +116,7 @@ internal static class PlantingBuilder
     /// <summary>The water pump, its arm reaching north over the pot.</summary>
     private static SceneObject Pump(Scene scene)
     {
-        var pump = scene.CreateObject("WaterPump");
-        pump.Transform.Position = LevelLayout.Pump;
-        pump.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
-        pump.AddComponent<ModelRenderer>().Model = Machines.Pump;
-        City.Solid(pump, new Vector3(0.9f, 1.8f, 0.9f)).Center = new Vector3(0f, 0.9f, 0f);
-        return pump;
+        return Machines.Place(scene, "WaterPump", LevelLayout.Pump, 180f, Machines.Pump, new Vector3(0.9f, 1.8f, 0.9f));
     }
 
     /// <summary>While watering: a stream from the pump's nozzle into the pot, and the pump's hum.</summary>
@@ -143,10 +134,7 @@ internal static class PlantingBuilder
     /// <summary>The spray station: a small table with a spray bottle on it.</summary>
     private static void SprayStation(Scene scene)
     {
-        var station = scene.CreateObject("SprayStation");
-        station.Transform.Position = LevelLayout.SprayStation;
-        station.AddComponent<ModelRenderer>().Model = Machines.SprayTable;
-        City.Solid(station, new Vector3(0.9f, 0.74f, 0.7f)).Center = new Vector3(0f, 0.37f, 0f);
+        var station = Machines.Place(scene, "SprayStation", LevelLayout.SprayStation, 0f, Machines.SprayTable, new Vector3(0.9f, 0.74f, 0.7f));
         Shapes.Model(station, "SprayBottle", new Vector3(0.15f, 0.74f, 0f), Machines.SprayBottle);
     }
 

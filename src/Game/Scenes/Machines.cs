@@ -1,4 +1,5 @@
 using System.Numerics;
+using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
 
 namespace Seedworks.Game.Scenes;
@@ -9,6 +10,17 @@ internal static class Machines
     private static readonly Color Steel = Color.FromHex("#7D8A96");
     private static readonly Color DarkSteel = Color.FromHex("#5A6470");
     private static readonly Color Wood = Color.FromHex("#8A5A32");
+
+    /// <summary>A machine standing on the floor: its model, turned by its yaw, and a solid box of its size resting on the floor.</summary>
+    public static SceneObject Place(Scene scene, string name, Vector3 position, float yaw, Model model, Vector3 size)
+    {
+        var machine = scene.CreateObject(name);
+        machine.Transform.Position = position;
+        machine.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
+        machine.AddComponent<ModelRenderer>().Model = model;
+        City.Solid(machine, size).Center = new Vector3(0f, size.Y / 2f, 0f);
+        return machine;
+    }
 
     /// <summary>The plant pot on its stand: terracotta with a rim and soil.</summary>
     public static readonly Model Pot = new Model("PlantPot")
