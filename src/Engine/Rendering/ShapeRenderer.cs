@@ -38,8 +38,6 @@ public sealed class ShapeRenderer : Renderer
 
     public Matrix4x4 LocalMatrix => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset);
 
-    public Matrix4x4 WorldMatrix => LocalMatrix * Transform.LocalToWorld;
-
     public override int PartCount => 1;
 
     public override ShapePart GetPart(int index) => new(shape, LocalMatrix, color);
