@@ -119,11 +119,13 @@ internal static class SkinsBuilder
             var x = (i - 1 - ((others - 1) / 2f)) * spacing;
             var button = SkinButton(panel.Object, "SkinButton" + i, HandSkins.Looks[i], new Vector2(x, 10f), () => controller.WatchVideoChangeSkin(skin));
             UiKit.AdBadge(button.Object, SkinButtonSize);
-            worn[i] = WornMark(button.Object);
+            worn[i] = WornMark(button.Object, UiAnchor.TopLeft);
         }
 
         var standard = UiKit.Button(panel.Object, "DefaultSkin", "Default hands", UiKit.Go, UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(520f, 110f), controller.DefaultSkin, SpriteShape.Hand);
-        worn[0] = WornMark(standard.Object);
+
+        // The default button's hand icon sits at its left end, so its check goes to the right corner.
+        worn[0] = WornMark(standard.Object, UiAnchor.TopRight);
         return shade;
     }
 
@@ -143,10 +145,11 @@ internal static class SkinsBuilder
         return button;
     }
 
-    /// <summary>A check at a button's top-left corner for the skin being worn.</summary>
-    private static SceneObject WornMark(SceneObject button)
+    /// <summary>A check standing out over a button's top corner (<paramref name="corner"/>: top left or top right) for the skin being worn.</summary>
+    private static SceneObject WornMark(SceneObject button, Vector2 corner)
     {
-        var mark = button.CreateChild("Worn").AddUiImage(UiKit.Go, SpriteShape.Circle).Place(UiAnchor.TopLeft, new Vector2(-14f, -14f), new Vector2(56f));
+        var outward = corner == UiAnchor.TopRight ? 14f : -14f;
+        var mark = button.CreateChild("Worn").AddUiImage(UiKit.Go, SpriteShape.Circle).Place(corner, new Vector2(outward, -14f), new Vector2(56f));
         mark.RaycastTarget = false;
         mark.Object.CreateChild("Check").AddUiImage(UiKit.Ink, SpriteShape.Check).Place(UiAnchor.Center, Vector2.Zero, new Vector2(40f)).RaycastTarget = false;
         mark.Object.SetActive(false);
