@@ -38,6 +38,26 @@ public sealed class PlayerPreferences
     /// <summary>The frame-rate caps offered; 0 is no cap.</summary>
     public static readonly IReadOnlyList<int> FrameRateCaps = [30, 60, 120, 144, 0];
 
+    /// <summary>Every preference as the settings file holds it, in the order they are written.</summary>
+    private static readonly Entry[] Entries =
+    [
+        Number("MasterVolume", p => p.masterVolume, (p, v) => p.masterVolume = v, 0, 100),
+        Number("MusicVolume", p => p.musicVolume, (p, v) => p.musicVolume = v, 0, 100),
+        Number("EffectsVolume", p => p.effectsVolume, (p, v) => p.effectsVolume = v, 0, 100),
+        Number("FieldOfView", p => p.fieldOfView, (p, v) => p.fieldOfView = v, MinFieldOfView, MaxFieldOfView),
+        Number("MouseSensitivity", p => p.mouseSensitivity, (p, v) => p.mouseSensitivity = v, MinMouseSensitivity, MaxMouseSensitivity),
+        Switch("InvertMouseY", p => p.invertMouseY, (p, v) => p.invertMouseY = v),
+        Switch("InvertPadY", p => p.invertPadY, (p, v) => p.invertPadY = v),
+        Choice("WindowMode", p => p.windowMode, (p, v) => p.windowMode = v),
+        new("WindowSize", p => FormatSize(p.windowSize), (p, text) => p.windowSize = ParseSize(text), v => TryParseSize(v, out _),
+            $"a size such as \"1600x900\", at least {MinWindowWidth}x{MinWindowHeight}"),
+        Switch("VSync", p => p.vSync, (p, v) => p.vSync = v),
+        new("FrameRateCap", p => FormatCap(p.frameRateCap), (p, text) => p.frameRateCap = ParseCap(text), v => TryParseCap(v, out _),
+            "30, 60, 120, 144 or \"unlimited\""),
+        Number("UiScale", p => p.uiScale, (p, v) => p.uiScale = v, MinUiScale, MaxUiScale),
+        Choice("TouchControls", p => p.touchControls, (p, v) => p.touchControls = v),
+    ];
+
     private int masterVolume = 100;
     private int musicVolume = 100;
     private int effectsVolume = 100;
@@ -94,58 +114,37 @@ public sealed class PlayerPreferences
     public void Load(SettingsFile file)
     {
         var defaults = new PlayerPreferences();
-        masterVolume = Number(file, "MasterVolume", defaults.MasterVolume, 0, 100);
-        musicVolume = Number(file, "MusicVolume", defaults.MusicVolume, 0, 100);
-        effectsVolume = Number(file, "EffectsVolume", defaults.EffectsVolume, 0, 100);
-        fieldOfView = Number(file, "FieldOfView", defaults.FieldOfView, MinFieldOfView, MaxFieldOfView);
-        mouseSensitivity = Number(file, "MouseSensitivity", defaults.MouseSensitivity, MinMouseSensitivity, MaxMouseSensitivity);
-        invertMouseY = Switch(file, "InvertMouseY", defaults.InvertMouseY);
-        invertPadY = Switch(file, "InvertPadY", defaults.InvertPadY);
-        windowMode = Choice(file, "WindowMode", defaults.WindowMode);
-        windowSize = ParseSize(file.Get("WindowSize", FormatSize(defaults.WindowSize), v => TryParseSize(v, out _), $"a size such as \"1600x900\", at least {MinWindowWidth}x{MinWindowHeight}"));
-        vSync = Switch(file, "VSync", defaults.VSync);
-        frameRateCap = ParseCap(file.Get("FrameRateCap", FormatCap(defaults.FrameRateCap), v => TryParseCap(v, out _), "30, 60, 120, 144 or \"unlimited\""));
-        uiScale = Number(file, "UiScale", defaults.UiScale, MinUiScale, MaxUiScale);
-        touchControls = Choice(file, "TouchControls", defaults.TouchControls);
+        foreach (var entry in Entries)
+        {
+            entry.Read(this, file.Get(entry.Key, entry.Write(defaults), entry.IsValid, entry.ExpectedForm));
+        }
+
         Changed?.Invoke();
     }
 
     /// <summary>Writes every preference into the settings and saves the file.</summary>
     public void Save(SettingsFile file)
     {
-        file.Set("MasterVolume", Text(masterVolume));
-        file.Set("MusicVolume", Text(musicVolume));
-        file.Set("EffectsVolume", Text(effectsVolume));
-        file.Set("FieldOfView", Text(fieldOfView));
-        file.Set("MouseSensitivity", Text(mouseSensitivity));
-        file.Set("InvertMouseY", OnOff(invertMouseY));
-        file.Set("InvertPadY", OnOff(invertPadY));
-        file.Set("WindowMode", Name(windowMode));
-        file.Set("WindowSize", FormatSize(windowSize));
-        file.Set("VSync", OnOff(vSync));
-        file.Set("FrameRateCap", FormatCap(frameRateCap));
-        file.Set("UiScale", Text(uiScale));
-        file.Set("TouchControls", Name(touchControls));
+        foreach (var entry in Entries)
+        {
+            file.Set(entry.Key, entry.Write(this));
+        }
+
         file.Save();
     }
 
     public void ResetToDefaults()
     {
         var defaults = new PlayerPreferences();
-        (masterVolume, musicVolume, effectsVolume) = (defaults.masterVolume, defaults.musicVolume, defaults.effectsVolume);
-        (fieldOfView, mouseSensitivity, invertMouseY, invertPadY) = (defaults.fieldOfView, defaults.mouseSensitivity, defaults.invertMouseY, defaults.invertPadY);
-        (windowMode, windowSize, vSync, frameRateCap, uiScale) = (defaults.windowMode, defaults.windowSize, defaults.vSync, defaults.frameRateCap, defaults.uiScale);
-        touchControls = defaults.touchControls;
+        foreach (var entry in Entries)
+        {
+            entry.Read(this, entry.Write(defaults));
+        }
+
         Changed?.Invoke();
     }
 
     public static string FormatSize((int Width, int Height) size) => $"{Text(size.Width)}x{Text(size.Height)}";
-
-    public static string FormatCap(int cap) => cap == 0 ? "unlimited" : Text(cap);
-
-    /// <summary>How a choice is written in the file: its name in lower case ("borderless").</summary>
-    public static string Name<T>(T value)
-        where T : struct, Enum => value.ToString().ToLowerInvariant();
 
     private void Change<T>(ref T field, T value)
     {
@@ -162,22 +161,26 @@ public sealed class PlayerPreferences
 
     private static string OnOff(bool value) => value ? "on" : "off";
 
-    private static int Number(SettingsFile file, string key, int fallback, int min, int max)
-    {
-        var text = file.Get(key, Text(fallback), v => TryNumber(v, out var n) && n >= min && n <= max, $"a whole number from {Text(min)} to {Text(max)}");
-        return TryNumber(text, out var number) ? number : fallback;
-    }
+    private static Entry Number(string key, Func<PlayerPreferences, int> get, Action<PlayerPreferences, int> set, int min, int max) =>
+        new(key, p => Text(get(p)), (p, text) => set(p, int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture)),
+            v => TryNumber(v, out var n) && n >= min && n <= max, $"a whole number from {Text(min)} to {Text(max)}");
 
-    private static bool Switch(SettingsFile file, string key, bool fallback) =>
-        file.Get(key, OnOff(fallback), v => v is "on" or "off", "\"on\" or \"off\"") == "on";
+    private static Entry Switch(string key, Func<PlayerPreferences, bool> get, Action<PlayerPreferences, bool> set) =>
+        new(key, p => OnOff(get(p)), (p, text) => set(p, text == "on"), v => v is "on" or "off", "\"on\" or \"off\"");
 
-    private static T Choice<T>(SettingsFile file, string key, T fallback)
+    private static Entry Choice<T>(string key, Func<PlayerPreferences, T> get, Action<PlayerPreferences, T> set)
         where T : struct, Enum
     {
         var names = Enum.GetValues<T>().Select(Name).ToArray();
-        var text = file.Get(key, Name(fallback), names.Contains, string.Join(", ", names.Select(n => $"\"{n}\"")));
-        return Enum.GetValues<T>().First(v => Name(v) == text);
+        return new(key, p => Name(get(p)), (p, text) => set(p, Enum.GetValues<T>().First(v => Name(v) == text)),
+            names.Contains, string.Join(", ", names.Select(n => $"\"{n}\"")));
     }
+
+    private static string FormatCap(int cap) => cap == 0 ? "unlimited" : Text(cap);
+
+    /// <summary>How a choice is written in the file: its name in lower case ("borderless").</summary>
+    private static string Name<T>(T value)
+        where T : struct, Enum => value.ToString().ToLowerInvariant();
 
     private static bool TryNumber(string text, out int number) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out number);
@@ -210,4 +213,7 @@ public sealed class PlayerPreferences
     }
 
     private static int ParseCap(string text) => TryParseCap(text, out var cap) ? cap : 60;
+
+    /// <summary>One preference in the settings file: its key, how it is written and read back, and which texts are valid.</summary>
+    private sealed record Entry(string Key, Func<PlayerPreferences, string> Write, Action<PlayerPreferences, string> Read, Func<string, bool> IsValid, string ExpectedForm);
 }
