@@ -9,19 +9,42 @@ namespace Seedworks.Game.Level;
 /// <summary>
 /// The actions for the level's on-screen controls: pick, throw (its mouse button only while the mouse
 /// looks; with nothing to throw, the same control swings the shovel), swing, and pause, which opens and
-/// closes the pause panel, as leaving the window does. Each press goes through the control itself, so an
-/// action does exactly what a click would.
+/// closes the pause panel, as leaving the window does; and the skin and gift actions, which the captured
+/// cursor cannot reach while the mouse looks, unless a panel covers the level. Each press goes through
+/// the control itself, so an action does exactly what a click would.
 /// </summary>
 public sealed class LevelKeyboard : Component
 {
     public UiButton PickButton = null!;
     public UiButton ThrowButton = null!;
     public UiButton SwingButton = null!;
+    public UiButton SkinsButton = null!;
+    public UiButton GiftButton = null!;
     public SceneObject PausePanel = null!;
     public SceneObject Loadingpanels = null!;
     public SettingsMenu SettingsScreen = null!;
 
     protected override void OnFrame()
+    {
+        PressLevelControls();
+        if (!Runtime.Ui.IsModalOpen)
+        {
+            PressRewardControls();
+        }
+    }
+
+    /// <summary>The pause panel stops game time; its buttons give it back (and the sound) before they act.</summary>
+    public void SetPaused(bool paused)
+    {
+        PausePanel.SetActive(paused);
+        Runtime.Time.TimeScale = paused ? 0f : 1f;
+        if (!paused)
+        {
+            Runtime.Mixer.Muted = false;
+        }
+    }
+
+    private void PressLevelControls()
     {
         var input = Runtime.Input;
         if (input.FocusLost)
@@ -63,14 +86,15 @@ public sealed class LevelKeyboard : Component
         }
     }
 
-    /// <summary>The pause panel stops game time; its buttons give it back (and the sound) before they act.</summary>
-    public void SetPaused(bool paused)
+    private void PressRewardControls()
     {
-        PausePanel.SetActive(paused);
-        Runtime.Time.TimeScale = paused ? 0f : 1f;
-        if (!paused)
+        if (Runtime.Input.WasPressed(GameAction.Skins))
         {
-            Runtime.Mixer.Muted = false;
+            SkinsButton.Click();
+        }
+        else if (Runtime.Input.WasPressed(GameAction.Gift))
+        {
+            GiftButton.Click();
         }
     }
 

@@ -41,9 +41,9 @@ internal static class SkinsBuilder
         UiKit.AdBadge(gift.Object, new Vector2(110f));
         KeyHint(skins.Object, GameAction.Skins);
         KeyHint(gift.Object, GameAction.Gift);
-        var keys = rig.Root.AddComponent<RewardKeys>();
-        keys.SkinsButton = skins;
-        keys.GiftButton = gift;
+        var keyboard = rig.Root.GetComponent<LevelKeyboard>()!;
+        keyboard.SkinsButton = skins;
+        keyboard.GiftButton = gift;
 
         var card = UiKit.Panel(hud.Root, "PictureCard", UiAnchor.TopLeft, new Vector2(36f, 160f), new Vector2(440f, 110f), Color.FromHex("#1F4A33E6"));
         card.RaycastTarget = false;
