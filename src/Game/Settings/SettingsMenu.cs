@@ -203,4 +203,4 @@ public sealed class SettingsMenu : Component
 }
 
 /// <summary>A page of the settings screen: its rows and the object that holds their controls.</summary>
-internal sealed record SettingsPage(string Title, SceneObject Root, List<SettingRow> Rows);
+internal sealed record SettingsPage(SceneObject Root, List<SettingRow> Rows);

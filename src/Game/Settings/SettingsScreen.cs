@@ -106,7 +106,7 @@ internal static class SettingsScreen
                 PlaceRow(root, menu, rows[r], RowTop + (r * RowPitch));
             }
 
-            menu.Pages.Add(new SettingsPage(title, root, rows));
+            menu.Pages.Add(new SettingsPage(root, rows));
         }
 
         menu.ResetRow = FootButton(panel.Object, menu, "Reset", "Reset to defaults", UiKit.Stop, -260f, () =>
