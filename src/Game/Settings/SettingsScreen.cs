@@ -56,9 +56,9 @@ internal static class SettingsScreen
         (string Title, List<SettingRow> Rows)[] pages =
         [
             ("Sound", [
-                Slider("Master volume", () => preferences.MasterVolume, v => preferences.MasterVolume = v, 0, 100, 5, Percent),
-                Slider("Music volume", () => preferences.MusicVolume, v => preferences.MusicVolume = v, 0, 100, 5, Percent),
-                Slider("Effects volume", () => preferences.EffectsVolume, v => preferences.EffectsVolume = v, 0, 100, 5, Percent),
+                Slider("Master volume", () => preferences.MasterVolume, v => preferences.MasterVolume = v, 0, 100, 5, Number),
+                Slider("Music volume", () => preferences.MusicVolume, v => preferences.MusicVolume = v, 0, 100, 5, Number),
+                Slider("Effects volume", () => preferences.EffectsVolume, v => preferences.EffectsVolume = v, 0, 100, 5, Number),
             ]),
             ("View", [
                 Slider("Field of view", () => preferences.FieldOfView, v => preferences.FieldOfView = v, PlayerPreferences.MinFieldOfView, PlayerPreferences.MaxFieldOfView, 5, v => Number(v) + "°"),
@@ -254,8 +254,6 @@ internal static class SettingsScreen
         row.Value = UiKit.Label(button.Object, "Shown", "", UiAnchor.Center, Vector2.Zero, Vector2.Zero, TextSize);
         return row;
     }
-
-    private static string Percent(int value) => Number(value);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
