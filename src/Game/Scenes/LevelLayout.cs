@@ -81,9 +81,6 @@ internal static class LevelLayout
     /// <summary>The rings that offer the next shovel for an ad: near the start, up the main street, on the cross street west.</summary>
     public static readonly Vector3[] Checkpoints = [new(-2f, 0f, -33f), new(2f, 0f, 30f), new(-13f, 0f, 8f)];
 
-    /// <summary>The crossing, where the enemies come from in the fight.</summary>
-    public static readonly Vector3 EnemyArea = new(0f, 0f, 8f);
-
     /// <summary>Crates to practise throwing on, just ahead of the start and on the west pavement.</summary>
     public static readonly Vector3 StartCrates = PlayerStart + new Vector3(-2.5f, 0.3f, 4f);
     public static readonly Vector3 StreetCrates = new(-3.2f, 0.3f, -14f);
