@@ -34,10 +34,6 @@ public sealed partial class PlayerDetection
 
     public SceneObject SwingButton = null!;
 
-    internal int CurrentDistributionIndex => currentDistributionIndex;
-
-    internal int CurrentDistributionIndex2 => currentDistributionIndex2;
-
     /// <summary>Shows dealer <paramref name="curr"/> of route one, or starts the fight once the route is done.</summary>
     public void EableDistributePerson(int curr)
     {
