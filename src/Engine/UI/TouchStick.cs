@@ -1,8 +1,7 @@
 using System.Drawing;
 using System.Numerics;
-using Color = Seedworks.Engine.Rendering.Color;
-
 using Seedworks.Engine.Preferences;
+using Color = Seedworks.Engine.Rendering.Color;
 
 namespace Seedworks.Engine.UI;
 
