@@ -104,12 +104,10 @@ public sealed class Enemies : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.Object.CompareTag(PlayerTag) || GetComponent<Enemies>() is not { } self)
+        if (other.Object.CompareTag(PlayerTag))
         {
-            return;
+            Damage(TouchDamage);
         }
-
-        self.Damage(TouchDamage);
     }
 
     public void SetGrannyState(bool en)
