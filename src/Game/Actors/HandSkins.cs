@@ -44,10 +44,6 @@ public static class HandSkins
         return skins;
     }
 
-    /// <summary>The skins that <see cref="BuildAll"/> made under <paramref name="hands"/>, in order.</summary>
-    public static SceneObject[] Find(SceneObject hands) =>
-        [.. Enumerable.Range(0, Looks.Count).Select(i => hands.Transform.Find("Skin" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))!.Object)];
-
     private static void Build(SceneObject skin, Look look)
     {
         foreach (var side in new[] { -1f, 1f })

@@ -23,7 +23,7 @@ internal static class SkinsBuilder
     public static void Build(LevelBuild level)
     {
         var (scene, controller, rig, hud, _) = level;
-        controller.AllSkins = HandSkins.Find(rig.Animator.Object);
+        controller.AllSkins = rig.Hands.Skins;
 
         var worn = new SceneObject[HandSkins.Count];
         controller.SkinPanel = BuildSkinPanel(scene, controller, worn);

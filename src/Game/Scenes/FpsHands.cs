@@ -25,13 +25,14 @@ internal static class FpsHands
     private static readonly string[] LeftArms = [.. Enumerable.Range(0, HandSkins.Count).Select(i => $"Skin{i}/LeftArm")];
     private static readonly string[] RightArms = [.. Enumerable.Range(0, HandSkins.Count).Select(i => $"Skin{i}/RightArm"), ShovelHand];
 
-    public sealed record Parts(SceneObject Root, Animator Animator, AC_FPSHandsAnimatorController Driver, Transform Grip);
+    /// <param name="Skins">The arms of each hand skin, in the order of <see cref="HandSkins.Looks"/>; only the default shows.</param>
+    public sealed record Parts(SceneObject Root, Animator Animator, AC_FPSHandsAnimatorController Driver, Transform Grip, SceneObject[] Skins);
 
     public static Parts Build(SceneObject view)
     {
         var hands = view.CreateChild("Hands", Rest);
         hands.Layer = Layers.ViewModel;
-        HandSkins.BuildAll(hands);
+        var skins = HandSkins.BuildAll(hands);
 
         // The shovel hangs from a hand of its own that moves as the right arm does, so it stays in the
         // hand whichever skin is worn. It is held near its grip end, the blade leaning up and a little outward, clear of the aim.
@@ -44,7 +45,7 @@ internal static class FpsHands
         hands.AddComponent<AudioSource>();
         var driver = hands.AddComponent<AC_FPSHandsAnimatorController>();
         driver.animator = animator;
-        return new Parts(hands, animator, driver, grip.Transform);
+        return new Parts(hands, animator, driver, grip.Transform, skins);
     }
 
     private static AnimationClip Pose(string name, float seconds, bool loop, Action<ClipPose, float> pose) => new(name, seconds, loop, pose);
