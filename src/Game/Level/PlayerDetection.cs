@@ -187,10 +187,8 @@ public sealed partial class PlayerDetection : Component
             Sizr_seed_ObjectiveTwo.SetActive(false);
             Destination_point.SetActive(true);
             TrayObject.SetActive(true);
-            InstructionPanel.SetActive(true);
             PlayerControlls.SetActive(true);
-            InstructionPanel.GetComponent<PanelAnimator>()?.PlayIntro();
-            InstructionText.Text = SeedReadyPickedText;
+            InstructionStep(SeedReadyPickedText);
         }
 
         if (item.IsFactoryBox)
@@ -201,7 +199,6 @@ public sealed partial class PlayerDetection : Component
             distributionPoints2[0].Object.SetActive(true);
 
             EableDistributePerson2(currentDistributionIndex2);
-            PlayerControlls.SetActive(true);
             Invoke(nameof(RotatePlayer), 1f);
         }
 
