@@ -24,13 +24,13 @@ public static class GameBuildList
         runtime.Scenes.Register(SceneNames.GameScene, scene =>
         {
             EnsureAdService(scene, ads, dataFolder);
-            GameScene.Build(scene, sounds, settings);
+            GameScene.Build(scene, sounds);
             BackgroundMusic.AddTo(scene, sounds.LevelMusic);
         });
         runtime.Scenes.Register(SceneNames.Showcase, scene =>
         {
             EnsureAdService(scene, ads, dataFolder);
-            ShowcaseScene.Build(scene, sounds, settings);
+            ShowcaseScene.Build(scene, sounds);
         });
     }
 

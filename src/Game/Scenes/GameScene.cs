@@ -3,7 +3,6 @@ using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
 using Seedworks.Game.Level;
-using Seedworks.Game.Menu;
 
 namespace Seedworks.Game.Scenes;
 
@@ -13,7 +12,7 @@ namespace Seedworks.Game.Scenes;
 /// </summary>
 internal static class GameScene
 {
-    public static void Build(Scene scene, SoundLibrary sounds, GameSettings settings)
+    public static void Build(Scene scene, SoundLibrary sounds)
     {
         City.Build(scene);
         scene.NavigationBounds = (new Vector3(-80f, 0f, -80f), new Vector3(80f, 0f, 80f));

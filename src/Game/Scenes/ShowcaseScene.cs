@@ -8,7 +8,6 @@ using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Ads;
 using Seedworks.Game.Level;
-using Seedworks.Game.Menu;
 using Seedworks.Game.Showcase;
 
 namespace Seedworks.Game.Scenes;
@@ -19,7 +18,7 @@ namespace Seedworks.Game.Scenes;
 /// </summary>
 internal static class ShowcaseScene
 {
-    public static void Build(Scene scene, SoundLibrary sounds, GameSettings settings)
+    public static void Build(Scene scene, SoundLibrary sounds)
     {
         scene.Environment = new SceneEnvironment { FogStart = 30f, FogEnd = 110f };
         var sun = scene.CreateObject("Sun");
