@@ -53,5 +53,4 @@ public sealed record GameSettings(
 
     private static bool IsHost(string value) =>
         Uri.CheckHostName(value) is UriHostNameType.Dns or UriHostNameType.IPv4 && !value.Contains(' ', StringComparison.Ordinal);
-
 }

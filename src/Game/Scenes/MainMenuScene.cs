@@ -51,7 +51,6 @@ internal static class MainMenuScene
         UiKit.Button(column.Object, "MoreApps", "More apps", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 450f), new Vector2(480f, 90f), menu.MoreApps, SpriteShape.Gift);
         UiKit.Button(column.Object, "Privacy", "Privacy policy", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 555f), new Vector2(480f, 90f), menu.PrivcyPolicy, SpriteShape.Eye);
 
-
         menu.loadingScreen = BuildLoadingScreen(scene, menu);
 
         var keyboard = scene.CreateObject("Keyboard").AddComponent<MenuKeyboard>();
