@@ -9,7 +9,6 @@ namespace Seedworks.Engine.Audio;
 public static class MusicSynth
 {
     private const int Rate = AudioClip.DefaultSampleRate;
-    private const float TwoPi = MathF.PI * 2f;
     private const float Peak = 0.5f;
 
     /// <summary>Slow and open for the menu: C, A minor, F and G as seventh chords with a gentle arpeggio.</summary>
