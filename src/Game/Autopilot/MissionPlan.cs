@@ -28,8 +28,8 @@ public static class MissionPlan
         new("delivery 1", SceneNames.GameScene, WalkInto(PlayerDetection.DistributeTag), WaitUntil("the dealer has paid", r => Shown(r, "SuccessPanelFinal"))),
         new("delivery 2", SceneNames.GameScene, Press("SuccessPanelFinalButton"), WalkInto(PlayerDetection.DistributeTag), WaitUntil("the dealer has paid", r => Shown(r, "SuccessPanelFinal"))),
         new("delivery 3", SceneNames.GameScene, Press("SuccessPanelFinalButton"), WalkInto(PlayerDetection.DistributeTag), WaitUntil("the dealer has paid", r => Shown(r, "SuccessPanelFinal"))),
-        new("fight", SceneNames.GameScene, Press("SuccessPanelFinalButton"), FightUntil("the third enemy is down", r => Level(r)?.CutScene_Level2.ActiveInHierarchy == true)),
-        new("level two", SceneNames.GameScene, WaitUntil("the fly-over has ended", r => Level(r) is { } level && !level.CutScene_Level2.ActiveInHierarchy && level.Level2_object.ActiveInHierarchy)),
+        new("fight", SceneNames.GameScene, Press("SuccessPanelFinalButton"), FightUntil("the third enemy is down", _ => PlayerDetection.instance?.CutScene_Level2.ActiveInHierarchy == true)),
+        new("level two", SceneNames.GameScene, WaitUntil("the fly-over has ended", _ => PlayerDetection.instance is { } level && !level.CutScene_Level2.ActiveInHierarchy && level.Level2_object.ActiveInHierarchy)),
         new("factory yard", SceneNames.GameScene, WalkInto(PlayerDetection.Levels2Tag), WaitUntil("the equipment bar shows", r => Shown(r, "Bar_Buttons"))),
         new("factory expanded", SceneNames.GameScene, Press("Machines"), Press("Conveyor"), Press("Staff"), Press("Forklift"), Press("Truck"), WaitUntil("the factory has grown", r => Shown(r, "SuccessPanelfactory_expand"))),
         new("factory box", SceneNames.GameScene, Press("SuccessPanelfactory_expandButton"), PickUp("a factory box", (r, _) => Nearest(r, "FactoryBox"))),
@@ -38,8 +38,6 @@ public static class MissionPlan
         new("route two delivery 3", SceneNames.GameScene, Press("SuccessPanelBox_DistributeButton"), WalkInto(PlayerDetection.Distribute2Tag), WaitUntil("the dealer has paid", r => Shown(r, "SuccessPanelBox_Distribute"))),
         new("business tycoon", SceneNames.GameScene, Press("SuccessPanelBox_DistributeButton"), WaitUntil("the business panel shows", r => Shown(r, "SuccessPanelbusinessMan"))),
     ];
-
-    private static PlayerDetection? Level(GameRuntime runtime) => PlayerDetection.instance;
 
     public static bool Shown(GameRuntime runtime, string name) => runtime.Scenes.Current?.Find(name) is { ActiveInHierarchy: true };
 
