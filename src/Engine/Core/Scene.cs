@@ -64,50 +64,10 @@ public sealed class Scene
     }
 
     /// <summary>The first active root object of that name, or any object of that name below the roots.</summary>
-    public SceneObject? Find(string name)
-    {
-        // Scripts and the autopilot look the same names up every frame; the answer holds until an object
-        // of the scene is added, removed, renamed or moved in the hierarchy.
-        if (foundNames.TryGetValue(name, out var known))
-        {
-            return known;
-        }
-
-        SceneObject? found = null;
-        foreach (var root in roots)
-        {
-            if (FindIn(root, name) is { } match)
-            {
-                found = match;
-                break;
-            }
-        }
-
-        foundNames[name] = found;
-        return found;
-    }
+    public SceneObject? Find(string name) => FindRemembered(foundNames, name, FindIn);
 
     /// <summary>The first active object with that tag, parents before children and the roots in order.</summary>
-    public SceneObject? FindActiveWithTag(string tag)
-    {
-        if (foundTags.TryGetValue(tag, out var known))
-        {
-            return known;
-        }
-
-        SceneObject? found = null;
-        foreach (var root in roots)
-        {
-            if (FindActiveWithTagIn(root, tag) is { } match)
-            {
-                found = match;
-                break;
-            }
-        }
-
-        foundTags[tag] = found;
-        return found;
-    }
+    public SceneObject? FindActiveWithTag(string tag) => FindRemembered(foundTags, tag, FindActiveWithTagIn);
 
     /// <summary>The first component of that type, in the order components came, on an active object.</summary>
     internal T? FirstActive<T>()
@@ -431,6 +391,30 @@ public sealed class Scene
             component.SetUpDone = true;
             component.OnSetUp();
         }
+    }
+
+    /// <summary>The first object <paramref name="findIn"/> finds below the roots, in their order.</summary>
+    private SceneObject? FindRemembered(Dictionary<string, SceneObject?> found, string key, Func<SceneObject, string, SceneObject?> findIn)
+    {
+        // Scripts and the autopilot look the same names and tags up every frame; the answer holds until
+        // an object of the scene is added, removed, renamed, retagged, switched on or off or moved in the hierarchy.
+        if (found.TryGetValue(key, out var known))
+        {
+            return known;
+        }
+
+        SceneObject? first = null;
+        foreach (var root in roots)
+        {
+            if (findIn(root, key) is { } match)
+            {
+                first = match;
+                break;
+            }
+        }
+
+        found[key] = first;
+        return first;
     }
 
     private static SceneObject? FindActiveWithTagIn(SceneObject sceneObject, string tag)
