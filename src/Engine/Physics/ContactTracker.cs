@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 
 namespace Seedworks.Engine.Physics;
@@ -13,7 +14,8 @@ internal readonly record struct ContactEntry(ColliderPair Pair, Vector3 Point, V
 /// </summary>
 internal sealed class ContactTracker
 {
-    private static readonly Comparer<ContactEntry> ByPair = Comparer<ContactEntry>.Create(static (a, b) => a.Pair.CompareTo(b.Pair));
+    // A Comparison, not a Comparer: sorting a span with a Comparer wraps it in a new delegate every time.
+    private static readonly Comparison<ContactEntry> ByPair = static (a, b) => a.Pair.CompareTo(b.Pair);
 
     private HashSet<ColliderPair> touching = [];
     private HashSet<ColliderPair> touchingNext = [];
@@ -49,7 +51,7 @@ internal sealed class ContactTracker
             }
         }
 
-        entries.Sort(firstEntry, entries.Count - firstEntry, ByPair);
+        CollectionsMarshal.AsSpan(entries)[firstEntry..].Sort(ByPair);
         (touching, touchingNext) = (touchingNext, touching);
     }
 
