@@ -52,6 +52,7 @@ public sealed class PhysicsWorld : IDisposable
             Gravity = new JVector(0f, -9.81f, 0f),
             BroadPhaseFilter = triggers,
         };
+        ArbiterPool.Fill(world);
         Capsules = new CapsuleCaster(world);
         rayAccepts = AcceptsRay;
         rayStartsOutside = static hit => hit.Lambda > 0f;
