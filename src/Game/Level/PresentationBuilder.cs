@@ -18,7 +18,7 @@ internal static class PresentationBuilder
         // The picker lives beside the pause panel, not on it, so its memory of shown tips survives the panel closing.
         var picker = scene.CreateObject("PauseTips");
         picker.SetActive(false);
-        var pauseTips = Tips.Build(level.Hud.PausePanel, picker, UiAnchor.Bottom, new Vector2(0f, -40f));
+        var pauseTips = Tips.Build(level.Hud.PauseContent, picker, UiAnchor.Bottom, new Vector2(0f, -40f));
         level.Hud.PausePanel.AddComponent<ShowTipOnOpen>().Tips = pauseTips;
     }
 }

@@ -38,6 +38,9 @@ internal sealed class LevelHud
 
     public required SceneObject PausePanel { get; init; }
 
+    /// <summary>What the pause panel shows over its shade: the buttons, and room for a tip at the bottom.</summary>
+    public required SceneObject PauseContent { get; init; }
+
     public required SceneObject Loading { get; init; }
 
     /// <summary>The HUD, its controls already bound to the controller and the keyboard that press them.</summary>
@@ -112,7 +115,7 @@ internal sealed class LevelHud
         {
             Root = root, TotalEarning = balance, CoinBurst = burst, InstructionPanel = instruction.Object, InstructionText = instructionText,
             PickButton = pick, ThrowButton = throwButton, GrabHand = grabHand, AttackHand = attackHand, Controls = controls,
-            LookAround = lookAround, PausePanel = pause, Loading = loading,
+            LookAround = lookAround, PausePanel = pause, PauseContent = pause.Transform.Find("Content")!.Object, Loading = loading,
         };
     }
 
@@ -121,7 +124,15 @@ internal sealed class LevelHud
     {
         var pause = UiKit.Shade(scene, "PausePanel", sortOrder: 20);
         pause.SetActive(false);
-        var panel = UiKit.Panel(pause, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(760f, 650f));
+
+        // The centred panel and the tip card at the bottom edge need the reference height between them, so with a
+        // large interface size both grow only as far as the screen has room and the tip never covers the buttons.
+        var content = pause.CreateChild("Content").AddUiImage(Color.Clear).Stretch();
+        content.RaycastTarget = false;
+        var fit = content.Object.AddComponent<FitToCanvas>();
+        fit.Size = new Vector2(1140f, UiDrawList.ReferenceSize.Height);
+        fit.Room = 1f;
+        var panel = UiKit.Panel(content.Object, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(760f, 650f));
         UiKit.Label(panel.Object, "Title", "Paused", UiAnchor.Top, new Vector2(0f, 30f), new Vector2(700f, 100f), 72f, color: UiKit.Accent);
         var resume = UiKit.Button(panel.Object, "Resume", "Resume", UiKit.Go, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(520f, 100f), () => keyboard.SetPaused(false), SpriteShape.Play);
         resume.IsDefault = true;

@@ -80,6 +80,26 @@ public class LevelTests
         Assert.True(game.Runtime.Ui.CanvasRect.Contains(Rect("Balance")), "the balance runs off the screen");
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 100)]
+    [InlineData(1920, 1080, 150)]
+    [InlineData(1024, 768, 150)]
+    [InlineData(1024, 768, 100)]
+    public void The_pause_panels_tip_keeps_clear_of_its_buttons_at_any_interface_size(int width, int height, int interfaceSize)
+    {
+        var (game, _) = Level();
+        game.Runtime.ScreenSize = new Vector2(width, height);
+        game.Runtime.Preferences.UiScale = interfaceSize;
+        game.Component<LevelKeyboard>().SetPaused(true);
+        game.Run(1f);
+
+        var pause = game.Object("PausePanel").Transform.Find("Content")!;
+        var panel = pause.Find("Panel")!.Object.GetComponent<UiElement>()!.ScreenRect;
+        var tip = pause.Find("Tips")!.Object.GetComponent<UiElement>()!.ScreenRect;
+        Assert.False(panel.IntersectsWith(tip), $"the tip {tip} runs over the panel {panel}");
+        Assert.True(game.Runtime.Ui.CanvasRect.Contains(panel), "the panel runs off the screen");
+    }
+
     [Fact]
     public void The_first_click_dismisses_the_look_around_overlay_and_frees_the_player()
     {

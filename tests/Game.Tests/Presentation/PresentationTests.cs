@@ -219,7 +219,7 @@ public class PresentationTests
     {
         var game = new GameHarness().Load(SceneNames.GameScene);
         game.Step();
-        var tips = game.Object("PausePanel").Transform.Find("Tips")!.Find("TipTexts")!;
+        var tips = game.Object("PausePanel").Transform.Find("Content")!.Find("Tips")!.Find("TipTexts")!;
         var seen = new List<string>();
         for (var i = 0; i < Tips.Texts.Count; i++)
         {
