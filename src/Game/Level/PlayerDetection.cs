@@ -129,7 +129,6 @@ public sealed partial class PlayerDetection : Component
         if (isdetect)
         {
             ray = AimingRay();
-            ItemPikBtn.SetActive(false);
             if (Runtime.Physics.Raycast(ray.Origin, ray.Direction, AimLength, out hit, hitTriggers: true)
                 && hit.Collider.Object.CompareTag(ItemsTag))
             {
@@ -140,6 +139,12 @@ public sealed partial class PlayerDetection : Component
                 }
 
                 ItemPikBtnStatus(true);
+            }
+            else
+            {
+                // Hidden only when nothing is in the aim: hiding and showing it again within the frame would drop a
+                // press the player is making on it.
+                ItemPikBtn.SetActive(false);
             }
         }
         else if (ispikItem)

@@ -67,6 +67,17 @@ internal sealed class LevelHud
         instruction.Object.SetActive(false);
         var instructionText = UiKit.Label(instruction.Object, "InstructionText", "", UiAnchor.Center, Vector2.Zero, new Vector2(890f, 130f), 36f);
 
+        // The walking stick and the look area come first, so the buttons drawn over the right half stay on top of
+        // the look area and a finger on them presses them instead of turning the view.
+        var controls = root.CreateChild("PlayerControlls");
+        controls.AddComponent<MovementControls>();
+        var look = controls.CreateChild("LookArea").AddComponent<LookArea>();
+        look.AnchorMin = new Vector2(0.5f, 0f);
+        look.AnchorMax = Vector2.One;
+        look.Size = Vector2.Zero;
+        var stick = controls.CreateChild("Stick").AddComponent<TouchStick>();
+        stick.Place(UiAnchor.BottomLeft, new Vector2(80f, -80f), new Vector2(300f));
+
         var crosshair = root.CreateChild("Crosshair").AddUiImage(new Color(1f, 1f, 1f, 0.85f), SpriteShape.Ring).Place(UiAnchor.Center, Vector2.Zero, new Vector2(22f));
         crosshair.RaycastTarget = false;
 
@@ -83,15 +94,6 @@ internal sealed class LevelHud
         UiKit.ShowsControl(throwButton, GameAction.Throw, "Throw ({0})");
         var grabHand = HintHand(pick, "Grab_Hand");
         var attackHand = HintHand(throwButton, "Attack_Hand");
-
-        var controls = root.CreateChild("PlayerControlls");
-        controls.AddComponent<MovementControls>();
-        var look = controls.CreateChild("LookArea").AddComponent<LookArea>();
-        look.AnchorMin = new Vector2(0.5f, 0f);
-        look.AnchorMax = Vector2.One;
-        look.Size = Vector2.Zero;
-        var stick = controls.CreateChild("Stick").AddComponent<TouchStick>();
-        stick.Place(UiAnchor.BottomLeft, new Vector2(80f, -80f), new Vector2(300f));
 
         var lookAround = UiKit.Layer(scene, "LookAroundPanel", sortOrder: 5);
         lookAround.GetComponent<UiImage>()!.Color = new Color(0f, 0f, 0f, 0.35f);

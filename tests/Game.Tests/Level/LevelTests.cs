@@ -159,6 +159,31 @@ public class LevelTests
     }
 
     [Fact]
+    public void A_finger_picks_the_item_in_the_aim_and_throws_it_with_the_on_screen_buttons()
+    {
+        var (game, controller) = Level();
+        game.Click();
+        PlaceInAim(game, controller, "Crate", 2f);
+        game.Step(2);
+
+        TapWithFinger(game, "ItemPikBtn");
+        Assert.True(controller.ispikItem, "the tap on the pick button picked nothing");
+        game.Run(1f);
+        TapWithFinger(game, "ItemThrowBtn");
+        Assert.False(controller.ispikItem, "the tap on the throw button threw nothing");
+    }
+
+    /// <summary>A finger down on a button's middle for a frame, then lifted.</summary>
+    private static void TapWithFinger(GameHarness game, string button)
+    {
+        var rect = game.Object(button).GetComponent<UiElement>()!.ScreenRect;
+        game.Input.Touches.Add(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)) * game.Runtime.Ui.Scale);
+        game.Step();
+        game.Input.Touches.Clear();
+        game.Step();
+    }
+
+    [Fact]
     public void A_wall_in_front_hides_the_item_behind_it()
     {
         var (game, controller) = Level();
