@@ -1,7 +1,5 @@
-using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Desktop;
-using Seedworks.Engine.Desktop.Audio;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Platform;
 using Seedworks.Engine.Storage;
@@ -96,108 +94,61 @@ public static class Program
 
         var platform = new DesktopPlatform(log, options.Offline);
         session.FixNetwork(options, platform);
-        var (settings, store) = session.Storage(() => SettingsFile.Load(paths.SettingsPath, log), () => new SavedStateStore(paths.SavedStatePath, log), log);
-        using var soundCard = options.Headless ? null : new RaylibAudioDevice(log.Write);
-        IAudioDevice audio = soundCard is null ? new RecordingAudioDevice() : soundCard;
         using var monkey = options.Monkey is { } events ? new MonkeyRun(options.Seed, events) : null;
-        var perFrame = options.SaveChurn ? SaveChurn.After(audio.Update, store) : audio.Update;
-        if (monkey is not null)
-        {
-            perFrame += _ => monkey.FramePlayed();
-        }
-
-        string? unknownScene = null;
-        GameRuntime? created = null;
         var autopilot = options.Autopilot ? new Autopilot() : null;
-        IInputSource input;
-        try
-        {
-            IInputSource played = monkey?.Input ?? (IInputSource?)autopilot ?? (options.Headless ? new IdleInput() : new DeviceInput());
-            input = session.Source(options, played, settings, store, platform, log);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"seedworks: --record-input: cannot write {options.RecordInput}: {e.Message}");
-            return 2;
-        }
-
-        // The game with its first scene loaded; in a window this runs on a worker while the window opens.
-        // A scene that does not exist gives no game (and no window is shown).
-        GameRuntime? Prepare()
-        {
-            var runtime = created = new GameRuntime(options.Seed, new GameServices(store, settings, platform, audio));
-            GameBuildList.Register(runtime, options.Ads.ToSimulation(), paths.DataDir);
-            var first = options.Scene ?? runtime.Scenes.BuildList[0].Name;
-            if (runtime.Scenes.FindEntry(first) is null)
-            {
-                var names = string.Join(", ", runtime.Scenes.BuildList.Select(e => e.Name));
-                unknownScene = $"seedworks: --scene: there is no scene named '{first}' (the scenes are: {names})";
-                return null;
-            }
-
-            runtime.Scenes.LoadNow(first);
-            // The game has read every setting it knows by now; anything else in the file does nothing.
-            settings.ReportUnknownKeys();
-            return runtime;
-        }
+        IInputSource played = monkey?.Input ?? (IInputSource?)autopilot ?? (options.Headless ? new IdleInput() : new DeviceInput());
+        Action<float>? afterFrame = monkey is null ? null : _ => monkey.FramePlayed();
+        using var start = new GameStart(options, paths, session, platform, log);
+        LoadedGame? Prepare() => start.Make(played, afterFrame);
 
         // A signal ends the game as its Exit button does, between two frames. The monkey plays all its
         // events: its presses of the Exit button say nothing about the rest of the game.
         bool QuitRequested() => (platform.QuitRequested && monkey is null) || signals.Received is not null;
 
+        int exit;
         try
         {
-            int exit;
-            try
+            if (options.Headless)
             {
-                if (options.Headless)
+                exit = Prepare() is { } game ? new HeadlessHost().Run(game.Runtime, options.Frames, QuitRequested, game.PerFrame, game.Input) : 0;
+            }
+            else
+            {
+                // The game is made on a worker while the window opens (see GameStart).
+                var host = new WindowHost(WindowOptionsFrom(options), log.Write);
+                exit = host.Run(Prepare, QuitRequested);
+                if (options.ReportStartup)
                 {
-                    exit = Prepare() is { } runtime ? new HeadlessHost().Run(runtime, options.Frames, QuitRequested, perFrame, input) : 0;
-                }
-                else
-                {
-                    var host = new WindowHost(WindowOptionsFrom(options), log.Write) { Input = input };
-                    exit = host.Run(Prepare, QuitRequested, perFrame);
-                    if (options.ReportStartup)
-                    {
-                        StartupBenchmark.Report(host.FirstFrameAt);
-                    }
+                    StartupBenchmark.Report(host.FirstFrameAt);
                 }
             }
-            catch (Exception thrown) when (monkey is not null)
-            {
-                return monkey.Threw(thrown, created);
-            }
-
-            if (signals.Received is { } signal)
-            {
-                log.Write($"Quitting on {signal}");
-            }
-
-            if (unknownScene is not null)
-            {
-                Console.Error.WriteLine(unknownScene);
-                return 2;
-            }
-
-            if (autopilot is not null)
-            {
-                exit = MissionReporting.Finish(autopilot.Report, options.ReportPath, log, exit);
-            }
-
-            if (monkey is not null && created is not null && exit == 0)
-            {
-                exit = monkey.Finish(created);
-            }
-
-            return created is null ? exit : session.Finish(created, log, exit);
         }
-        finally
+        catch (Exception thrown) when (monkey is not null)
         {
-            // A normal quit is one of the moments nothing written may be lost.
-            store.Flush();
-            created?.Dispose();
+            return monkey.Threw(thrown, start.Runtime);
         }
+
+        if (signals.Received is { } signal)
+        {
+            log.Write($"Quitting on {signal}");
+        }
+
+        if (start.FailedExit is { } failed)
+        {
+            return failed;
+        }
+
+        if (autopilot is not null)
+        {
+            exit = MissionReporting.Finish(autopilot.Report, options.ReportPath, log, exit);
+        }
+
+        if (monkey is not null && start.Runtime is not null && exit == 0)
+        {
+            exit = monkey.Finish(start.Runtime);
+        }
+
+        return start.Runtime is null ? exit : session.Finish(start.Runtime, log, exit);
     }
 
     private static void ShowNotice(LaunchOptions options, string text)

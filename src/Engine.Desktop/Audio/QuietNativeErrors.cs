@@ -5,8 +5,9 @@ namespace Seedworks.Engine.Desktop.Audio;
 /// <summary>
 /// Points the process's native error stream at /dev/null while it is held. Opening a sound card that
 /// is not there makes the sound libraries under raylib print dozens of lines of their own straight to
-/// file descriptor 2; the game says it in one line instead. Nothing else may write to the error stream
-/// meanwhile, so hold it only around a short native call made before other threads start.
+/// file descriptor 2; the game says it in one line instead. Whatever else is written to the error stream
+/// meanwhile is lost, so hold it only around a short native call. The window may be opening on another
+/// thread then: raylib and GLFW report to standard output, and the game's log goes there too.
 /// </summary>
 internal sealed partial class QuietNativeErrors : IDisposable
 {

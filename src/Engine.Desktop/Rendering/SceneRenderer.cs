@@ -31,8 +31,14 @@ public sealed class SceneRenderer : IDisposable
     private int draws;
 
     public SceneRenderer(Action<string> log)
+        : this(log, ShapeMeshes.Prepare())
     {
-        meshes = new ShapeMeshes();
+    }
+
+    /// <summary>With the round shapes' vertices worked out already (on a worker, while the window opened).</summary>
+    internal SceneRenderer(Action<string> log, PreparedShapes shapes)
+    {
+        meshes = new ShapeMeshes(shapes);
         lit = new LitShader(log);
         sky = new SkyDome(log);
         unlit = Raylib.LoadMaterialDefault();

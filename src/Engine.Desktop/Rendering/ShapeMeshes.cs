@@ -22,14 +22,30 @@ internal sealed class ShapeMeshes : IDisposable
     private readonly Bounds[] bounds = new Bounds[Enum.GetValues<ShapeKind>().Length];
 
     public ShapeMeshes()
+        : this(Prepare())
     {
-        Set(ShapeKind.Box, ShapeGeometry.Read(Raylib.GenMeshCube(1f, 1f, 1f)));
-        Set(ShapeKind.Sphere, RoundShapes.Sphere(RingsPerHalf, Slices));
-        Set(ShapeKind.Cylinder, RoundShapes.Cylinder(Slices));
-        Set(ShapeKind.Capsule, RoundShapes.Capsule(RingsPerHalf, Slices));
-        Set(ShapeKind.Plane, ShapeGeometry.Read(Raylib.GenMeshPlane(1f, 1f, 1, 1)));
-        Set(ShapeKind.Cone, RoundShapes.Cone(Slices));
     }
+
+    /// <summary>With the round shapes worked out already (on a worker, while the window opened).</summary>
+    internal ShapeMeshes(PreparedShapes prepared)
+    {
+        // raylib's box and plane are uploaded as they are made, so they are made here, with the window.
+        Add(ShapeKind.Box, ShapeGeometry.Read(Raylib.GenMeshCube(1f, 1f, 1f)));
+        Add(ShapeKind.Plane, ShapeGeometry.Read(Raylib.GenMeshPlane(1f, 1f, 1, 1)));
+        foreach (var (kind, shape, vertices) in prepared.Shapes)
+        {
+            Set(kind, shape, vertices.Upload());
+        }
+    }
+
+    /// <summary>The round shapes' vertices and triangles, ready to upload. No graphics call: any thread may do it.</summary>
+    public static PreparedShapes Prepare() => new(
+    [
+        Gathered(ShapeKind.Sphere, RoundShapes.Sphere(RingsPerHalf, Slices)),
+        Gathered(ShapeKind.Cylinder, RoundShapes.Cylinder(Slices)),
+        Gathered(ShapeKind.Capsule, RoundShapes.Capsule(RingsPerHalf, Slices)),
+        Gathered(ShapeKind.Cone, RoundShapes.Cone(Slices)),
+    ]);
 
     public Mesh Mesh(ShapeKind kind) => meshes[(int)kind];
 
@@ -46,11 +62,22 @@ internal sealed class ShapeMeshes : IDisposable
         }
     }
 
-    private void Set(ShapeKind kind, ShapeGeometry shape)
+    private static (ShapeKind, ShapeGeometry, MeshBuilder) Gathered(ShapeKind kind, ShapeGeometry shape)
     {
         var builder = new MeshBuilder();
         builder.Add(shape, Matrix4x4.Identity, Raylib_cs.Color.White, turned: false);
-        meshes[(int)kind] = builder.Upload();
+        return (kind, shape, builder);
+    }
+
+    private void Add(ShapeKind kind, ShapeGeometry shape)
+    {
+        var (_, _, builder) = Gathered(kind, shape);
+        Set(kind, shape, builder.Upload());
+    }
+
+    private void Set(ShapeKind kind, ShapeGeometry shape, Mesh mesh)
+    {
+        meshes[(int)kind] = mesh;
         geometry[(int)kind] = shape;
         var box = Desktop.Bounds.Empty;
         foreach (var point in shape.Positions)
@@ -61,3 +88,6 @@ internal sealed class ShapeMeshes : IDisposable
         bounds[(int)kind] = box;
     }
 }
+
+/// <summary>Shapes worked out and gathered for upload, but not yet on the graphics card.</summary>
+internal sealed record PreparedShapes(IReadOnlyList<(ShapeKind Kind, ShapeGeometry Shape, MeshBuilder Vertices)> Shapes);

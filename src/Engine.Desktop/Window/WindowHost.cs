@@ -28,9 +28,6 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
 
     public WindowOptions Options => options;
 
-    /// <summary>Where the game's input comes from: the window's devices unless a script or a replay stands in.</summary>
-    public IInputSource Input { get; init; } = new DeviceInput();
-
     /// <summary>How long each drawn frame took, in milliseconds, from its start to the end of its drawing.</summary>
     public IReadOnlyList<double> FrameMilliseconds => frameMilliseconds;
 
@@ -41,20 +38,22 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
 
     /// <summary>
     /// Runs until the window closes, <paramref name="quitRequested"/> says so, or the frame limit is
-    /// reached. <paramref name="perFrame"/> gets each frame's time after the game's frame (sound updates).
-    /// Returns the exit code: 0, or 1 when no window could be opened or the screenshot not written.
+    /// reached, with input from the window's devices. <paramref name="perFrame"/> gets each frame's time
+    /// after the game's frame (sound updates). Returns the exit code: 0, or 1 when no window could be
+    /// opened or the screenshot not written.
     /// </summary>
     public int Run(GameRuntime runtime, Func<bool> quitRequested, Action<float>? perFrame = null) =>
-        Run(() => runtime, quitRequested, perFrame);
+        Run(() => new LoadedGame(runtime, new DeviceInput(), perFrame), quitRequested);
 
     /// <summary>
     /// As <see cref="Run(GameRuntime, Func{bool}, Action{float}?)"/>, with the game made by
-    /// <paramref name="load"/> on a worker thread while the window opens, which takes a good part of
-    /// the start-up; the UI font is rasterised meanwhile too. The window stays hidden until the game is
-    /// there: when <paramref name="load"/> gives none (a scene that does not exist, say), it closes
-    /// unseen and Run returns 0. The game's frames all run on the calling thread.
+    /// <paramref name="load"/> on a worker thread while the window opens, which takes a good part of the
+    /// start-up. Other workers meanwhile rasterise the UI font, work out the shapes' vertices and let
+    /// the physics engine set itself up, so the first frame is left only what needs the window. The window
+    /// stays hidden until all that is there: when <paramref name="load"/> gives no game (a scene that does
+    /// not exist, say), it closes unseen and Run returns 0. The game's frames all run on the calling thread.
     /// </summary>
-    public int Run(Func<GameRuntime?> load, Func<bool> quitRequested, Action<float>? perFrame = null)
+    public int Run(Func<LoadedGame?> load, Func<bool> quitRequested)
     {
         frameMilliseconds.Clear();
         FirstFrameAt = null;
@@ -66,13 +65,10 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             return 1;
         }
 
-        // Physics sets itself up on its first step: paid on the loading worker, not in the first frame.
-        var loading = Task.Run(() =>
-        {
-            var loaded = load();
-            PhysicsWarmUp.Run();
-            return loaded;
-        });
+        var loading = Task.Run(load);
+        // Jitter2 sets itself up on its first step: paid on a world of its own here, not in the first frame.
+        var physics = Task.Run(PhysicsWarmUp.Run);
+        var shapes = Task.Run(ShapeMeshes.Prepare);
         var font = Task.Run(() => UiText.Rasterize(UiText.DefaultFontPath));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow | (options.VSync != false ? ConfigFlags.VSyncHint : 0));
@@ -80,6 +76,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         if (!Raylib.IsWindowReady())
         {
             log("Cannot open a window on this display.");
+            physics.GetAwaiter().GetResult();
             loading.GetAwaiter().GetResult();
             return 1;
         }
@@ -92,18 +89,19 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             Raylib.UnloadImage(icon);
             // Escape belongs to the game (pause, back), not to raylib's quit.
             Raylib.SetExitKey(KeyboardKey.Null);
-            using var scene = new SceneRenderer(log);
+            using var scene = new SceneRenderer(log, shapes.GetAwaiter().GetResult());
             using var ui = new UiPainter(log, font.GetAwaiter().GetResult());
-            if (loading.GetAwaiter().GetResult() is not { } runtime)
+            physics.GetAwaiter().GetResult();
+            if (loading.GetAwaiter().GetResult() is not { } game)
             {
                 return 0;
             }
 
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             var window = new WindowDisplay(options);
-            window.Start(runtime.Preferences);
-            Loop(runtime, quitRequested, perFrame, scene, ui, display!, window);
-            return options.ScreenshotPath is { } path && !SaveScreenshot(runtime, scene, ui, path) ? 1 : 0;
+            window.Start(game.Runtime.Preferences);
+            Loop(game, quitRequested, scene, ui, display!, window);
+            return options.ScreenshotPath is { } path && !SaveScreenshot(game.Runtime, scene, ui, path) ? 1 : 0;
         }
         finally
         {
@@ -116,8 +114,9 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         }
     }
 
-    private void Loop(GameRuntime runtime, Func<bool> quitRequested, Action<float>? perFrame, SceneRenderer scene, UiPainter ui, Display.Connection display, WindowDisplay window)
+    private void Loop(LoadedGame game, Func<bool> quitRequested, SceneRenderer scene, UiPainter ui, Display.Connection display, WindowDisplay window)
     {
+        var (runtime, input, perFrame) = game;
         var clock = Stopwatch.StartNew();
         TimeSpan? keptAwakeAt = null;
         var previousStart = TimeSpan.Zero;
@@ -134,7 +133,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             previousStart = start;
             var measured = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             frameInput.Begin(delta, measured, cursor.Captured);
-            if (!Input.Next(frameInput, runtime))
+            if (!input.Next(frameInput, runtime))
             {
                 break;
             }

@@ -97,10 +97,9 @@ public sealed class WindowHostTests : WindowSceneTest
             () =>
             {
                 loadThread = Environment.CurrentManagedThreadId;
-                return Scene(_ => { });
+                return new LoadedGame(Scene(_ => { }), new DeviceInput(), _ => frameThreads.Add(Environment.CurrentManagedThreadId));
             },
-            () => false,
-            _ => frameThreads.Add(Environment.CurrentManagedThreadId));
+            () => false);
 
         Assert.Equal(0, exit);
         Assert.NotEqual(hostThread, loadThread);
