@@ -48,8 +48,8 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
     /// <summary>
     /// As <see cref="Run(GameRuntime, Func{bool}, Action{float}?)"/>, with the game made by
     /// <paramref name="load"/> on a worker thread while the window opens, which takes a good part of the
-    /// start-up. Other workers meanwhile rasterise the UI font, work out the shapes' vertices and let
-    /// the physics engine set itself up, so the first frame is left only what needs the window. The window
+    /// start-up; the physics engine then sets itself up there. Other workers meanwhile rasterise the UI
+    /// font and work out the shapes' vertices, so the first frame is left only what needs the window. The window
     /// stays hidden until all that is there: when <paramref name="load"/> gives no game (a scene that does
     /// not exist, say), it closes unseen and Run returns 0. The game's frames all run on the calling thread.
     /// </summary>
@@ -65,9 +65,15 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             return 1;
         }
 
-        var loading = Task.Run(load);
         // Jitter2 sets itself up on its first step: paid on a world of its own here, not in the first frame.
-        var physics = Task.Run(PhysicsWarmUp.Run);
+        // After the game, not beside it: every world takes its bodies' ids from one counter, so the game's
+        // ids would otherwise depend on how the two threads happened to run.
+        var loading = Task.Run(() =>
+        {
+            var loaded = load();
+            PhysicsWarmUp.Run();
+            return loaded;
+        });
         var shapes = Task.Run(ShapeMeshes.Prepare);
         var font = Task.Run(() => UiText.Rasterize(UiText.DefaultFontPath));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -76,7 +82,6 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         if (!Raylib.IsWindowReady())
         {
             log("Cannot open a window on this display.");
-            physics.GetAwaiter().GetResult();
             loading.GetAwaiter().GetResult();
             return 1;
         }
@@ -91,7 +96,6 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             Raylib.SetExitKey(KeyboardKey.Null);
             using var scene = new SceneRenderer(log, shapes.GetAwaiter().GetResult());
             using var ui = new UiPainter(log, font.GetAwaiter().GetResult());
-            physics.GetAwaiter().GetResult();
             if (loading.GetAwaiter().GetResult() is not { } game)
             {
                 return 0;
