@@ -22,8 +22,8 @@ public static class CommandLine
           --monkey N            play N seeded random input events (from --seed); exit 4 if the game throws, stalls or gets stuck
           --save-churn          save at every frame and print each completed save (for crash tests)
           --autopilot           a scripted player plays the mission as far as it is built
-          --report PATH         with --autopilot: write the mission report to PATH as JSON at exit
-          --record-input PATH   write every frame's time step and input to PATH, to replay the session
+          --report PATH         with --autopilot: write the mission report to PATH as JSON at exit (its folder must exist)
+          --record-input PATH   write every frame's time step and input to PATH (its folder must exist), to replay the session
           --replay-input PATH   play a recorded session back (its seed, scene, settings and saves come with it)
           --report-startup      at the end, print the time to the first drawn frame and the peak memory
           --bare-window         open a bare raylib window, draw one frame, exit (the start-up anchor)
@@ -53,7 +53,7 @@ public static class CommandLine
                     "bench" when i == 0 => options with { Benchmark = true },
                     "--headless" => options with { Headless = true },
                     "--frames" => options with { Frames = PositiveInt(arg, Value()) },
-                    "--screenshot" => options with { ScreenshotPath = PngPath(Value()) },
+                    "--screenshot" => options with { ScreenshotPath = FileToWrite(arg, Value(), ".png") },
                     "--scene" => options with { Scene = Value() },
                     "--data-dir" => options with { DataDir = NonEmpty(arg, Value(), "a folder") },
                     "--offline" => options with { Offline = true },
@@ -63,9 +63,9 @@ public static class CommandLine
                     "--ads" => options with { Ads = ParseAds(Value()) },
                     "--save-churn" => options with { SaveChurn = true },
                     "--autopilot" => options with { Autopilot = true },
-                    "--report" => options with { ReportPath = NonEmpty(arg, Value(), "a file name") },
+                    "--report" => options with { ReportPath = FileToWrite(arg, Value()) },
                     "--monkey" => options with { Monkey = PositiveInt(arg, Value()) },
-                    "--record-input" => options with { RecordInput = NonEmpty(arg, Value(), "a file name") },
+                    "--record-input" => options with { RecordInput = FileToWrite(arg, Value()) },
                     "--replay-input" => options with { ReplayInput = NonEmpty(arg, Value(), "a file name") },
                     "--report-startup" => options with { ReportStartup = true },
                     "--bare-window" => options with { BareWindow = true },
@@ -110,14 +110,17 @@ public static class CommandLine
     private static string NonEmpty(string option, string text, string what) =>
         string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs {what}, not an empty text.") : text;
 
-    /// <summary>Checked before the run, so a long session cannot end in a screenshot that fails to write.</summary>
-    private static string PngPath(string text)
+    /// <summary>
+    /// A file the run will write, checked before the run: a long session must not end in a file that cannot be
+    /// written, and the game makes no folders the player did not ask for. <paramref name="extension"/>, when
+    /// given, is the one the file must have.
+    /// </summary>
+    private static string FileToWrite(string option, string text, string? extension = null)
     {
-        const string option = "--screenshot";
         NonEmpty(option, text, "a file name");
-        if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        if (extension is not null && !text.EndsWith(extension, StringComparison.OrdinalIgnoreCase))
         {
-            throw new FormatException($"{option} writes PNG files: the name must end in .png, not '{text}'.");
+            throw new FormatException($"{option} writes {extension[1..].ToUpperInvariant()} files: the name must end in {extension}, not '{text}'.");
         }
 
         string folder;

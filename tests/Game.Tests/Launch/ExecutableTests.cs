@@ -89,6 +89,8 @@ public class ExecutableTests
     [InlineData("--data-dir", "", "--data-dir needs a folder")]
     [InlineData("--screenshot", "shot.jpg", "must end in .png")]
     [InlineData("--screenshot", "/nonexistent/shot.png", "there is no folder /nonexistent")]
+    [InlineData("--record-input", "/nonexistent/session.jsonl", "there is no folder /nonexistent")]
+    [InlineData("--report", "/nonexistent/report.json", "there is no folder /nonexistent")]
     public void A_bad_path_is_a_usage_error_before_anything_runs(string option, string value, string reason)
     {
         var folder = TempFolder();
