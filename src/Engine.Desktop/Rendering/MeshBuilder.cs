@@ -18,6 +18,8 @@ internal sealed class MeshBuilder
 
     public int VertexCount => positions.Count;
 
+    public int IndexCount => indices.Count;
+
     /// <summary>
     /// Adds <paramref name="shape"/> placed by <paramref name="raylib"/> (in raylib's space, System.Numerics
     /// convention), its triangles <paramref name="turned"/> round where the placement mirrors them.

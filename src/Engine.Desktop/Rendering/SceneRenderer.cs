@@ -12,7 +12,8 @@ namespace Seedworks.Engine.Desktop;
 /// texture; then the main camera's view of the screen: the opaque shapes, the sky where they left the
 /// screen empty, the see-through shapes, outlines round the shapes of objects whose <see cref="Outline"/>
 /// is on, and last the view model (hands and what they hold) in front of everything. Shapes that cannot
-/// show are not drawn. Needs an open window. Drawing allocates nothing per frame.
+/// show are not drawn: those out of view, past the fog, or hidden behind a big box (see <see cref="Occluders"/>).
+/// Needs an open window. Drawing allocates nothing per frame.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -26,9 +27,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly Material unlit;
     private readonly StaticBatches batches;
     private readonly OutlinedRenderers outlined = new();
+    private readonly Occluders occluders = new();
     private readonly List<DrawnRenderer> scenery = [];
     private readonly List<DrawnRenderer> viewModel = [];
     private int draws;
+    private int hidden;
 
     public SceneRenderer(Action<string> log)
         : this(log, ShapeMeshes.Prepare())
@@ -53,6 +56,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>The draw calls of the last view's shapes: merged meshes, single shapes and rims.</summary>
     internal int LastDrawCount => draws + batches.LastDrawCount;
+
+    /// <summary>How many shapes and rims the last view left out as hidden behind occluders.</summary>
+    internal int LastHiddenCount => hidden + batches.LastHiddenCount;
 
     /// <summary>The pictures cameras draw into, for the UI painter to show.</summary>
     public RenderTargets Targets { get; } = new();
@@ -151,6 +157,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var environment = world.Environment;
         draws = 0;
+        hidden = 0;
         Raylib.ClearBackground(environment.FogColor.ToRaylib());
         var eye = WorldSpace.Mirror(camera.Transform.Position);
         Raylib.BeginMode3D(ToRaylibCamera(camera));
@@ -161,12 +168,21 @@ public sealed class SceneRenderer : IDisposable
         lit.BeginFrame(environment, world.Light, eye);
         Rlgl.EnableBackfaceCulling();
         var view = Economical ? new ViewVolume(camera, (float)width / height, environment.FogEnd) : ViewVolume.Everything;
+        if (Economical)
+        {
+            occluders.Collect(scenery, camera, view);
+        }
+        else
+        {
+            occluders.Clear();
+        }
+
         // Opaque shapes first, then the sky where they left the screen empty, so see-through shapes
         // blend over both. Opaque pixels need not read what is under them: no blending for them.
         Rlgl.DisableColorBlend();
         if (Economical)
         {
-            batches.Draw(view, camera.Transform.Position, lit.Material, unlit);
+            batches.Draw(view, camera.Transform.Position, occluders, lit.Material, unlit);
         }
 
         DrawAll(scenery, view, transparent: false);
@@ -179,6 +195,8 @@ public sealed class SceneRenderer : IDisposable
         DrawAll(scenery, view, transparent: true);
         if (withViewModel && viewModel.Count > 0)
         {
+            // The view model is drawn over the world: nothing of the world hides it.
+            occluders.Clear();
             DepthBuffer.Clear();
             Rlgl.DisableColorBlend();
             DrawAll(viewModel, view, transparent: false);
@@ -222,8 +240,15 @@ public sealed class SceneRenderer : IDisposable
     private void DrawPart(in ShapePart part, in Matrix4x4 world, bool isUnlit, Outline? rim, in ViewVolume view)
     {
         var kind = part.Shape;
-        if (!view.MayShow(meshes.Bounds(kind).Transformed(world), fogged: !isUnlit && rim is null))
+        var bounds = meshes.Bounds(kind).Transformed(world);
+        if (!view.MayShow(bounds, fogged: !isUnlit && rim is null))
         {
+            return;
+        }
+
+        if (occluders.Hides(rim is null ? bounds : meshes.Bounds(kind).Transformed(Enlarged(world, rim.Width))))
+        {
+            hidden++;
             return;
         }
 
@@ -245,7 +270,12 @@ public sealed class SceneRenderer : IDisposable
     {
         var kind = part.Shape;
         var model = Enlarged(world, rim.Width);
-        if (view.MayShow(meshes.Bounds(kind).Transformed(model), fogged: false))
+        var bounds = meshes.Bounds(kind).Transformed(model);
+        if (occluders.Hides(bounds))
+        {
+            hidden++;
+        }
+        else if (view.MayShow(bounds, fogged: false))
         {
             Rlgl.SetCullFace(model.GetDeterminant() < 0f ? CullFront : CullBack);
             SetColor(unlit, rim.Color);

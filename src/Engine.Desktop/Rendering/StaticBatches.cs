@@ -10,9 +10,11 @@ namespace Seedworks.Engine.Desktop;
 /// Keeps the scenery's still, opaque shapes merged into a few meshes: one set per material (lit or unlit)
 /// and per square of ground, each shape's colour in its vertices. Drawing is bound by the number of draws
 /// on a software renderer, so a street of a few hundred shapes costs a few dozen draws, and squares out
-/// of view or past the fog cost none. A shape joins when it first shows; one that moves, changes, hides
-/// or is removed leaves its batch at once (the batch is built again without it) and is drawn on its own
-/// until it has stood still for a second, so a square is rebuilt only when what stands in it changes.
+/// of view or past the fog cost none; within a square drawn, the shapes an occluder hides are left out of
+/// its triangles (its index buffer is written again only when that set changes). A shape joins when it
+/// first shows; one that moves, changes, hides or is removed leaves its batch at once (the batch is built
+/// again without it) and is drawn on its own until it has stood still for a second, so a square is
+/// rebuilt only when what stands in it changes.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
@@ -36,6 +38,8 @@ internal sealed class StaticBatches : IDisposable
     private Vector3 eye;
     private readonly List<Renderer> gone = [];
     private readonly MeshBuilder builder = new();
+    private readonly List<PartRange> ranges = [];
+    private ushort[] shownIndices = [];
     private int frame;
 
     public StaticBatches(ShapeMeshes meshes)
@@ -46,6 +50,9 @@ internal sealed class StaticBatches : IDisposable
 
     /// <summary>How many merged meshes the last <see cref="Draw"/> drew.</summary>
     public int LastDrawCount { get; private set; }
+
+    /// <summary>How many merged shapes the last <see cref="Draw"/> left out as hidden by occluders.</summary>
+    public int LastHiddenCount { get; private set; }
 
     /// <summary>How many times a square has been built, for telling a scene that settles from one that keeps rebuilding.</summary>
     public int Rebuilds { get; private set; }
@@ -110,9 +117,10 @@ internal sealed class StaticBatches : IDisposable
     /// first, so the depth test spares the shading of what they hide; the ground and other shapes wider
     /// than a square come last, as most of them lies behind the rest.
     /// </summary>
-    public void Draw(in ViewVolume view, Vector3 camera, Material lit, Material unlit)
+    public void Draw(in ViewVolume view, Vector3 camera, Occluders occluders, Material lit, Material unlit)
     {
         LastDrawCount = 0;
+        LastHiddenCount = 0;
         Rlgl.SetCullFace(CullFront);
         SetColor(lit, RlColor.White);
         SetColor(unlit, RlColor.White);
@@ -126,10 +134,14 @@ internal sealed class StaticBatches : IDisposable
             }
 
             var material = cell.Key.Unlit ? unlit : lit;
-            foreach (var mesh in cell.Meshes)
+            foreach (var batch in cell.Meshes)
             {
-                Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
-                LastDrawCount++;
+                var shown = Show(batch, occluders);
+                if (shown > 0)
+                {
+                    Raylib.DrawMesh(batch.Mesh with { TriangleCount = shown / 3 }, material, Matrix4x4.Identity);
+                    LastDrawCount++;
+                }
             }
         }
     }
@@ -143,6 +155,41 @@ internal sealed class StaticBatches : IDisposable
 
         cells.Clear();
         order.Clear();
+    }
+
+    /// <summary>Leaves the hidden shapes out of the batch's index buffer; returns how many indices it now holds.</summary>
+    private int Show(BatchMesh batch, Occluders occluders)
+    {
+        var changed = false;
+        var count = 0;
+        for (var i = 0; i < batch.Parts.Length; i++)
+        {
+            var show = !occluders.Hides(batch.Parts[i].Bounds);
+            changed |= show != batch.Shown[i];
+            batch.Shown[i] = show;
+            count += show ? batch.Parts[i].Count : 0;
+            LastHiddenCount += show ? 0 : 1;
+        }
+
+        if (changed && count > 0)
+        {
+            // Shown shapes keep their order, so what is drawn is drawn as before.
+            var all = batch.Mesh.IndicesAs<ushort>();
+            var written = 0;
+            for (var i = 0; i < batch.Parts.Length; i++)
+            {
+                if (batch.Shown[i])
+                {
+                    var part = batch.Parts[i];
+                    all.Slice(part.Start, part.Count).CopyTo(shownIndices.AsSpan(written));
+                    written += part.Count;
+                }
+            }
+
+            Raylib.UpdateMeshBuffer(batch.Mesh, Mesh.VboIdIndexIndices, new ReadOnlySpan<ushort>(shownIndices, 0, written), 0);
+        }
+
+        return count;
     }
 
     private static bool AllOpaque(Renderer renderer)
@@ -212,25 +259,53 @@ internal sealed class StaticBatches : IDisposable
                 var shape = meshes.Geometry(part.Shape);
                 if (builder.VertexCount + shape.Positions.Length > MaxVertices)
                 {
-                    cell.Meshes.Add(builder.Upload());
+                    cell.Meshes.Add(Upload());
                 }
 
                 // A mirroring placement turns the triangles round; turning them back lets one cull mode serve all.
                 var model = part.Local * world;
+                var first = builder.IndexCount;
                 builder.Add(shape, model * WorldSpace.MirrorZ, part.Color.ToRaylib(), turned: model.GetDeterminant() < 0f);
-                bounds = bounds.Union(meshes.Bounds(part.Shape).Transformed(model));
+                var partBounds = meshes.Bounds(part.Shape).Transformed(model);
+                ranges.Add(new PartRange(partBounds, first, builder.IndexCount - first));
+                bounds = bounds.Union(partBounds);
             }
         }
 
         if (builder.VertexCount > 0)
         {
-            cell.Meshes.Add(builder.Upload());
+            cell.Meshes.Add(Upload());
         }
 
         cell.Bounds = bounds;
     }
 
+    private BatchMesh Upload()
+    {
+        var batch = new BatchMesh(builder.Upload(), [.. ranges]);
+        ranges.Clear();
+        if (shownIndices.Length < batch.Mesh.TriangleCount * 3)
+        {
+            shownIndices = new ushort[batch.Mesh.TriangleCount * 3];
+        }
+
+        return batch;
+    }
+
     private readonly record struct CellKey(int X, int Z, bool Unlit);
+
+    /// <summary>Where one shape's triangles lie in a merged mesh's indices, and the box round it.</summary>
+    private readonly record struct PartRange(Bounds Bounds, int Start, int Count);
+
+    /// <summary>A merged mesh, its shapes, and which of them its index buffer holds now (at first all).</summary>
+    private sealed class BatchMesh(Mesh mesh, PartRange[] parts)
+    {
+        public Mesh Mesh { get; } = mesh;
+
+        public PartRange[] Parts { get; } = parts;
+
+        public bool[] Shown { get; } = Enumerable.Repeat(true, parts.Length).ToArray();
+    }
 
     private sealed class Member(Matrix4x4 world, int version, bool opaque, int stillSince)
     {
@@ -253,7 +328,7 @@ internal sealed class StaticBatches : IDisposable
 
         public List<Renderer> Members { get; } = [];
 
-        public List<Mesh> Meshes { get; } = [];
+        public List<BatchMesh> Meshes { get; } = [];
 
         public Bounds Bounds { get; set; } = Bounds.Empty;
 
@@ -261,9 +336,9 @@ internal sealed class StaticBatches : IDisposable
 
         public void Unload()
         {
-            foreach (var mesh in Meshes)
+            foreach (var batch in Meshes)
             {
-                Raylib.UnloadMesh(mesh);
+                Raylib.UnloadMesh(batch.Mesh);
             }
 
             Meshes.Clear();

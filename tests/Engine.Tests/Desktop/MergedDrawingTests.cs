@@ -43,7 +43,7 @@ public sealed class MergedDrawingTests : IDisposable
         display?.Dispose();
     }
 
-    public static TheoryData<string> Scenes => ["street", "turned and mirrored", "models and unlit", "past the fog"];
+    public static TheoryData<string> Scenes => ["street", "turned and mirrored", "models and unlit", "past the fog", "behind walls"];
 
     [WindowTheory]
     [MemberData(nameof(Scenes))]
@@ -82,6 +82,18 @@ public sealed class MergedDrawingTests : IDisposable
         Capture(economical: true);
         Capture(economical: true);
         Assert.Equal(settled + 1, renderer.Batches.Rebuilds);
+        AssertSamePicture();
+    }
+
+    [WindowFact]
+    public void ShapesHiddenBehindBigBoxesAreLeftOut()
+    {
+        Load("behind walls");
+
+        Capture(economical: true);
+
+        // The rows behind the walls, the glass and the outlined box with its rim; not the shapes round the edges.
+        Assert.InRange(renderer.LastHiddenCount, 12, 40);
         AssertSamePicture();
     }
 
@@ -199,6 +211,24 @@ public sealed class MergedDrawingTests : IDisposable
                 }
 
                 Shape(s, "Lamp", ShapeKind.Sphere, new Vector3(6f, 3f, 40f), Hue(5)).Unlit = true;
+                break;
+            case "behind walls":
+                Shape(s, "Wall", ShapeKind.Box, new Vector3(-1f, 1.5f, 5f), Hue(1)).Size = new Vector3(7f, 5f, 0.3f);
+                var turned = Shape(s, "Turned wall", ShapeKind.Box, new Vector3(5f, 1.5f, 8f), Hue(2));
+                turned.Size = new Vector3(4f, 3f, 2f);
+                turned.Transform.Rotation = Rotations.Euler(0f, 35f, 0f);
+                turned.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+                // Rows behind the walls, running out past their edges, the nearest a hair behind the wall's face.
+                for (var i = 0; i < 36; i++)
+                {
+                    var z = 5.2f + (i / 9 * 1.5f);
+                    Shape(s, $"Behind{i}", kinds[i % kinds.Length], new Vector3((i % 9 * 1.4f) - 6f, 0.8f + (i % 3 * 0.6f), z), Hue(i)).Size = new Vector3(0.6f, 0.6f, 0.3f);
+                }
+
+                Shape(s, "Glass", ShapeKind.Sphere, new Vector3(0f, 1.5f, 7f), Hue(4).WithAlpha(0.5f));
+                Shape(s, "In front", ShapeKind.Sphere, new Vector3(-1f, 1.5f, 3.5f), Hue(7));
+                var outlined = Shape(s, "Outlined", ShapeKind.Box, new Vector3(-2f, 1.5f, 6.5f), Hue(6));
+                outlined.Object.AddComponent<Outline>().Enabled = true;
                 break;
         }
     }
