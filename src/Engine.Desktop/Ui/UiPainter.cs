@@ -18,6 +18,7 @@ public sealed class UiPainter : IDisposable
     private readonly UiText text;
     private readonly SpritePainter sprites;
     private readonly FillMask mask;
+    private readonly PlainRects plain;
 
     public UiPainter(Action<string> log, string? fontPath = null)
         : this(log, UiText.Rasterize(fontPath ?? UiText.DefaultFontPath))
@@ -30,6 +31,7 @@ public sealed class UiPainter : IDisposable
         text = new UiText(font, log);
         sprites = new SpritePainter(text);
         mask = new FillMask(log);
+        plain = new PlainRects(log);
     }
 
     /// <summary>
@@ -58,11 +60,13 @@ public sealed class UiPainter : IDisposable
                 case UiDrawKind.Text when command.Text is { } words:
                     text.Draw(words, rect, command.FontSize * scale, command.Align, color);
                     break;
+                case UiDrawKind.Rect when command.Fill >= 1f && PlainRects.Takes(Box(rect), command.CornerRadius):
+                    plain.Draw(Box(rect), color);
+                    break;
                 case UiDrawKind.Rect when command.Fill > 0f:
                     text.ShareTextureWithShapes();
                     mask.Begin(rect, command.Fill, command.FillMethod, screenHeight);
-                    var box = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
-                    Raylib.DrawRectangleRounded(box, SpritePainter.Roundness(box, command.CornerRadius * scale), 8, color);
+                    Raylib.DrawRectangleRounded(Box(rect), SpritePainter.Roundness(Box(rect), command.CornerRadius * scale), 8, color);
                     mask.End();
                     break;
                 case UiDrawKind.Texture when command.Texture is { } texture && targets is not null && targets.TryGet(texture, out var pixels):
@@ -83,8 +87,11 @@ public sealed class UiPainter : IDisposable
         text.StopSharing();
     }
 
+    private static Rectangle Box(RectangleF rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+
     public void Dispose()
     {
+        plain.Dispose();
         mask.Dispose();
         text.Dispose();
     }

@@ -1,0 +1,65 @@
+using System.Drawing;
+using Raylib_cs;
+using Seedworks.Engine.Desktop;
+using Seedworks.Engine.UI;
+using Color = Seedworks.Engine.Rendering.Color;
+
+namespace Seedworks.Engine.Tests.Desktop;
+
+/// <summary>The UI painter's colours, read back from the screen.</summary>
+[Collection(WindowTests.Name)]
+public sealed class UiPainterTests : IDisposable
+{
+    private const int Width = 640;
+    private const int Height = 360;
+
+    private readonly Display.Connection? display;
+    private readonly UiPainter painter;
+
+    public UiPainterTests()
+    {
+        display = Display.Connect(out _);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Width, Height, "UI painter test");
+        painter = new UiPainter(_ => { });
+    }
+
+    public void Dispose()
+    {
+        painter.Dispose();
+        Raylib.CloseWindow();
+        display?.Dispose();
+    }
+
+    [WindowFact]
+    public void BigAndSmallRectanglesOfOneColourBlendAlike()
+    {
+        // A big one (drawn without the shapes' texture) and a small one side by side, translucent over a background.
+        var list = new UiDrawList();
+        list.Begin(Width, Height);
+        var dimmer = new Color(0.1f, 0.2f, 0.45f, 0.35f);
+        list.Add(new UiDrawCommand(UiDrawKind.Rect, new RectangleF(0f, 0f, 1200f, 1080f), dimmer));
+        list.Add(new UiDrawCommand(UiDrawKind.Rect, new RectangleF(1500f, 300f, 150f, 150f), dimmer));
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(200, 120, 40, 255));
+        painter.Paint(list, Height);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        try
+        {
+            // Canvas units are thirds of a pixel in this window.
+            var big = Raylib.GetImageColor(image, 200, 180);
+            var small = Raylib.GetImageColor(image, 525, 125);
+            var background = Raylib.GetImageColor(image, 600, 300);
+            Assert.Equal((big.R, big.G, big.B), (small.R, small.G, small.B));
+            Assert.NotEqual((big.R, big.G, big.B), (background.R, background.G, background.B));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
