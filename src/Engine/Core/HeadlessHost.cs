@@ -6,7 +6,8 @@ namespace Seedworks.Engine.Core;
 /// <summary>
 /// Runs a game with no window and no devices: fixed 1/60 s frames on a 1920×1080 screen, as fast as the
 /// machine goes, with input from any source (nobody at the controls by default). The cursor is captured
-/// whenever the game asks, as a focused window would do.
+/// whenever the game asks, as a focused window would do, and a source that plays at another screen size
+/// (the monkey resizing its window) gets it from the next frame on, as a window takes a new size.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -23,15 +24,17 @@ public sealed class HeadlessHost
     {
         input ??= new IdleInput();
         runtime.ScreenSize = ScreenSize;
+        var size = ScreenSize;
         for (var count = 0; maxFrames is null || count < maxFrames; count++)
         {
-            frame.Begin(FrameTime, ScreenSize, runtime.Input.WantsCursorCaptured);
+            frame.Begin(FrameTime, size, runtime.Input.WantsCursorCaptured);
             if (!input.Next(frame, runtime))
             {
                 break;
             }
 
             runtime.Frame(frame);
+            size = frame.ScreenSize;
             afterFrame?.Invoke(frame.DeltaTime);
             if (quitRequested())
             {

@@ -21,6 +21,9 @@ public sealed class MonkeyInput : ScriptedInput
 
     private const int LookEveryFrames = 30;
 
+    /// <summary>How long a host has to take the size the monkey chose before the monkey plays at the host's again.</summary>
+    private const int FramesToTakeSize = 30;
+
     private readonly GameRandom random;
     private readonly int eventCount;
     private readonly List<UiButton> reachable = [];
@@ -30,6 +33,7 @@ public sealed class MonkeyInput : ScriptedInput
     private Vector2 motion;
     private Vector2? screenSize;
     private Vector2 hostSizeAtRequest;
+    private int framesToTakeSize;
     private bool focusLost;
     private float stuckSince = float.NaN;
     private int framesToNextLook;
@@ -146,6 +150,7 @@ public sealed class MonkeyInput : ScriptedInput
         {
             screenSize = ScreenSizes[random.Range(0, ScreenSizes.Length)];
             hostSizeAtRequest = frame.ScreenSize;
+            framesToTakeSize = FramesToTakeSize;
         }
         else
         {
@@ -156,8 +161,9 @@ public sealed class MonkeyInput : ScriptedInput
 
     /// <summary>
     /// Keeps the size the monkey chose until something else sizes the screen: a window takes the size a
-    /// frame or so later, but going fullscreen or a window-mode setting sizes it anew, and the monkey
-    /// then plays at what the host measures, so the game never lays out for a screen it is not drawn on.
+    /// frame or so later, but going fullscreen or a window-mode setting sizes it anew, and a full-screen
+    /// window never takes it; the monkey then plays at what the host measures, so the game never lays out
+    /// for a screen it is not drawn on.
     /// </summary>
     private void PlayAtChosenSize(InputFrame frame)
     {
@@ -171,7 +177,7 @@ public sealed class MonkeyInput : ScriptedInput
             // The window has it now: any later change of size is someone else's.
             hostSizeAtRequest = chosen;
         }
-        else if (frame.ScreenSize == hostSizeAtRequest)
+        else if (frame.ScreenSize == hostSizeAtRequest && framesToTakeSize-- > 0)
         {
             frame.ScreenSize = chosen;
         }

@@ -53,20 +53,27 @@ public class MonkeyInputTests
         Assert.InRange(runtime.Time.UnscaledTime, MonkeyInput.SoftLockSeconds, MonkeyInput.SoftLockSeconds + 1f);
     }
 
-    [Fact]
-    public void A_size_the_monkey_chose_holds_until_the_host_measures_another_then_the_host_size_is_played()
+    /// <summary>A monkey playing a frame at a time on a host of the size given, which returns the size the game played at.</summary>
+    private static Func<Vector2, Vector2> MonkeyOnAHost()
     {
         var runtime = RuntimeWith(scene => scene.CreateObject("Button").AddUiButton(Color.White, "Go").Place(UiAnchor.Center, Vector2.Zero, new Vector2(200f, 100f)));
         var monkey = new MonkeyInput(seed: 5, events: 100_000);
         var frame = new InputFrame();
-        var host = new Vector2(1280, 720);
-        Vector2 Play()
+        return host =>
         {
             frame.Begin(1f / 60f, host, cursorCaptured: false);
             Assert.True(monkey.Next(frame, runtime));
             runtime.Frame(frame);
             return runtime.ScreenSize;
-        }
+        };
+    }
+
+    [Fact]
+    public void A_size_the_monkey_chose_holds_until_the_host_measures_another_then_the_host_size_is_played()
+    {
+        var host = new Vector2(1280, 720);
+        var play = MonkeyOnAHost();
+        Vector2 Play() => play(host);
 
         var chosen = host;
         for (var i = 0; i < 20_000 && chosen == host; i++)
@@ -83,6 +90,28 @@ public class MonkeyInputTests
         host = new Vector2(1920, 1080);
         Assert.Equal(host, Play());
         Assert.Equal(host, Play());
+    }
+
+    [Fact]
+    public void A_size_a_full_screen_window_never_takes_is_given_up_within_a_second()
+    {
+        var host = new Vector2(1280, 720);
+        var play = MonkeyOnAHost();
+        Vector2 Play() => play(host);
+
+        var played = host;
+        for (var i = 0; i < 20_000 && played == host; i++)
+        {
+            played = Play();
+        }
+
+        Assert.NotEqual(host, played);
+        var frames = 1;
+        while (Play() != host)
+        {
+            frames++;
+            Assert.True(frames <= 60, "the monkey still plays at a size the host never took");
+        }
     }
 
     [Fact]
