@@ -8,6 +8,7 @@ using Seedworks.Engine.Navigation;
 using Seedworks.Engine.Physics;
 using Seedworks.Game;
 using Seedworks.Game.Ads;
+using Seedworks.Game.Controls;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Showcase;
 
@@ -134,7 +135,7 @@ internal static class Benchmark
     internal static GameRuntime NewRuntime()
     {
         ClassWideFields.Reset();
-        var runtime = new GameRuntime(1, GameServices.InMemory());
+        var runtime = new GameRuntime(1, GameServices.InMemory(), GameActions.All);
         GameBuildList.Register(runtime, new SimulatedAdOptions(), Path.GetTempPath());
         return runtime;
     }

@@ -5,6 +5,7 @@ using Seedworks.Engine.Desktop.Audio;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Platform;
 using Seedworks.Engine.Storage;
+using Seedworks.Game.Controls;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks;
@@ -50,7 +51,7 @@ internal sealed class GameStart(LaunchOptions options, DataPaths paths, InputSes
             return Fail();
         }
 
-        var runtime = Runtime = new GameRuntime(options.Seed, new GameServices(store, settings, platform, audio));
+        var runtime = Runtime = new GameRuntime(options.Seed, new GameServices(store, settings, platform, audio), GameActions.All);
         GameBuildList.Register(runtime, options.Ads.ToSimulation(), paths.DataDir);
         var first = options.Scene ?? runtime.Scenes.BuildList[0].Name;
         if (runtime.Scenes.FindEntry(first) is null)

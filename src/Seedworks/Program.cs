@@ -4,6 +4,7 @@ using Seedworks.Engine.Input;
 using Seedworks.Engine.Platform;
 using Seedworks.Engine.Storage;
 using Seedworks.Game.Autopilot;
+using Seedworks.Game.Controls;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks;
@@ -159,7 +160,7 @@ public static class Program
             return;
         }
 
-        using var runtime = new GameRuntime(options.Seed, GameServices.InMemory());
+        using var runtime = new GameRuntime(options.Seed, GameServices.InMemory(), GameActions.All);
         NoticeScene.Register(runtime, text);
         runtime.Scenes.LoadNow(NoticeScene.Name);
         new WindowHost(WindowOptionsFrom(options), Console.Error.WriteLine)

@@ -4,6 +4,7 @@ using Seedworks.Engine.Input;
 using Seedworks.Engine.Platform;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Ads;
+using Seedworks.Game.Controls;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
 
@@ -21,7 +22,7 @@ internal sealed class GameHarness
     {
         ClassWideFields.Reset();
         Services = services ?? GameServices.InMemory(settings);
-        Runtime = new GameRuntime(1, Services);
+        Runtime = new GameRuntime(1, Services, GameActions.All);
         Runtime.ScreenSize = new Vector2(1920, 1080);
         DataFolder = Directory.CreateTempSubdirectory("seedworks-game-").FullName;
         GameBuildList.Register(Runtime, new SimulatedAdOptions(), DataFolder);

@@ -152,7 +152,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             runtime.Frame(frameInput);
             perFrame?.Invoke(frameInput.DeltaTime);
             window.Follow(runtime.Preferences);
-            if (runtime.Input.WasPressed(GameAction.Fullscreen))
+            if (runtime.Input.WasPressed(EngineActions.Fullscreen))
             {
                 window.ToggleFullscreen();
             }

@@ -3,13 +3,14 @@ using Seedworks.Engine.Core;
 namespace Seedworks.Engine.Audio;
 
 /// <summary>
-/// The game's sounds, made in code so there are no sound files to ship.
-/// Every function gives the same samples each call: noise comes from a generator seeded inside it.
+/// The parts sounds are made of in code, so a game ships no sound files: sample buffers at the standard
+/// rate, noise, a one-pole filter and the finish every clip gets (faded edges, a set peak). A sound made
+/// with them gives the same samples each call as long as its noise comes from a generator seeded inside it.
 /// </summary>
 public static class SoundSynth
 {
-    private const int Rate = AudioClip.DefaultSampleRate;
-    private const float TwoPi = MathF.PI * 2f;
+    public const int Rate = AudioClip.DefaultSampleRate;
+    public const float TwoPi = MathF.PI * 2f;
 
     // A clip that starts or stops away from zero clicks. The ramp in is kept short so ticks keep their attack.
     private const float FadeInSeconds = 0.001f;
@@ -28,270 +29,20 @@ public static class SoundSynth
         return Finish(name, samples, peak: 0.5f);
     }
 
-    /// <summary>A bright two-note chime, the second note higher and ringing out.</summary>
-    public static AudioClip Coin()
-    {
-        const float firstNote = 987.77f;  // B5
-        const float secondNote = 1318.51f; // E6
-        const float split = 0.07f;
-        var samples = Buffer(0.45f);
-        var phase = 0f;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = Time(i);
-            var inFirst = t < split;
-            phase += TwoPi * (inFirst ? firstNote : secondNote) / Rate;
-            var envelope = inFirst ? MathF.Exp(-t * 8f) : MathF.Exp(-(t - split) * 7f);
-            samples[i] = envelope * (MathF.Sin(phase) + (0.3f * MathF.Sin(2f * phase)));
-        }
+    /// <summary>Silence of this length, at least one sample.</summary>
+    public static float[] Buffer(float seconds) => new float[Math.Max(1, (int)MathF.Round(seconds * Rate))];
 
-        return Finish("coin", samples, peak: 0.7f);
-    }
+    /// <summary>The time of a sample, in seconds from the start.</summary>
+    public static float Time(int sample) => sample / (float)Rate;
 
-    /// <summary>A short UI click: a high ping that dies in a few milliseconds, with a touch of noise.</summary>
-    public static AudioClip Click()
-    {
-        var random = new GameRandom(11);
-        var samples = Buffer(0.025f);
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = Time(i);
-            samples[i] = (MathF.Sin(TwoPi * 2000f * t) * MathF.Exp(-t * 250f))
-                + (0.3f * Noise(random) * MathF.Exp(-t * 400f));
-        }
-
-        return Finish("click", samples, peak: 0.5f);
-    }
-
-    /// <summary>A swing through the air: noise whose brightness and loudness rise and fall.</summary>
-    public static AudioClip Swish()
-    {
-        var random = new GameRandom(23);
-        var samples = Buffer(0.32f);
-        var first = 0f;
-        var low = 0f;
-        var rumble = 0f;
-        var rumbleAlpha = LowPassAlpha(200f);
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var progress = i / (float)samples.Length;
-            var swell = MathF.Sin(MathF.PI * progress);
-
-            // Two filter stages: one alone leaves too much hiss above the sweep.
-            var alpha = LowPassAlpha(400f + (3600f * swell));
-            first += alpha * (Noise(random) - first);
-            low += alpha * (first - low);
-            rumble += rumbleAlpha * (low - rumble);
-
-            // Taking out the lowest part leaves a band that sounds like air, not wind noise.
-            samples[i] = (low - rumble) * swell * swell;
-        }
-
-        return Finish("swish", samples, peak: 0.6f);
-    }
-
-    /// <summary>A low thump: a falling bass tone with a soft noise attack.</summary>
-    public static AudioClip Thud()
-    {
-        var random = new GameRandom(37);
-        var samples = Buffer(0.3f);
-        var phase = 0f;
-        var low = 0f;
-        var lowAlpha = LowPassAlpha(300f);
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = Time(i);
-            phase += TwoPi * (45f + (65f * MathF.Exp(-t * 20f))) / Rate;
-            low += lowAlpha * (Noise(random) - low);
-            samples[i] = (MathF.Sin(phase) * MathF.Exp(-t * 12f)) + (2f * low * MathF.Exp(-t * 40f));
-        }
-
-        return Finish("thud", samples, peak: 0.9f);
-    }
-
-    /// <summary>Something breaking: a noise burst, a short low body, and crackles that thin out.</summary>
-    public static AudioClip Crash()
-    {
-        var random = new GameRandom(53);
-        var samples = Buffer(0.8f);
-        var upper = 0f;
-        var lower = 0f;
-        var upperAlpha = LowPassAlpha(5000f);
-        var lowerAlpha = LowPassAlpha(500f);
-        var crackle = 0f;
-        var phase = 0f;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = Time(i);
-
-            // Noise kept between 500 Hz and 5 kHz: the shatter without the hiss.
-            upper += upperAlpha * (Noise(random) - upper);
-            lower += lowerAlpha * (upper - lower);
-            var bright = 2f * (upper - lower);
-
-            if (random.Value < 0.004f * MathF.Exp(-t * 3f))
-            {
-                crackle = (0.5f + (0.5f * random.Value)) * MathF.Exp(-t * 4f);
-            }
-
-            crackle *= 0.97f;
-            phase += TwoPi * 80f / Rate;
-            samples[i] = (3f * bright * MathF.Exp(-t * 7f))
-                + (crackle * 4f * upper)
-                + (0.4f * MathF.Sin(phase) * MathF.Exp(-t * 15f));
-        }
-
-        return Finish("crash", samples, peak: 0.9f);
-    }
-
-    /// <summary>A short soft step: dull noise with a quick fall and a hint of body.</summary>
-    public static AudioClip Footstep()
-    {
-        var random = new GameRandom(71);
-        var samples = Buffer(0.14f);
-        var first = 0f;
-        var low = 0f;
-        var lowAlpha = LowPassAlpha(600f);
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = Time(i);
-            first += lowAlpha * (Noise(random) - first);
-            low += lowAlpha * (first - low);
-            var envelope = MathF.Min(1f, t / 0.002f) * MathF.Exp(-t * 35f);
-            samples[i] = envelope * ((3f * low) + (0.3f * MathF.Sin(TwoPi * 80f * t)));
-        }
-
-        return Finish("footstep", samples, peak: 0.45f);
-    }
-
-    /// <summary>A tiny tick for text appearing letter by letter.</summary>
-    public static AudioClip Typing()
-    {
-        var random = new GameRandom(89);
-        var samples = Buffer(0.015f);
-        var previousNoise = 0f;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = Time(i);
-            var noise = Noise(random);
-            samples[i] = ((noise - previousNoise) * MathF.Exp(-t * 500f))
-                + (0.5f * MathF.Sin(TwoPi * 3500f * t) * MathF.Exp(-t * 600f));
-            previousNoise = noise;
-        }
-
-        return Finish("typing", samples, peak: 0.35f);
-    }
-
-    /// <summary>A short rising brass-like fanfare: three quick notes up to a held top note.</summary>
-    public static AudioClip Fanfare()
-    {
-        (float Frequency, float Seconds)[] notes =
-        [
-            (523.25f, 0.14f), // C5
-            (659.25f, 0.14f), // E5
-            (783.99f, 0.14f), // G5
-            (1046.5f, 0.78f), // C6
-        ];
-        var samples = Buffer(notes.Sum(n => n.Seconds));
-        var start = 0;
-        foreach (var (frequency, seconds) in notes)
-        {
-            var length = (int)MathF.Round(seconds * Rate);
-            AddBrassNote(samples.AsSpan(start, Math.Min(length, samples.Length - start)), frequency);
-            start += length;
-        }
-
-        return Finish("fanfare", samples, peak: 0.7f);
-    }
-
-    /// <summary>A water pump at work, one second to loop: a low motor hum with a bubbling gurgle over it.</summary>
-    public static AudioClip Pump()
-    {
-        var random = new GameRandom(97);
-        var samples = Buffer(1f);
-        var low = 0f;
-        var lowAlpha = LowPassAlpha(900f);
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = Time(i);
-            low += lowAlpha * (Noise(random) - low);
-            var bubbles = 0.5f + (0.5f * MathF.Sin(TwoPi * 7f * t) * MathF.Sin(TwoPi * 3f * t));
-            samples[i] = (0.5f * MathF.Sin(TwoPi * 110f * t)) + (0.25f * MathF.Sin(TwoPi * 220f * t)) + (2.5f * low * bubbles);
-        }
-
-        return Finish("pump", samples, peak: 0.4f);
-    }
-
-    /// <summary>A spray bottle's hiss, one second to loop, in short puffs.</summary>
-    public static AudioClip Spray()
-    {
-        var random = new GameRandom(101);
-        var samples = Buffer(1f);
-        var previous = 0f;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = Time(i);
-            var noise = Noise(random);
-
-            // The difference of neighbouring samples keeps the bright part of the noise: a hiss, not a rumble.
-            var hiss = noise - previous;
-            previous = noise;
-            var puff = MathF.Max(0f, MathF.Sin(TwoPi * 2f * t));
-            samples[i] = hiss * puff;
-        }
-
-        return Finish("spray", samples, peak: 0.35f);
-    }
-
-    /// <summary>A cutting machine, one second to loop: a buzzing blade with a rattle.</summary>
-    public static AudioClip Cutter()
-    {
-        var random = new GameRandom(103);
-        var samples = Buffer(1f);
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = Time(i);
-            var buzz = MathF.Sign(MathF.Sin(TwoPi * 180f * t)) * 0.4f;
-            var whine = 0.3f * MathF.Sin(TwoPi * 720f * t);
-            var rattle = 0.3f * Noise(random) * (0.5f + (0.5f * MathF.Sin(TwoPi * 12f * t)));
-            samples[i] = buzz + whine + rattle;
-        }
-
-        return Finish("cutter", samples, peak: 0.35f);
-    }
-
-    // Each note swells in and fades out on its own, so the joins between notes stay smooth.
-    private static void AddBrassNote(Span<float> note, float frequency)
-    {
-        var seconds = note.Length / (float)Rate;
-        for (var i = 0; i < note.Length; i++)
-        {
-            var t = Time(i);
-            var attack = MathF.Min(1f, t / 0.012f);
-            var release = MathF.Min(1f, (seconds - t) / 0.03f);
-            var sustain = MathF.Exp(-t * 1.5f);
-            var vibrato = 1f + (0.004f * MathF.Sin(TwoPi * 5.5f * t) * MathF.Min(1f, t / 0.2f));
-            var phase = TwoPi * frequency * vibrato * t;
-            var tone = 0f;
-            for (var harmonic = 1; harmonic <= 5; harmonic++)
-            {
-                tone += MathF.Sin(harmonic * phase) / harmonic;
-            }
-
-            note[i] += attack * release * sustain * tone;
-        }
-    }
-
-    private static float[] Buffer(float seconds) => new float[Math.Max(1, (int)MathF.Round(seconds * Rate))];
-
-    private static float Time(int sample) => sample / (float)Rate;
-
-    private static float Noise(GameRandom random) => random.Range(-1f, 1f);
+    /// <summary>White noise, from -1 to 1.</summary>
+    public static float Noise(GameRandom random) => random.Range(-1f, 1f);
 
     /// <summary>The smoothing factor of a one-pole low-pass filter with this cutoff.</summary>
-    private static float LowPassAlpha(float cutoff) => 1f - MathF.Exp(-TwoPi * cutoff / Rate);
+    public static float LowPassAlpha(float cutoff) => 1f - MathF.Exp(-TwoPi * cutoff / Rate);
 
-    private static AudioClip Finish(string name, float[] samples, float peak)
+    /// <summary>The samples as a clip: edges faded so it does not click, then scaled so its loudest sample is <paramref name="peak"/>.</summary>
+    public static AudioClip Finish(string name, float[] samples, float peak)
     {
         // Faded first, so the peak asked for is the peak heard even when it falls inside the fade.
         FadeEdges(samples);
@@ -299,7 +50,8 @@ public static class SoundSynth
         return new AudioClip(name, samples);
     }
 
-    internal static void Normalize(float[] samples, float peak)
+    /// <summary>Scales the samples so the loudest is <paramref name="peak"/>; silence stays silent.</summary>
+    public static void Normalize(float[] samples, float peak)
     {
         var loudest = 0f;
         foreach (var sample in samples)

@@ -25,7 +25,8 @@ public sealed class GameRuntime : IDisposable
     private float nextFlushAt;
     private ScreenNotice? notice;
 
-    public GameRuntime(int seed = 1, GameServices? services = null)
+    /// <param name="actions">Every action the game reads, the engine's among them (<see cref="InputBindings(IReadOnlyList{InputAction})"/>); the engine's alone when null.</param>
+    public GameRuntime(int seed = 1, GameServices? services = null, IReadOnlyList<InputAction>? actions = null)
     {
         Services = services ?? GameServices.InMemory();
         Time = new GameTime();
@@ -39,7 +40,7 @@ public sealed class GameRuntime : IDisposable
         Scenes.AddListener(Services.Store);
         Scenes.AddListener(Rendering);
         Scenes.AddListener(Navigation);
-        Input = new InputState(new InputBindings());
+        Input = new InputState(new InputBindings(actions ?? EngineActions.All));
         Input.Bindings.Load(Services.Settings);
         Mixer = new AudioMixer(Services.Audio);
         Preferences.Changed += ApplyPreferences;

@@ -4,70 +4,73 @@ namespace Seedworks.Engine.Input;
 
 /// <summary>
 /// Which controls stand for each action. Starts at the defaults, reads the player's choices from the
-/// settings file (one key per action, <c>Input.Pick</c> = "E, Pad.West") and writes them back.
+/// settings file (one key per action, <c>Input.Jump</c> = "Space, Pad.South") and writes them back.
 /// A control serves one action at a time among actions read together: <see cref="Rebind"/> swaps it.
 /// </summary>
 public sealed class InputBindings
 {
     public const string SettingsPrefix = "Input.";
 
-    private static readonly Dictionary<GameAction, InputBinding[]> DefaultBindings = new()
-    {
-        [GameAction.MoveForward] = [InputBinding.Of(Key.W), InputBinding.Of(Key.Up), InputBinding.Of(PadAxis.LeftStickUp)],
-        [GameAction.MoveBack] = [InputBinding.Of(Key.S), InputBinding.Of(Key.Down), InputBinding.Of(PadAxis.LeftStickDown)],
-        [GameAction.MoveLeft] = [InputBinding.Of(Key.A), InputBinding.Of(Key.Left), InputBinding.Of(PadAxis.LeftStickLeft)],
-        [GameAction.MoveRight] = [InputBinding.Of(Key.D), InputBinding.Of(Key.Right), InputBinding.Of(PadAxis.LeftStickRight)],
-        [GameAction.LookLeft] = [InputBinding.Of(PadAxis.RightStickLeft)],
-        [GameAction.LookRight] = [InputBinding.Of(PadAxis.RightStickRight)],
-        [GameAction.LookUp] = [InputBinding.Of(PadAxis.RightStickUp)],
-        [GameAction.LookDown] = [InputBinding.Of(PadAxis.RightStickDown)],
-        [GameAction.Run] = [InputBinding.Of(Key.LeftShift), InputBinding.Of(Key.RightShift), InputBinding.Of(PadButton.LeftBumper), InputBinding.Of(PadButton.LeftStick)],
-        [GameAction.Jump] = [InputBinding.Of(Key.Space), InputBinding.Of(PadButton.South)],
-        [GameAction.Pick] = [InputBinding.Of(Key.E), InputBinding.Of(PadButton.West)],
-        [GameAction.Throw] = [InputBinding.Of(Key.F), InputBinding.Of(MouseButton.Left), InputBinding.Of(PadAxis.RightTrigger)],
-        [GameAction.Swing] = [InputBinding.Of(Key.Q), InputBinding.Of(MouseButton.Right), InputBinding.Of(PadButton.RightBumper)],
-        [GameAction.Skins] = [InputBinding.Of(Key.H), InputBinding.Of(PadButton.North)],
-        [GameAction.Gift] = [InputBinding.Of(Key.G), InputBinding.Of(PadButton.DpadUp)],
-        [GameAction.Pause] = [InputBinding.Of(Key.Escape), InputBinding.Of(PadButton.Start)],
-        [GameAction.Submit] = [InputBinding.Of(Key.Enter), InputBinding.Of(PadButton.South)],
-        [GameAction.Back] = [InputBinding.Of(Key.Escape), InputBinding.Of(PadButton.East)],
-        [GameAction.NavigateLeft] = [InputBinding.Of(Key.Left), InputBinding.Of(PadButton.LeftBumper), InputBinding.Of(PadButton.DpadLeft)],
-        [GameAction.NavigateRight] = [InputBinding.Of(Key.Right), InputBinding.Of(PadButton.RightBumper), InputBinding.Of(PadButton.DpadRight)],
-        [GameAction.NavigateUp] = [InputBinding.Of(Key.Up), InputBinding.Of(PadButton.DpadUp)],
-        [GameAction.NavigateDown] = [InputBinding.Of(Key.Down), InputBinding.Of(PadButton.DpadDown)],
-        [GameAction.Settings] = [InputBinding.Of(Key.Tab), InputBinding.Of(PadButton.Back)],
-        [GameAction.Fullscreen] = [InputBinding.Of(Key.F11), InputBinding.Of(Key.Enter, KeyModifier.Alt)],
-    };
+    private readonly Dictionary<InputAction, List<InputBinding>> bindings = [];
 
-    private readonly List<InputBinding>[] bindings = new List<InputBinding>[GameActions.All.Count];
-
+    /// <summary>Bindings for the engine's own actions alone.</summary>
     public InputBindings()
+        : this(EngineActions.All)
     {
+    }
+
+    /// <summary>
+    /// Bindings for <paramref name="actions"/>: every action the game reads, the engine's among them, in
+    /// the order the settings file lists them. Each name is its own settings key, so no two may share one.
+    /// </summary>
+    public InputBindings(IReadOnlyList<InputAction> actions)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var action in actions)
+        {
+            if (!names.Add(action.Name))
+            {
+                throw new ArgumentException($"two actions are named '{action.Name}'", nameof(actions));
+            }
+        }
+
+        foreach (var action in EngineActions.All)
+        {
+            if (!actions.Contains(action))
+            {
+                throw new ArgumentException($"the engine's action '{action.Name}' is missing", nameof(actions));
+            }
+        }
+
+        Actions = [.. actions];
         ResetToDefaults();
     }
 
+    /// <summary>Every action there are bindings for.</summary>
+    public IReadOnlyList<InputAction> Actions { get; }
+
     /// <summary>The controls of an action, in the order a settings screen lists them.</summary>
-    public IReadOnlyList<InputBinding> For(GameAction action) => bindings[(int)action];
+    public IReadOnlyList<InputBinding> For(InputAction action) => Own(action);
 
     /// <summary>The action's controls as the settings file writes them: "E, Pad.West".</summary>
-    public string Describe(GameAction action) => string.Join(", ", bindings[(int)action]);
+    public string Describe(InputAction action) => string.Join(", ", Own(action));
 
     /// <summary>
     /// Puts <paramref name="binding"/> at <paramref name="index"/> of the action's controls (the count
     /// adds one). Another action read at the same time that had the control takes the one it replaces
     /// instead, or simply loses it when nothing was replaced.
     /// </summary>
-    public void Rebind(GameAction action, int index, InputBinding binding)
+    public void Rebind(InputAction action, int index, InputBinding binding)
     {
-        var own = bindings[(int)action];
+        var own = Own(action);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(index, own.Count);
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         InputBinding? replaced = index < own.Count ? own[index] : null;
-        foreach (var other in GameActions.All)
+        foreach (var other in Actions)
         {
-            var list = bindings[(int)other];
+            var list = bindings[other];
             var at = list.IndexOf(binding);
-            if (other == action || at < 0 || !GameActions.Overlap(action, other))
+            if (other == action || at < 0 || !action.Overlaps(other))
             {
                 continue;
             }
@@ -100,13 +103,13 @@ public sealed class InputBindings
     }
 
     /// <summary>Takes the control at <paramref name="index"/> away from the action.</summary>
-    public void Unbind(GameAction action, int index) => bindings[(int)action].RemoveAt(index);
+    public void Unbind(InputAction action, int index) => Own(action).RemoveAt(index);
 
     public void ResetToDefaults()
     {
-        foreach (var action in GameActions.All)
+        foreach (var action in Actions)
         {
-            bindings[(int)action] = [.. DefaultBindings[action]];
+            bindings[action] = [.. action.Defaults];
         }
     }
 
@@ -114,9 +117,9 @@ public sealed class InputBindings
     public void Load(SettingsFile settings)
     {
         ResetToDefaults();
-        foreach (var action in GameActions.All)
+        foreach (var action in Actions)
         {
-            var key = SettingsPrefix + action;
+            var key = SettingsPrefix + action.Name;
             if (!settings.Has(key))
             {
                 continue;
@@ -125,7 +128,7 @@ public sealed class InputBindings
             var text = settings.Get(key, Describe(action), value => TryParseList(value, out _), "a comma-separated list of controls such as \"E, Pad.West\"");
             if (TryParseList(text, out var parsed))
             {
-                bindings[(int)action] = parsed;
+                bindings[action] = parsed;
             }
         }
     }
@@ -133,13 +136,16 @@ public sealed class InputBindings
     /// <summary>Writes every action's controls into the settings and saves the file.</summary>
     public void Save(SettingsFile settings)
     {
-        foreach (var action in GameActions.All)
+        foreach (var action in Actions)
         {
-            settings.Set(SettingsPrefix + action, Describe(action));
+            settings.Set(SettingsPrefix + action.Name, Describe(action));
         }
 
         settings.Save();
     }
+
+    private List<InputBinding> Own(InputAction action) =>
+        bindings.TryGetValue(action, out var own) ? own : throw new ArgumentException($"the action '{action.Name}' is not among the game's actions", nameof(action));
 
     private static bool TryParseList(string text, out List<InputBinding> parsed)
     {

@@ -66,13 +66,13 @@ public sealed class InputState
     public bool LastInputWasPad { get; private set; }
 
     /// <summary>How far the action is pushed, 0 to 1: a key or button held is 1, a stick reads its travel.</summary>
-    public float Value(GameAction action) => Strongest(action, current);
+    public float Value(InputAction action) => Strongest(action, current);
 
-    public bool IsHeld(GameAction action) => Value(action) > AxisHeldAt;
+    public bool IsHeld(InputAction action) => Value(action) > AxisHeldAt;
 
-    public bool WasPressed(GameAction action) => IsHeld(action) && !(Strongest(action, previous) > AxisHeldAt);
+    public bool WasPressed(InputAction action) => IsHeld(action) && !(Strongest(action, previous) > AxisHeldAt);
 
-    public bool WasReleased(GameAction action) => !IsHeld(action) && Strongest(action, previous) > AxisHeldAt;
+    public bool WasReleased(InputAction action) => !IsHeld(action) && Strongest(action, previous) > AxisHeldAt;
 
     /// <summary>A control that went down this frame, for a settings screen that waits for the player to choose one.</summary>
     public InputBinding? PressedControl()
@@ -175,7 +175,7 @@ public sealed class InputState
         return -1;
     }
 
-    private float Strongest(GameAction action, InputSnapshot snapshot)
+    private float Strongest(InputAction action, InputSnapshot snapshot)
     {
         var strongest = 0f;
         var bindings = Bindings.For(action);
@@ -226,9 +226,10 @@ public sealed class InputState
 
     private bool ChordHeld(Key key, InputSnapshot snapshot)
     {
-        for (var a = 0; a < GameActions.All.Count; a++)
+        var actions = Bindings.Actions;
+        for (var a = 0; a < actions.Count; a++)
         {
-            var bindings = Bindings.For(GameActions.All[a]);
+            var bindings = Bindings.For(actions[a]);
             for (var i = 0; i < bindings.Count; i++)
             {
                 var binding = bindings[i];

@@ -112,13 +112,13 @@ public sealed class MonkeyInput : ScriptedInput
         }
         else if (roll < 52)
         {
-            Tap(runtime, GameActions.All[random.Range(0, GameActions.All.Count)]);
+            Tap(runtime, AnyAction(runtime));
             framesLeft = 2;
         }
         else if (roll < 64)
         {
             // Walking, looking or running for a while, as a player holds a key.
-            Hold(runtime, GameActions.All[random.Range(0, GameActions.All.Count)], true);
+            Hold(runtime, AnyAction(runtime), true);
             framesLeft = random.Range(2, 10);
         }
         else if (roll < 74)
@@ -157,6 +157,12 @@ public sealed class MonkeyInput : ScriptedInput
             // Nobody at the controls: timers, loads and tweens run on.
             framesLeft = random.Range(1, 10);
         }
+    }
+
+    private InputAction AnyAction(GameRuntime runtime)
+    {
+        var actions = runtime.Input.Bindings.Actions;
+        return actions[random.Range(0, actions.Count)];
     }
 
     /// <summary>

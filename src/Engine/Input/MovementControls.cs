@@ -40,7 +40,7 @@ public sealed class MovementControls : Component
                 return Vector2.Zero;
             }
 
-            var move = WithoutDrift(Axes(GameAction.MoveRight, GameAction.MoveLeft, GameAction.MoveForward, GameAction.MoveBack));
+            var move = WithoutDrift(Axes(EngineActions.MoveRight, EngineActions.MoveLeft, EngineActions.MoveForward, EngineActions.MoveBack));
             if (Stick.IsSetAndAlive())
             {
                 move += Stick!.Value;
@@ -50,9 +50,9 @@ public sealed class MovementControls : Component
         }
     }
 
-    public bool Run => IsActiveAndEnabled && Runtime.Input.IsHeld(GameAction.Run);
+    public bool Run => IsActiveAndEnabled && Runtime.Input.IsHeld(EngineActions.Run);
 
-    public bool JumpPressed => IsActiveAndEnabled && Runtime.Input.WasPressed(GameAction.Jump);
+    public bool JumpPressed => IsActiveAndEnabled && Runtime.Input.WasPressed(EngineActions.Jump);
 
     /// <summary>Degrees to turn this frame: x is yaw (right positive), y is pitch (down positive).</summary>
     public Vector2 Look
@@ -73,7 +73,7 @@ public sealed class MovementControls : Component
                 look += Inverted(input.PointerDelta * (MouseSensitivity * preferences.MouseSensitivity / 100f), preferences.InvertMouseY);
             }
 
-            var turn = WithoutDrift(Axes(GameAction.LookRight, GameAction.LookLeft, GameAction.LookDown, GameAction.LookUp));
+            var turn = WithoutDrift(Axes(EngineActions.LookRight, EngineActions.LookLeft, EngineActions.LookDown, EngineActions.LookUp));
             look += Inverted(turn * (PadLookSpeed * Runtime.Time.DeltaTime), preferences.InvertPadY);
             if (LookArea.IsSetAndAlive())
             {
@@ -102,7 +102,7 @@ public sealed class MovementControls : Component
     /// <summary>Turns pitch around when asked: moving up looks down.</summary>
     private static Vector2 Inverted(Vector2 look, bool invert) => invert ? look with { Y = -look.Y } : look;
 
-    private Vector2 Axes(GameAction right, GameAction left, GameAction up, GameAction down)
+    private Vector2 Axes(InputAction right, InputAction left, InputAction up, InputAction down)
     {
         var input = Runtime.Input;
         return new Vector2(input.Value(right) - input.Value(left), input.Value(up) - input.Value(down));

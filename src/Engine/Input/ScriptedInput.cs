@@ -37,7 +37,7 @@ public abstract class ScriptedInput : IInputSource
     protected abstract bool Play(InputFrame frame, GameRuntime runtime);
 
     /// <summary>Holds (or lets go of) the first control bound to the action, as a player reading the controls would.</summary>
-    protected void Hold(GameRuntime runtime, GameAction action, bool held)
+    protected void Hold(GameRuntime runtime, InputAction action, bool held)
     {
         if (ControlOf(runtime, action) is { } binding)
         {
@@ -46,7 +46,7 @@ public abstract class ScriptedInput : IInputSource
     }
 
     /// <summary>Presses the action's control this frame and lets go of it on the next.</summary>
-    protected void Tap(GameRuntime runtime, GameAction action)
+    protected void Tap(GameRuntime runtime, InputAction action)
     {
         if (ControlOf(runtime, action) is { } binding)
         {
@@ -78,7 +78,7 @@ public abstract class ScriptedInput : IInputSource
     }
 
     /// <summary>Keys first, since the script plays at a keyboard; mouse buttons only where no key is bound.</summary>
-    private static InputBinding? ControlOf(GameRuntime runtime, GameAction action)
+    private static InputBinding? ControlOf(GameRuntime runtime, InputAction action)
     {
         var bindings = runtime.Input.Bindings.For(action);
         foreach (var kind in (ReadOnlySpan<BindingKind>)[BindingKind.Key, BindingKind.Mouse, BindingKind.PadButton, BindingKind.PadAxis])

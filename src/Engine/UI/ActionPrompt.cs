@@ -16,7 +16,7 @@ public sealed class ActionPrompt : Component
 
     public UiText Label { get; set; } = null!;
 
-    public GameAction Action { get; set; }
+    public InputAction Action { get; set; } = null!;
 
     /// <summary>The label with "{0}" where the control's name goes: "Pick ({0})".</summary>
     public string Format { get; set; } = "{0}";

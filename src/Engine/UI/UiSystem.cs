@@ -149,7 +149,7 @@ public sealed class UiSystem
 
         // A control shared with the jump (the pad's south button) presses a dialog's main control, or
         // any main control while the cursor is free; while the player walks with the mouse it is the jump.
-        if (input.WasPressed(GameAction.Submit) && (IsModalOpen || !input.CursorCaptured || !input.WasPressed(GameAction.Jump)))
+        if (input.WasPressed(EngineActions.Submit) && (IsModalOpen || !input.CursorCaptured || !input.WasPressed(EngineActions.Jump)))
         {
             DefaultButton?.Click();
         }

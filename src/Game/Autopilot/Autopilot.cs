@@ -4,6 +4,7 @@ using Seedworks.Engine.Input;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Ads;
+using Seedworks.Game.Controls;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
 
@@ -176,14 +177,14 @@ public sealed class Autopilot(IReadOnlyList<MissionStep> steps) : ScriptedInput
         var yawError = TurnYawTowards(movement, aimAt - movement.View.Position, keepLevel: true);
         if (best > SwingReach)
         {
-            Hold(Runtime, GameAction.MoveForward, MathF.Abs(yawError) < 35f);
+            Hold(Runtime, EngineActions.MoveForward, MathF.Abs(yawError) < 35f);
             return false;
         }
 
         StopWalking();
         if (MathF.Abs(yawError) < 10f && framesSinceTap >= SwingEvery)
         {
-            Tap(Runtime, GameAction.Swing);
+            Tap(Runtime, GameActions.Swing);
             framesSinceTap = 0;
         }
 
@@ -320,7 +321,7 @@ public sealed class Autopilot(IReadOnlyList<MissionStep> steps) : ScriptedInput
         var aimed = TurnTowards(movement, item.Transform.Position - view);
         if (aimed && level.AimedItem == item.Transform && level.ItemPikBtn.ActiveInHierarchy && framesSinceTap >= TapEvery)
         {
-            Tap(Runtime, GameAction.Pick);
+            Tap(Runtime, GameActions.Pick);
             framesSinceTap = 0;
         }
 
@@ -360,7 +361,7 @@ public sealed class Autopilot(IReadOnlyList<MissionStep> steps) : ScriptedInput
 
     private void StopWalking()
     {
-        Hold(Runtime, GameAction.MoveForward, false);
+        Hold(Runtime, EngineActions.MoveForward, false);
     }
 
     /// <summary>Follows the walkable grid's path to <paramref name="goal"/>, turning the view toward each corner.</summary>
@@ -401,7 +402,7 @@ public sealed class Autopilot(IReadOnlyList<MissionStep> steps) : ScriptedInput
 
         var toNext = Flat(next - feet);
         var yawError = TurnYawTowards(movement, toNext, keepLevel: true);
-        Hold(Runtime, GameAction.MoveForward, toNext.Length() > 0.1f && MathF.Abs(yawError) < 35f);
+        Hold(Runtime, EngineActions.MoveForward, toNext.Length() > 0.1f && MathF.Abs(yawError) < 35f);
 
         // Walking into something that does not give way: hop, and look for another way.
         if (Vector3.Distance(feet, progressFrom) > 0.5f)
@@ -411,7 +412,7 @@ public sealed class Autopilot(IReadOnlyList<MissionStep> steps) : ScriptedInput
         }
         else if (now - progressAt > 1.5f)
         {
-            Tap(Runtime, GameAction.Jump);
+            Tap(Runtime, EngineActions.Jump);
             pathGoal = null;
             progressAt = now;
         }

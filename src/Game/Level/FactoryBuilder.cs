@@ -8,6 +8,7 @@ using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Sounds;
 
 namespace Seedworks.Game.Level;
 

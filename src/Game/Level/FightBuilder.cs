@@ -1,9 +1,9 @@
 using System.Numerics;
 using Seedworks.Engine.Core;
-using Seedworks.Engine.Input;
 using Seedworks.Engine.Physics;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
+using Seedworks.Game.Controls;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Shop;
 
@@ -57,7 +57,7 @@ internal static class FightBuilder
         // Beside the throw control on the right, where the thumb already is (the throw hint that stood there
         // is retired by the first stage that throws); it stays for the whole fight.
         var swing = UiKit.Button(hud.Root, "SwingButton", "Swing", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-460f, -180f), new Vector2(340f, 120f), strike.Swing, SpriteShape.Shovel);
-        UiKit.ShowsControl(swing, GameAction.Swing, "Swing ({0})");
+        UiKit.ShowsControl(swing, GameActions.Swing, "Swing ({0})");
         swing.Object.SetActive(false);
         controller.SwingButton = swing.Object;
         rig.Root.GetComponent<LevelKeyboard>()!.SwingButton = swing;

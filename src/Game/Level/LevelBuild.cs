@@ -1,6 +1,6 @@
-using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Sounds;
 
 namespace Seedworks.Game.Level;
 

@@ -1,7 +1,7 @@
 using Seedworks.Engine.Core;
-using Seedworks.Engine.Input;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Ads;
+using Seedworks.Game.Controls;
 using Seedworks.Game.Settings;
 
 namespace Seedworks.Game.Level;
@@ -59,7 +59,7 @@ public sealed class LevelKeyboard : Component
             return;
         }
 
-        if (input.WasPressed(GameAction.Pause))
+        if (input.WasPressed(GameActions.Pause))
         {
             SetPaused(!PausePanel.ActiveSelf && !Loadingpanels.ActiveSelf);
             return;
@@ -67,7 +67,7 @@ public sealed class LevelKeyboard : Component
 
         if (PausePanel.ActiveSelf)
         {
-            if (input.WasPressed(GameAction.Settings))
+            if (input.WasPressed(GameActions.Settings))
             {
                 SettingsScreen.Open();
             }
@@ -75,12 +75,12 @@ public sealed class LevelKeyboard : Component
             return;
         }
 
-        if (input.WasPressed(GameAction.Pick))
+        if (input.WasPressed(GameActions.Pick))
         {
             PressIfShown(PickButton);
         }
 
-        if ((input.WasPressed(GameAction.Throw) && !PressIfShown(ThrowButton)) || input.WasPressed(GameAction.Swing))
+        if ((input.WasPressed(GameActions.Throw) && !PressIfShown(ThrowButton)) || input.WasPressed(GameActions.Swing))
         {
             PressIfShown(SwingButton);
         }
@@ -88,11 +88,11 @@ public sealed class LevelKeyboard : Component
 
     private void PressRewardControls()
     {
-        if (Runtime.Input.WasPressed(GameAction.Skins))
+        if (Runtime.Input.WasPressed(GameActions.Skins))
         {
             SkinsButton.Click();
         }
-        else if (Runtime.Input.WasPressed(GameAction.Gift))
+        else if (Runtime.Input.WasPressed(GameActions.Gift))
         {
             GiftButton.Click();
         }

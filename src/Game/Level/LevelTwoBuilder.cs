@@ -198,7 +198,7 @@ internal static class LevelTwoBuilder
         manager.My_Game_Object = [.. controller.Players_data_Obj, controller.Level2_object];
         var skip = UiKit.Button(screen, "Skip", "Skip", UiKit.Muted, UiAnchor.BottomRight, new Vector2(-60f, -60f), new Vector2(400f, 110f), manager.WatchVideoSkipCutScene, SpriteShape.Video);
         skip.IsDefault = true;
-        UiKit.ShowsControl(skip, GameAction.Submit, "Skip ({0})");
+        UiKit.ShowsControl(skip, EngineActions.Submit, "Skip ({0})");
         root.AddComponent<NextMissions>();
 
         var clip = new AnimationClip("FlyOver", CutSceneSeconds);

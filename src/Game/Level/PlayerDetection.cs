@@ -8,6 +8,7 @@ using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Ads;
+using Seedworks.Game.Hud;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Level;
@@ -155,9 +156,9 @@ public sealed partial class PlayerDetection : Component
 
     /// <summary>A click or touch anywhere, the panel's main button or a step: a player on any device can start.</summary>
     private static bool WantsToStart(InputState input) =>
-        input.TouchCount > 0 || input.PrimaryPressed || input.WasPressed(GameAction.Submit)
-        || input.IsHeld(GameAction.MoveForward) || input.IsHeld(GameAction.MoveBack)
-        || input.IsHeld(GameAction.MoveLeft) || input.IsHeld(GameAction.MoveRight);
+        input.TouchCount > 0 || input.PrimaryPressed || input.WasPressed(EngineActions.Submit)
+        || input.IsHeld(EngineActions.MoveForward) || input.IsHeld(EngineActions.MoveBack)
+        || input.IsHeld(EngineActions.MoveLeft) || input.IsHeld(EngineActions.MoveRight);
 
     public void PikBox()
     {

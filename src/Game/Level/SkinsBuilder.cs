@@ -5,6 +5,7 @@ using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
+using Seedworks.Game.Controls;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Shop;
@@ -39,8 +40,8 @@ internal static class SkinsBuilder
 
         var gift = UiKit.IconButton(hud.Root, "Gift", SpriteShape.Gift, UiKit.Accent, UiAnchor.TopRight, new Vector2(-36f, 292f), 110f, controller.TryForFreeButtonRewarded);
         UiKit.AdBadge(gift.Object, new Vector2(110f));
-        KeyHint(skins.Object, GameAction.Skins);
-        KeyHint(gift.Object, GameAction.Gift);
+        KeyHint(skins.Object, GameActions.Skins);
+        KeyHint(gift.Object, GameActions.Gift);
         var keyboard = rig.Root.GetComponent<LevelKeyboard>()!;
         keyboard.SkinsButton = skins;
         keyboard.GiftButton = gift;
@@ -99,7 +100,7 @@ internal static class SkinsBuilder
         model.Parts.Aggregate(new Model(model.Name), (glow, part) => glow.With(part.Name, part.Shape, part.Position, part.Size, color, Rotations.ToEuler(part.Rotation)));
 
     /// <summary>The key (or pad button) that presses a round HUD button, at its left.</summary>
-    private static void KeyHint(SceneObject button, GameAction action) =>
+    private static void KeyHint(SceneObject button, InputAction action) =>
         UiKit.ShowsControl(UiKit.Label(button, "Key", "", UiAnchor.Left, new Vector2(-186f, 0f), new Vector2(180f, 50f), 36f, TextAlign.Right, UiKit.Ink), action, "{0}");
 
     private static SceneObject BuildSkinPanel(Scene scene, PlayerDetection controller, SceneObject[] worn)

@@ -1,5 +1,5 @@
 using Seedworks.Engine.Core;
-using Seedworks.Engine.Input;
+using Seedworks.Game.Controls;
 using Seedworks.Game.Settings;
 
 namespace Seedworks.Game.Menu;
@@ -23,13 +23,13 @@ public sealed class MenuKeyboard : Component
             return;
         }
 
-        if (Runtime.Input.WasPressed(GameAction.Settings) && !ShopPanel.ActiveSelf && !QuitConfirm.ActiveSelf)
+        if (Runtime.Input.WasPressed(GameActions.Settings) && !ShopPanel.ActiveSelf && !QuitConfirm.ActiveSelf)
         {
             SettingsScreen.Open();
             return;
         }
 
-        if (!Runtime.Input.WasPressed(GameAction.Back))
+        if (!Runtime.Input.WasPressed(GameActions.Back))
         {
             return;
         }

@@ -7,6 +7,7 @@ using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
+using Seedworks.Game.Sounds;
 
 namespace Seedworks.Game.Scenes;
 

@@ -1,7 +1,7 @@
-using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Game.Ads;
 using Seedworks.Game.Menu;
+using Seedworks.Game.Sounds;
 
 namespace Seedworks.Game.Scenes;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
 using Seedworks.Game.Level;
+using Seedworks.Game.Sounds;
 
 namespace Seedworks.Game.Scenes;
 

@@ -4,6 +4,8 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Controls;
+using Seedworks.Game.Hud;
 using Seedworks.Game.Level;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Settings;
@@ -90,8 +92,8 @@ internal sealed class LevelHud
         pick.Object.SetActive(false);
         var throwButton = UiKit.Button(root, "ItemThrowBtn", "Throw (F)", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-80f, -180f), new Vector2(360f, 120f), controller.ThrowBox, SpriteShape.Arrow);
         throwButton.Object.SetActive(false);
-        UiKit.ShowsControl(pick, GameAction.Pick, "Pick ({0})");
-        UiKit.ShowsControl(throwButton, GameAction.Throw, "Throw ({0})");
+        UiKit.ShowsControl(pick, GameActions.Pick, "Pick ({0})");
+        UiKit.ShowsControl(throwButton, GameActions.Throw, "Throw ({0})");
         var grabHand = HintHand(pick, "Grab_Hand");
         var attackHand = HintHand(throwButton, "Attack_Hand");
 
@@ -101,7 +103,7 @@ internal sealed class LevelHud
         eye.RaycastTarget = false;
         UiKit.Label(lookAround, "Title", "Look around", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(1200f, 110f), 84f);
         var startHint = UiKit.Label(lookAround, "Hint", "Click or tap anywhere to start", UiAnchor.Center, new Vector2(0f, 150f), new Vector2(1600f, 70f), 42f, color: UiKit.Accent);
-        UiKit.ShowsControl(startHint, GameAction.Submit, "Click or tap anywhere, press {0} or walk to start");
+        UiKit.ShowsControl(startHint, EngineActions.Submit, "Click or tap anywhere, press {0} or walk to start");
 
         var pause = BuildPausePanel(scene, controller, keyboard);
         UiKit.IconButton(root, "Pause", SpriteShape.Pause, UiKit.Muted, UiAnchor.TopRight, new Vector2(-36f, 32f), 110f, () => keyboard.SetPaused(true));
@@ -142,7 +144,7 @@ internal sealed class LevelHud
         var settings = SettingsScreen.Build(scene);
         keyboard.SettingsScreen = settings;
         var settingsButton = UiKit.Button(panel.Object, "Settings", "Settings", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 390f), new Vector2(520f, 100f), settings.Open, SpriteShape.Gear);
-        UiKit.ShowsControl(settingsButton, GameAction.Settings, "Settings ({0})");
+        UiKit.ShowsControl(settingsButton, GameActions.Settings, "Settings ({0})");
         UiKit.Button(panel.Object, "Home", "Main menu", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 510f), new Vector2(520f, 100f), () => { keyboard.SetPaused(false); controller.Home(); }, SpriteShape.Home);
         return pause;
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Seedworks.Engine.Core;
-using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Controls;
 using Seedworks.Game.Menu;
 using Seedworks.Game.Settings;
 using Seedworks.Game.Shop;
@@ -37,7 +37,7 @@ internal static class MainMenuScene
         var exit = UiKit.Button(main, "Exit", "Exit", UiKit.Stop, UiAnchor.BottomLeft, new Vector2(36f, -36f), new Vector2(260f, 100f), () => quit.SetActive(true), SpriteShape.Cross);
         var settingsScreen = SettingsScreen.Build(scene);
         var settingsButton = UiKit.Button(main, "Settings", "Settings", UiKit.Calm, UiAnchor.BottomLeft, new Vector2(320f, -36f), new Vector2(400f, 100f), settingsScreen.Open, SpriteShape.Gear);
-        UiKit.ShowsControl(settingsButton, GameAction.Settings, "Settings ({0})");
+        UiKit.ShowsControl(settingsButton, GameActions.Settings, "Settings ({0})");
 
         var column = UiKit.Panel(main, "Buttons", UiAnchor.Right, new Vector2(-90f, 40f), new Vector2(560f, 700f), new Color(0f, 0f, 0f, 0.35f));
         var play = UiKit.Button(column.Object, "Play", "Play", UiKit.Go, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(480f, 150f), menu.PlayGame, SpriteShape.Play);

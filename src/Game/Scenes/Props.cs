@@ -6,6 +6,7 @@ using Seedworks.Engine.Rendering;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
 using Seedworks.Game.Presentation;
+using Seedworks.Game.Sounds;
 
 namespace Seedworks.Game.Scenes;
 

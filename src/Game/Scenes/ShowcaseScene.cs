@@ -9,6 +9,7 @@ using Seedworks.Engine.UI;
 using Seedworks.Game.Ads;
 using Seedworks.Game.Level;
 using Seedworks.Game.Showcase;
+using Seedworks.Game.Sounds;
 
 namespace Seedworks.Game.Scenes;
 

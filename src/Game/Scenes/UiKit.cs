@@ -86,7 +86,7 @@ internal static class UiKit
         (0.3f * background.R) + (0.59f * background.G) + (0.11f * background.B) > 0.6f ? DarkInk : Ink;
 
     /// <summary>Keeps a label naming the control that does <paramref name="action"/> on the device in use ("Pick ({0})").</summary>
-    public static void ShowsControl(UiText label, GameAction action, string format)
+    public static void ShowsControl(UiText label, InputAction action, string format)
     {
         var prompt = label.Object.AddComponent<ActionPrompt>();
         prompt.Label = label;
@@ -95,7 +95,7 @@ internal static class UiKit
     }
 
     /// <summary>Keeps the label of a button with an icon naming the control that does <paramref name="action"/>.</summary>
-    public static void ShowsControl(UiButton button, GameAction action, string format) =>
+    public static void ShowsControl(UiButton button, InputAction action, string format) =>
         ShowsControl(button.Object.Transform.Find("Label")!.Object.GetComponent<UiText>()!, action, format);
 
     /// <summary>A round icon-only button.</summary>

@@ -2,6 +2,7 @@ using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Controls;
 using Seedworks.Game.Scenes;
 using Color = Seedworks.Engine.Rendering.Color;
 
@@ -34,12 +35,12 @@ public sealed class SettingsMenu : Component
     private readonly List<SettingRow> items = [];
     private int page;
     private int focus;
-    private GameAction? listening;
+    private InputAction? listening;
     private int closedOnFrame = -1;
     private int listenFrom;
 
     /// <summary>The action waiting for its new control, if any.</summary>
-    public GameAction? Rebinding => listening;
+    public InputAction? Rebinding => listening;
 
     public int PageIndex => page;
 
@@ -116,7 +117,7 @@ public sealed class SettingsMenu : Component
     }
 
     /// <summary>Waits for the next control pressed to stand for <paramref name="action"/>.</summary>
-    internal void Listen(GameAction action)
+    internal void Listen(InputAction action)
     {
         listening = action;
         listenFrom = Runtime.Time.FrameCount + 1;
@@ -143,21 +144,21 @@ public sealed class SettingsMenu : Component
                 }
             }
         }
-        else if (input.WasPressed(GameAction.Back))
+        else if (input.WasPressed(GameActions.Back))
         {
             Close();
             return;
         }
-        else if (input.WasPressed(GameAction.NavigateUp) || input.WasPressed(GameAction.NavigateDown))
+        else if (input.WasPressed(GameActions.NavigateUp) || input.WasPressed(GameActions.NavigateDown))
         {
             var count = items.Count;
-            focus = (focus + (input.WasPressed(GameAction.NavigateDown) ? 1 : count - 1)) % count;
+            focus = (focus + (input.WasPressed(GameActions.NavigateDown) ? 1 : count - 1)) % count;
         }
-        else if (input.WasPressed(GameAction.NavigateLeft) || input.WasPressed(GameAction.NavigateRight))
+        else if (input.WasPressed(GameActions.NavigateLeft) || input.WasPressed(GameActions.NavigateRight))
         {
-            Change(Focused, input.WasPressed(GameAction.NavigateRight) ? 1 : -1);
+            Change(Focused, input.WasPressed(GameActions.NavigateRight) ? 1 : -1);
         }
-        else if (input.WasPressed(GameAction.Submit))
+        else if (input.WasPressed(EngineActions.Submit))
         {
             Act(Focused);
         }
@@ -165,7 +166,7 @@ public sealed class SettingsMenu : Component
         Refresh();
     }
 
-    private void Rebind(GameAction action, InputBinding control)
+    private void Rebind(InputAction action, InputBinding control)
     {
         var bindings = Runtime.Input.Bindings;
         var own = bindings.For(action);
@@ -195,7 +196,7 @@ public sealed class SettingsMenu : Component
 
         var pad = Runtime.Input.LastInputWasPad;
         Prompt.Text = listening is { } action
-            ? $"Press the new key or button for \"{SettingsScreen.ActionName(action)}\" · {(pad ? "Start" : "Esc")} cancels"
+            ? $"Press the new key or button for \"{action.Title}\" · {(pad ? "Start" : "Esc")} cancels"
             : pad
                 ? "D-pad: choose and change · A: select · B: back"
                 : "↑ ↓: choose · ← →: change · Enter: select · Esc: back";

@@ -5,7 +5,9 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Preferences;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Controls;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Sounds;
 using Color = Seedworks.Engine.Rendering.Color;
 
 namespace Seedworks.Game.Settings;
@@ -26,15 +28,15 @@ internal static class SettingsScreen
 
     private static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440)];
 
-    private static readonly GameAction[] WalkingKeys =
-        [GameAction.MoveForward, GameAction.MoveBack, GameAction.MoveLeft, GameAction.MoveRight, GameAction.Run, GameAction.Jump, GameAction.Pick];
+    private static readonly InputAction[] WalkingKeys =
+        [EngineActions.MoveForward, EngineActions.MoveBack, EngineActions.MoveLeft, EngineActions.MoveRight, EngineActions.Run, EngineActions.Jump, GameActions.Pick];
 
-    private static readonly GameAction[] ButtonKeys =
-        [GameAction.Throw, GameAction.Swing, GameAction.Skins, GameAction.Gift, GameAction.Pause, GameAction.Submit, GameAction.Back, GameAction.Fullscreen, GameAction.Settings];
+    private static readonly InputAction[] ButtonKeys =
+        [GameActions.Throw, GameActions.Swing, GameActions.Skins, GameActions.Gift, GameActions.Pause, EngineActions.Submit, GameActions.Back, EngineActions.Fullscreen, GameActions.Settings];
 
-    private static readonly GameAction[] LookAndMenuKeys =
-        [GameAction.LookLeft, GameAction.LookRight, GameAction.LookUp, GameAction.LookDown,
-            GameAction.NavigateLeft, GameAction.NavigateRight, GameAction.NavigateUp, GameAction.NavigateDown];
+    private static readonly InputAction[] LookAndMenuKeys =
+        [EngineActions.LookLeft, EngineActions.LookRight, EngineActions.LookUp, EngineActions.LookDown,
+            GameActions.NavigateLeft, GameActions.NavigateRight, GameActions.NavigateUp, GameActions.NavigateDown];
 
     /// <summary>Above the pause panel and the shop, below the loading screens and ads.</summary>
     public const int SortOrder = 26;
@@ -44,7 +46,7 @@ internal static class SettingsScreen
         var shade = UiKit.Shade(scene, "SettingsScreen", SortOrder, dim: 0.7f);
         var menu = shade.AddComponent<SettingsMenu>();
         var feedback = shade.AddComponent<AudioSource>();
-        feedback.Clip = SoundSynth.Click();
+        feedback.Clip = SoundEffects.Click();
         menu.Feedback = feedback;
 
         var panel = UiKit.Panel(shade, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
@@ -123,31 +125,6 @@ internal static class SettingsScreen
         return menu;
     }
 
-    /// <summary>How an action is named on the screen.</summary>
-    public static string ActionName(GameAction action) => action switch
-    {
-        GameAction.MoveForward => "Walk forward",
-        GameAction.MoveBack => "Walk back",
-        GameAction.MoveLeft => "Step left",
-        GameAction.MoveRight => "Step right",
-        GameAction.Pick => "Pick up",
-        GameAction.Skins => "Hand skins",
-        GameAction.Gift => "Coin gift",
-        GameAction.Pause => "Pause",
-        GameAction.Submit => "Panel's main button",
-        GameAction.Back => "Back (menus)",
-        GameAction.Fullscreen => "Full screen",
-        GameAction.LookLeft => "Look left (pad)",
-        GameAction.LookRight => "Look right (pad)",
-        GameAction.LookUp => "Look up (pad)",
-        GameAction.LookDown => "Look down (pad)",
-        GameAction.NavigateLeft => "Menus: left, previous shovel",
-        GameAction.NavigateRight => "Menus: right, next shovel",
-        GameAction.NavigateUp => "Menus: up",
-        GameAction.NavigateDown => "Menus: down",
-        _ => action.ToString(),
-    };
-
     private static SettingRow Slider(string label, Func<int> get, Action<int> set, int min, int max, int step, Func<int, string> format, bool appliedOnRelease = false)
     {
         int? dragged = null;
@@ -189,8 +166,8 @@ internal static class SettingsScreen
             Step = d => set(options[(Math.Max(Array.IndexOf(options, get()), d > 0 ? -1 : 0) + d + options.Length) % options.Length]),
         };
 
-    private static SettingRow Binding(SettingsMenu menu, InputBindings bindings, GameAction action) =>
-        new(ActionName(action), () => menu.Rebinding == action
+    private static SettingRow Binding(SettingsMenu menu, InputBindings bindings, InputAction action) =>
+        new(action.Title, () => menu.Rebinding == action
             ? "Press a key or button…"
             : $"{BindingNames.FirstOf(bindings, action, pad: false)}   ·   {BindingNames.FirstOf(bindings, action, pad: true)}")
         {

@@ -1,5 +1,5 @@
 using Seedworks.Engine.Core;
-using Seedworks.Engine.Input;
+using Seedworks.Game.Controls;
 
 namespace Seedworks.Game.Shop;
 
@@ -17,11 +17,11 @@ public sealed class ShopKeyboard : Component
             return;
         }
 
-        if (input.WasPressed(GameAction.NavigateRight))
+        if (input.WasPressed(GameActions.NavigateRight))
         {
             Shop.NextCharacter();
         }
-        else if (input.WasPressed(GameAction.NavigateLeft))
+        else if (input.WasPressed(GameActions.NavigateLeft))
         {
             Shop.PeriviousCharacter();
         }

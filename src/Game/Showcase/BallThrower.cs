@@ -1,8 +1,8 @@
 using System.Numerics;
 using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
-using Seedworks.Engine.Input;
 using Seedworks.Engine.Physics;
+using Seedworks.Game.Controls;
 
 namespace Seedworks.Game.Showcase;
 
@@ -18,7 +18,7 @@ public sealed class BallThrower : Component
     protected override void OnFrame()
     {
         var input = Runtime.Input;
-        if (!input.WasPressed(GameAction.Throw) || Runtime.Rendering.MainCamera is not { } camera)
+        if (!input.WasPressed(GameActions.Throw) || Runtime.Rendering.MainCamera is not { } camera)
         {
             return;
         }

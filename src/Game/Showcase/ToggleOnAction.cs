@@ -1,12 +1,13 @@
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
+using Seedworks.Game.Controls;
 
 namespace Seedworks.Game.Showcase;
 
 /// <summary>An action switches an object on and off: pause frees the cursor from walking so the button can be clicked.</summary>
 public sealed class ToggleOnAction : Component
 {
-    public GameAction Action = GameAction.Pause;
+    public InputAction Action = GameActions.Pause;
     public SceneObject Target = null!;
 
     protected override void OnFrame()

@@ -6,7 +6,7 @@ namespace Seedworks.Engine.Tests.Input;
 public class ActionTests
 {
     private readonly InputSnapshot snapshot = new();
-    private readonly InputState input = new();
+    private readonly InputState input = new(new InputBindings(TestActions.All));
 
     private void Step() => input.Begin(snapshot);
 
@@ -44,27 +44,28 @@ public class ActionTests
     }
 
     [Theory]
-    [InlineData("W", GameAction.MoveForward)]
-    [InlineData("Up", GameAction.MoveForward)]
-    [InlineData("Pad.LeftStickUp", GameAction.MoveForward)]
-    [InlineData("Left", GameAction.MoveLeft)]
-    [InlineData("RightShift", GameAction.Run)]
-    [InlineData("Pad.LeftBumper", GameAction.Run)]
-    [InlineData("Space", GameAction.Jump)]
-    [InlineData("E", GameAction.Pick)]
-    [InlineData("Pad.West", GameAction.Pick)]
-    [InlineData("F", GameAction.Throw)]
-    [InlineData("Pad.RightTrigger", GameAction.Throw)]
-    [InlineData("Escape", GameAction.Pause)]
-    [InlineData("Pad.Start", GameAction.Pause)]
-    [InlineData("Escape", GameAction.Back)]
-    [InlineData("Pad.East", GameAction.Back)]
-    [InlineData("Enter", GameAction.Submit)]
-    [InlineData("Pad.South", GameAction.Submit)]
-    [InlineData("F11", GameAction.Fullscreen)]
-    [InlineData("Alt+Enter", GameAction.Fullscreen)]
-    public void The_default_controls_press_their_action_once(string control, GameAction action)
+    [InlineData("W", "MoveForward")]
+    [InlineData("Up", "MoveForward")]
+    [InlineData("Pad.LeftStickUp", "MoveForward")]
+    [InlineData("Left", "MoveLeft")]
+    [InlineData("RightShift", "Run")]
+    [InlineData("Pad.LeftBumper", "Run")]
+    [InlineData("Space", "Jump")]
+    [InlineData("E", "Pick")]
+    [InlineData("Pad.West", "Pick")]
+    [InlineData("F", "Throw")]
+    [InlineData("Pad.RightTrigger", "Throw")]
+    [InlineData("Escape", "Pause")]
+    [InlineData("Pad.Start", "Pause")]
+    [InlineData("Escape", "Back")]
+    [InlineData("Pad.East", "Back")]
+    [InlineData("Enter", "Submit")]
+    [InlineData("Pad.South", "Submit")]
+    [InlineData("F11", "Fullscreen")]
+    [InlineData("Alt+Enter", "Fullscreen")]
+    public void The_default_controls_press_their_action_once(string control, string name)
     {
+        var action = input.Bindings.Actions.Single(a => a.Name == name);
         Hold(snapshot, control);
         Step();
         Assert.True(input.WasPressed(action));
@@ -85,7 +86,7 @@ public class ActionTests
         Hold(snapshot, "Alt+Enter");
         Step();
 
-        Assert.False(input.WasPressed(GameAction.Submit));
+        Assert.False(input.WasPressed(EngineActions.Submit));
     }
 
     [Fact]
@@ -93,18 +94,18 @@ public class ActionTests
     {
         snapshot.PrimaryHeld = true;
         Step();
-        Assert.False(input.IsHeld(GameAction.Throw));
+        Assert.False(input.IsHeld(TestActions.Throw));
 
         // A press that began on the free cursor (a click on the UI) is no throw once the cursor is captured.
         snapshot.CursorCaptured = true;
         Step();
-        Assert.False(input.WasPressed(GameAction.Throw));
+        Assert.False(input.WasPressed(TestActions.Throw));
 
         snapshot.PrimaryHeld = false;
         Step();
         snapshot.PrimaryHeld = true;
         Step();
-        Assert.True(input.WasPressed(GameAction.Throw));
+        Assert.True(input.WasPressed(TestActions.Throw));
     }
 
     [Fact]
@@ -112,9 +113,9 @@ public class ActionTests
     {
         snapshot.PadLeftStick = new Vector2(0.3f, -0.6f);
         Step();
-        Assert.Equal((0.6f, 0.3f, 0f), (input.Value(GameAction.MoveBack), input.Value(GameAction.MoveRight), input.Value(GameAction.MoveLeft)));
-        Assert.True(input.IsHeld(GameAction.MoveBack));
-        Assert.False(input.IsHeld(GameAction.MoveRight));
+        Assert.Equal((0.6f, 0.3f, 0f), (input.Value(EngineActions.MoveBack), input.Value(EngineActions.MoveRight), input.Value(EngineActions.MoveLeft)));
+        Assert.True(input.IsHeld(EngineActions.MoveBack));
+        Assert.False(input.IsHeld(EngineActions.MoveRight));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public sealed class InputBindingsTests : IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly MemoryLog log = new();
-    private readonly InputBindings bindings = new();
+    private readonly InputBindings bindings = new(TestActions.All);
 
     private string SettingsPath => folder.File("settings.json");
 
@@ -18,38 +18,38 @@ public sealed class InputBindingsTests : IDisposable
     [Fact]
     public void Rebinding_to_a_control_of_another_action_read_at_the_same_time_swaps_them()
     {
-        bindings.Rebind(GameAction.Pick, 0, InputBinding.Of(Key.F));
+        bindings.Rebind(TestActions.Pick, 0, InputBinding.Of(Key.F));
 
-        Assert.Equal("F, Pad.West", bindings.Describe(GameAction.Pick));
-        Assert.Equal("E, Mouse.Left, Pad.RightTrigger", bindings.Describe(GameAction.Throw));
+        Assert.Equal("F, Pad.West", bindings.Describe(TestActions.Pick));
+        Assert.Equal("E, Mouse.Left, Pad.RightTrigger", bindings.Describe(TestActions.Throw));
     }
 
     [Fact]
     public void Actions_never_read_together_may_share_a_control()
     {
         // Escape pauses the level and steps back in the menus; Enter submits panels and, with Alt, goes fullscreen.
-        bindings.Rebind(GameAction.Pause, 1, InputBinding.Of(PadButton.East));
-        bindings.Rebind(GameAction.Submit, 0, InputBinding.Of(Key.Space));
+        bindings.Rebind(TestActions.Pause, 1, InputBinding.Of(PadButton.East));
+        bindings.Rebind(EngineActions.Submit, 0, InputBinding.Of(Key.Space));
 
-        Assert.Equal("Escape, Pad.East", bindings.Describe(GameAction.Pause));
-        Assert.Equal("Escape, Pad.East", bindings.Describe(GameAction.Back));
-        Assert.Equal("Space, Pad.South", bindings.Describe(GameAction.Submit));
-        Assert.Equal("Space, Pad.South", bindings.Describe(GameAction.Jump));
+        Assert.Equal("Escape, Pad.East", bindings.Describe(TestActions.Pause));
+        Assert.Equal("Escape, Pad.East", bindings.Describe(TestActions.Back));
+        Assert.Equal("Space, Pad.South", bindings.Describe(EngineActions.Submit));
+        Assert.Equal("Space, Pad.South", bindings.Describe(EngineActions.Jump));
     }
 
     [Fact]
     public void A_control_added_to_an_action_leaves_the_action_that_had_it_and_a_slot_already_holding_it_gives_way()
     {
-        bindings.Rebind(GameAction.Jump, 2, InputBinding.Of(Key.E));
-        Assert.Equal("Pad.West", bindings.Describe(GameAction.Pick));
-        Assert.Equal("Space, Pad.South, E", bindings.Describe(GameAction.Jump));
+        bindings.Rebind(EngineActions.Jump, 2, InputBinding.Of(Key.E));
+        Assert.Equal("Pad.West", bindings.Describe(TestActions.Pick));
+        Assert.Equal("Space, Pad.South, E", bindings.Describe(EngineActions.Jump));
 
-        bindings.Rebind(GameAction.Jump, 0, InputBinding.Of(Key.E));
-        Assert.Equal("E, Pad.South", bindings.Describe(GameAction.Jump));
+        bindings.Rebind(EngineActions.Jump, 0, InputBinding.Of(Key.E));
+        Assert.Equal("E, Pad.South", bindings.Describe(EngineActions.Jump));
 
         // Fullscreen is read everywhere, so it conflicts with the panels' Enter: they swap.
-        bindings.Rebind(GameAction.Fullscreen, 0, InputBinding.Of(Key.Enter));
-        Assert.Equal("F11, Pad.South", bindings.Describe(GameAction.Submit));
+        bindings.Rebind(EngineActions.Fullscreen, 0, InputBinding.Of(Key.Enter));
+        Assert.Equal("F11, Pad.South", bindings.Describe(EngineActions.Submit));
     }
 
     [Fact]
@@ -57,16 +57,16 @@ public sealed class InputBindingsTests : IDisposable
     {
         File.WriteAllText(SettingsPath, """{ "TouchControls": "on", "Volume": 7 }""");
         var settings = SettingsFile.Load(SettingsPath, log);
-        bindings.Rebind(GameAction.Pick, 0, InputBinding.Of(Key.G));
-        bindings.Unbind(GameAction.Swing, 0);
+        bindings.Rebind(TestActions.Pick, 0, InputBinding.Of(Key.G));
+        bindings.Unbind(TestActions.Swing, 0);
         bindings.Save(settings);
 
         var again = SettingsFile.Load(SettingsPath, log);
-        var read = new InputBindings();
+        var read = new InputBindings(TestActions.All);
         read.Load(again);
 
-        Assert.Equal("G, Pad.West", read.Describe(GameAction.Pick));
-        Assert.Equal("Mouse.Right, Pad.RightBumper", read.Describe(GameAction.Swing));
+        Assert.Equal("G, Pad.West", read.Describe(TestActions.Pick));
+        Assert.Equal("Mouse.Right, Pad.RightBumper", read.Describe(TestActions.Swing));
         Assert.Equal("on", again.Get("TouchControls", ""));
         Assert.Contains("\"Volume\": 7", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
     }
@@ -85,7 +85,17 @@ public sealed class InputBindingsTests : IDisposable
 
         bindings.Load(settings);
 
-        Assert.Equal(read, bindings.Describe(GameAction.Pick));
+        Assert.Equal(read, bindings.Describe(TestActions.Pick));
         Assert.Equal(read == "E, Pad.West" && written != "E, Pad.West" ? 1 : 0, log.Lines.Count);
+    }
+
+    [Fact]
+    public void A_set_of_actions_holds_the_engines_own_and_one_action_per_settings_key()
+    {
+        var twin = new InputAction("Pick", "Also pick", ActionContext.Panels);
+
+        Assert.Throws<ArgumentException>(() => new InputBindings([.. TestActions.All, twin]));
+        Assert.Throws<ArgumentException>(() => new InputBindings([.. TestActions.All.Where(a => a != EngineActions.Jump)]));
+        Assert.Throws<ArgumentException>(() => new InputBindings().For(TestActions.Pick));
     }
 }

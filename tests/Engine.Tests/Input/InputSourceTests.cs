@@ -12,9 +12,9 @@ public class InputSourceTests
     {
         private int frame;
 
-        public new void Hold(GameRuntime runtime, GameAction action, bool held) => base.Hold(runtime, action, held);
+        public new void Hold(GameRuntime runtime, InputAction action, bool held) => base.Hold(runtime, action, held);
 
-        public new void Tap(GameRuntime runtime, GameAction action) => base.Tap(runtime, action);
+        public new void Tap(GameRuntime runtime, InputAction action) => base.Tap(runtime, action);
 
         public new void Click(Vector2 pixel) => base.Click(pixel);
 
@@ -25,7 +25,7 @@ public class InputSourceTests
 
     private static GameRuntime Runtime(Action<Scene>? build = null)
     {
-        var runtime = new GameRuntime();
+        var runtime = new GameRuntime(actions: TestActions.All);
         runtime.Scenes.Register("Test", build ?? (_ => { }));
         runtime.Scenes.LoadNow("Test");
         return runtime;
@@ -41,16 +41,16 @@ public class InputSourceTests
             button.Place(UiAnchor.Center, Vector2.Zero, new Vector2(200f, 100f));
             button.AddListener(() => clicks++);
         });
-        runtime.Input.Bindings.Rebind(GameAction.Run, 0, InputBinding.Of(Key.R));
+        runtime.Input.Bindings.Rebind(EngineActions.Run, 0, InputBinding.Of(Key.R));
         var seen = new List<(bool Pick, bool Run)>();
         var script = new Script((s, frame, r) =>
         {
-            seen.Add((r.Input.WasPressed(GameAction.Pick), r.Input.IsHeld(GameAction.Run)));
+            seen.Add((r.Input.WasPressed(TestActions.Pick), r.Input.IsHeld(EngineActions.Run)));
             switch (frame)
             {
-                case 0: s.Tap(r, GameAction.Pick); s.Hold(r, GameAction.Run, true); break;
+                case 0: s.Tap(r, TestActions.Pick); s.Hold(r, EngineActions.Run, true); break;
                 case 3: s.Click(new Vector2(960f, 540f)); break;
-                case 5: s.Hold(r, GameAction.Run, false); break;
+                case 5: s.Hold(r, EngineActions.Run, false); break;
             }
 
             return frame < 7;

@@ -47,34 +47,4 @@ public class UiAnimationTests
         Assert.False(animator.IsPlaying);
         Assert.Equal((Vector3.One, 1f), (panel.Transform.LocalScale, panel.Alpha));
     }
-
-    [Fact]
-    public void ACoinBurstFliesFromTheCentreToItsTargetAndEnds()
-    {
-        var balance = ui.Create("Balance").AddUiText("Cash: 500").Place(UiAnchor.TopLeft, new Vector2(40f, 40f), new Vector2(300f, 80f));
-        var burst = ui.Create("Burst").AddComponent<CoinBurst>();
-        burst.Target = balance;
-        ui.Step();
-
-        burst.Play();
-        ui.Step();
-        Assert.True(burst.IsPlaying);
-        var first = Coins();
-        Assert.NotEmpty(first);
-        Assert.All(first, c => Assert.True(Vector2.Distance(Centre(c), new Vector2(960f, 540f)) < 100f));
-
-        ui.StepSeconds(0.8f);
-        var last = Coins();
-        Assert.NotEmpty(last);
-        Assert.All(last, c => Assert.True(Vector2.Distance(Centre(c), new Vector2(190f, 80f)) < 200f));
-
-        ui.StepSeconds(0.15f);
-        Assert.False(burst.IsPlaying);
-        Assert.Empty(Coins());
-    }
-
-    private List<UiDrawCommand> Coins() => ui.Drawn.Where(c => c.Sprite == SpriteShape.Coin).ToList();
-
-    private static Vector2 Centre(UiDrawCommand command) =>
-        new(command.Rect.X + (command.Rect.Width / 2f), command.Rect.Y + (command.Rect.Height / 2f));
 }

@@ -3,6 +3,7 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Navigation;
 using Seedworks.Engine.Physics;
 using Seedworks.Game.Actors;
+using Seedworks.Game.Sounds;
 
 namespace Seedworks.Game.Tests.Actors;
 
@@ -233,7 +234,7 @@ public class EnemiesTests
         var (arena, enemy) = StandingEnemy();
         arena.Controller.Transform.Position = new Vector3(-50f, 0f, -50f);
         // A breakable crate sounds a crash on anything but an enemy, and a thud on an enemy.
-        var crate = Seedworks.Game.Scenes.Props.Crate(arena.Game.Scene, Spot + new Vector3(0f, 1f, -6f), breakable: true, new Engine.Audio.SoundLibrary(), arena.Game.Runtime.Random);
+        var crate = Seedworks.Game.Scenes.Props.Crate(arena.Game.Scene, Spot + new Vector3(0f, 1f, -6f), breakable: true, new SoundLibrary(), arena.Game.Runtime.Random);
         arena.Game.Step();
         crate.PikBox(arena.Controller.Transform);
         arena.Game.Run(0.6f);

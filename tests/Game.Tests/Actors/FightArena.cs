@@ -5,8 +5,10 @@ using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
+using Seedworks.Game.Hud;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Sounds;
 
 namespace Seedworks.Game.Tests.Actors;
 

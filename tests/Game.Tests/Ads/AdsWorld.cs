@@ -4,6 +4,7 @@ using Seedworks.Engine.Input;
 using Seedworks.Engine.Platform;
 using Seedworks.Engine.Storage;
 using Seedworks.Game.Ads;
+using Seedworks.Game.Controls;
 
 namespace Seedworks.Game.Tests.Ads;
 
@@ -36,7 +37,7 @@ public sealed class AdsWorld : IDisposable
         var store = SavedStateStore.InMemory();
         store.SetInt("ConsentAd", consentAd);
         var settingsFile = SettingsFile.FromValues(settings ?? new Dictionary<string, string>(), Log);
-        Runtime = new GameRuntime(seed, new GameServices(store, settingsFile, Platform, new RecordingAudioDevice()));
+        Runtime = new GameRuntime(seed, new GameServices(store, settingsFile, Platform, new RecordingAudioDevice()), GameActions.All);
         Log.Clock = Runtime.Time;
 
         var adOptions = options ?? new SimulatedAdOptions { FillRate = 1, DisplayFailureRate = 0 };

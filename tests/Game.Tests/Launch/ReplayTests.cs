@@ -3,6 +3,7 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Platform;
 using Seedworks.Engine.Storage;
+using Seedworks.Game.Controls;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Tests.Launch;
@@ -125,9 +126,9 @@ public sealed class ReplayTests : IDisposable
                 Click(new Vector2(960f, 540f));
             }
 
-            Hold(runtime, GameAction.MoveForward, t is > 40 and < 900 or > 1500 and < 2400);
-            Hold(runtime, GameAction.MoveLeft, t is > 60 and < 140);
-            Hold(runtime, GameAction.Run, t is > 1800 and < 2300);
+            Hold(runtime, EngineActions.MoveForward, t is > 40 and < 900 or > 1500 and < 2400);
+            Hold(runtime, EngineActions.MoveLeft, t is > 60 and < 140);
+            Hold(runtime, EngineActions.Run, t is > 1800 and < 2300);
             if (t is > 300 and < 420)
             {
                 MovePointer(new Vector2(2.5f, t % 7 == 0 ? 1f : 0f));
@@ -140,22 +141,22 @@ public sealed class ReplayTests : IDisposable
 
             if (t is 500 or 2000)
             {
-                Tap(runtime, GameAction.Jump);
+                Tap(runtime, EngineActions.Jump);
             }
 
             if (t is 700 or 1300 or 2600)
             {
-                Tap(runtime, GameAction.Pick);
+                Tap(runtime, GameActions.Pick);
             }
 
             if (t is 800 or 1400 or 2700)
             {
-                Tap(runtime, GameAction.Throw);
+                Tap(runtime, GameActions.Throw);
             }
 
             if (t is 3000 or 3200)
             {
-                Tap(runtime, GameAction.Pause);
+                Tap(runtime, GameActions.Pause);
             }
 
             return true;

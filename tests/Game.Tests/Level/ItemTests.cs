@@ -5,6 +5,7 @@ using Seedworks.Engine.Physics;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Sounds;
 
 namespace Seedworks.Game.Tests.Level;
 

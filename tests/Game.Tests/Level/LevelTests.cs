@@ -5,6 +5,7 @@ using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
+using Seedworks.Game.Controls;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
 
@@ -314,7 +315,7 @@ public class LevelTests
     public void Pick_rebound_to_another_key_picks_with_that_key_and_no_longer_with_the_old_one()
     {
         var (game, controller) = Level();
-        game.Runtime.Input.Bindings.Rebind(GameAction.Pick, 0, InputBinding.Of(Key.G));
+        game.Runtime.Input.Bindings.Rebind(GameActions.Pick, 0, InputBinding.Of(Key.G));
         var crate = PlaceInAim(game, controller, "Crate", 2f);
         game.Step(2);
 

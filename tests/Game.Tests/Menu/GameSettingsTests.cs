@@ -1,6 +1,7 @@
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Platform;
 using Seedworks.Engine.Storage;
+using Seedworks.Game.Controls;
 using Seedworks.Game.Menu;
 using Seedworks.Game.Scenes;
 
@@ -42,7 +43,7 @@ public class GameSettingsTests
             ["PrivacyLink"] = "https://e.org/p", ["MenuPrivacyPolicy"] = "https://e.org/m", ["GameId"] = "g",
             ["LovinSdk"] = new string('a', 86), ["LovinReward"] = "0123456789abcdef", ["Gameid"] = "typo",
         };
-        var bindings = new InputBindings();
+        var bindings = new InputBindings(GameActions.All);
         foreach (var action in GameActions.All)
         {
             values[InputBindings.SettingsPrefix + action] = bindings.Describe(action);

@@ -4,6 +4,7 @@ using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Sounds;
 
 namespace Seedworks.Game.Tests.Presentation;
 

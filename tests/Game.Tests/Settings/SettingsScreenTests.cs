@@ -1,5 +1,6 @@
 using Seedworks.Engine.Input;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Controls;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Settings;
 
@@ -51,18 +52,18 @@ public class SettingsScreenTests
         var walkForward = game.Object("Walk forward").GetComponent<UiButton>()!;
 
         walkForward.Click();
-        Assert.Equal(GameAction.MoveForward, menu.Rebinding);
+        Assert.Equal(EngineActions.MoveForward, menu.Rebinding);
         game.Tap(Key.S);
         Assert.Null(menu.Rebinding);
-        Assert.Equal(InputBinding.Of(Key.S), bindings.For(GameAction.MoveForward)[0]);
-        Assert.Equal(InputBinding.Of(Key.W), bindings.For(GameAction.MoveBack)[0]);
+        Assert.Equal(InputBinding.Of(Key.S), bindings.For(EngineActions.MoveForward)[0]);
+        Assert.Equal(InputBinding.Of(Key.W), bindings.For(EngineActions.MoveBack)[0]);
         Assert.Equal("S, Up, Pad.LeftStickUp", game.Runtime.Settings.Get("Input.MoveForward", ""));
 
         walkForward.Click();
         game.Tap(Key.Escape);
         Assert.Null(menu.Rebinding);
         Assert.True(menu.Object.ActiveSelf);
-        Assert.Equal(InputBinding.Of(Key.S), bindings.For(GameAction.MoveForward)[0]);
+        Assert.Equal(InputBinding.Of(Key.S), bindings.For(EngineActions.MoveForward)[0]);
 
         // A pad button goes to the pad's slot and leaves the key alone.
         walkForward.Click();
@@ -70,7 +71,7 @@ public class SettingsScreenTests
         game.Input.PadButtons[(int)PadButton.North] = true;
         game.Step();
         game.Input.PadButtons[(int)PadButton.North] = false;
-        Assert.Equal([InputBinding.Of(Key.S), InputBinding.Of(Key.Up), InputBinding.Of(PadButton.North)], bindings.For(GameAction.MoveForward));
+        Assert.Equal([InputBinding.Of(Key.S), InputBinding.Of(Key.Up), InputBinding.Of(PadButton.North)], bindings.For(EngineActions.MoveForward));
     }
 
     [Theory]
@@ -81,7 +82,7 @@ public class SettingsScreenTests
         var (game, menu) = FromMainMenu();
         menu.ShowPage(3);
         game.Step();
-        var before = game.Runtime.Input.Bindings.Describe(GameAction.MoveForward);
+        var before = game.Runtime.Input.Bindings.Describe(EngineActions.MoveForward);
         game.Input.PadConnected = pad;
         void Hold(bool held)
         {
@@ -109,7 +110,7 @@ public class SettingsScreenTests
         game.Step();
         Assert.Null(menu.Rebinding);
         Assert.True(menu.Object.ActiveSelf);
-        Assert.Equal(before, game.Runtime.Input.Bindings.Describe(GameAction.MoveForward));
+        Assert.Equal(before, game.Runtime.Input.Bindings.Describe(EngineActions.MoveForward));
     }
 
     [Theory]
@@ -195,12 +196,12 @@ public class SettingsScreenTests
     {
         var (game, _) = FromMainMenu();
         game.Runtime.Preferences.UiScale = 150;
-        game.Runtime.Input.Bindings.Rebind(GameAction.Pick, 0, InputBinding.Of(Key.G));
+        game.Runtime.Input.Bindings.Rebind(GameActions.Pick, 0, InputBinding.Of(Key.G));
 
         game.Press("Reset");
 
         Assert.Equal(100, game.Runtime.Preferences.UiScale);
-        Assert.Equal(InputBinding.Of(Key.E), game.Runtime.Input.Bindings.For(GameAction.Pick)[0]);
+        Assert.Equal(InputBinding.Of(Key.E), game.Runtime.Input.Bindings.For(GameActions.Pick)[0]);
         Assert.Equal("100", game.Runtime.Settings.Get("UiScale", ""));
     }
 
@@ -245,7 +246,7 @@ public class SettingsScreenTests
         game.Tap(Key.Q);
         Assert.Equal("Pick (E)", label.Text);
 
-        game.Runtime.Input.Bindings.Rebind(GameAction.Pick, 0, InputBinding.Of(Key.R));
+        game.Runtime.Input.Bindings.Rebind(GameActions.Pick, 0, InputBinding.Of(Key.R));
         game.Step();
         Assert.Equal("Pick (R)", label.Text);
     }

@@ -1,6 +1,7 @@
 using Seedworks.Engine.Audio;
+using Seedworks.Game.Sounds;
 
-namespace Seedworks.Engine.Tests.Audio;
+namespace Seedworks.Game.Tests.Sounds;
 
 public class SoundLibraryTests
 {

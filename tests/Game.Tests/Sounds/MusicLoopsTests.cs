@@ -1,10 +1,11 @@
 using Seedworks.Engine.Audio;
+using Seedworks.Game.Sounds;
 
-namespace Seedworks.Engine.Tests.Audio;
+namespace Seedworks.Game.Tests.Sounds;
 
-public class MusicSynthTests
+public class MusicLoopsTests
 {
-    public static TheoryData<string> Loops => new(nameof(MusicSynth.MenuLoop), nameof(MusicSynth.LevelLoop));
+    public static TheoryData<string> Loops => new(nameof(MusicLoops.MenuLoop), nameof(MusicLoops.LevelLoop));
 
     [Theory]
     [MemberData(nameof(Loops))]
@@ -42,10 +43,10 @@ public class MusicSynthTests
     [Fact]
     public void The_loops_are_the_same_every_time_and_differ_from_each_other()
     {
-        Assert.Equal(MusicSynth.MenuLoop().Samples, MusicSynth.MenuLoop().Samples);
-        Assert.Equal(MusicSynth.LevelLoop().Samples, MusicSynth.LevelLoop().Samples);
-        Assert.NotEqual(MusicSynth.MenuLoop().Duration, MusicSynth.LevelLoop().Duration);
+        Assert.Equal(MusicLoops.MenuLoop().Samples, MusicLoops.MenuLoop().Samples);
+        Assert.Equal(MusicLoops.LevelLoop().Samples, MusicLoops.LevelLoop().Samples);
+        Assert.NotEqual(MusicLoops.MenuLoop().Duration, MusicLoops.LevelLoop().Duration);
     }
 
-    private static AudioClip Make(string which) => which == nameof(MusicSynth.MenuLoop) ? MusicSynth.MenuLoop() : MusicSynth.LevelLoop();
+    private static AudioClip Make(string which) => which == nameof(MusicLoops.MenuLoop) ? MusicLoops.MenuLoop() : MusicLoops.LevelLoop();
 }

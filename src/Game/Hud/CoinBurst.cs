@@ -1,9 +1,10 @@
 using System.Drawing;
 using System.Numerics;
 using Seedworks.Engine.Core;
+using Seedworks.Engine.UI;
 using Color = Seedworks.Engine.Rendering.Color;
 
-namespace Seedworks.Engine.UI;
+namespace Seedworks.Game.Hud;
 
 /// <summary>
 /// The coin burst: coins spring out of the screen's centre, each a little apart, and fly to the
@@ -54,7 +55,7 @@ public sealed class CoinBurst : UiElement
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!IsPlaying)
         {
@@ -88,13 +89,13 @@ public sealed class CoinBurst : UiElement
         }
     }
 
-    protected internal override void OnSwitchedOff()
+    protected override void OnSwitchedOff()
     {
         IsPlaying = false;
         base.OnSwitchedOff();
     }
 
-    protected internal override void Draw(UiDrawList list, RectangleF rect, float alpha, float scale)
+    protected override void Draw(UiDrawList list, RectangleF rect, float alpha, float scale)
     {
         if (!IsPlaying)
         {

@@ -1,0 +1,74 @@
+using Seedworks.Engine.Audio;
+
+namespace Seedworks.Game.Sounds;
+
+/// <summary>The game's background music, made in code: short loops of soft chords, a plucked line and a bass.</summary>
+public static class MusicLoops
+{
+    /// <summary>Slow and open for the menu: C, A minor, F and G as seventh chords with a gentle arpeggio.</summary>
+    public static AudioClip MenuLoop()
+    {
+        var score = new MusicScore(beatsPerMinute: 80f, bars: 8);
+        int[][] chords = [[60, 64, 67, 71], [57, 60, 64, 67], [53, 57, 60, 64], [55, 59, 62, 64]];
+        int[] roots = [36, 33, 29, 31];
+        int[] rising = [0, 1, 2, 3, 2, 1, 2, 3];
+        int[] falling = [3, 2, 1, 2, 3, 2, 1, 0];
+        for (var bar = 0; bar < 8; bar++)
+        {
+            var chord = chords[bar % 4];
+            var start = bar * 4f;
+            foreach (var note in chord)
+            {
+                score.Pad(start, 4f, note, 0.08f);
+            }
+
+            score.Bass(start, 2.5f, roots[bar % 4], 0.5f);
+            score.Bass(start + 2.5f, 1.5f, roots[bar % 4] + 7, 0.3f);
+            var pattern = bar < 4 ? rising : falling;
+            for (var step = 0; step < pattern.Length; step++)
+            {
+                score.Pluck(start + (step * 0.5f), chord[pattern[step]] + 12, step % 2 == 0 ? 0.22f : 0.15f);
+            }
+        }
+
+        return score.Finish("menu music");
+    }
+
+    /// <summary>Brighter for the level: A minor, F, C and G with a walking bass, a hopping tune and soft ticks.</summary>
+    public static AudioClip LevelLoop()
+    {
+        var score = new MusicScore(beatsPerMinute: 104f, bars: 8);
+        int[][] chords = [[57, 60, 64], [53, 57, 60], [60, 64, 67], [55, 59, 62]];
+        int[] roots = [33, 29, 36, 31];
+        int[] tune = [0, 2, 1, 2, 0, 1, 2, 1];
+        for (var bar = 0; bar < 8; bar++)
+        {
+            var chord = chords[bar % 4];
+            var root = roots[bar % 4];
+            var start = bar * 4f;
+            foreach (var note in chord)
+            {
+                score.Pad(start, 4f, note, 0.05f);
+            }
+
+            for (var eighth = 0; eighth < 8; eighth++)
+            {
+                var at = start + (eighth * 0.5f);
+                score.Bass(at, 0.45f, root + (eighth % 4 == 2 ? 12 : 0), eighth % 2 == 0 ? 0.45f : 0.3f);
+                score.Tick(at + 0.25f, eighth % 2 == 0 ? 0.05f : 0.035f);
+            }
+
+            // The tune sits out every fourth bar, so the loop breathes.
+            if (bar % 4 != 3)
+            {
+                for (var step = 0; step < tune.Length; step++)
+                {
+                    var octave = bar >= 4 && step >= 4 ? 24 : 12;
+                    score.Pluck(start + (step * 0.5f), chord[tune[step]] + octave, step == 0 ? 0.26f : 0.18f);
+                }
+            }
+        }
+
+        return score.Finish("level music");
+    }
+}

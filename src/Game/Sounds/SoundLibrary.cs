@@ -1,0 +1,33 @@
+using Seedworks.Engine.Audio;
+
+namespace Seedworks.Game.Sounds;
+
+/// <summary>The game's stock sounds and music, each made on first use and then kept.</summary>
+public sealed class SoundLibrary
+{
+    public AudioClip Coin => field ??= SoundEffects.Coin();
+
+    public AudioClip Click => field ??= SoundEffects.Click();
+
+    public AudioClip Swish => field ??= SoundEffects.Swish();
+
+    public AudioClip Thud => field ??= SoundEffects.Thud();
+
+    public AudioClip Crash => field ??= SoundEffects.Crash();
+
+    public AudioClip Footstep => field ??= SoundEffects.Footstep();
+
+    public AudioClip Typing => field ??= SoundEffects.Typing();
+
+    public AudioClip Fanfare => field ??= SoundEffects.Fanfare();
+
+    public AudioClip MenuMusic => field ??= MusicLoops.MenuLoop();
+
+    public AudioClip LevelMusic => field ??= MusicLoops.LevelLoop();
+
+    public AudioClip Pump => field ??= SoundEffects.Pump();
+
+    public AudioClip Spray => field ??= SoundEffects.Spray();
+
+    public AudioClip Cutter => field ??= SoundEffects.Cutter();
+}
