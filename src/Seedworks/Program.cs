@@ -39,10 +39,10 @@ public static class Program
             return StartupBenchmark.RunBareWindow(options);
         }
 
-        var paths = DataPaths.Resolve(Environment.GetEnvironmentVariable, options.DataDir);
+        var paths = DataPaths.Resolve(GameIdentity.FolderName, Environment.GetEnvironmentVariable, options.DataDir);
 
         // Taken before anything else is made, read or written, so a second game on the folder changes nothing.
-        using var folderLock = DataFolderLock.TryTake(paths.DataDir, out var held);
+        using var folderLock = DataFolderLock.TryTake(paths.DataDir, GameIdentity.Title, out var held);
         if (folderLock is null)
         {
             Console.Error.WriteLine($"seedworks: {held}");
@@ -169,6 +169,7 @@ public static class Program
 
     private static WindowOptions WindowOptionsFrom(LaunchOptions options) => new()
     {
+        Title = GameIdentity.Title,
         Width = options.WindowWidth,
         Height = options.WindowHeight,
         Fullscreen = options.Fullscreen,

@@ -20,7 +20,7 @@ public static class BareWindow
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, "Seedworks: bare window");
+        Raylib.InitWindow(width, height, "Bare window");
         try
         {
             if (!Raylib.IsWindowReady())

@@ -55,7 +55,7 @@ public static class DrawnFrameBenchmark
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(0);
-        Raylib.InitWindow(width, height, $"Seedworks: drawn frame benchmark {width}x{height}");
+        Raylib.InitWindow(width, height, $"Drawn frame benchmark {width}x{height}");
         if (!Raylib.IsWindowReady())
         {
             log("Cannot open a window on this display.");

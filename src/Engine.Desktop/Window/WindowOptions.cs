@@ -11,7 +11,8 @@ public sealed record WindowOptions
     /// <summary>Start in fullscreen, whatever window mode the player chose.</summary>
     public bool Fullscreen { get; init; }
 
-    public string Title { get; init; } = "Seedworks";
+    /// <summary>What the window's title bar says: the game's name.</summary>
+    public required string Title { get; init; }
 
     /// <summary>Stop after this many frames; null runs until the window is closed or the game quits.</summary>
     public int? MaxFrames { get; init; }

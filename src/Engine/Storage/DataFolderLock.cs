@@ -20,8 +20,8 @@ public sealed class DataFolderLock : IDisposable
         this.stream = stream;
     }
 
-    /// <summary>Takes the folder (making it if need be), or gives null and one plain sentence saying why not.</summary>
-    public static DataFolderLock? TryTake(string folder, out string? problem)
+    /// <summary>Takes the folder (making it if need be), or gives null and one plain sentence saying why not, naming the <paramref name="game"/> ("Seedworks").</summary>
+    public static DataFolderLock? TryTake(string folder, string game, out string? problem)
     {
         var path = Path.Combine(Path.GetFullPath(folder), FileName);
         try
@@ -34,7 +34,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException e) when (e.HResult is HeldOnLinux or HeldOnWindows)
         {
-            problem = $"Seedworks is already running with the data folder {Path.GetDirectoryName(path)}; close that game first.";
+            problem = $"{game} is already running with the data folder {Path.GetDirectoryName(path)}; close that game first.";
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -41,7 +41,7 @@ public sealed class JsonLinesFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A report that cannot be written must not stop the game.
-            log.Write($"ads: could not write {FilePath}: {e.Message}");
+            log.Write($"report: could not write {FilePath}: {e.Message}");
         }
     }
 }

@@ -60,7 +60,7 @@ public abstract class WindowSceneTest : IDisposable
     }
 
     protected WindowOptions Options(int? frames, string? screenshot = null) =>
-        new() { Width = Width, Height = Height, MaxFrames = frames, ScreenshotPath = screenshot, VSync = false, FrameRateCap = 0 };
+        new() { Title = "Window test", Width = Width, Height = Height, MaxFrames = frames, ScreenshotPath = screenshot, VSync = false, FrameRateCap = 0 };
 
     protected WindowHost Host(int frames, out string screenshot)
     {

@@ -11,15 +11,15 @@ public sealed class DataFolderLockTests : IDisposable
     [Fact]
     public void A_second_game_on_the_folder_is_refused_in_one_sentence_until_the_first_lets_go()
     {
-        var first = DataFolderLock.TryTake(folder.Path, out var none);
+        var first = DataFolderLock.TryTake(folder.Path, "Seedworks", out var none);
         Assert.NotNull(first);
         Assert.Null(none);
 
-        Assert.Null(DataFolderLock.TryTake(folder.Path, out var problem));
+        Assert.Null(DataFolderLock.TryTake(folder.Path, "Seedworks", out var problem));
         Assert.Equal($"Seedworks is already running with the data folder {folder.Path}; close that game first.", problem);
 
         first.Dispose();
-        using var third = DataFolderLock.TryTake(folder.Path, out _);
+        using var third = DataFolderLock.TryTake(folder.Path, "Seedworks", out _);
         Assert.NotNull(third);
     }
 
@@ -29,7 +29,7 @@ public sealed class DataFolderLockTests : IDisposable
         var notAFolder = folder.File("file");
         File.WriteAllText(notAFolder, "");
 
-        Assert.Null(DataFolderLock.TryTake(notAFolder, out var problem));
+        Assert.Null(DataFolderLock.TryTake(notAFolder, "Seedworks", out var problem));
         Assert.StartsWith($"Cannot lock the data folder {notAFolder}: ", problem);
     }
 }

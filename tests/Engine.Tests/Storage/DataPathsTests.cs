@@ -21,9 +21,9 @@ public sealed class DataPathsTests
             ["XDG_STATE_HOME"] = stateHome,
         };
 
-        var paths = DataPaths.Resolve(name => environment.GetValueOrDefault(name), dataDirOverride: null);
+        var paths = DataPaths.Resolve("seedworks", name => environment.GetValueOrDefault(name), dataDirOverride: null);
 
-        Assert.Equal(new DataPaths(data, config, state), paths);
+        Assert.Equal(new DataPaths("seedworks", data, config, state), paths);
     }
 
     [Theory]
@@ -31,15 +31,15 @@ public sealed class DataPathsTests
     [InlineData("/games/../games/portable/", "/games/portable")]
     public void An_override_puts_all_three_below_one_absolute_folder(string overrideDir, string root)
     {
-        var paths = DataPaths.Resolve(name => name == "XDG_DATA_HOME" ? "/ignored" : "/home/ann", overrideDir);
+        var paths = DataPaths.Resolve("seedworks", name => name == "XDG_DATA_HOME" ? "/ignored" : "/home/ann", overrideDir);
 
-        Assert.Equal(new DataPaths($"{root}/data", $"{root}/config", $"{root}/state"), paths);
+        Assert.Equal(new DataPaths("seedworks", $"{root}/data", $"{root}/config", $"{root}/state"), paths);
     }
 
     [Fact]
     public void A_relative_override_is_taken_from_the_current_folder()
     {
-        var paths = DataPaths.Resolve(_ => null, "portable");
+        var paths = DataPaths.Resolve("seedworks", _ => null, "portable");
 
         Assert.Equal(Path.Combine(Directory.GetCurrentDirectory(), "portable", "data"), paths.DataDir);
         Assert.True(Path.IsPathRooted(paths.StateDir));
@@ -49,7 +49,7 @@ public sealed class DataPathsTests
     public void EnsureCreated_makes_the_three_folders()
     {
         using var folder = new TempFolder();
-        var paths = DataPaths.Resolve(_ => null, folder.File("nested/root"));
+        var paths = DataPaths.Resolve("seedworks", _ => null, folder.File("nested/root"));
 
         paths.EnsureCreated();
         paths.EnsureCreated();

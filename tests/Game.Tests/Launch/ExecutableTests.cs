@@ -107,7 +107,7 @@ public class ExecutableTests
     {
         var folder = TempFolder();
         Directory.CreateDirectory(Path.Combine(folder, "data"));
-        using var held = DataFolderLock.TryTake(Path.Combine(folder, "data"), out _);
+        using var held = DataFolderLock.TryTake(Path.Combine(folder, "data"), "Seedworks", out _);
         var before = Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories);
 
         var (code, output) = Run("--headless", "--frames", "10", "--data-dir", folder);
