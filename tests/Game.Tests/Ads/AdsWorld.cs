@@ -52,7 +52,7 @@ public sealed class AdsWorld : IDisposable
 
     public TimedLog Log { get; }
 
-    public AdsManagerApplovin Manager { get; private set; } = null!;
+    public RewardedAdService Manager { get; private set; } = null!;
 
     public SimulatedMediationSdk Sdk { get; }
 
@@ -67,7 +67,7 @@ public sealed class AdsWorld : IDisposable
         set => Platform.Reachability = value ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
     }
 
-    public bool AdReady => Sdk.IsRewardedAdReady(Manager.LovinReward);
+    public bool AdReady => Manager.IsAdReady;
 
     public int Count(string line) => Log.Lines.Count(l => l.Line == line);
 
@@ -92,7 +92,7 @@ public sealed class AdsWorld : IDisposable
 
     public void Dispose()
     {
-        AdsManagerApplovin.Instance = null;
+        RewardedAdService.Instance = null;
         Directory.Delete(DataFolder, recursive: true);
     }
 }

@@ -62,7 +62,7 @@ public sealed class SavedFileTests : IDisposable
         foreach (var (next, owned) in new[] { (1, true), (2, false), (3, false), (4, false), (5, false), (6, true) })
         {
             game.Press("Next");
-            Assert.True(game.Object("Showel" + next).ActiveSelf);
+            Assert.True(game.Object("Shovel" + next).ActiveSelf);
             Assert.Equal(owned, game.Object("Select").ActiveSelf);
             Assert.Equal(!owned, game.Object("Locked").ActiveSelf);
         }
