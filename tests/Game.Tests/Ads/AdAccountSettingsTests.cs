@@ -38,7 +38,7 @@ public sealed class AdAccountSettingsTests
 
         world.RunUntil(() => world.AdReady);
 
-        Assert.Equal((OwnKey, OwnAdUnit, OwnAdUnit), (world.Manager.SdkKey, world.Manager.RewardedAdUnit, loadedUnit));
+        Assert.Equal((OwnKey, OwnAdUnit, OwnAdUnit), (world.Service.SdkKey, world.Service.RewardedAdUnit, loadedUnit));
     }
 
     [Theory]
@@ -55,7 +55,7 @@ public sealed class AdAccountSettingsTests
         var complaints = world.Log.Lines.Select(l => l.Line).Where(l => l.Contains(key, StringComparison.Ordinal)).ToList();
         Assert.Single(complaints);
         Assert.DoesNotContain(value, complaints[0], StringComparison.Ordinal);
-        Assert.Equal((defaults.SdkKey, defaults.RewardedAdUnit), (world.Manager.SdkKey, world.Manager.RewardedAdUnit));
+        Assert.Equal((defaults.SdkKey, defaults.RewardedAdUnit), (world.Service.SdkKey, world.Service.RewardedAdUnit));
     }
 
     [Theory]
@@ -64,16 +64,16 @@ public sealed class AdAccountSettingsTests
     public void The_sdk_key_never_reaches_the_log_or_the_report_files(bool ownKey)
     {
         using var world = new AdsWorld(settings: ownKey ? new Dictionary<string, string> { [RewardedAdService.SdkKeySetting] = OwnKey } : null);
-        var key = world.Manager.SdkKey;
+        var key = world.Service.SdkKey;
 
         // A whole session: start-up, failed loads, a watched ad and a closed one.
         world.Offline = true;
         world.Run(10f);
         world.Offline = false;
         world.RunUntil(() => world.AdReady, maxSeconds: 60f);
-        world.Manager.ShowRewardedAd(() => { });
+        world.Service.ShowRewardedAd(() => { });
         world.RunUntil(() => world.AdReady);
-        world.Manager.ShowRewardedAd(() => { });
+        world.Service.ShowRewardedAd(() => { });
         world.RunUntil(() => world.Sdk.Overlay!.CanClose);
         world.Sdk.Overlay!.CloseButton.Click();
         world.RunUntil(() => world.AdReady);
