@@ -49,7 +49,7 @@ public sealed class SavedFileTests : IDisposable
     }
 
     [Fact]
-    public void The_start_skips_the_consent_and_the_menu_shows_the_saved_coins_and_shovels()
+    public void The_start_skips_the_consent_and_the_menu_shows_the_saved_coins_and_the_owned_and_carried_shovels()
     {
         var game = Game().Load(SceneNames.Startup);
         game.Step();
@@ -62,10 +62,17 @@ public sealed class SavedFileTests : IDisposable
         foreach (var (next, owned) in new[] { (1, true), (2, false), (3, false), (4, false), (5, false), (6, true) })
         {
             game.Press("Next");
+            game.Step();
             Assert.True(game.Object("Shovel" + next).ActiveSelf);
+            Assert.Equal(next == 1, game.Object("Carried").ActiveSelf);
             Assert.Equal(owned, game.Object("Select").ActiveSelf);
             Assert.Equal(!owned, game.Object("Locked").ActiveSelf);
         }
+
+        // What the game wrote back went under the keys the file already had, spelt as it spells them.
+        Assert.Equal(["Cash", "ConsentAd", "FirtsAttack", "FirtsGrab", "HandSkin", "PlayerShowel", "PlayerShowel0", "PlayerShowel1", "PlayerShowel6", "SelectedShwel"],
+            store.Ints.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(6, store.GetInt("SelectedShwel"));
     }
 
     [Fact]
@@ -75,6 +82,5 @@ public sealed class SavedFileTests : IDisposable
         game.Step(2);
         Assert.Equal(9500, store.GetInt("Cash"));
         Assert.Equal([3], Enumerable.Range(0, 5).Where(i => game.Object("Skin" + i).ActiveSelf));
-        Assert.Equal(1, store.GetInt("PlayerShowel"));
     }
 }
