@@ -1,8 +1,6 @@
 using Seedworks.Game.Actors;
 using Seedworks.Game.Ads;
 using Seedworks.Game.Level;
-using Seedworks.Game.Menu;
-using Seedworks.Game.Shop;
 
 namespace Seedworks.Game;
 
@@ -19,8 +17,6 @@ public static class ClassWideFields
         Enemies.instance = null;
         Enemies.enemyCount = 0;
         Item.ItemPicked = false;
-        MenuManagerGame.instance = null;
-        ShowelSelection.instance = null;
-        AdsManagerApplovin.ForgetClassFields();
+        RewardedAdService.ForgetClassFields();
     }
 }

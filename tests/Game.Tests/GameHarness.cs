@@ -102,8 +102,8 @@ internal sealed class GameHarness
     /// <summary>Steps until the ad service holds a rewarded ad ready to show.</summary>
     public void WaitForAd()
     {
-        var manager = Component<AdsManagerApplovin>();
-        for (var frames = 0; !manager.Sdk.IsRewardedAdReady(manager.LovinReward); frames++)
+        var manager = Component<RewardedAdService>();
+        for (var frames = 0; !manager.IsAdReady; frames++)
         {
             Assert.True(frames < 60 * 60, "No rewarded ad became ready within a minute.");
             Step();

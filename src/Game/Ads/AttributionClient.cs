@@ -2,10 +2,10 @@ using Seedworks.Engine.Storage;
 
 namespace Seedworks.Game.Ads;
 
-/// <summary>The attribution service's own numbering of mediation SDKs; only the one in use is named.</summary>
+/// <summary>The attribution service's own numbering of mediation SDKs; only the one the game uses is named.</summary>
 public enum MediationNetwork
 {
-    AppLovin = 3,
+    SimulatedMediation = 3,
 }
 
 /// <summary>

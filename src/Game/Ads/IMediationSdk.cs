@@ -18,7 +18,7 @@ public enum AdErrorCode
 public sealed record Reward(string Label, int Amount);
 
 /// <summary>
-/// The calls the ad manager makes on the advertising mediation SDK. Every event reaches its handlers on
+/// The calls the rewarded-ad service makes on the advertising mediation SDK. Every event reaches its handlers on
 /// the main thread, between frames, and never from inside the call that caused it.
 /// </summary>
 public interface IMediationSdk

@@ -20,9 +20,9 @@ public sealed class RewardedAdTester : Component
 
     public void WatchAd()
     {
-        if (AdsManagerApplovin.Instance.IsSetAndAlive())
+        if (RewardedAdService.Instance.IsSetAndAlive())
         {
-            AdsManagerApplovin.Instance!.ShowRewardedVideo(RewardEarned);
+            RewardedAdService.Instance!.ShowRewardedAd(RewardEarned);
         }
     }
 

@@ -35,11 +35,11 @@ public sealed class CutSceneManger : Component
     /// <summary>Asks for a rewarded ad; its reward ends the cut-scene. Without a ready ad the scene plays on.</summary>
     public void WatchVideoSkipCutScene()
     {
-        if (!AdsManagerApplovin.Instance.IsSetAndAlive())
+        if (!RewardedAdService.Instance.IsSetAndAlive())
         {
             return;
         }
 
-        AdsManagerApplovin.Instance!.ShowRewardedVideo(CutsceneEnd);
+        RewardedAdService.Instance!.ShowRewardedAd(CutsceneEnd);
     }
 }

@@ -28,11 +28,11 @@ internal static class FightBuilder
         controller.enemyPrefab = EnemyTemplate.Build(sounds);
 
         // Held shovels are smaller than the shop's showpieces, so the blade leans into the view without filling it.
-        for (var i = 0; i < ShovelModels.Count; i++)
+        for (var i = 0; i < Shovels.Count; i++)
         {
             var shovel = rig.Hands.Grip.Object.CreateChild("StickHand" + i, new Vector3(0f, -HeldGripEnd * HeldScale, 0f));
             shovel.Transform.LocalScale = new Vector3(HeldScale);
-            ShovelModels.Build(shovel, i);
+            Shovels.Build(shovel, i);
             shovel.SetActive(false);
             controller.StickHand.Add(shovel);
         }

@@ -93,7 +93,7 @@ public sealed partial class PlayerDetection
     /// <summary>The fight stage: shovel in hand, the swing control, the jar put away, the first enemy on its way.</summary>
     private void StartFight()
     {
-        StickHand[Runtime.Store.GetInt(SaveKeys.PlayerShowel)].SetActive(true);
+        StickHand[Runtime.Store.GetInt(SaveKeys.CarriedShovel)].SetActive(true);
         SwingButton.SetActive(true);
         JarObject.SetActive(false);
         Hands.StoptHoldingItem();

@@ -51,14 +51,14 @@ public sealed partial class PlayerDetection
     {
         if (AdAvailability.IsAvailable(mediation, Runtime.Platform))
         {
-            if (!mediation!.Sdk.IsRewardedAdReady(mediation.LovinReward))
+            if (!mediation!.IsAdReady)
             {
                 return;
             }
 
             tempSkin = skin;
             SkinPanel.SetActive(false);
-            mediation.ShowRewardedVideo(ApplySkin);
+            mediation.ShowRewardedAd(ApplySkin);
         }
         else
         {
@@ -84,7 +84,7 @@ public sealed partial class PlayerDetection
     {
         if (AdAvailability.IsAvailable(mediation, Runtime.Platform))
         {
-            mediation!.ShowRewardedVideo(TryForFreeButton);
+            mediation!.ShowRewardedAd(TryForFreeButton);
         }
     }
 
@@ -99,7 +99,7 @@ public sealed partial class PlayerDetection
     private void TryForFreeSkin()
     {
         currentPlayerIndex = (currentPlayerIndex + 1) % StickHand.Count;
-        Runtime.Store.SetInt(SaveKeys.PlayerShowel, currentPlayerIndex);
+        Runtime.Store.SetInt(SaveKeys.CarriedShovel, currentPlayerIndex);
         Runtime.Store.Flush();
         Runtime.Log.Write(SwitchedLogPrefix + (currentPlayerIndex + 1).ToString(CultureInfo.InvariantCulture));
         SetPlayerModel(currentPlayerIndex);

@@ -74,7 +74,7 @@ public sealed partial class PlayerDetection
             Runtime.Log.Write(CheckpointsLogLine);
             if (AdAvailability.IsAvailable(mediation, Runtime.Platform))
             {
-                mediation!.ShowRewardedVideo(new AdsManagerApplovin.RewardUserDelegate(TryForFreeSkin));
+                mediation!.ShowRewardedAd(new RewardedAdService.RewardCallback(TryForFreeSkin));
             }
         }
 
@@ -87,7 +87,7 @@ public sealed partial class PlayerDetection
             PoseMove(Factory_pos, null, () =>
             {
                 Bar_Buttons.SetActive(true);
-                StickHand[Runtime.Store.GetInt(SaveKeys.PlayerShowel)].SetActive(false);
+                StickHand[Runtime.Store.GetInt(SaveKeys.CarriedShovel)].SetActive(false);
             });
             SetInitialUIButtonAndObject();
             for (var i = 0; i < UIButtons.Count; i++)
@@ -126,10 +126,10 @@ public sealed partial class PlayerDetection
     /// <summary>The grab hint goes for good at the first mission place the player reaches.</summary>
     private void RetireGrabHint()
     {
-        if (Runtime.Store.GetInt(SaveKeys.FirtsGrab) == 0)
+        if (Runtime.Store.GetInt(SaveKeys.GrabHintRetired) == 0)
         {
             Grab_Hand.SetActive(false);
-            Runtime.Store.SetInt(SaveKeys.FirtsGrab, 1);
+            Runtime.Store.SetInt(SaveKeys.GrabHintRetired, 1);
         }
     }
 

@@ -77,7 +77,7 @@ public sealed partial class PlayerDetection : Component
     public AC_FPSHandsAnimatorController Hands = null!;
 
     /// <summary>The rewarded-ad service, found whenever the controller becomes active; the mission's ad requests use it.</summary>
-    internal AdsManagerApplovin? mediation;
+    internal RewardedAdService? mediation;
 
     /// <summary>The last aiming ray, for debugging views.</summary>
     internal Ray AimRay => ray;
@@ -98,7 +98,7 @@ public sealed partial class PlayerDetection : Component
         Enemies.enemyCount = 0;
     }
 
-    protected override void OnActivated() => mediation = Runtime.FindComponent<AdsManagerApplovin>();
+    protected override void OnActivated() => mediation = Runtime.FindComponent<RewardedAdService>();
 
     protected override void OnFirstFrame()
     {
@@ -222,9 +222,9 @@ public sealed partial class PlayerDetection : Component
 
         // Picked and thrown in one frame, the carry has not aimed yet: the throw takes this frame's aim.
         MeasureAimPoint();
-        if (Runtime.Store.GetInt(SaveKeys.FirtsAttack) == 0)
+        if (Runtime.Store.GetInt(SaveKeys.AttackHintRetired) == 0)
         {
-            Runtime.Store.SetInt(SaveKeys.FirtsAttack, 1);
+            Runtime.Store.SetInt(SaveKeys.AttackHintRetired, 1);
             Attack_Hand.SetActive(false);
         }
 
@@ -273,7 +273,7 @@ public sealed partial class PlayerDetection : Component
 
     public void GrabHandAnim()
     {
-        if (Runtime.Store.GetInt(SaveKeys.FirtsGrab) == 0)
+        if (Runtime.Store.GetInt(SaveKeys.GrabHintRetired) == 0)
         {
             Grab_Hand.SetActive(true);
         }
@@ -281,7 +281,7 @@ public sealed partial class PlayerDetection : Component
 
     public void AttackHandAnim()
     {
-        if (Runtime.Store.GetInt(SaveKeys.FirtsAttack) == 0)
+        if (Runtime.Store.GetInt(SaveKeys.AttackHintRetired) == 0)
         {
             Attack_Hand.SetActive(true);
         }

@@ -89,7 +89,7 @@ internal static class SkinsBuilder
         icon.AddComponent<Turntable>().DegreesPerSecond = 90f;
         icon.AddComponent<Bobbing>().Amplitude = new Vector3(0f, 0.15f, 0f);
         var shovel = icon.AddComponent<ModelRenderer>();
-        shovel.Model = Glowing(ShovelModels.Model(0), glow);
+        shovel.Model = Glowing(Shovels.All[0].Model, glow);
         shovel.Unlit = true;
 
         PlantingBuilder.TriggerPlace(ring, PlayerDetection.CheckpointsTag, foot, new Vector3(2.4f, 2.5f, 2.4f));

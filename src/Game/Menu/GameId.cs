@@ -6,11 +6,11 @@ namespace Seedworks.Game.Menu;
 /// <summary>Writes the game identifier to the log and to the saved state when its scene is set up.</summary>
 public sealed class GameId : Component
 {
-    public string gameid = "";
+    public string Identifier = "";
 
     protected override void OnSetUp()
     {
-        Runtime.Log.Write(gameid);
-        Runtime.Store.SetString(SaveKeys.GameId, gameid);
+        Runtime.Log.Write(Identifier);
+        Runtime.Store.SetString(SaveKeys.GameId, Identifier);
     }
 }

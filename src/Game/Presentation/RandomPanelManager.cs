@@ -8,7 +8,7 @@ namespace Seedworks.Game.Presentation;
 /// </summary>
 public sealed class RandomPanelManager : Component
 {
-    public SceneObject parentPanel = null!;
+    public SceneObject ParentPanel = null!;
     private readonly List<SceneObject> childPanels = [];
     private readonly List<SceneObject> shownPanels = [];
     private readonly List<SceneObject> candidates = [];
@@ -21,7 +21,7 @@ public sealed class RandomPanelManager : Component
 
     public void OnParentPanelActivated()
     {
-        parentPanel.SetActive(true);
+        ParentPanel.SetActive(true);
         if (childPanels.Count == 0)
         {
             return;
@@ -37,7 +37,7 @@ public sealed class RandomPanelManager : Component
 
     public void OnParentPanelDeactivated()
     {
-        parentPanel.SetActive(false);
+        ParentPanel.SetActive(false);
         foreach (var child in childPanels)
         {
             child.SetActive(false);
@@ -48,7 +48,7 @@ public sealed class RandomPanelManager : Component
     {
         childPanels.Clear();
         shownPanels.Clear();
-        foreach (var child in parentPanel.Transform.Children)
+        foreach (var child in ParentPanel.Transform.Children)
         {
             childPanels.Add(child.Object);
             child.Object.SetActive(false);

@@ -7,11 +7,11 @@ namespace Seedworks.Game.Presentation;
 public sealed class SkyboxRotator : Component
 {
     /// <summary>Degrees per second.</summary>
-    public float rotationSpeed = 1f;
+    public float RotationSpeed = 1f;
 
     protected override void OnFrame()
     {
         var sky = Runtime.Rendering.Environment.SkyMaterial;
-        sky.SetFloat(SceneEnvironment.SkyRotation, sky.GetFloat(SceneEnvironment.SkyRotation) + (rotationSpeed * Runtime.Time.DeltaTime));
+        sky.SetFloat(SceneEnvironment.SkyRotation, sky.GetFloat(SceneEnvironment.SkyRotation) + (RotationSpeed * Runtime.Time.DeltaTime));
     }
 }

@@ -8,10 +8,10 @@ namespace Seedworks.Game.Presentation;
 /// <summary>Types its text into a UI text one character at a time, with a soft click per character, each time it becomes active.</summary>
 public sealed class TypingTextWithSound : Component
 {
-    public UiText textComponent = null!;
-    public string? fullText;
-    public AudioSource? typingSound;
-    public float typingSpeed = 0.08f;
+    public UiText TextComponent = null!;
+    public string? FullText;
+    public AudioSource? TypingSound;
+    public float TypingSpeed = 0.08f;
 
     private Routine? typing;
 
@@ -22,9 +22,9 @@ public sealed class TypingTextWithSound : Component
         sound.Clip = click;
         sound.Volume = 0.4f;
         var typist = text.Object.AddComponent<TypingTextWithSound>();
-        typist.textComponent = text;
-        typist.fullText = text.Text;
-        typist.typingSound = sound;
+        typist.TextComponent = text;
+        typist.FullText = text.Text;
+        typist.TypingSound = sound;
         return typist;
     }
 
@@ -42,19 +42,19 @@ public sealed class TypingTextWithSound : Component
 
     private IEnumerator TypeText()
     {
-        textComponent.Text = "";
-        var text = fullText ?? "";
+        TextComponent.Text = "";
+        var text = FullText ?? "";
         foreach (var character in text)
         {
-            textComponent.Text += character;
-            if (typingSound is { Clip: { } clip })
+            TextComponent.Text += character;
+            if (TypingSound is { Clip: { } clip })
             {
-                typingSound.PlayOneShot(clip);
+                TypingSound.PlayOneShot(clip);
             }
 
-            yield return new WaitSeconds(typingSpeed);
+            yield return new WaitSeconds(TypingSpeed);
         }
 
-        typingSound?.Stop();
+        TypingSound?.Stop();
     }
 }

@@ -40,7 +40,7 @@ public static class GameBuildList
     /// </summary>
     private static void EnsureAdService(Scene scene, SimulatedAdOptions ads, string dataFolder)
     {
-        if (scene.Runtime.FindComponent<AdsManagerApplovin>() is null)
+        if (scene.Runtime.FindComponent<RewardedAdService>() is null)
         {
             AdServiceSetup.AddTo(scene, ads, dataFolder);
         }

@@ -16,7 +16,7 @@ internal static class MainMenuScene
     {
         var showpiece = StreetBackdrop.Build(scene);
 
-        var menu = scene.CreateObject("MenuManager").AddComponent<MenuManagerGame>();
+        var menu = scene.CreateObject("MenuManager").AddComponent<MainMenuScreen>();
         menu.Settings = settings;
 
         var main = UiKit.Layer(scene, "MainMenu");
@@ -26,8 +26,8 @@ internal static class MainMenuScene
         var fit = main.AddComponent<FitToCanvas>();
         fit.Size = new Vector2(UiDrawList.ReferenceSize.Width, UiDrawList.ReferenceSize.Height);
         fit.Room = 1f;
-        menu.mainmenu = main;
-        menu.TotalEarning = UiKit.Balance(main, "0");
+        menu.MenuPanel = main;
+        menu.BalanceText = UiKit.Balance(main, "0");
         var plate = UiKit.Panel(main, "TitlePlate", UiAnchor.Top, new Vector2(0f, 40f), new Vector2(760f, 190f), new Color(0.05f, 0.12f, 0.08f, 0.72f));
         plate.RaycastTarget = false;
         UiKit.Label(plate.Object, "Title", "Seedworks", UiAnchor.Center, new Vector2(0f, -12f), new Vector2(740f, 140f), 130f, color: UiKit.Ink);
@@ -40,40 +40,40 @@ internal static class MainMenuScene
         UiKit.ShowsControl(settingsButton, GameActions.Settings, "Settings ({0})");
 
         var column = UiKit.Panel(main, "Buttons", UiAnchor.Right, new Vector2(-90f, 40f), new Vector2(560f, 700f), new Color(0f, 0f, 0f, 0.35f));
-        var play = UiKit.Button(column.Object, "Play", "Play", UiKit.Go, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(480f, 150f), menu.PlayGame, SpriteShape.Play);
+        var play = UiKit.Button(column.Object, "Play", "Play", UiKit.Go, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(480f, 150f), menu.Play, SpriteShape.Play);
         play.IsDefault = true;
 
         // While the shop is open, the menu's own buttons and its showpiece make room for the shop's display.
-        var shop = ShopBuilder.Build(scene, [plate.Object, column.Object, exit.Object, settingsButton.Object, showpiece], menu.CoinsUpdate).Object;
-        menu.playerSelection = shop;
+        var shop = ShopBuilder.Build(scene, [plate.Object, column.Object, exit.Object, settingsButton.Object, showpiece], menu.ShowBalance).Object;
+        menu.ShopPanel = shop;
         UiKit.Button(column.Object, "Shop", "Shovel shop", UiKit.Accent, UiAnchor.Top, new Vector2(0f, 215f), new Vector2(480f, 110f), () => shop.SetActive(true), SpriteShape.Shovel);
-        UiKit.Button(column.Object, "RateUs", "Rate us", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 345f), new Vector2(480f, 90f), menu.RateUs, SpriteShape.Star);
-        UiKit.Button(column.Object, "MoreApps", "More apps", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 450f), new Vector2(480f, 90f), menu.MoreApps, SpriteShape.Gift);
-        UiKit.Button(column.Object, "Privacy", "Privacy policy", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 555f), new Vector2(480f, 90f), menu.PrivcyPolicy, SpriteShape.Eye);
+        UiKit.Button(column.Object, "RateUs", "Rate us", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 345f), new Vector2(480f, 90f), menu.OpenGameStorePage, SpriteShape.Star);
+        UiKit.Button(column.Object, "MoreApps", "More apps", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 450f), new Vector2(480f, 90f), menu.OpenDeveloperStorePage, SpriteShape.Gift);
+        UiKit.Button(column.Object, "Privacy", "Privacy policy", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 555f), new Vector2(480f, 90f), menu.OpenPrivacyPolicy, SpriteShape.Eye);
 
-        menu.loadingScreen = BuildLoadingScreen(scene, menu);
+        menu.LoadingScreen = BuildLoadingScreen(scene, menu);
 
         var keyboard = scene.CreateObject("Keyboard").AddComponent<MenuKeyboard>();
         keyboard.ShopPanel = shop;
-        keyboard.ShopNotice = shop.GetComponent<ShowelSelection>()!.noMoneyImage;
+        keyboard.ShopNotice = shop.GetComponent<ShovelShop>()!.NoMoneyNotice;
         keyboard.QuitConfirm = quit;
-        keyboard.LoadingScreen = menu.loadingScreen;
+        keyboard.LoadingScreen = menu.LoadingScreen;
         keyboard.SettingsScreen = settingsScreen;
     }
 
-    private static SceneObject BuildQuitConfirm(Scene scene, MenuManagerGame menu)
+    private static SceneObject BuildQuitConfirm(Scene scene, MainMenuScreen menu)
     {
         var shade = UiKit.Shade(scene, "QuitConfirm", sortOrder: 20);
         shade.SetActive(false);
         var panel = UiKit.Panel(shade, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(900f, 420f));
         UiKit.Label(panel.Object, "Question", "Quit the game?", UiAnchor.Top, new Vector2(0f, 70f), new Vector2(800f, 100f), 64f);
         UiKit.Button(panel.Object, "Stay", "Stay", UiKit.Muted, UiAnchor.Bottom, new Vector2(-200f, -50f), new Vector2(340f, 110f), () => shade.SetActive(false));
-        var yes = UiKit.Button(panel.Object, "Quit", "Quit", UiKit.Stop, UiAnchor.Bottom, new Vector2(200f, -50f), new Vector2(340f, 110f), menu.ExitGame);
+        var yes = UiKit.Button(panel.Object, "Quit", "Quit", UiKit.Stop, UiAnchor.Bottom, new Vector2(200f, -50f), new Vector2(340f, 110f), menu.Quit);
         yes.IsDefault = true;
         return shade;
     }
 
-    private static SceneObject BuildLoadingScreen(Scene scene, MenuManagerGame menu)
+    private static SceneObject BuildLoadingScreen(Scene scene, MainMenuScreen menu)
     {
         var screen = UiKit.Shade(scene, "LoadingScreen", sortOrder: 30, dim: 1f);
         screen.GetComponent<UiImage>()!.Color = Color.FromHex("#163A2A");
@@ -86,8 +86,8 @@ internal static class MainMenuScene
         fill.CornerRadius = 22f;
         fill.FillMethod = FillMethod.Horizontal;
         fill.Fill = 0f;
-        menu.loadingFillImage = fill;
-        menu.loadingText = UiKit.Label(screen, "Percent", "Loading... 0%", UiAnchor.Center, new Vector2(0f, 210f), new Vector2(900f, 80f), 48f);
+        menu.LoadingBar = fill;
+        menu.LoadingText = UiKit.Label(screen, "Percent", "Loading... 0%", UiAnchor.Center, new Vector2(0f, 210f), new Vector2(900f, 80f), 48f);
         Tips.Build(screen, screen, UiAnchor.Bottom, new Vector2(0f, -90f));
         return screen;
     }

@@ -19,23 +19,23 @@ internal static class StartupScene
         StreetBackdrop.Build(scene);
 
         addAdService(scene);
-        scene.CreateObject("GameId").AddComponent<GameId>().gameid = settings.GameIdentifier;
+        scene.CreateObject("GameId").AddComponent<GameId>().Identifier = settings.GameIdentifier;
 
         var splash = BuildSplash(scene);
         var consent = UiKit.Shade(scene, "PrivacyConsent", sortOrder: 10, dim: 0.45f);
         consent.SetActive(false);
         splash.SetActive(false);
 
-        var controller = scene.CreateObject("SplashController").AddComponent<AdsConsentFirstController>();
-        controller.UserSplash = splash;
-        controller.privacyPolicySplash = consent;
+        var controller = scene.CreateObject("SplashController").AddComponent<ConsentAndSplash>();
+        controller.Splash = splash;
+        controller.ConsentPanel = consent;
         controller.PrivacyLink = settings.PrivacyLink;
 
         var panel = UiKit.Panel(consent, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1100f, 640f));
         UiKit.Label(panel.Object, "Title", "Your privacy", UiAnchor.Top, new Vector2(0f, 50f), new Vector2(1000f, 80f), 64f, color: UiKit.Accent);
         UiKit.Label(panel.Object, "Text", ConsentText, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(960f, 260f), 36f);
-        UiKit.Button(panel.Object, "Policy", "Privacy policy", UiKit.Muted, UiAnchor.Bottom, new Vector2(-250f, -50f), new Vector2(420f, 110f), controller.PrivacyOpen);
-        var accept = UiKit.Button(panel.Object, "Accept", "Accept", UiKit.Go, UiAnchor.Bottom, new Vector2(250f, -50f), new Vector2(420f, 110f), controller.UserSplashScreen, SpriteShape.Check);
+        UiKit.Button(panel.Object, "Policy", "Privacy policy", UiKit.Muted, UiAnchor.Bottom, new Vector2(-250f, -50f), new Vector2(420f, 110f), controller.OpenPrivacyPolicy);
+        var accept = UiKit.Button(panel.Object, "Accept", "Accept", UiKit.Go, UiAnchor.Bottom, new Vector2(250f, -50f), new Vector2(420f, 110f), controller.AcceptConsent, SpriteShape.Check);
         accept.IsDefault = true;
     }
 

@@ -38,7 +38,7 @@ internal static class StreetBackdrop
         var shovel = showpiece.CreateChild("Shovel", new Vector3(-2.4f, 1.75f, 0f));
         shovel.Transform.LocalScale = new Vector3(1.3f);
         shovel.AddComponent<Turntable>().DegreesPerSecond = 35f;
-        ShovelModels.Build(shovel, 0);
+        Shovels.Build(shovel, 0);
         return showpiece;
     }
 }

@@ -39,7 +39,7 @@ internal static class Tips
         }
 
         var tips = manager.AddComponent<RandomPanelManager>();
-        tips.parentPanel = texts.Object;
+        tips.ParentPanel = texts.Object;
         return tips;
     }
 }

@@ -8,7 +8,7 @@ using Seedworks.Game.Scenes;
 namespace Seedworks.Game.Shop;
 
 /// <summary>
-/// The shop's content: a turning display of the seven shovels on a stand in front of the menu's camera, and
+/// The shop's content: a turning display of the shovels on a stand in front of the menu's camera, and
 /// over it a clear panel with the browsing arrows, the lock, the price on the buy control, the select and
 /// free-by-ad controls and the no-money notice.
 /// </summary>
@@ -17,15 +17,15 @@ internal static class ShopBuilder
     /// <summary>In front of the menu camera, left of the middle so the controls on the right leave it clear.</summary>
     public static readonly Vector3 DisplayPosition = new(-0.95f, 0f, -4.4f);
 
-    public static ShowelSelection Build(Scene scene, IEnumerable<SceneObject> hiddenWhileOpen, Action balanceChanged)
+    public static ShovelShop Build(Scene scene, IEnumerable<SceneObject> hiddenWhileOpen, Action balanceChanged)
     {
-        var holder = BuildDisplay(scene, out var models);
+        var stand = BuildDisplay(scene, out var models);
 
         var panel = UiKit.Layer(scene, "ShopPanel", sortOrder: 10, modal: true);
         panel.SetActive(false);
-        var shop = panel.AddComponent<ShowelSelection>();
-        shop.ObjectHolder = holder;
-        shop.ShowelModels = models;
+        var shop = panel.AddComponent<ShovelShop>();
+        shop.ModelStand = stand;
+        shop.Models = models;
         shop.BalanceChanged += balanceChanged;
 
         var plate = UiKit.Panel(panel, "TitlePlate", UiAnchor.Top, new Vector2(0f, 36f), new Vector2(620f, 120f), new Color(0.05f, 0.12f, 0.08f, 0.8f));
@@ -34,14 +34,14 @@ internal static class ShopBuilder
         UiKit.IconButton(panel, "Close", SpriteShape.Cross, UiKit.Stop, UiAnchor.TopRight, new Vector2(-36f, 32f), 110f, () => panel.SetActive(false));
 
         // The arrows sit either side of the turning shovel, which stands left of the middle.
-        Arrow(panel, "Previous", new Vector2(-760f, 40f), -90f, shop.PeriviousCharacter);
-        Arrow(panel, "Next", new Vector2(-60f, 40f), 90f, shop.NextCharacter);
+        Arrow(panel, "Previous", new Vector2(-760f, 40f), -90f, shop.ShowPrevious);
+        Arrow(panel, "Next", new Vector2(-60f, 40f), 90f, shop.ShowNext);
 
         var lockBadge = UiKit.Panel(panel, "Locked", UiAnchor.Center, new Vector2(-410f, -300f), new Vector2(150f, 150f), new Color(0f, 0f, 0f, 0.6f));
         lockBadge.CornerRadius = 75f;
         lockBadge.RaycastTarget = false;
         lockBadge.Object.CreateChild("Icon").AddUiImage(UiKit.Ink, SpriteShape.Lock).Place(UiAnchor.Center, Vector2.Zero, new Vector2(96f)).RaycastTarget = false;
-        shop.lockedSprite = lockBadge.Object;
+        shop.LockBadge = lockBadge.Object;
 
         var info = UiKit.Panel(panel, "Info", UiAnchor.Right, new Vector2(-80f, 40f), new Vector2(620f, 640f), UiKit.PanelColor.WithAlpha(0.88f));
         var caption = panel.AddComponent<ShopCaption>();
@@ -49,27 +49,27 @@ internal static class ShopBuilder
         caption.NameText = UiKit.Label(info.Object, "ShovelName", "", UiAnchor.Top, new Vector2(0f, 36f), new Vector2(580f, 80f), 50f);
         caption.CarriedLabel = UiKit.Label(info.Object, "Carried", ShopCaption.CarriedText, UiAnchor.Top, new Vector2(0f, 120f), new Vector2(580f, 60f), 38f, color: UiKit.Go);
 
-        var buy = UiKit.Button(info.Object, "Buy", "", UiKit.Accent, UiAnchor.Top, new Vector2(0f, 210f), new Vector2(520f, 130f), shop.BuyButton);
+        var buy = UiKit.Button(info.Object, "Buy", "", UiKit.Accent, UiAnchor.Top, new Vector2(0f, 210f), new Vector2(520f, 130f), shop.Buy);
         buy.IsDefault = true;
         UiKit.Label(buy.Object, "Label", "Buy", UiAnchor.Left, new Vector2(36f, 0f), new Vector2(140f, 100f), 52f, TextAlign.Left, UiKit.DarkInk);
         buy.Object.CreateChild("Coin").AddUiImage(Color.White, SpriteShape.Coin).Place(UiAnchor.Left, new Vector2(200f, 0f), new Vector2(76f)).RaycastTarget = false;
-        shop.priceTag = UiKit.Label(buy.Object, "Price", "", UiAnchor.Left, new Vector2(290f, 0f), new Vector2(210f, 100f), 56f, TextAlign.Left, UiKit.DarkInk);
-        shop.buyButton = buy.Object;
+        shop.PriceText = UiKit.Label(buy.Object, "Price", "", UiAnchor.Left, new Vector2(290f, 0f), new Vector2(210f, 100f), 56f, TextAlign.Left, UiKit.DarkInk);
+        shop.BuyButton = buy.Object;
 
-        var video = UiKit.Button(info.Object, "FreeByAd", "Free: watch an ad", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 370f), new Vector2(520f, 110f), shop.TryForFreeButtonRewarded, SpriteShape.Video);
+        var video = UiKit.Button(info.Object, "FreeByAd", "Free: watch an ad", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 370f), new Vector2(520f, 110f), shop.WatchAdForShown, SpriteShape.Video);
         UiKit.AdBadge(video.Object, new Vector2(520f, 110f));
-        shop.videoButton = video.Object;
+        shop.AdButton = video.Object;
 
-        var select = UiKit.Button(info.Object, "Select", "Take it", UiKit.Go, UiAnchor.Top, new Vector2(0f, 210f), new Vector2(520f, 130f), shop.SelectBtn, SpriteShape.Check);
+        var select = UiKit.Button(info.Object, "Select", "Take it", UiKit.Go, UiAnchor.Top, new Vector2(0f, 210f), new Vector2(520f, 130f), shop.SelectShown, SpriteShape.Check);
         select.IsDefault = true;
-        shop.selectButton = select.Object;
+        shop.SelectButton = select.Object;
 
         var notice = BuildNoMoneyNotice(panel);
-        shop.noMoneyImage = notice;
+        shop.NoMoneyNotice = notice;
 
         var screen = panel.AddComponent<ShopScreen>();
         screen.HiddenWhileOpen.AddRange(hiddenWhileOpen);
-        screen.ObjectHolder = holder;
+        screen.ModelStand = stand;
         screen.NoMoneyNotice = notice;
         var keyboard = panel.AddComponent<ShopKeyboard>();
         keyboard.Shop = shop;
@@ -79,23 +79,23 @@ internal static class ShopBuilder
 
     private static SceneObject BuildDisplay(Scene scene, out SceneObject[] models)
     {
-        var holder = scene.CreateObject("ObjectHolder");
-        holder.Transform.Position = DisplayPosition;
-        holder.SetActive(false);
+        var stand = scene.CreateObject("ModelStand");
+        stand.Transform.Position = DisplayPosition;
+        stand.SetActive(false);
         var stone = Color.FromHex("#D8D2C4");
-        Shapes.Part(holder, "Pedestal", ShapeKind.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.8f, 0.6f, 0.8f), stone);
-        Shapes.Part(holder, "Rim", ShapeKind.Cylinder, new Vector3(0f, 0.62f, 0f), new Vector3(0.9f, 0.04f, 0.9f), Color.FromHex("#6B4A2E"));
-        var spinner = holder.CreateChild("Spinner", new Vector3(0f, 1.75f, 0f));
+        Shapes.Part(stand, "Pedestal", ShapeKind.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.8f, 0.6f, 0.8f), stone);
+        Shapes.Part(stand, "Rim", ShapeKind.Cylinder, new Vector3(0f, 0.62f, 0f), new Vector3(0.9f, 0.04f, 0.9f), Color.FromHex("#6B4A2E"));
+        var spinner = stand.CreateChild("Spinner", new Vector3(0f, 1.75f, 0f));
         spinner.Transform.LocalScale = new Vector3(1.15f);
         spinner.AddComponent<Turntable>().DegreesPerSecond = 45f;
-        models = new SceneObject[ShovelModels.Count];
+        models = new SceneObject[Shovels.Count];
         for (var i = 0; i < models.Length; i++)
         {
-            models[i] = spinner.CreateChild("Showel" + i);
-            ShovelModels.Build(models[i], i);
+            models[i] = spinner.CreateChild("Shovel" + i);
+            Shovels.Build(models[i], i);
         }
 
-        return holder;
+        return stand;
     }
 
     private static void Arrow(SceneObject panel, string name, Vector2 position, float degrees, Action onClick)

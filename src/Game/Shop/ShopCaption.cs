@@ -10,22 +10,22 @@ public sealed class ShopCaption : Component
 {
     public const string CarriedText = "In your hand";
 
-    public ShowelSelection Shop = null!;
+    public ShovelShop Shop = null!;
     public UiText NameText = null!;
     public UiText CarriedLabel = null!;
     private int shownIndex = -1;
 
     protected override void OnFrame()
     {
-        var index = Shop.SelectedIndex;
+        var index = Shop.ShownIndex;
         if (index != shownIndex)
         {
             shownIndex = index;
-            NameText.Text = ShovelModels.Name(index) + "  " + (index + 1).ToString(CultureInfo.InvariantCulture) + "/"
-                + ShovelModels.Count.ToString(CultureInfo.InvariantCulture);
+            NameText.Text = Shovels.All[index].Name + "  " + (index + 1).ToString(CultureInfo.InvariantCulture) + "/"
+                + Shovels.Count.ToString(CultureInfo.InvariantCulture);
         }
 
-        var carried = Runtime.Store.GetInt(SaveKeys.PlayerShowel) == index;
+        var carried = Runtime.Store.GetInt(SaveKeys.CarriedShovel) == index;
         CarriedLabel.Object.SetActive(carried);
     }
 }

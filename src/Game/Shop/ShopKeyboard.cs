@@ -6,7 +6,7 @@ namespace Seedworks.Game.Shop;
 /// <summary>Browsing the shop without the pointer, with the navigation actions, unless the no-money notice is up.</summary>
 public sealed class ShopKeyboard : Component
 {
-    public ShowelSelection Shop = null!;
+    public ShovelShop Shop = null!;
     public SceneObject NoMoneyNotice = null!;
 
     protected override void OnFrame()
@@ -19,11 +19,11 @@ public sealed class ShopKeyboard : Component
 
         if (input.WasPressed(GameActions.NavigateRight))
         {
-            Shop.NextCharacter();
+            Shop.ShowNext();
         }
         else if (input.WasPressed(GameActions.NavigateLeft))
         {
-            Shop.PeriviousCharacter();
+            Shop.ShowPrevious();
         }
     }
 }

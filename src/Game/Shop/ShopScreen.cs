@@ -9,7 +9,7 @@ namespace Seedworks.Game.Shop;
 public sealed class ShopScreen : Component
 {
     public List<SceneObject> HiddenWhileOpen = [];
-    public SceneObject ObjectHolder = null!;
+    public SceneObject ModelStand = null!;
     public SceneObject NoMoneyNotice = null!;
 
     protected override void OnActivated() => ShowMenu(false);
@@ -17,7 +17,7 @@ public sealed class ShopScreen : Component
     protected override void OnSwitchedOff()
     {
         ShowMenu(true);
-        ObjectHolder.SetActive(false);
+        ModelStand.SetActive(false);
         NoMoneyNotice.SetActive(false);
     }
 

@@ -62,7 +62,7 @@ public sealed class AdOverlayTests
         var clicks = 0;
         world.Sdk.RewardedAdClicked += (_, _) => clicks++;
         world.RunUntil(() => world.AdReady);
-        world.Manager.ShowRewardedVideo(() => { });
+        world.Service.ShowRewardedAd(() => { });
 
         world.Sdk.Overlay!.InstallButton.Click();
         Assert.Equal(0, clicks);

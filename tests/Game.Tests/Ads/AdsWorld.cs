@@ -8,7 +8,7 @@ using Seedworks.Game.Controls;
 
 namespace Seedworks.Game.Tests.Ads;
 
-/// <summary>The ad manager's class-wide fields make these tests share state, so they never run side by side.</summary>
+/// <summary>The rewarded-ad service's class-wide fields make these tests share state, so they never run side by side.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class AdsCollection
 {
@@ -16,7 +16,7 @@ public sealed class AdsCollection
 }
 
 /// <summary>
-/// A start-up scene holding the ad manager with the simulated SDK, stepped through real frames, with a
+/// A start-up scene holding the rewarded-ad service with the simulated SDK, stepped through real frames, with a
 /// log that remembers when each line was written and report files in a folder of its own.
 /// </summary>
 public sealed class AdsWorld : IDisposable
@@ -41,10 +41,10 @@ public sealed class AdsWorld : IDisposable
         Log.Clock = Runtime.Time;
 
         var adOptions = options ?? new SimulatedAdOptions { FillRate = 1, DisplayFailureRate = 0 };
-        Runtime.Scenes.Register("Startup", scene => Manager = AdServiceSetup.AddTo(scene, adOptions, DataFolder));
+        Runtime.Scenes.Register("Startup", scene => Service = AdServiceSetup.AddTo(scene, adOptions, DataFolder));
         Runtime.Scenes.Register("Other", _ => { });
         Runtime.Scenes.LoadNow("Startup");
-        Sdk = (SimulatedMediationSdk)Manager.Sdk;
+        Sdk = (SimulatedMediationSdk)Service.Sdk;
     }
 
     public GameRuntime Runtime { get; }
@@ -53,7 +53,7 @@ public sealed class AdsWorld : IDisposable
 
     public TimedLog Log { get; }
 
-    public AdsManagerApplovin Manager { get; private set; } = null!;
+    public RewardedAdService Service { get; private set; } = null!;
 
     public SimulatedMediationSdk Sdk { get; }
 
@@ -68,7 +68,7 @@ public sealed class AdsWorld : IDisposable
         set => Platform.Reachability = value ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
     }
 
-    public bool AdReady => Sdk.IsRewardedAdReady(Manager.LovinReward);
+    public bool AdReady => Service.IsAdReady;
 
     public int Count(string line) => Log.Lines.Count(l => l.Line == line);
 
@@ -93,7 +93,7 @@ public sealed class AdsWorld : IDisposable
 
     public void Dispose()
     {
-        AdsManagerApplovin.Instance = null;
+        RewardedAdService.Instance = null;
         Directory.Delete(DataFolder, recursive: true);
     }
 }

@@ -16,9 +16,9 @@ public sealed class ImpressionReportTests
 
         // One ad watched to the end, one closed as soon as it could be.
         world.RunUntil(() => world.AdReady);
-        world.Manager.ShowRewardedVideo(() => { });
+        world.Service.ShowRewardedAd(() => { });
         world.RunUntil(() => world.AdReady);
-        world.Manager.ShowRewardedVideo(() => { });
+        world.Service.ShowRewardedAd(() => { });
         world.RunUntil(() => world.Sdk.Overlay!.CanClose);
         world.Sdk.Overlay!.CloseButton.Click();
         world.RunUntil(() => world.AdReady);
@@ -33,7 +33,7 @@ public sealed class ImpressionReportTests
             var info = paid[i];
             Assert.Equal("ad_impression", events[i].GetProperty("event").GetString());
             Assert.Equal(
-                [("ad_platform", "AppLovin"), ("ad_source", info.NetworkName), ("ad_unit_name", world.Manager.LovinReward),
+                [("ad_platform", RewardedAdService.AdPlatform), ("ad_source", info.NetworkName), ("ad_unit_name", world.Service.RewardedAdUnit),
                  ("ad_format", "REWARDED"), ("value", Number(info.Revenue)), ("currency", "USD")],
                 events[i].GetProperty("parameters").EnumerateArray().Select(p => (p.GetProperty("name").GetString()!, p.GetProperty("value").ToString())));
             Assert.Equal(JsonValueKind.Number, events[i].GetProperty("parameters")[4].GetProperty("value").ValueKind);
@@ -42,7 +42,7 @@ public sealed class ImpressionReportTests
                 [("monetizationNetwork", info.NetworkName), ("mediationNetwork", "3"), ("revenue", Number(info.Revenue)), ("currency", "USD")],
                 calls[i].EnumerateObject().Take(4).Select(p => (p.Name, p.Value.ToString())));
             Assert.Equal(
-                [("ad_unit", world.Manager.LovinReward), ("ad_type", "REWARDED")],
+                [("ad_unit", world.Service.RewardedAdUnit), ("ad_type", "REWARDED")],
                 calls[i].GetProperty("additionalParameters").EnumerateObject().Select(p => (p.Name, p.Value.GetString()!)));
         }
     }

@@ -5,20 +5,20 @@ namespace Seedworks.Game.Tests.Ads;
 [Collection(AdsCollection.Name)]
 public sealed class RewardedAdTests
 {
-    private const string LoadLine = "Load Reward AppLovin";
+    private const string LoadLine = "Loading a rewarded ad";
     private const string RewardLine = "Reward should give to user ";
 
     [Fact]
     public void Starts_the_sdk_and_loads_the_first_ad_with_the_log_lines_in_order()
     {
         using var world = new AdsWorld();
-        Assert.Same(world.Manager, AdsManagerApplovin.Instance);
-        Assert.Equal(["Initial Max AppLovin"], world.Log.Lines.Select(l => l.Line));
+        Assert.Same(world.Service, RewardedAdService.Instance);
+        Assert.Equal(["Starting the rewarded-ad service"], world.Log.Lines.Select(l => l.Line));
 
         world.RunUntil(() => world.AdReady);
 
         Assert.Equal(
-            ["Initial Max AppLovin", "InitSuccess", "Initial Reward AppLovin", LoadLine],
+            ["Starting the rewarded-ad service", "InitSuccess", "Setting up rewarded ads", LoadLine],
             world.Log.Lines.Select(l => l.Line));
     }
 
@@ -50,7 +50,7 @@ public sealed class RewardedAdTests
         world.RunUntil(() => world.AdReady);
 
         // The next load comes after the ad is shown and closed; it fails, and waits 2 seconds again.
-        world.Manager.ShowRewardedVideo(() => { });
+        world.Service.ShowRewardedAd(() => { });
         world.Offline = true;
         world.RunUntil(() => LoadTimes(world).Count == 7);
 
@@ -67,23 +67,23 @@ public sealed class RewardedAdTests
         var calledBack = new List<string>();
 
         // Before the SDK has even started.
-        world.Manager.ShowRewardedVideo(() => calledBack.Add("too early"));
+        world.Service.ShowRewardedAd(() => calledBack.Add("too early"));
         Assert.Null(world.Sdk.Overlay);
 
         world.RunUntil(() => world.AdReady);
-        world.Manager.ShowRewardedVideo(() => calledBack.Add("shown"));
+        world.Service.ShowRewardedAd(() => calledBack.Add("shown"));
         world.Run(1f);
 
         // While that ad plays, nothing is ready: this request is dropped, and no load is asked for.
         var loadsBefore = world.Count(LoadLine);
         var overlay = world.Sdk.Overlay;
-        world.Manager.ShowRewardedVideo(() => calledBack.Add("while playing"));
+        world.Service.ShowRewardedAd(() => calledBack.Add("while playing"));
         Assert.Equal(loadsBefore, world.Count(LoadLine));
         Assert.Same(overlay, world.Sdk.Overlay);
 
         world.RunUntil(() => world.Count(RewardLine) == 1);
         Assert.Equal(["shown"], calledBack);
-        Assert.Equal(3, world.Count("Show Reward AppLovin"));
+        Assert.Equal(3, world.Count("Showing a rewarded ad"));
     }
 
     [Fact]
@@ -94,9 +94,9 @@ public sealed class RewardedAdTests
         var second = 0;
 
         world.RunUntil(() => world.AdReady);
-        world.Manager.ShowRewardedVideo(() => first++);
+        world.Service.ShowRewardedAd(() => first++);
         world.RunUntil(() => world.AdReady);
-        world.Manager.ShowRewardedVideo(() => second++);
+        world.Service.ShowRewardedAd(() => second++);
         world.RunUntil(() => world.AdReady);
 
         Assert.Equal((1, 1), (first, second));
@@ -115,7 +115,7 @@ public sealed class RewardedAdTests
         world.RunUntil(() => world.AdReady);
         var loadsBefore = world.Count(LoadLine);
 
-        world.Manager.ShowRewardedVideo(() => rewarded++);
+        world.Service.ShowRewardedAd(() => rewarded++);
         if (!closeEarlyOption)
         {
             world.RunUntil(() => world.Sdk.Overlay!.CanClose);
@@ -141,7 +141,7 @@ public sealed class RewardedAdTests
         var rewarded = 0;
         world.RunUntil(() => world.AdReady);
 
-        world.Manager.ShowRewardedVideo(() => rewarded++);
+        world.Service.ShowRewardedAd(() => rewarded++);
         Assert.Null(world.Sdk.Overlay);
         world.RunUntil(() => world.AdReady);
         world.Run(10f);
@@ -161,26 +161,26 @@ public sealed class RewardedAdTests
         var rewarded = 0;
         world.RunUntil(() => world.AdReady);
 
-        world.Manager.ShowRewardedVideo(() => rewarded++);
+        world.Service.ShowRewardedAd(() => rewarded++);
         world.RunUntil(() => world.Sdk.Overlay is null);
 
         Assert.Equal(1, rewarded);
     }
 
     [Fact]
-    public void The_manager_and_a_playing_ad_survive_a_scene_load()
+    public void The_service_and_a_playing_ad_survive_a_scene_load()
     {
         using var world = new AdsWorld();
         var rewarded = 0;
         world.RunUntil(() => world.AdReady);
-        world.Manager.ShowRewardedVideo(() => rewarded++);
+        world.Service.ShowRewardedAd(() => rewarded++);
         world.Run(1f);
 
         world.Runtime.Scenes.Load("Other");
         world.Run(10f);
 
-        Assert.True(world.Manager.IsAlive);
-        Assert.Same(world.Manager, AdsManagerApplovin.Instance);
+        Assert.True(world.Service.IsAlive);
+        Assert.Same(world.Service, RewardedAdService.Instance);
         Assert.Equal(1, rewarded);
         Assert.True(world.AdReady);
     }
@@ -193,7 +193,7 @@ public sealed class RewardedAdTests
         using var world = new AdsWorld(consentAd: consentAd);
         Assert.False(world.Sdk.HasUserConsent);
 
-        world.Manager.GrantConsent();
+        world.Service.GrantConsent();
 
         Assert.True(world.Sdk.HasUserConsent);
     }

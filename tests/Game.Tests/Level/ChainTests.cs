@@ -97,7 +97,7 @@ public class ChainTests
         game.Object("Grab_Hand").SetActive(true);
         Enter(game, controller, PlayerDetection.ObjectiveTag);
         Assert.False(Shown(game, "Grab_Hand"));
-        Assert.Equal(1, game.Services.Store.GetInt(SaveKeys.FirtsGrab));
+        Assert.Equal(1, game.Services.Store.GetInt(SaveKeys.GrabHintRetired));
         Assert.True(controller.MyCoinParticle.IsPlaying);
         Assert.Contains(((RecordingAudioDevice)game.Services.Audio).Played, p => p.ClipName == "coin");
     }

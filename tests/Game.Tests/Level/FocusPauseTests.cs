@@ -71,7 +71,7 @@ public class FocusPauseTests
     {
         var game = Level();
         game.Run(3f);
-        AdsManagerApplovin.Instance!.ShowRewardedVideo(() => { });
+        RewardedAdService.Instance!.ShowRewardedAd(() => { });
         game.Step();
         Assert.NotNull(game.Runtime.FindComponent<SimulatedAdOverlay>());
 

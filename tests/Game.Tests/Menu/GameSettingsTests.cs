@@ -41,7 +41,8 @@ public class GameSettingsTests
         {
             ["TouchControls"] = "on", ["ApplicationId"] = "a", ["DeveloperId"] = "d", ["StoreHost"] = "s.example.org",
             ["PrivacyLink"] = "https://e.org/p", ["MenuPrivacyPolicy"] = "https://e.org/m", ["GameId"] = "g",
-            ["LovinSdk"] = new string('a', 86), ["LovinReward"] = "0123456789abcdef", ["Gameid"] = "typo",
+            ["AdSdkKey"] = new string('a', 86), ["RewardedAdUnit"] = "0123456789abcdef", ["Gameid"] = "typo",
+            ["LovinSdk"] = new string('b', 86), ["LovinReward"] = "fedcba9876543210",
         };
         var bindings = new InputBindings(GameActions.All);
         foreach (var action in GameActions.All)

@@ -39,9 +39,9 @@ public class PresentationTests
                 }
 
                 Component = root.AddComponent<TypingTextWithSound>();
-                Component.textComponent = Text;
-                Component.fullText = text;
-                Component.typingSound = Sound;
+                Component.TextComponent = Text;
+                Component.FullText = text;
+                Component.TypingSound = Sound;
             });
         }
 
@@ -102,7 +102,7 @@ public class PresentationTests
         typist.At(0.3f);
         Assert.Equal("0123", typist.Text.Text);
         typist.Text.Text = "X";
-        typist.Component.fullText = "changed";
+        typist.Component.FullText = "changed";
         typist.At(0.7f);
         Assert.Equal("X45678", typist.Text.Text);
         typist.At(0.72f);
@@ -160,7 +160,7 @@ public class PresentationTests
                 var holder = scene.CreateObject("Holder");
                 holder.SetActive(false);
                 Manager = holder.AddComponent<RandomPanelManager>();
-                Manager.parentPanel = Parent;
+                Manager.ParentPanel = Parent;
             });
         }
 

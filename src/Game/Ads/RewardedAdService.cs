@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Seedworks.Engine.Core;
 using Seedworks.Game.Level;
 
@@ -10,27 +9,47 @@ namespace Seedworks.Game.Ads;
 /// and reports the revenue of every paid impression. One lives for the whole run, from the start-up
 /// scene on, reached through <see cref="Instance"/>.
 /// </summary>
-public sealed class AdsManagerApplovin : Component
+public sealed class RewardedAdService : Component
 {
     public const string SdkKeyForm = "86 letters and digits";
     public const string AdUnitForm = "16 lowercase hexadecimal digits";
 
-    public static AdsManagerApplovin? Instance;
+    /// <summary>The log's lines as the service starts, sets up rewarded ads, loads one and shows one.</summary>
+    public const string StartingLine = "Starting the rewarded-ad service";
+    public const string SettingUpLine = "Setting up rewarded ads";
+    public const string LoadLine = "Loading a rewarded ad";
+    public const string ShowLine = "Showing a rewarded ad";
 
-    private static RewardUserDelegate? NotifyReward;
+    /// <summary>The settings file's key for the SDK key.</summary>
+    public const string SdkKeySetting = "AdSdkKey";
+
+    /// <summary>The settings file's key for the rewarded ad unit.</summary>
+    public const string RewardedAdUnitSetting = "RewardedAdUnit";
+
+    /// <summary>What the analytics event names as the ad platform: the simulated mediation service the game talks to.</summary>
+    public const string AdPlatform = "Seedworks simulated mediation";
+
+    // Settings files written for earlier versions of the game hold the account under these keys; they still
+    // count, and the keys above win when a file has both.
+    private const string EarlierSdkKeySetting = "LovinSdk";
+    private const string EarlierRewardedAdUnitSetting = "LovinReward";
+
+    public static RewardedAdService? Instance;
+
+    private static RewardCallback? pendingReward;
 
     /// <summary>Both class-wide fields as a fresh process has them, for a second game in the same process.</summary>
     internal static void ForgetClassFields()
     {
         Instance = null;
-        NotifyReward = null;
+        pendingReward = null;
     }
 
     /// <summary>The rewarded ad unit of the game's ad account; the settings file may replace it.</summary>
-    public string LovinReward = "12150195fe3210f0";
+    public string RewardedAdUnit = "12150195fe3210f0";
 
     /// <summary>The ad account's SDK key; the settings file may replace it. It is a secret: it is never logged.</summary>
-    public string LovinSdk = "F6mfHnEHIjPyg2Qkv0MXkQEoSf1cBZgoNl7hU0kPWP9E13V4u23rV825geObKXacaGhKhUfJGEB93Soy94m8RA";
+    public string SdkKey = "F6mfHnEHIjPyg2Qkv0MXkQEoSf1cBZgoNl7hU0kPWP9E13V4u23rV825geObKXacaGhKhUfJGEB93Soy94m8RA";
 
     public IMediationSdk Sdk = null!;
     public AnalyticsClient Analytics = null!;
@@ -39,19 +58,22 @@ public sealed class AdsManagerApplovin : Component
     private int retryAttempt;
 
     /// <summary>A requester's reward operation, called once the player has earned the reward.</summary>
-    public delegate void RewardUserDelegate();
+    public delegate void RewardCallback();
+
+    /// <summary>Whether a rewarded ad is loaded and waiting to be shown.</summary>
+    public bool IsAdReady => Sdk.IsRewardedAdReady(RewardedAdUnit);
 
     public static bool IsSdkKey(string value) => value.Length == 86 && value.All(char.IsAsciiLetterOrDigit);
 
     public static bool IsAdUnitIdentifier(string value) => value.Length == 16 && value.All(char.IsAsciiHexDigitLower);
 
-    public void InitialMaxlovin()
+    public void StartSdk()
     {
         // The player's own answer on the consent panel, not a blanket yes.
         Sdk.SetHasUserConsent(Runtime.Store.GetInt(SaveKeys.ConsentAd) == 1);
-        Runtime.Log.Write("Initial Max AppLovin");
+        Runtime.Log.Write(StartingLine);
         Sdk.Initialized += OnSdkInitialized;
-        Sdk.SetSdkKey(LovinSdk);
+        Sdk.SetSdkKey(SdkKey);
         Sdk.Initialize();
     }
 
@@ -60,7 +82,7 @@ public sealed class AdsManagerApplovin : Component
 
     public void InitializeRewardedAds()
     {
-        Runtime.Log.Write("Initial Reward AppLovin");
+        Runtime.Log.Write(SettingUpLine);
         Sdk.RewardedAdLoaded += OnRewardedAdLoadedEvent;
         Sdk.RewardedAdLoadFailed += OnRewardedAdLoadFailedEvent;
         Sdk.RewardedAdDisplayed += OnRewardedAdDisplayedEvent;
@@ -72,16 +94,15 @@ public sealed class AdsManagerApplovin : Component
         LoadRewardedAd();
     }
 
-    /// <summary>Shows a rewarded ad if one is ready; <paramref name="_delegate"/> is called when the player earns the reward.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
-    public void ShowRewardedVideo(RewardUserDelegate _delegate)
+    /// <summary>Shows a rewarded ad if one is ready; <paramref name="onRewardEarned"/> is called when the player earns the reward.</summary>
+    public void ShowRewardedAd(RewardCallback onRewardEarned)
     {
-        Runtime.Log.Write("Show Reward AppLovin");
-        if (Sdk.IsRewardedAdReady(LovinReward))
+        Runtime.Log.Write(ShowLine);
+        if (IsAdReady)
         {
             // Stored before the show: the reward may only come after it.
-            NotifyReward = _delegate;
-            Sdk.ShowRewardedAd(LovinReward);
+            pendingReward = onRewardEarned;
+            Sdk.ShowRewardedAd(RewardedAdUnit);
         }
     }
 
@@ -89,10 +110,13 @@ public sealed class AdsManagerApplovin : Component
     {
         Runtime.Scenes.KeepAcrossLoads(Object);
         Instance = this;
-        LovinSdk = Runtime.Settings.Get(nameof(LovinSdk), LovinSdk, IsSdkKey, SdkKeyForm);
-        LovinReward = Runtime.Settings.Get(nameof(LovinReward), LovinReward, IsAdUnitIdentifier, AdUnitForm);
-        InitialMaxlovin();
+        SdkKey = ReadSetting(SdkKeySetting, EarlierSdkKeySetting, SdkKey, IsSdkKey, SdkKeyForm);
+        RewardedAdUnit = ReadSetting(RewardedAdUnitSetting, EarlierRewardedAdUnitSetting, RewardedAdUnit, IsAdUnitIdentifier, AdUnitForm);
+        StartSdk();
     }
+
+    private string ReadSetting(string key, string earlierKey, string builtIn, Func<string, bool> isValid, string form) =>
+        Runtime.Settings.Get(key, Runtime.Settings.Get(earlierKey, builtIn, isValid, form), isValid, form);
 
     private void OnSdkInitialized()
     {
@@ -103,14 +127,13 @@ public sealed class AdsManagerApplovin : Component
 
     private void LoadRewardedAd()
     {
-        Runtime.Log.Write("Load Reward AppLovin");
-        Sdk.LoadRewardedAd(LovinReward);
+        Runtime.Log.Write(LoadLine);
+        Sdk.LoadRewardedAd(RewardedAdUnit);
     }
 
     private void OnRewardedAdLoadedEvent(string adUnitId, AdInfo adInfo) => retryAttempt = 0;
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The design's name.")]
-    private void OnRewardedAdLoadFailedEvent(string LovinReward, ErrorInfo errorInfo)
+    private void OnRewardedAdLoadFailedEvent(string adUnitId, ErrorInfo errorInfo)
     {
         // Back off: 2, 4, 8, 16, 32, then 64 seconds for as long as loads keep failing.
         retryAttempt++;
@@ -138,7 +161,7 @@ public sealed class AdsManagerApplovin : Component
     {
         // What the reward is, is the requester's business: the network's label and amount are ignored.
         Runtime.Log.Write("Reward should give to user ");
-        NotifyReward?.Invoke();
+        pendingReward?.Invoke();
     }
 
     private void OnAdRevenuePaidEvent(string adUnitId, AdInfo impressionData)
@@ -146,7 +169,7 @@ public sealed class AdsManagerApplovin : Component
         var revenue = impressionData.Revenue;
         Analytics.LogEvent(
             "ad_impression",
-            new AnalyticsParameter("ad_platform", "AppLovin"),
+            new AnalyticsParameter("ad_platform", AdPlatform),
             new AnalyticsParameter("ad_source", impressionData.NetworkName),
             new AnalyticsParameter("ad_unit_name", impressionData.AdUnitIdentifier),
             new AnalyticsParameter("ad_format", impressionData.AdFormat),
@@ -158,6 +181,6 @@ public sealed class AdsManagerApplovin : Component
             { "ad_unit", impressionData.AdUnitIdentifier },
             { "ad_type", impressionData.AdFormat },
         };
-        Attribution.LogAdRevenue(impressionData.NetworkName, MediationNetwork.AppLovin, revenue, "USD", additionalParameters);
+        Attribution.LogAdRevenue(impressionData.NetworkName, MediationNetwork.SimulatedMediation, revenue, "USD", additionalParameters);
     }
 }

@@ -8,47 +8,43 @@ using Seedworks.Game.Scenes;
 namespace Seedworks.Game.Menu;
 
 /// <summary>The main menu: the balance, the links, quitting, and the level behind a five-second loading bar.</summary>
-public sealed class MenuManagerGame : Component
+public sealed class MainMenuScreen : Component
 {
     public const float LoadingSeconds = 5f;
 
-    public static MenuManagerGame? instance;
-
-    public SceneObject loadingScreen = null!;
-    public SceneObject mainmenu = null!;
-    public SceneObject playerSelection = null!;
-    public UiImage loadingFillImage = null!;
-    public UiText loadingText = null!;
-    public UiText TotalEarning = null!;
+    public SceneObject LoadingScreen = null!;
+    public SceneObject MenuPanel = null!;
+    public SceneObject ShopPanel = null!;
+    public UiImage LoadingBar = null!;
+    public UiText LoadingText = null!;
+    public UiText BalanceText = null!;
 
     /// <summary>Store identifiers and addresses, from the game's settings.</summary>
     internal GameSettings Settings { get; set; } = GameSettings.Defaults;
 
-    protected override void OnSetUp() => instance = this;
-
     protected override void OnFirstFrame()
     {
-        CoinsUpdate();
-        playerSelection.SetActive(false);
-        mainmenu.SetActive(true);
+        ShowBalance();
+        ShopPanel.SetActive(false);
+        MenuPanel.SetActive(true);
     }
 
-    public void CoinsUpdate() =>
-        TotalEarning.Text = Runtime.Store.GetInt(SaveKeys.Cash).ToString(CultureInfo.InvariantCulture);
+    public void ShowBalance() =>
+        BalanceText.Text = Runtime.Store.GetInt(SaveKeys.Cash).ToString(CultureInfo.InvariantCulture);
 
-    public void PlayGame()
+    public void Play()
     {
-        loadingScreen.SetActive(true);
+        LoadingScreen.SetActive(true);
         StartRoutine(LoadGameScene(SceneNames.GameScene));
     }
 
-    public void RateUs() => Runtime.Platform.OpenAddress(Settings.GameStorePage);
+    public void OpenGameStorePage() => Runtime.Platform.OpenAddress(Settings.GameStorePage);
 
-    public void MoreApps() => Runtime.Platform.OpenAddress(Settings.DeveloperStorePage);
+    public void OpenDeveloperStorePage() => Runtime.Platform.OpenAddress(Settings.DeveloperStorePage);
 
-    public void PrivcyPolicy() => Runtime.Platform.OpenAddress(Settings.MenuPrivacyPolicy);
+    public void OpenPrivacyPolicy() => Runtime.Platform.OpenAddress(Settings.MenuPrivacyPolicy);
 
-    public void ExitGame()
+    public void Quit()
     {
         Runtime.Platform.Quit();
         Runtime.Log.Write("Game Exited");
@@ -70,8 +66,8 @@ public sealed class MenuManagerGame : Component
 
             elapsed += Runtime.Time.DeltaTime;
             var p = Math.Clamp(elapsed / duration, 0f, 1f);
-            loadingFillImage.Fill = p;
-            loadingText.Text = "Loading... " + (p * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
+            LoadingBar.Fill = p;
+            LoadingText.Text = "Loading... " + (p * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
             yield return null;
         }
     }
