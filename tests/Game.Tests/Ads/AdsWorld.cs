@@ -93,6 +93,7 @@ public sealed class AdsWorld : IDisposable
     public void Dispose()
     {
         AdsManagerApplovin.Instance = null;
+        Runtime.Dispose();
         Directory.Delete(DataFolder, recursive: true);
     }
 }

@@ -7,23 +7,13 @@ using Seedworks.Engine.Storage;
 namespace Seedworks.Game.Tests.Launch;
 
 /// <summary>The real executable, started as a player would start it.</summary>
-public sealed class ExecutableTests : IDisposable
+public sealed class ExecutableTests : LeavesNothingBehind
 {
     /// <summary>
     /// A player who starts the game from a terminal can stop it with Ctrl-C; a test run started with
     /// SIGINT ignored (as a background job is) would hand the ignoring on to the game.
     /// </summary>
     private const string InterruptAtDefault = "--default-signal=INT";
-
-    private readonly List<string> folders = [];
-
-    public void Dispose()
-    {
-        foreach (var folder in folders)
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
 
     internal static (int ExitCode, string Output) Run(params string[] args) => Run(withDisplay: true, args);
 
@@ -69,12 +59,7 @@ public sealed class ExecutableTests : IDisposable
         return (process.ExitCode, output.Result + error.Result);
     }
 
-    private string TempFolder()
-    {
-        var folder = Directory.CreateTempSubdirectory("seedworks-run-").FullName;
-        folders.Add(folder);
-        return folder;
-    }
+    private string TempFolder() => TempFolder("seedworks-run-");
 
     /// <summary>Reads the game's output until the start-up scene has written the game identifier to the saved state as it is set up.</summary>
     private static void WaitUntilStarted(Process process)
