@@ -10,8 +10,8 @@ namespace Seedworks.Game.Tests.Launch;
 public sealed class ExecutableTests : LeavesNothingBehind
 {
     /// <summary>
-    /// A player who starts the game from a terminal can stop it with Ctrl-C; a test run started with
-    /// SIGINT ignored (as a background job is) would hand the ignoring on to the game.
+    /// env's option that gives the game SIGINT at its default, as a player starting it from a terminal
+    /// has it: a test run started with SIGINT ignored (as a background job is) would hand the ignoring on.
     /// </summary>
     private const string InterruptAtDefault = "--default-signal=INT";
 
@@ -25,7 +25,7 @@ public sealed class ExecutableTests : LeavesNothingBehind
 
     private static Process Start(bool withDisplay, params string[] args) => Start(withDisplay, InterruptAtDefault, args);
 
-    /// <summary>The game started through env, which sets SIGINT as <paramref name="interrupt"/> says for it.</summary>
+    /// <summary>The game started through env, whose option <paramref name="interrupt"/> sets how it takes SIGINT.</summary>
     private static Process Start(bool withDisplay, string interrupt, string[] args)
     {
         var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true };
