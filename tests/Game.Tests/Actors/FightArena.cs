@@ -27,7 +27,6 @@ internal sealed class FightArena : IDisposable
 
     public GameHarness Game { get; }
 
-
     public void Dispose() => Game.Dispose();
 
     public PlayerDetection Controller { get; private set; } = null!;

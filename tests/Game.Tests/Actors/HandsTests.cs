@@ -24,7 +24,6 @@ public class HandsTests
 
         public GameHarness Game { get; }
 
-
         public void Dispose() => Game.Dispose();
 
         public FpsHands.Parts Hands { get; private set; } = null!;

@@ -25,7 +25,6 @@ public class MoverTests
 
         public GameHarness Game { get; }
 
-
         public void Dispose() => Game.Dispose();
 
         public Transform Start { get; private set; } = null!;

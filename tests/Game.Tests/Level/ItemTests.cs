@@ -36,7 +36,6 @@ public class ItemTests
 
         public GameHarness Game { get; }
 
-
         public void Dispose() => Game.Dispose();
 
         public SceneObject Ground { get; private set; } = null!;

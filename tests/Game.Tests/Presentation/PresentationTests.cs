@@ -46,7 +46,6 @@ public class PresentationTests
 
         public GameHarness Game { get; }
 
-
         public void Dispose() => Game.Dispose();
 
         public UiText Text { get; private set; } = null!;
@@ -167,7 +166,6 @@ public class PresentationTests
         }
 
         public GameHarness Game { get; }
-
 
         public void Dispose() => Game.Dispose();
 
