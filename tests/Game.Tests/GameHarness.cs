@@ -14,9 +14,10 @@ namespace Seedworks.Game.Tests;
 
 /// <summary>
 /// The real game in memory: the build list, a recording platform, an in-memory store and a fixed frame
-/// time. The game's class-wide fields are cleared first, as a fresh process would have them.
+/// time. The game's class-wide fields are cleared first, as a fresh process would have them. Disposing it
+/// disposes the runtime and removes the data folder, so a test run leaves nothing behind.
 /// </summary>
-internal sealed class GameHarness
+internal sealed class GameHarness : IDisposable
 {
     public GameHarness(IReadOnlyDictionary<string, string>? settings = null, GameServices? services = null)
     {
@@ -42,6 +43,12 @@ internal sealed class GameHarness
     public IReadOnlyList<string> LogLines => ((MemoryLog)Services.Log).Lines;
 
     public Scene Scene => Runtime.Scenes.Current!;
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Directory.Delete(DataFolder, recursive: true);
+    }
 
     /// <summary>The level, with the look-around overlay clicked away so the player walks.</summary>
     public static (GameHarness Game, PlayerDetection Controller) LevelWithPlayerFree()

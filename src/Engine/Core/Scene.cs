@@ -11,10 +11,8 @@ namespace Seedworks.Engine.Core;
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
-    private readonly Dictionary<string, SceneObject?> foundNames = [];
-    private readonly Dictionary<Type, Component?> foundComponents = [];
-    private readonly Dictionary<string, SceneObject?> foundTags = [];
     private readonly List<Component> components = [];
+    private readonly SceneLookups lookups;
     private readonly List<Component> pendingFirstFrame = [];
 
     // Components that left this scene during a pass over the list; dropped once the pass is over so
@@ -26,6 +24,7 @@ public sealed class Scene
         Runtime = runtime;
         Name = name;
         BuildIndex = buildIndex;
+        lookups = new SceneLookups(roots, components);
     }
 
     public string Name { get; }
@@ -64,43 +63,17 @@ public sealed class Scene
     }
 
     /// <summary>The first active root object of that name, or any object of that name below the roots.</summary>
-    public SceneObject? Find(string name) => FindRemembered(foundNames, name, FindIn);
+    public SceneObject? Find(string name) => lookups.Find(name);
 
     /// <summary>The first active object with that tag, parents before children and the roots in order.</summary>
-    public SceneObject? FindActiveWithTag(string tag) => FindRemembered(foundTags, tag, FindActiveWithTagIn);
+    public SceneObject? FindActiveWithTag(string tag) => lookups.FindActiveWithTag(tag);
 
     /// <summary>The first component of that type, in the order components came, on an active object.</summary>
     internal T? FirstActive<T>()
-        where T : class
-    {
-        // Looked up every frame by scripts and the autopilot; the answer holds until a component comes or
-        // goes or an object is switched on or off, removed or moved.
-        if (foundComponents.TryGetValue(typeof(T), out var known))
-        {
-            return (T?)(object?)known;
-        }
-
-        Component? found = null;
-        foreach (var component in components)
-        {
-            if (component is T && component.Object.ActiveInHierarchy)
-            {
-                found = component;
-                break;
-            }
-        }
-
-        foundComponents[typeof(T)] = found;
-        return (T?)(object?)found;
-    }
+        where T : class => lookups.FirstActive<T>();
 
     /// <summary>The hierarchy, a name, an active flag or the components changed: lookups are made afresh.</summary>
-    internal void ForgetFound()
-    {
-        foundNames.Clear();
-        foundComponents.Clear();
-        foundTags.Clear();
-    }
+    internal void ForgetFound() => lookups.ForgetAll();
 
     internal void Start()
     {
@@ -391,70 +364,5 @@ public sealed class Scene
             component.SetUpDone = true;
             component.OnSetUp();
         }
-    }
-
-    /// <summary>The first object <paramref name="findIn"/> finds below the roots, in their order.</summary>
-    private SceneObject? FindRemembered(Dictionary<string, SceneObject?> found, string key, Func<SceneObject, string, SceneObject?> findIn)
-    {
-        // Scripts and the autopilot look the same names and tags up every frame; the answer holds until
-        // an object of the scene is added, removed, renamed, retagged, switched on or off or moved in the hierarchy.
-        if (found.TryGetValue(key, out var known))
-        {
-            return known;
-        }
-
-        SceneObject? first = null;
-        foreach (var root in roots)
-        {
-            if (findIn(root, key) is { } match)
-            {
-                first = match;
-                break;
-            }
-        }
-
-        found[key] = first;
-        return first;
-    }
-
-    private static SceneObject? FindActiveWithTagIn(SceneObject sceneObject, string tag)
-    {
-        if (!sceneObject.ActiveInHierarchy)
-        {
-            return null;
-        }
-
-        if (sceneObject.CompareTag(tag))
-        {
-            return sceneObject;
-        }
-
-        foreach (var child in sceneObject.Transform.Children)
-        {
-            if (FindActiveWithTagIn(child.Object, tag) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    private static SceneObject? FindIn(SceneObject sceneObject, string name)
-    {
-        if (sceneObject.Name == name)
-        {
-            return sceneObject;
-        }
-
-        foreach (var child in sceneObject.Transform.Children)
-        {
-            if (FindIn(child.Object, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }

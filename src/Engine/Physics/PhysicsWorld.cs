@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2;
-using Jitter2.Collision;
 using Jitter2.LinearMath;
 using Seedworks.Engine.Core;
 
@@ -9,8 +8,9 @@ namespace Seedworks.Engine.Physics;
 /// <summary>
 /// The one physics world of a <see cref="GameRuntime"/>, on Jitter2. Each frame the runtime advances it,
 /// and it runs fixed steps of <see cref="FixedTimeStep"/> for the frame's time; after every step it calls the trigger and
-/// collision entries on the components of both objects involved. Colliders and rigid bodies join as
-/// they switch on and leave as they switch off.
+/// collision entries on the components of both objects involved (<see cref="EntryDelivery"/>). Colliders and
+/// rigid bodies join as they switch on and leave as they switch off. Rays and the character's capsule
+/// query it through <see cref="RayCaster"/> and <see cref="CapsuleCaster"/>.
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -31,13 +31,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly TriggerTracker triggers = new();
     private readonly ContactTracker contacts = new();
     private readonly List<(Component Part, PhysicsBody Body)> leavingDuringStep = [];
-    private readonly List<ColliderPair> triggerEntries = [];
-    private readonly List<ContactEntry> contactEntries = [];
-    private readonly List<Component> receivers = [];
-    private readonly DynamicTree.RayCastFilterPre rayAccepts;
-    private readonly DynamicTree.RayCastFilterPost rayStartsOutside;
-    private int rayLayerMask;
-    private bool rayHitsTriggers;
+    private readonly EntryDelivery entries = new();
+    private readonly RayCaster rays;
     private readonly FixedStepAccumulator accumulator = new(FixedTimeStep, MaxStepsPerFrame);
     private float sinceLastStep;
     private bool stepping;
@@ -54,8 +49,7 @@ public sealed class PhysicsWorld : IDisposable
         };
         ArbiterPool.Fill(world);
         Capsules = new CapsuleCaster(world);
-        rayAccepts = AcceptsRay;
-        rayStartsOutside = static hit => hit.Lambda > 0f;
+        rays = new RayCaster(world);
     }
 
     public Vector3 Gravity
@@ -75,26 +69,8 @@ public sealed class PhysicsWorld : IDisposable
     /// <see cref="Layers.IgnoreRaycast"/> are passed through; triggers too unless <paramref name="hitTriggers"/>.
     /// A collider the ray starts inside is not hit, so a caster's own body never stops its ray.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = Layers.AllLayers, bool hitTriggers = false)
-    {
-        hit = default;
-        var length = direction.Length();
-        if (length < 1e-12f || !(maxDistance > 0f))
-        {
-            return false;
-        }
-
-        var unit = direction / length;
-        rayLayerMask = layerMask;
-        rayHitsTriggers = hitTriggers;
-        if (!world.DynamicTree.RayCast(origin, unit, Math.Min(maxDistance, float.MaxValue), rayAccepts, rayStartsOutside, out var proxy, out var normal, out var lambda))
-        {
-            return false;
-        }
-
-        hit = new RaycastHit(origin + (unit * lambda), normal, lambda, ((ColliderShape)proxy!).Owner);
-        return true;
-    }
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = Layers.AllLayers, bool hitTriggers = false) =>
+        rays.Cast(origin, direction, maxDistance, out hit, layerMask, hitTriggers);
 
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, int layerMask = Layers.AllLayers, bool hitTriggers = false) =>
         Raycast(ray.Origin, ray.Direction, maxDistance, out hit, layerMask, hitTriggers);
@@ -222,15 +198,15 @@ public sealed class PhysicsWorld : IDisposable
             body.AfterStep(dt, sinceLastStep);
         }
 
-        triggers.Update(triggerEntries);
-        contacts.Update(movingBodies, contactEntries);
+        triggers.Update(entries.Triggers);
+        contacts.Update(movingBodies, entries.Contacts);
         foreach (var body in steppedBodies)
         {
             body.ClearStepFlags();
         }
 
         sinceLastStep = 0f;
-        DeliverEntries();
+        entries.Deliver();
     }
 
     /// <summary>The bodies this step syncs with their transforms: every moving body, and the static ones that moved.</summary>
@@ -294,69 +270,5 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         leavingDuringStep.Clear();
-    }
-
-    private void DeliverEntries()
-    {
-        foreach (var pair in triggerEntries)
-        {
-            DeliverTrigger(pair.First, pair.Second);
-            DeliverTrigger(pair.Second, pair.First);
-        }
-
-        foreach (var entry in contactEntries)
-        {
-            var (first, second) = (entry.Pair.First, entry.Pair.Second);
-            DeliverCollision(first, new Collision(second, entry.Point, -entry.Normal));
-            DeliverCollision(second, new Collision(first, entry.Point, entry.Normal));
-        }
-
-        triggerEntries.Clear();
-        contactEntries.Clear();
-    }
-
-    private void DeliverTrigger(Collider receiver, Collider other)
-    {
-        foreach (var component in ReceiversOn(receiver))
-        {
-            if (component.IsLive)
-            {
-                component.OnTriggerEntered(other);
-            }
-        }
-    }
-
-    private void DeliverCollision(Collider receiver, Collision collision)
-    {
-        foreach (var component in ReceiversOn(receiver))
-        {
-            if (component.IsLive)
-            {
-                component.OnCollisionEntered(collision);
-            }
-        }
-    }
-
-    /// <summary>A copy of the receiver's components, as handlers may add or remove components.</summary>
-    private List<Component> ReceiversOn(Collider receiver)
-    {
-        receivers.Clear();
-        if (receiver.Object.IsAlive)
-        {
-            receivers.AddRange(receiver.Object.Components);
-        }
-
-        return receivers;
-    }
-
-    private bool AcceptsRay(IDynamicTreeProxy proxy)
-    {
-        if (proxy is not ColliderShape shape || (shape.Owner.IsTrigger && !rayHitsTriggers))
-        {
-            return false;
-        }
-
-        var layer = shape.Owner.Object.Layer;
-        return layer != Layers.IgnoreRaycast && (rayLayerMask & Layers.MaskOf(layer)) != 0;
     }
 }

@@ -3,6 +3,7 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Platform;
 using Seedworks.Engine.Storage;
+using Seedworks.Engine.Tests.Storage;
 
 namespace Seedworks.Engine.Tests.Core;
 
@@ -11,11 +12,11 @@ public class SavedStateFlushTests
     [Fact]
     public void Writes_reach_the_file_within_a_second_of_play_without_an_explicit_flush()
     {
-        var folder = Directory.CreateTempSubdirectory("seedworks-flush-").FullName;
-        var path = Path.Combine(folder, "saved-state.json");
+        using var folder = new TempFolder();
+        var path = folder.File("saved-state.json");
         var log = new MemoryLog();
         var store = new SavedStateStore(path, log);
-        var runtime = new GameRuntime(1, new GameServices(store, SettingsFile.FromValues(new Dictionary<string, string>(), log), new RecordingPlatform(log), new RecordingAudioDevice()));
+        using var runtime = new GameRuntime(1, new GameServices(store, SettingsFile.FromValues(new Dictionary<string, string>(), log), new RecordingPlatform(log), new RecordingAudioDevice()));
         var input = new InputSnapshot();
         runtime.Frame(1f / 60f, input);
 

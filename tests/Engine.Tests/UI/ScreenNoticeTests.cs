@@ -11,7 +11,7 @@ public class ScreenNoticeTests
     [InlineData("https://example.com/policy", true)]
     public void A_page_that_could_not_be_opened_is_said_on_screen_for_a_few_seconds(string address, bool openerFails)
     {
-        var ui = new UiHarness();
+        using var ui = new UiHarness();
         var platform = (RecordingPlatform)ui.Runtime.Platform;
         platform.OpenerFails = openerFails;
 
@@ -31,7 +31,7 @@ public class ScreenNoticeTests
     [Fact]
     public void A_page_that_opens_shows_nothing()
     {
-        var ui = new UiHarness();
+        using var ui = new UiHarness();
 
         ui.Runtime.Platform.OpenAddress("https://example.com/policy");
         ui.Step();

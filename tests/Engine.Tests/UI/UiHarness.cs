@@ -6,7 +6,7 @@ using Seedworks.Engine.UI;
 namespace Seedworks.Engine.Tests.UI;
 
 /// <summary>A running runtime with an empty scene to build UI in, and a hand on the input devices.</summary>
-internal sealed class UiHarness
+internal sealed class UiHarness : IDisposable
 {
     public UiHarness(float screenWidth = 1920f, float screenHeight = 1080f)
     {
@@ -16,6 +16,8 @@ internal sealed class UiHarness
     }
 
     public GameRuntime Runtime { get; }
+
+    public void Dispose() => Runtime.Dispose();
 
     public Scene Scene { get; }
 

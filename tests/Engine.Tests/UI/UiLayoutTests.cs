@@ -21,7 +21,7 @@ public class UiLayoutTests
     [MemberData(nameof(PinnedOnAWideScreen))]
     public void PinnedElementsSitAtTheirAnchorOnAWidenedCanvas(Vector2 anchor, Vector2 position, RectangleF expected)
     {
-        var ui = new UiHarness(2560f, 1080f);
+        using var ui = new UiHarness(2560f, 1080f);
         var element = ui.Create("E").AddUiImage(Color.White).Place(anchor, position, new Vector2(200f, 100f));
 
         Assert.Equal(expected, element.ScreenRect);
@@ -30,7 +30,7 @@ public class UiLayoutTests
     [Fact]
     public void StretchedAnchorsSpanTheParentAndAddTheSize()
     {
-        var ui = new UiHarness(2560f, 1080f);
+        using var ui = new UiHarness(2560f, 1080f);
         var full = ui.Create("Full").AddUiImage(Color.White).Stretch(40f);
         var bar = ui.Create("Bar").AddUiImage(Color.White);
         bar.AnchorMin = new Vector2(0f, 1f);
@@ -45,7 +45,7 @@ public class UiLayoutTests
     [Fact]
     public void ChildrenLayOutInTheirParentElementThroughPlainObjects()
     {
-        var ui = new UiHarness();
+        using var ui = new UiHarness();
         var panel = ui.Create("Panel").AddUiImage(Color.White).Place(UiAnchor.Center, Vector2.Zero, new Vector2(800f, 600f));
         var group = ui.Create("Group", panel.Object);
         var close = ui.Create("Close", group).AddUiButton(Color.Red).Place(UiAnchor.TopRight, new Vector2(-10f, 10f), new Vector2(80f, 80f));
@@ -59,7 +59,7 @@ public class UiLayoutTests
     [Fact]
     public void LocalScaleGrowsTheRectAboutItsPivotAndCarriesToChildren()
     {
-        var ui = new UiHarness();
+        using var ui = new UiHarness();
         var panel = ui.Create("Panel").AddUiImage(Color.White).Place(UiAnchor.Center, Vector2.Zero, new Vector2(800f, 600f));
         var corner = ui.Create("Corner", panel.Object).AddUiImage(Color.Black).Place(UiAnchor.TopLeft, new Vector2(100f, 100f), new Vector2(200f, 100f));
         panel.Transform.LocalScale = new Vector3(0.5f);
@@ -74,7 +74,7 @@ public class UiLayoutTests
     [InlineData(1080f, 1080f, 1920f, 1920f, 0.5625f)]
     public void PixelsBecomeCanvasUnitsByTheDrawScale(float width, float height, float canvasWidth, float canvasHeight, float scale)
     {
-        var ui = new UiHarness(width, height);
+        using var ui = new UiHarness(width, height);
 
         Assert.Equal(scale, ui.Ui.Scale, 4);
         Assert.Equal(canvasWidth, ui.Ui.CanvasSize.Width, 2);
@@ -87,7 +87,7 @@ public class UiLayoutTests
     [Fact]
     public void TheDrawListFollowsTheHierarchyWithOverlaysOnTop()
     {
-        var ui = new UiHarness();
+        using var ui = new UiHarness();
         var overlay = ui.Create("Overlay").AddUiImage(new Color(0f, 0f, 0.1f)).Stretch();
         overlay.SortOrder = 10;
         var back = ui.Create("Back").AddUiImage(new Color(0f, 0f, 0.2f)).Stretch();
@@ -105,7 +105,7 @@ public class UiLayoutTests
     [Fact]
     public void AlphaMultipliesDownTheHierarchy()
     {
-        var ui = new UiHarness();
+        using var ui = new UiHarness();
         var panel = ui.Create("Panel").AddUiImage(Color.White.WithAlpha(0.5f)).Stretch();
         panel.Alpha = 0.5f;
         ui.Create("Text", panel.Object).AddUiText("Hi").Alpha = 0.5f;

@@ -7,14 +7,15 @@ using Seedworks.Game.Sounds;
 
 namespace Seedworks.Game.Tests.Actors;
 
-public class EnemiesTests
+public class EnemiesTests : LeavesNothingBehind
 {
     private static readonly Vector3 Spot = new(20f, 0f, 0f);
 
     /// <summary>An enemy that stays where it is put: its agent off, so only the distances move it between states.</summary>
-    private static (FightArena Arena, Enemies Enemy) StandingEnemy()
+    private (FightArena Arena, Enemies Enemy) StandingEnemy()
     {
         var arena = new FightArena();
+        Keep(arena.Game);
         var enemy = arena.Spawn(Spot);
         enemy.SetGrannyState(false);
         return (arena, enemy);
@@ -71,7 +72,7 @@ public class EnemiesTests
     [InlineData(4.99f, true)]
     public void The_attack_starts_under_five_units_and_at_five_the_enemy_still_approaches(float distance, bool attacks)
     {
-        var arena = new FightArena();
+        using var arena = new FightArena();
         var enemy = arena.Spawn(Spot);
         var agent = enemy.GetComponent<NavAgent>()!;
         agent.IsStopped = true;
@@ -116,7 +117,7 @@ public class EnemiesTests
     [Fact]
     public void A_chase_ended_at_twelve_units_idles_and_repicks_yet_still_heads_for_the_player_that_frame()
     {
-        var arena = new FightArena();
+        using var arena = new FightArena();
         var enemy = arena.Spawn(Spot);
         var agent = enemy.GetComponent<NavAgent>()!;
         enemy.FollowPlayer = true;

@@ -16,7 +16,7 @@ namespace Seedworks.Game.Tests.Actors;
 /// Open walkable ground with a level controller standing at the origin (its panels and controls bare
 /// objects) and the real enemy template: enough for the fight without the whole city.
 /// </summary>
-internal sealed class FightArena
+internal sealed class FightArena : IDisposable
 {
     public FightArena(int cash = 1000)
     {
@@ -28,6 +28,8 @@ internal sealed class FightArena
     }
 
     public GameHarness Game { get; }
+
+    public void Dispose() => Game.Dispose();
 
     public PlayerDetection Controller { get; private set; } = null!;
 

@@ -13,7 +13,7 @@ public class FightTests
     [Fact]
     public void Enemies_come_five_seconds_after_the_fight_and_after_each_death_and_none_after_the_third()
     {
-        var arena = new FightArena();
+        using var arena = new FightArena();
         arena.Controller.GenerateEnemy();
         arena.Game.Run(4.95f);
         Assert.Empty(arena.Living);
@@ -43,7 +43,7 @@ public class FightTests
     [Fact]
     public void The_swing_control_names_its_key_stays_for_the_whole_fight_and_swings_at_every_press()
     {
-        var game = new GameHarness().Load(Game.Scenes.SceneNames.GameScene);
+        using var game = new GameHarness().Load(Game.Scenes.SceneNames.GameScene);
         game.Step();
         game.Click();
         var controller = game.Component<PlayerDetection>();
@@ -65,7 +65,7 @@ public class FightTests
     [Fact]
     public void The_third_kill_ends_the_fight_and_pays_a_thousand_in_its_frame()
     {
-        var arena = new FightArena();
+        using var arena = new FightArena();
         var c = arena.Controller;
         Enemies.enemyCount = 2;
         var enemy = arena.Spawn(new Vector3(30f, 0f, 0f));
@@ -85,7 +85,7 @@ public class FightTests
     [Fact]
     public void Generating_twice_makes_one_enemy_the_second_spawn_finding_the_guard_set()
     {
-        var arena = new FightArena();
+        using var arena = new FightArena();
         arena.Controller.GenerateEnemy();
         arena.Controller.GenerateEnemy();
         arena.Game.Run(6f);
@@ -96,7 +96,7 @@ public class FightTests
     [Fact]
     public void Spawning_none_sets_the_guard_so_nothing_spawns_until_it_is_cleared()
     {
-        var arena = new FightArena();
+        using var arena = new FightArena();
         arena.Controller.SpawnEnemies(0);
         Assert.True(PlayerDetection.EnemySpawn);
         arena.Controller.SpawnEnemies(1);
@@ -110,7 +110,7 @@ public class FightTests
     [Fact]
     public void Enemies_are_placed_in_the_square_around_the_player_unturned_dx_drawn_before_dz()
     {
-        var arena = new FightArena();
+        using var arena = new FightArena();
         var c = arena.Controller;
         c.Transform.Position = new Vector3(4f, 0f, -2f);
         var source = new GameRandom(arena.Game.Runtime.Random.Seed);
@@ -135,7 +135,7 @@ public class FightTests
     [Fact]
     public void A_new_level_run_fights_its_own_three_enemies_whatever_the_last_run_left()
     {
-        var arena = new FightArena();
+        using var arena = new FightArena();
         var firstRun = arena.Controller;
         Enemies.enemyCount = 2;
         PlayerDetection.EnemySpawn = true;

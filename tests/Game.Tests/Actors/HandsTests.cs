@@ -8,7 +8,7 @@ namespace Seedworks.Game.Tests.Actors;
 /// <summary>The hands driver on the real first-person hands and their state machine.</summary>
 public class HandsTests
 {
-    private sealed class View
+    private sealed class View : IDisposable
     {
         public View()
         {
@@ -24,6 +24,8 @@ public class HandsTests
 
         public GameHarness Game { get; }
 
+        public void Dispose() => Game.Dispose();
+
         public FpsHands.Parts Hands { get; private set; } = null!;
 
         public AC_FPSHandsAnimatorController Driver => Hands.Driver;
@@ -36,7 +38,7 @@ public class HandsTests
     [Fact]
     public void Each_operation_sets_its_parameters_in_order()
     {
-        var view = new View();
+        using var view = new View();
         var a = view.Hands.Animator;
         view.Driver.StartHoldingItem();
         Assert.True(a.GetBool("isHoldingItem"));
@@ -73,7 +75,7 @@ public class HandsTests
     [InlineData(nameof(AC_FPSHandsAnimatorController.PlayAC_HeadPhoneDance))]
     public void Both_placing_plays_switch_to_the_place_pose_at_once(string operation)
     {
-        var view = new View();
+        using var view = new View();
         typeof(AC_FPSHandsAnimatorController).GetMethod(operation)!.Invoke(view.Driver, null);
         Assert.Equal("Place", view.State);
     }
@@ -81,7 +83,7 @@ public class HandsTests
     [Fact]
     public void Placing_by_trigger_leaves_the_change_to_the_machine_and_it_comes_back()
     {
-        var view = new View();
+        using var view = new View();
         view.Driver.PlaceItem();
         Assert.Equal("Idle", view.State);
         view.Game.Step();
@@ -93,7 +95,7 @@ public class HandsTests
     [Fact]
     public void Every_swing_plays_its_sound_even_mid_swing_and_the_arm_swings_once_per_press()
     {
-        var view = new View();
+        using var view = new View();
         var arm = view.Hands.Root.Transform.Find("ShovelHand")!;
         var rest = arm.LocalRotation;
         view.Driver.SwingItem();
@@ -112,7 +114,7 @@ public class HandsTests
     [Fact]
     public void Holding_reaches_forward_throwing_thrusts_and_the_hands_come_back_to_rest()
     {
-        var view = new View();
+        using var view = new View();
         view.Driver.StartHoldingItem();
         view.Game.Run(0.3f);
         Assert.Equal("Hold", view.State);
@@ -128,7 +130,7 @@ public class HandsTests
     [Fact]
     public void A_punch_resets_itself_at_its_end_and_the_flurry_resets_both()
     {
-        var view = new View();
+        using var view = new View();
         view.Driver.Punch();
         view.Game.Run(0.5f);
         Assert.False(view.Hands.Animator.GetBool("Punch"));

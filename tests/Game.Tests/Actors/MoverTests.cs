@@ -7,7 +7,7 @@ namespace Seedworks.Game.Tests.Actors;
 
 public class MoverTests
 {
-    private sealed class Street
+    private sealed class Street : IDisposable
     {
         public Street(Action<Scene>? more = null)
         {
@@ -24,6 +24,8 @@ public class MoverTests
         }
 
         public GameHarness Game { get; }
+
+        public void Dispose() => Game.Dispose();
 
         public Transform Start { get; private set; } = null!;
 
@@ -54,7 +56,7 @@ public class MoverTests
     [Fact]
     public void A_ten_unit_leg_at_speed_two_takes_five_seconds_rests_on_the_end_for_one_frame_and_heads_back()
     {
-        var street = new Street();
+        using var street = new Street();
         var car = street.Patrol();
         street.Game.Step();
         Assert.Equal(Vector3.Zero, car.Transform.Position);
@@ -80,7 +82,7 @@ public class MoverTests
     [Fact]
     public void A_long_frame_lands_exactly_on_the_end_and_drops_the_time_beyond()
     {
-        var street = new Street();
+        using var street = new Street();
         var car = street.Patrol();
         street.Game.Step();
         street.Game.Run(4.9f);
@@ -93,7 +95,7 @@ public class MoverTests
     [Fact]
     public void A_moved_end_is_followed_at_once_but_the_leg_keeps_its_first_length()
     {
-        var street = new Street();
+        using var street = new Street();
         var car = street.Patrol();
         street.Game.Step();
         street.End.Position = new Vector3(20f, 0f, 0f);
@@ -108,7 +110,7 @@ public class MoverTests
     [InlineData(10.01f, false)]
     public void The_chaser_moves_within_its_radius_and_stays_beyond(float distance, bool moves)
     {
-        var street = new Street();
+        using var street = new Street();
         var chaser = street.Chaser(new Vector3(distance, 0f, 0f));
         street.Game.Step();
         Assert.Equal(moves, chaser.Transform.Position.X < distance);
@@ -120,7 +122,7 @@ public class MoverTests
     [InlineData(0f, 2f, 0f)]
     public void The_chaser_lands_on_the_player_within_a_step_and_a_negative_speed_backs_away(float start, float speed, float after)
     {
-        var street = new Street();
+        using var street = new Street();
         var chaser = street.Chaser(new Vector3(start, 0f, 0f), speed);
         street.Game.Step();
         Assert.Equal(after, chaser.Transform.Position.X, 0.0001f);
@@ -129,7 +131,7 @@ public class MoverTests
     [Fact]
     public void On_walkable_ground_the_chaser_does_not_cut_through_a_wall()
     {
-        var street = new Street(scene =>
+        using var street = new Street(scene =>
         {
             var ground = scene.CreateObject("Ground");
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);

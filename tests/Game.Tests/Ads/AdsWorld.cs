@@ -94,6 +94,7 @@ public sealed class AdsWorld : IDisposable
     public void Dispose()
     {
         RewardedAdService.Instance = null;
+        Runtime.Dispose();
         Directory.Delete(DataFolder, recursive: true);
     }
 }

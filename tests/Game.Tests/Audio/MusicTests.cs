@@ -8,7 +8,7 @@ public class MusicTests
     [Fact]
     public void The_menu_and_the_level_each_loop_their_own_music_on_the_music_volume()
     {
-        var game = new GameHarness();
+        using var game = new GameHarness();
         var device = (RecordingAudioDevice)game.Services.Audio;
         game.Runtime.Mixer.MusicVolume = 0.5f;
 

@@ -6,17 +6,20 @@ using Seedworks.Game.Tests.Launch;
 
 namespace Seedworks.Game.Tests.Autopilot;
 
-public sealed class AutopilotTests : IDisposable
+public sealed class AutopilotTests : LeavesNothingBehind
 {
     private const int TwentyMinutes = 60 * 60 * 20;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("seedworks-autopilot-").FullName;
+    private readonly string folder;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
-    private static (GameHarness Game, Game.Autopilot.Autopilot Pilot) Fly(string scene, IReadOnlyList<MissionStep>? plan = null)
+    public AutopilotTests()
     {
-        var game = new GameHarness().Load(scene);
+        folder = TempFolder("seedworks-autopilot-");
+    }
+
+    private (GameHarness Game, Game.Autopilot.Autopilot Pilot) Fly(string scene, IReadOnlyList<MissionStep>? plan = null)
+    {
+        var game = Keep(new GameHarness()).Load(scene);
         var pilot = plan is null ? new Game.Autopilot.Autopilot() : new Game.Autopilot.Autopilot(plan);
         new HeadlessHost().Run(game.Runtime, TwentyMinutes, () => false, input: pilot);
         return (game, pilot);

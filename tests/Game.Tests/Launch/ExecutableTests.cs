@@ -7,8 +7,14 @@ using Seedworks.Engine.Storage;
 namespace Seedworks.Game.Tests.Launch;
 
 /// <summary>The real executable, started as a player would start it.</summary>
-public class ExecutableTests
+public sealed class ExecutableTests : LeavesNothingBehind
 {
+    /// <summary>
+    /// env's option that gives the game SIGINT at its default, as a player starting it from a terminal
+    /// has it: a test run started with SIGINT ignored (as a background job is) would hand the ignoring on.
+    /// </summary>
+    private const string InterruptAtDefault = "--default-signal=INT";
+
     internal static (int ExitCode, string Output) Run(params string[] args) => Run(withDisplay: true, args);
 
     private static (int ExitCode, string Output) Run(bool withDisplay, params string[] args)
@@ -17,15 +23,20 @@ public class ExecutableTests
         return WaitForExit(process);
     }
 
-    private static Process Start(bool withDisplay, params string[] args)
+    private static Process Start(bool withDisplay, params string[] args) => Start(withDisplay, InterruptAtDefault, args);
+
+    /// <summary>The game started through env, whose option <paramref name="interrupt"/> sets how it takes SIGINT.</summary>
+    private static Process Start(bool withDisplay, string interrupt, string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true };
         if (!withDisplay)
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
 
+        start.ArgumentList.Add(interrupt);
+        start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Seedworks.dll"));
         foreach (var arg in args)
         {
@@ -48,7 +59,16 @@ public class ExecutableTests
         return (process.ExitCode, output.Result + error.Result);
     }
 
-    private static string TempFolder() => Directory.CreateTempSubdirectory("seedworks-run-").FullName;
+    private string TempFolder() => TempFolder("seedworks-run-");
+
+    /// <summary>Reads the game's output until the start-up scene has written the game identifier to the saved state as it is set up.</summary>
+    private static void WaitUntilStarted(Process process)
+    {
+        string? line;
+        while ((line = process.StandardOutput.ReadLine()) is not null && line != "seedworks-desktop")
+        {
+        }
+    }
 
     [Fact]
     public void Headless_runs_its_frames_and_exits_cleanly()
@@ -126,11 +146,7 @@ public class ExecutableTests
     {
         var folder = TempFolder();
         using var process = Start(withDisplay: true, "--headless", "--data-dir", folder);
-        // The start-up scene writes the game identifier to the saved state as it is set up.
-        string? line;
-        while ((line = process.StandardOutput.ReadLine()) is not null && line != "seedworks-desktop")
-        {
-        }
+        WaitUntilStarted(process);
 
         Assert.Equal(0, Kill(process.Id, (int)signal));
         var (code, output) = WaitForExit(process);
@@ -138,6 +154,26 @@ public class ExecutableTests
         Assert.True(code == 0, output);
         Assert.Contains($"Quitting on {name}", output);
         Assert.Contains("seedworks-desktop", File.ReadAllText(Path.Combine(folder, "data", "saved-state.json")));
+    }
+
+    /// <summary>
+    /// A game started in the background of a script ignores SIGINT, as the script's other commands do, so
+    /// Ctrl-C meant for the foreground leaves it playing; SIGTERM still ends it. Had SIGINT reached the
+    /// game, it would be the first signal answered, being sent first.
+    /// </summary>
+    [Fact]
+    public void A_game_started_with_SIGINT_ignored_keeps_ignoring_it_and_quits_on_SIGTERM()
+    {
+        using var process = Start(withDisplay: true, "--ignore-signal=INT", ["--headless", "--data-dir", TempFolder()]);
+        WaitUntilStarted(process);
+
+        Assert.Equal(0, Kill(process.Id, (int)Signal.Interrupt));
+        Assert.Equal(0, Kill(process.Id, (int)Signal.Terminate));
+        var (code, output) = WaitForExit(process);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Quitting on SIGTERM", output);
+        Assert.DoesNotContain("SIGINT", output);
     }
 
     /// <summary>

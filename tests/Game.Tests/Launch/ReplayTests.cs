@@ -105,7 +105,7 @@ public sealed class ReplayTests : IDisposable
     /// <summary>The level from a fresh install, headless, fed by <paramref name="input"/>; the world hash at the end.</summary>
     private static string Play(IInputSource input, int frames = Minute)
     {
-        var game = new GameHarness().Load(SceneNames.GameScene);
+        using var game = new GameHarness().Load(SceneNames.GameScene);
         new HeadlessHost().Run(game.Runtime, frames, () => false, input: input);
         return WorldHash.Of(game.Runtime);
     }

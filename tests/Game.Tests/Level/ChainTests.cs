@@ -12,11 +12,11 @@ using Seedworks.Game.Scenes;
 namespace Seedworks.Game.Tests.Level;
 
 /// <summary>The factory chain in the real level: its places, its timings, its payouts and its panels.</summary>
-public class ChainTests
+public class ChainTests : LeavesNothingBehind
 {
     private const float Frame = 1f / 60f;
 
-    private static (GameHarness Game, PlayerDetection Controller) Level() => GameHarness.LevelWithPlayerFree();
+    private (GameHarness Game, PlayerDetection Controller) Level() => Keep(GameHarness.LevelWithPlayerFree());
 
     private static int Cash(GameHarness game) => game.Services.Store.GetInt(SaveKeys.Cash);
 

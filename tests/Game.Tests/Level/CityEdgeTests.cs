@@ -6,13 +6,13 @@ using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Tests.Level;
 
-public class CityEdgeTests
+public class CityEdgeTests : LeavesNothingBehind
 {
     private const float FrameTime = 1f / 30f;
 
-    private static (GameHarness Game, Transform Player) FreedPlayer()
+    private (GameHarness Game, Transform Player) FreedPlayer()
     {
-        var (game, controller) = GameHarness.LevelWithPlayerFree();
+        var (game, controller) = Keep(GameHarness.LevelWithPlayerFree());
         return (game, controller.Transform);
     }
 

@@ -2,11 +2,11 @@ using Seedworks.Game.Level;
 
 namespace Seedworks.Game.Tests.Level;
 
-public class CutSceneTests
+public class CutSceneTests : LeavesNothingBehind
 {
-    private static (GameHarness Game, CutSceneManger Manager) Scene(int cut, int game)
+    private (GameHarness Game, CutSceneManger Manager) Scene(int cut, int game)
     {
-        var harness = new GameHarness();
+        var harness = Keep(new GameHarness());
         CutSceneManger manager = null!;
         harness.Runtime.Scenes.Register("Cut", scene =>
         {

@@ -23,7 +23,7 @@ public class FocusPauseTests
     [Fact]
     public void Leaving_the_window_pauses_and_mutes_until_the_player_resumes()
     {
-        var game = Level();
+        using var game = Level();
         LeaveWindow(game);
         Assert.True(game.Object("PausePanel").ActiveSelf);
         Assert.True(game.Runtime.Mixer.Muted);
@@ -46,7 +46,7 @@ public class FocusPauseTests
     [Fact]
     public void Leaving_while_already_paused_mutes_and_stays_paused()
     {
-        var game = Level();
+        using var game = Level();
         game.Press("Pause");
         LeaveWindow(game);
         Assert.True(game.Object("PausePanel").ActiveSelf);
@@ -56,7 +56,7 @@ public class FocusPauseTests
     [Fact]
     public void The_loading_bar_runs_on_while_the_window_is_away()
     {
-        var game = Level();
+        using var game = Level();
         game.Component<PlayerDetection>().Restart();
         LeaveWindow(game);
         Assert.False(game.Object("PausePanel").ActiveSelf);
@@ -69,7 +69,7 @@ public class FocusPauseTests
     [Fact]
     public void An_ad_on_screen_is_not_covered_by_the_pause_panel()
     {
-        var game = Level();
+        using var game = Level();
         game.Run(3f);
         RewardedAdService.Instance!.ShowRewardedAd(() => { });
         game.Step();

@@ -12,7 +12,7 @@ namespace Seedworks.Game.Tests.Level;
 /// <summary>Items in a small yard: a ground, a wall, a hand to carry them in, a stand-in enemy.</summary>
 public class ItemTests
 {
-    private sealed class Yard
+    private sealed class Yard : IDisposable
     {
         public Yard()
         {
@@ -36,6 +36,8 @@ public class ItemTests
         }
 
         public GameHarness Game { get; }
+
+        public void Dispose() => Game.Dispose();
 
         public SceneObject Ground { get; private set; } = null!;
 
@@ -67,7 +69,7 @@ public class ItemTests
     [InlineData(144f)]
     public void A_target_six_units_away_is_reached_in_four_tenths_of_a_second(float framesPerSecond)
     {
-        var yard = new Yard();
+        using var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 3f, -20f));
         yard.Game.Step();
         item.ThrowBox(new Vector3(6f, 3f, -20f));
@@ -85,7 +87,7 @@ public class ItemTests
     [InlineData(30, 300f)]
     public void The_spin_is_per_frame(int framesPerSecond, float degreesPerSecond)
     {
-        var yard = new Yard();
+        using var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 3f, -20f));
         item.rotate = true;
         item.rotate_Angle = 10f;
@@ -99,7 +101,7 @@ public class ItemTests
     [Fact]
     public void A_breakable_item_thrown_at_a_wall_plays_its_sound_and_breaks_leaving_no_invisible_obstacle()
     {
-        var yard = new Yard();
+        using var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 0.3f, 3f), breakable: true);
         yard.Game.Step();
         yard.Carry(item);
@@ -120,7 +122,7 @@ public class ItemTests
     [Fact]
     public void A_whole_item_lands_under_gravity_and_can_be_picked_again()
     {
-        var yard = new Yard();
+        using var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 0.3f, 3f));
         yard.Game.Step();
         yard.Carry(item);
@@ -139,7 +141,7 @@ public class ItemTests
     [Fact]
     public void An_enemy_hit_plays_the_enemy_sound()
     {
-        var yard = new Yard();
+        using var yard = new Yard();
         yard.Wall.Tag = Item.EnemyTag;
         var item = yard.Add(new Vector3(0f, 0.3f, 3f), breakable: true);
         yard.Game.Step();
@@ -154,7 +156,7 @@ public class ItemTests
     [Fact]
     public void The_zero_aim_point_flies_toward_the_camera_forward_axis_near_the_origin()
     {
-        var yard = new Yard();
+        using var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 3f, -20f));
         yard.Game.Step();
         item.ThrowBox(Vector3.Zero);
@@ -165,7 +167,7 @@ public class ItemTests
     [Fact]
     public void One_shared_flag_lets_only_the_first_of_two_thrown_items_end_its_flight()
     {
-        var yard = new Yard();
+        using var yard = new Yard();
         var a = yard.Add(new Vector3(-2f, 0.3f, 3f));
         var b = yard.Add(new Vector3(2f, 0.3f, 3f));
         yard.Game.Step();
@@ -182,7 +184,7 @@ public class ItemTests
     [Fact]
     public void A_throw_before_the_glide_ends_leaves_the_glide_running_and_its_completion_sets_the_flag()
     {
-        var yard = new Yard();
+        using var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 3f, -20f));
         yard.Game.Step();
         item.PikBox(yard.Hand.Transform);
@@ -195,7 +197,7 @@ public class ItemTests
     [Fact]
     public void A_target_six_units_away_is_reached_in_four_tenths_of_a_second_when_frame_times_vary()
     {
-        var yard = new Yard();
+        using var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 3f, -20f));
         yard.Game.Step();
         var target = new Vector3(6f, 3f, -20f);
@@ -214,7 +216,7 @@ public class ItemTests
     [Fact]
     public void A_throw_into_open_air_ends_at_its_target_and_the_item_falls_and_can_be_picked_again()
     {
-        var yard = new Yard();
+        using var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 0.3f, -3f));
         yard.Game.Step();
         yard.Carry(item);
@@ -231,7 +233,7 @@ public class ItemTests
     [Fact]
     public void Picking_an_item_in_flight_ends_the_flight()
     {
-        var yard = new Yard();
+        using var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 3f, -20f));
         yard.Game.Step();
         item.ThrowBox(new Vector3(0f, 3f, -30f));

@@ -11,11 +11,11 @@ using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Tests.Level;
 
-public class LevelTests
+public class LevelTests : LeavesNothingBehind
 {
-    private static (GameHarness Game, PlayerDetection Controller) Level(int? cash = null)
+    private (GameHarness Game, PlayerDetection Controller) Level(int? cash = null)
     {
-        var game = new GameHarness();
+        var game = Keep(new GameHarness());
         if (cash is { } c)
         {
             game.Services.Store.SetInt(SaveKeys.Cash, c);

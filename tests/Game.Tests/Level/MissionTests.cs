@@ -8,9 +8,9 @@ using Seedworks.Game.Scenes;
 namespace Seedworks.Game.Tests.Level;
 
 /// <summary>The second half of the mission in the real level: both delivery routes, the fight, the cut-scene and the equipment bar.</summary>
-public class MissionTests
+public class MissionTests : LeavesNothingBehind
 {
-    private static (GameHarness Game, PlayerDetection Controller) Level() => GameHarness.LevelWithPlayerFree();
+    private (GameHarness Game, PlayerDetection Controller) Level() => Keep(GameHarness.LevelWithPlayerFree());
 
     private static int Cash(GameHarness game) => game.Services.Store.GetInt(SaveKeys.Cash);
 

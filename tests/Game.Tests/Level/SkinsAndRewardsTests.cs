@@ -4,11 +4,11 @@ using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Tests.Level;
 
-public class SkinsAndRewardsTests
+public class SkinsAndRewardsTests : LeavesNothingBehind
 {
-    private static (GameHarness Game, PlayerDetection Controller) Level(int? handSkin = null, bool offline = false)
+    private (GameHarness Game, PlayerDetection Controller) Level(int? handSkin = null, bool offline = false)
     {
-        var game = new GameHarness();
+        var game = Keep(new GameHarness());
         if (handSkin is { } skin)
         {
             game.Services.Store.SetInt(SaveKeys.HandSkin, skin);
@@ -173,7 +173,7 @@ public class SkinsAndRewardsTests
     [InlineData(3, new[] { 0, 1, 2, 0 })]
     public void The_picture_card_moves_to_the_next_picture_every_two_seconds(int pictures, int[] expected)
     {
-        var game = new GameHarness().Load(SceneNames.GameScene);
+        using var game = new GameHarness().Load(SceneNames.GameScene);
         var controller = game.Component<PlayerDetection>();
         SpriteShape[] sprites = [SpriteShape.Seed, SpriteShape.Jar, SpriteShape.Box];
         controller.imageArray = sprites[..pictures];

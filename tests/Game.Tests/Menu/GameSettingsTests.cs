@@ -50,7 +50,7 @@ public class GameSettingsTests
             values[InputBindings.SettingsPrefix + action] = bindings.Describe(action);
         }
 
-        var game = new GameHarness(values).Load(scene);
+        using var game = new GameHarness(values).Load(scene);
         game.Services.Settings.ReportUnknownKeys();
 
         Assert.Equal(["settings: settings: 'Gameid' is not a setting of this game (did you mean 'GameId'?); it is kept in the file and not used"],

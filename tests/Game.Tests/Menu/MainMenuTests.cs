@@ -13,7 +13,7 @@ public class MainMenuTests
     [InlineData(-500, "-500")]
     public void The_balance_shows_in_plain_decimal(int cash, string shown)
     {
-        var game = new GameHarness();
+        using var game = new GameHarness();
         game.Services.Store.SetInt(SaveKeys.Cash, cash);
         game.Load(SceneNames.MainMenu).Step();
         Assert.Equal(shown, game.Object("TotalEarning").GetComponent<UiText>()!.Text);
@@ -24,7 +24,7 @@ public class MainMenuTests
     [Fact]
     public void The_loading_bar_takes_five_seconds_whatever_the_load_takes()
     {
-        var game = new GameHarness().Load(SceneNames.MainMenu);
+        using var game = new GameHarness().Load(SceneNames.MainMenu);
         game.Step(1, 0.25f);
         var text = game.Object("Percent").GetComponent<UiText>()!;
         var fill = game.Object("Fill").GetComponent<UiImage>()!;
@@ -49,7 +49,7 @@ public class MainMenuTests
     [Fact]
     public void Enter_under_the_loading_screen_does_not_start_a_second_load()
     {
-        var game = new GameHarness().Load(SceneNames.MainMenu);
+        using var game = new GameHarness().Load(SceneNames.MainMenu);
         game.Step(1, 0.25f);
         game.Input.SetKey(Engine.Input.Key.Enter, true);
         game.Step(1, 0.25f);
@@ -65,7 +65,7 @@ public class MainMenuTests
     [Fact]
     public void Store_and_policy_addresses_come_from_the_settings_with_the_identifier_escaped()
     {
-        var game = new GameHarness(new Dictionary<string, string>
+        using var game = new GameHarness(new Dictionary<string, string>
         {
             ["ApplicationId"] = "com.example.seeds",
             ["DeveloperId"] = "Green Thumb & Co",
@@ -88,7 +88,7 @@ public class MainMenuTests
     [Fact]
     public void A_settings_value_of_the_wrong_form_is_reported_and_the_default_used()
     {
-        var game = new GameHarness(new Dictionary<string, string> { ["MenuPrivacyPolicy"] = "file:///etc/passwd" }).Load(SceneNames.MainMenu);
+        using var game = new GameHarness(new Dictionary<string, string> { ["MenuPrivacyPolicy"] = "file:///etc/passwd" }).Load(SceneNames.MainMenu);
         game.Step();
         game.Press("Privacy");
         Assert.Equal([GameSettings.Defaults.MenuPrivacyPolicy], game.Platform.OpenedAddresses);
@@ -98,7 +98,7 @@ public class MainMenuTests
     [Fact]
     public void A_non_web_address_is_refused_when_opened()
     {
-        var game = new GameHarness();
+        using var game = new GameHarness();
         Assert.False(game.Platform.OpenAddress("javascript:alert(1)"));
         Assert.Empty(game.Platform.OpenedAddresses);
     }
@@ -106,7 +106,7 @@ public class MainMenuTests
     [Fact]
     public void Exit_closes_the_game_and_logs_it()
     {
-        var game = new GameHarness().Load(SceneNames.MainMenu);
+        using var game = new GameHarness().Load(SceneNames.MainMenu);
         game.Step();
         game.Press("Exit");
         Assert.False(game.Platform.QuitRequested);

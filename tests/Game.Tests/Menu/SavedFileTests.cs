@@ -51,7 +51,7 @@ public sealed class SavedFileTests : IDisposable
     [Fact]
     public void The_start_skips_the_consent_and_the_menu_shows_the_saved_coins_and_the_owned_and_carried_shovels()
     {
-        var game = Game().Load(SceneNames.Startup);
+        using var game = Game().Load(SceneNames.Startup);
         game.Step();
         Assert.False(game.Object("PrivacyConsent").ActiveSelf);
 
@@ -78,7 +78,7 @@ public sealed class SavedFileTests : IDisposable
     [Fact]
     public void The_level_keeps_the_balance_and_wears_the_saved_skin()
     {
-        var game = Game().Load(SceneNames.GameScene);
+        using var game = Game().Load(SceneNames.GameScene);
         game.Step(2);
         Assert.Equal(9500, store.GetInt("Cash"));
         Assert.Equal([3], Enumerable.Range(0, 5).Where(i => game.Object("Skin" + i).ActiveSelf));

@@ -8,7 +8,7 @@ public class StartupTests
     [Fact]
     public void First_run_waits_on_the_consent_panel_then_shows_the_splash_for_six_seconds()
     {
-        var game = new GameHarness().Load(SceneNames.Startup);
+        using var game = new GameHarness().Load(SceneNames.Startup);
         game.Run(20f);
         Assert.True(game.Object("PrivacyConsent").ActiveSelf);
         Assert.False(game.Object("Splash").ActiveSelf);
@@ -29,7 +29,7 @@ public class StartupTests
     [Fact]
     public void Later_runs_go_straight_to_the_splash()
     {
-        var game = new GameHarness();
+        using var game = new GameHarness();
         game.Services.Store.SetInt(SaveKeys.ConsentAd, 7);
         game.Load(SceneNames.Startup);
         game.Step();
@@ -42,7 +42,7 @@ public class StartupTests
     [Fact]
     public void The_game_identifier_is_logged_and_rewritten_at_every_start()
     {
-        var game = new GameHarness(new Dictionary<string, string> { ["GameId"] = "seedworks-test" });
+        using var game = new GameHarness(new Dictionary<string, string> { ["GameId"] = "seedworks-test" });
         game.Services.Store.SetString(SaveKeys.GameId, "old");
         game.Load(SceneNames.Startup);
         Assert.Equal("seedworks-test", game.Services.Store.GetString(SaveKeys.GameId));
@@ -52,7 +52,7 @@ public class StartupTests
     [Fact]
     public void The_policy_control_opens_the_privacy_address_and_the_screen_stays_awake()
     {
-        var game = new GameHarness(new Dictionary<string, string> { ["PrivacyLink"] = "https://example.org/p" }).Load(SceneNames.Startup);
+        using var game = new GameHarness(new Dictionary<string, string> { ["PrivacyLink"] = "https://example.org/p" }).Load(SceneNames.Startup);
         game.Step();
         game.Press("Policy");
         Assert.Equal(["https://example.org/p"], game.Platform.OpenedAddresses);

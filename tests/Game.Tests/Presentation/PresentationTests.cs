@@ -20,7 +20,7 @@ public class PresentationTests
         return game.Load("Stage");
     }
 
-    private sealed class Typist
+    private sealed class Typist : IDisposable
     {
         public Typist(string? text, bool withSound = true)
         {
@@ -47,6 +47,8 @@ public class PresentationTests
 
         public GameHarness Game { get; }
 
+        public void Dispose() => Game.Dispose();
+
         public UiText Text { get; private set; } = null!;
 
         public TypingTextWithSound Component { get; private set; } = null!;
@@ -64,7 +66,7 @@ public class PresentationTests
     [Fact]
     public void Three_characters_are_typed_a_pause_apart_with_a_click_each_and_the_sound_stops_one_pause_after()
     {
-        var typist = new Typist("abc");
+        using var typist = new Typist("abc");
         typist.Start();
         Assert.Equal("a", typist.Text.Text);
         Assert.Equal(1, typist.Clicks);
@@ -87,7 +89,7 @@ public class PresentationTests
     [InlineData(null)]
     public void An_empty_text_clears_the_ui_text_and_stops_the_sound_at_once(string? text)
     {
-        var typist = new Typist(text);
+        using var typist = new Typist(text);
         typist.Text.Text = "old";
         typist.Start();
         Assert.Equal("", typist.Text.Text);
@@ -97,7 +99,7 @@ public class PresentationTests
     [Fact]
     public void The_last_of_ten_characters_comes_after_nine_pauses_and_a_change_by_another_writer_is_kept()
     {
-        var typist = new Typist("0123456789", withSound: false);
+        using var typist = new Typist("0123456789", withSound: false);
         typist.Start();
         typist.At(0.3f);
         Assert.Equal("0123", typist.Text.Text);
@@ -114,7 +116,7 @@ public class PresentationTests
     [Fact]
     public void Opening_again_types_from_the_start_once_not_twice_over()
     {
-        var typist = new Typist("hello", withSound: false);
+        using var typist = new Typist("hello", withSound: false);
         typist.Start();
         typist.At(0.1f);
         typist.Component.Object.SetActive(false);
@@ -127,7 +129,7 @@ public class PresentationTests
     [Fact]
     public void A_success_panel_types_its_message_with_clicks_each_time_it_opens()
     {
-        var game = new GameHarness().Load(SceneNames.GameScene);
+        using var game = new GameHarness().Load(SceneNames.GameScene);
         game.Step();
         var panel = game.Object("SuccessPanel");
         var text = panel.Transform.Find("Card")!.Find("Text")!.Object.GetComponent<UiText>()!;
@@ -145,7 +147,7 @@ public class PresentationTests
         Assert.Equal("T", text.Text);
     }
 
-    private sealed class Panels
+    private sealed class Panels : IDisposable
     {
         public Panels(int children)
         {
@@ -166,6 +168,8 @@ public class PresentationTests
 
         public GameHarness Game { get; }
 
+        public void Dispose() => Game.Dispose();
+
         public SceneObject Parent { get; private set; } = null!;
 
         public RandomPanelManager Manager { get; private set; } = null!;
@@ -176,7 +180,7 @@ public class PresentationTests
     [Fact]
     public void Each_child_shows_once_per_cycle_and_hiding_the_parent_does_not_restart_it()
     {
-        var panels = new Panels(3);
+        using var panels = new Panels(3);
         panels.Manager.Object.SetActive(true);
         var shown = new List<string> { panels.Shown() };
         panels.Manager.OnParentPanelActivated();
@@ -204,7 +208,7 @@ public class PresentationTests
     [InlineData(0)]
     public void A_single_child_always_shows_and_a_childless_parent_shows_alone(int children)
     {
-        var panels = new Panels(children);
+        using var panels = new Panels(children);
         panels.Parent.SetActive(false);
         panels.Manager.Object.SetActive(true);
         Assert.True(panels.Parent.ActiveSelf);
@@ -218,7 +222,7 @@ public class PresentationTests
     [Fact]
     public void The_pause_panel_shows_every_tip_once_before_any_comes_back()
     {
-        var game = new GameHarness().Load(SceneNames.GameScene);
+        using var game = new GameHarness().Load(SceneNames.GameScene);
         game.Step();
         var tips = game.Object("PausePanel").Transform.Find("Content")!.Find("Tips")!.Find("TipTexts")!;
         var seen = new List<string>();
@@ -239,7 +243,7 @@ public class PresentationTests
     [InlineData(3600, 60f)]
     public void The_sky_turns_a_degree_a_second(int frames, float degrees)
     {
-        var game = Stage(scene => scene.CreateObject("Sky").AddComponent<SkyboxRotator>());
+        using var game = Stage(scene => scene.CreateObject("Sky").AddComponent<SkyboxRotator>());
         var sky = game.Runtime.Rendering.Environment.SkyMaterial;
         var start = sky.GetFloat(SceneEnvironment.SkyRotation);
         game.Step(frames, 1f / 60f);

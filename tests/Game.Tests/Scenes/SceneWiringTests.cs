@@ -21,7 +21,7 @@ public class SceneWiringTests
     [InlineData(SceneNames.Showcase)]
     public void Every_public_scene_field_is_set(string sceneName)
     {
-        var game = new GameHarness().Load(sceneName);
+        using var game = new GameHarness().Load(sceneName);
         var unset = new List<string>();
         foreach (var root in game.Scene.Roots.Concat(game.Runtime.Scenes.KeptAcrossLoads.Roots))
         {

@@ -6,11 +6,11 @@ using Seedworks.Game.Settings;
 
 namespace Seedworks.Game.Tests.Settings;
 
-public class SettingsScreenTests
+public class SettingsScreenTests : LeavesNothingBehind
 {
-    private static (GameHarness Game, SettingsMenu Menu) FromMainMenu()
+    private (GameHarness Game, SettingsMenu Menu) FromMainMenu()
     {
-        var game = new GameHarness().Load(SceneNames.MainMenu);
+        var game = Keep(new GameHarness()).Load(SceneNames.MainMenu);
         game.Step();
         game.Press("Settings");
         game.Step();
@@ -150,12 +150,12 @@ public class SettingsScreenTests
     [Fact]
     public void The_keyboard_alone_reaches_the_settings_from_the_main_menu_and_from_the_pause_panel()
     {
-        var menu = new GameHarness().Load(SceneNames.MainMenu);
+        using var menu = new GameHarness().Load(SceneNames.MainMenu);
         menu.Step();
         menu.Tap(Key.Tab);
         Assert.True(menu.Object("SettingsScreen").ActiveSelf);
 
-        var level = new GameHarness().Load(SceneNames.GameScene);
+        using var level = new GameHarness().Load(SceneNames.GameScene);
         level.Step();
         level.Click();
         level.Tap(Key.Tab);
@@ -168,7 +168,7 @@ public class SettingsScreenTests
     [Fact]
     public void A_pad_alone_opens_the_settings_changes_one_and_closes_them()
     {
-        var game = new GameHarness().Load(SceneNames.MainMenu);
+        using var game = new GameHarness().Load(SceneNames.MainMenu);
         game.Step();
         game.Input.PadConnected = true;
         void Press(PadButton button)
@@ -208,7 +208,7 @@ public class SettingsScreenTests
     [Fact]
     public void From_the_pause_panel_escape_closes_the_settings_and_the_game_stays_paused()
     {
-        var game = new GameHarness().Load(SceneNames.GameScene);
+        using var game = new GameHarness().Load(SceneNames.GameScene);
         game.Step();
         game.Click();
         game.Press("Pause");
@@ -226,7 +226,7 @@ public class SettingsScreenTests
     [Fact]
     public void The_pick_prompt_names_the_key_or_the_pad_button_of_the_device_last_used()
     {
-        var game = new GameHarness().Load(SceneNames.GameScene);
+        using var game = new GameHarness().Load(SceneNames.GameScene);
         game.Step();
         var label = game.Object("ItemPikBtn").Transform.Find("Label")!.Object.GetComponent<UiText>()!;
 

@@ -41,7 +41,7 @@ public class ShovelShopTests
     [Fact]
     public void The_shop_opens_on_shovel_zero_owned_whichever_shovel_was_shown_last()
     {
-        var game = OpenShop();
+        using var game = OpenShop();
         Assert.Equal(0, Shown(game));
         Assert.Equal(["Select"], ShownControls(game));
         Assert.Equal(1, Int(game, "PlayerShowel0"));
@@ -64,7 +64,7 @@ public class ShovelShopTests
     [Fact]
     public void Browsing_wraps_both_ways_and_every_shovel_shown_is_saved()
     {
-        var game = OpenShop();
+        using var game = OpenShop();
         game.Press("Previous");
         Assert.Equal(6, Shown(game));
         Assert.Equal(6, Int(game, "SelectedShwel"));
@@ -96,7 +96,7 @@ public class ShovelShopTests
     [InlineData(6, "5000")]
     public void An_unowned_shovel_shows_its_lock_its_controls_and_what_buying_it_costs(int index, string priceText)
     {
-        var game = OpenShop(cash: Shovels.All[index].Price);
+        using var game = OpenShop(cash: Shovels.All[index].Price);
         game.Component<ShovelShop>().Show(index);
         Assert.Equal(["Locked", "Buy", "FreeByAd"], ShownControls(game));
         Assert.Equal(priceText, Text(game, "Price"));
@@ -110,7 +110,7 @@ public class ShovelShopTests
     [Fact]
     public void One_coin_short_of_the_price_only_the_notice_shows_and_it_can_be_dismissed()
     {
-        var game = OpenShop(cash: 2999);
+        using var game = OpenShop(cash: 2999);
         game.Press("Next");
         game.Press("Next");
         game.Press("Next");
@@ -134,7 +134,7 @@ public class ShovelShopTests
     [Fact]
     public void Buying_refreshes_the_menu_balance_but_selects_only_when_taken()
     {
-        var game = OpenShop(cash: 1500);
+        using var game = OpenShop(cash: 1500);
         game.Services.Store.SetInt(SaveKeys.CarriedShovel, 0);
         game.Tap(Key.Right);
         game.Tap(Key.Enter);
@@ -152,7 +152,7 @@ public class ShovelShopTests
     [Fact]
     public void The_free_shovel_for_an_ad_gives_it_selects_it_and_adds_a_thousand_coins()
     {
-        var game = OpenShop(cash: 200);
+        using var game = OpenShop(cash: 200);
         game.WaitForAd();
         game.Press("Previous");
         game.Press("FreeByAd");
@@ -167,7 +167,7 @@ public class ShovelShopTests
     [Fact]
     public void The_free_shovels_coins_stop_at_the_top_of_the_balance()
     {
-        var game = OpenShop(cash: int.MaxValue - 10);
+        using var game = OpenShop(cash: int.MaxValue - 10);
         game.WaitForAd();
         game.Press("Previous");
         game.Press("FreeByAd");
@@ -178,7 +178,7 @@ public class ShovelShopTests
     [Fact]
     public void Offline_the_free_shovel_control_does_nothing()
     {
-        var game = OpenShop(cash: 200);
+        using var game = OpenShop(cash: 200);
         game.WaitForAd();
         game.Offline = true;
         game.Press("Previous");
