@@ -1,3 +1,4 @@
+using Seedworks.Crashes;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Desktop;
 using Seedworks.Engine.Input;
@@ -25,6 +26,12 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(ProductVersion.Line);
             return 0;
         }
 
@@ -65,6 +72,8 @@ public static class Program
 
         using var signals = new QuitSignals();
         using var log = new FileLog(paths.LogPath);
+        log.Write(ProductVersion.Line);
+        CrashReport.Watch(paths.StateDir, paths.LogPath, args, log);
         return Play(options, paths, log, signals);
     }
 
@@ -173,5 +182,6 @@ public static class Program
         Fullscreen = options.Fullscreen,
         MaxFrames = options.Frames,
         ScreenshotPath = options.ScreenshotPath,
+        Title = ProductVersion.Line,
     };
 }

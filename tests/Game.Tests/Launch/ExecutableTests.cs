@@ -11,15 +11,27 @@ public class ExecutableTests
 {
     internal static (int ExitCode, string Output) Run(params string[] args) => Run(withDisplay: true, args);
 
+    /// <summary>A run with <paramref name="variables"/> added to its environment.</summary>
+    internal static (int ExitCode, string Output) RunWith(IReadOnlyDictionary<string, string> variables, params string[] args)
+    {
+        using var process = Start(withDisplay: true, args, variables);
+        return WaitForExit(process);
+    }
+
     private static (int ExitCode, string Output) Run(bool withDisplay, params string[] args)
     {
         using var process = Start(withDisplay, args);
         return WaitForExit(process);
     }
 
-    private static Process Start(bool withDisplay, params string[] args)
+    private static Process Start(bool withDisplay, string[] args, IReadOnlyDictionary<string, string>? variables = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in variables ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         if (!withDisplay)
         {
             start.Environment.Remove("DISPLAY");
@@ -73,8 +85,9 @@ public class ExecutableTests
     {
         var (code, output) = Run(withDisplay: false, "--frames", "5", "--data-dir", TempFolder());
         Assert.Equal(1, code);
+        // After the log's first line, the version.
         Assert.Equal(["Cannot open a window: there is no display (DISPLAY and WAYLAND_DISPLAY are unset). Run headless, or under a virtual display (xvfb-run)."],
-            output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1));
     }
 
     [Fact]
@@ -125,7 +138,7 @@ public class ExecutableTests
     public void A_signal_ends_the_game_as_its_exit_button_does(Signal signal, string name)
     {
         var folder = TempFolder();
-        using var process = Start(withDisplay: true, "--headless", "--data-dir", folder);
+        using var process = Start(withDisplay: true, ["--headless", "--data-dir", folder]);
         // The start-up scene writes the game identifier to the saved state as it is set up.
         string? line;
         while ((line = process.StandardOutput.ReadLine()) is not null && line != "seedworks-desktop")
@@ -149,7 +162,7 @@ public class ExecutableTests
     {
         string[] scenes = ["Startup", "MainMenu", "GameScene", "Showcase"];
         var games = Enumerable.Range(0, 8)
-            .Select(i => Start(withDisplay: false, "--headless", "--monkey", "12500", "--seed", $"{i + 1}", "--scene", scenes[i % 4], "--data-dir", TempFolder()))
+            .Select(i => Start(withDisplay: false, ["--headless", "--monkey", "12500", "--seed", $"{i + 1}", "--scene", scenes[i % 4], "--data-dir", TempFolder()]))
             .ToList();
 
         var results = games.Select(WaitForExit).ToList();
