@@ -26,7 +26,11 @@ internal static class Benchmark
 
     public static int Run(LaunchOptions options)
     {
-        Print("Seedworks benchmark");
+        Print($"{ProductVersion.Line} benchmark");
+        // A plain Release build leaves the composite image out (see Seedworks.csproj): its start-up is not a player's.
+        Print(File.Exists(Path.Combine(AppContext.BaseDirectory, "Seedworks.r2r.dll"))
+            ? "build: precompiled, one composite image, as released"
+            : "build: not precompiled, so start-up and first frames are slower than a player's (measure a released build with -p:ReadyToRunOnBuild=true)");
         if (options.Headless)
         {
             Print("drawn frames: skipped (--headless)");
