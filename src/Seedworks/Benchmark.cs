@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Reflection.PortableExecutable;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Desktop;
 using Seedworks.Engine.Input;
@@ -27,7 +28,11 @@ internal static class Benchmark
 
     public static int Run(LaunchOptions options)
     {
-        Print("Seedworks benchmark");
+        Print($"{ProductVersion.Line} benchmark");
+        // A plain Release build leaves the composite image out (see Seedworks.csproj): its start-up is not a player's.
+        Print(GameIsPrecompiled()
+            ? "build: precompiled as one composite image, as a release is (a release is trimmed too)"
+            : "build: not precompiled, so start-up and first frames are slower than a player's (measure a released build with -p:ReadyToRunOnBuild=true)");
         if (options.Headless)
         {
             Print("drawn frames: skipped (--headless)");
@@ -49,6 +54,17 @@ internal static class Benchmark
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         Print($"peak memory of this bench run (both drawn sizes and the headless scenes): {peak:F0} MB");
         return 0;
+    }
+
+    /// <summary>
+    /// Whether the game's own code is in the precompiled image. An image left by an earlier build beside a
+    /// game built since without it does not count: the game's assembly is then plain IL again.
+    /// </summary>
+    private static bool GameIsPrecompiled()
+    {
+        using var file = File.OpenRead(typeof(GameBuildList).Assembly.Location);
+        using var image = new PEReader(file);
+        return image.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
     }
 
     private static void MeasureWindow()

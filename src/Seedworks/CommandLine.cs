@@ -27,6 +27,7 @@ public static class CommandLine
           --replay-input PATH   play a recorded session back (its seed, scene, settings and saves come with it)
           --report-startup      at the end, print the time to the first drawn frame and the peak memory
           --bare-window         open a bare raylib window, draw one frame, exit (the start-up anchor)
+          --version             print the game's version
           --help                show this text
         """;
 
@@ -70,6 +71,7 @@ public static class CommandLine
                     "--report-startup" => options with { ReportStartup = true },
                     "--bare-window" => options with { BareWindow = true },
                     "--help" or "-h" => options with { ShowHelp = true },
+                    "--version" => options with { ShowVersion = true },
                     _ => throw new FormatException($"Unknown option '{arg}'."),
                 };
             }

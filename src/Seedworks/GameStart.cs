@@ -1,3 +1,4 @@
+using Seedworks.Crashes;
 using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Desktop;
@@ -63,11 +64,17 @@ internal sealed class GameStart(LaunchOptions options, DataPaths paths, InputSes
             return Fail();
         }
 
+        // A recorded or replayed session shows nothing the other side would not: the notice waits for a plain run.
+        if (options.RecordInput is null && options.ReplayInput is null)
+        {
+            LastRunNotice.Find(paths.StateDir, log)?.ShowOnMainMenu(runtime);
+        }
+
         runtime.Scenes.LoadNow(first);
         // The game has read every setting it knows by now; anything else in the file does nothing.
         settings.ReportUnknownKeys();
         var perFrame = options.SaveChurn ? SaveChurn.After(audio.Update, store) : audio.Update;
-        return new LoadedGame(runtime, input, perFrame + afterFrame);
+        return new LoadedGame(runtime, input, perFrame + afterFrame + ForcedCrash.FromEnvironment());
     }
 
     /// <summary>A normal quit is one of the moments nothing written may be lost; the sound card closes last.</summary>

@@ -44,6 +44,8 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
     public bool Benchmark { get; init; }
 
     /// <summary>Print the time to the first drawn frame and the peak memory at the end of a windowed run (the bench's start-up probe).</summary>

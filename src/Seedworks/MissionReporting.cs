@@ -12,6 +12,7 @@ internal static class MissionReporting
     {
         if (path is not null)
         {
+            report.Version = ProductVersion.Text;
             try
             {
                 ReportFile.Write(path, report.ToJson());

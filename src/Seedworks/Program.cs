@@ -1,3 +1,4 @@
+using Seedworks.Crashes;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Desktop;
 using Seedworks.Engine.Input;
@@ -26,6 +27,12 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(ProductVersion.Line);
             return 0;
         }
 
@@ -66,6 +73,8 @@ public static class Program
 
         using var signals = new QuitSignals();
         using var log = new FileLog(paths.LogPath);
+        log.Write(ProductVersion.Line);
+        CrashReport.Watch(paths.StateDir, paths.LogPath, args, log);
         return Play(options, paths, log, signals);
     }
 
@@ -169,11 +178,11 @@ public static class Program
 
     private static WindowOptions WindowOptionsFrom(LaunchOptions options) => new()
     {
-        Title = GameIdentity.Title,
         Width = options.WindowWidth,
         Height = options.WindowHeight,
         Fullscreen = options.Fullscreen,
         MaxFrames = options.Frames,
         ScreenshotPath = options.ScreenshotPath,
+        Title = ProductVersion.Line,
     };
 }

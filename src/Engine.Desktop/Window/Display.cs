@@ -34,6 +34,13 @@ public static partial class Display
 
     private static Connection? Connect(string? display, string? wayland, out string? reason)
     {
+        // Windows and macOS have a window system of their own, there in every desktop session.
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            reason = null;
+            return new Connection(IntPtr.Zero);
+        }
+
         if (string.IsNullOrEmpty(display))
         {
             reason = string.IsNullOrEmpty(wayland)
@@ -82,16 +89,25 @@ public static partial class Display
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
 
-    /// <summary>An open connection to the X display.</summary>
+    /// <summary>An open connection to the X display; without X11 (Windows, macOS), one that holds nothing.</summary>
     public sealed class Connection(IntPtr display) : IDisposable
     {
         /// <summary>Restarts the display's idle timer, so neither the screen saver nor power saving starts.</summary>
         public void KeepAwake()
         {
-            _ = XResetScreenSaver(display);
-            _ = XFlush(display);
+            if (display != IntPtr.Zero)
+            {
+                _ = XResetScreenSaver(display);
+                _ = XFlush(display);
+            }
         }
 
-        public void Dispose() => _ = XCloseDisplay(display);
+        public void Dispose()
+        {
+            if (display != IntPtr.Zero)
+            {
+                _ = XCloseDisplay(display);
+            }
+        }
     }
 }

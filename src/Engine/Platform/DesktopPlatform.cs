@@ -6,7 +6,7 @@ using System.Net.Sockets;
 
 namespace Seedworks.Engine.Platform;
 
-/// <summary>The platform of a Linux desktop: the browser through xdg-open and the machine's own network state.</summary>
+/// <summary>The platform of a desktop: the browser through xdg-open (open on macOS) and the machine's own network state.</summary>
 public sealed class DesktopPlatform : IPlatform
 {
     // Game code may ask every frame; walking the network interfaces that often would cost real time.
@@ -22,7 +22,7 @@ public sealed class DesktopPlatform : IPlatform
 
     /// <param name="offline">Report no network whatever the machine says, so online features can be tried offline.</param>
     public DesktopPlatform(ILog log, bool offline)
-        : this(log, offline, "xdg-open")
+        : this(log, offline, OperatingSystem.IsMacOS() ? "open" : "xdg-open")
     {
     }
 

@@ -35,10 +35,11 @@ public sealed class ScreenNotice : Component
         return notice;
     }
 
-    public void Show(string line)
+    /// <param name="seconds">How long it stays; a line the player may need to read closely (a path) stays longer.</param>
+    public void Show(string line, float seconds = ShownSeconds)
     {
         label.Text = line;
-        hideAt = Runtime.Time.UnscaledTime + ShownSeconds;
+        hideAt = Runtime.Time.UnscaledTime + seconds;
         Object.SetActive(true);
     }
 

@@ -22,12 +22,20 @@ public sealed class MissionReport
 
     public int FinalBalance { get; set; }
 
+    /// <summary>The version of the game that played the run; the executable sets it.</summary>
+    public string? Version { get; set; }
+
     public byte[] ToJson()
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
+            if (Version is not null)
+            {
+                writer.WriteString("version", Version);
+            }
+
             writer.WriteBoolean("finished", Finished);
             if (StuckAt is not null)
             {

@@ -17,6 +17,13 @@ public sealed class ExecutableTests : LeavesNothingBehind
 
     internal static (int ExitCode, string Output) Run(params string[] args) => Run(withDisplay: true, args);
 
+    /// <summary>A run with <paramref name="variables"/> added to its environment.</summary>
+    internal static (int ExitCode, string Output) RunWith(IReadOnlyDictionary<string, string> variables, params string[] args)
+    {
+        using var process = Start(withDisplay: true, InterruptAtDefault, args, variables);
+        return WaitForExit(process);
+    }
+
     private static (int ExitCode, string Output) Run(bool withDisplay, params string[] args)
     {
         using var process = Start(withDisplay, args);
@@ -26,9 +33,14 @@ public sealed class ExecutableTests : LeavesNothingBehind
     private static Process Start(bool withDisplay, params string[] args) => Start(withDisplay, InterruptAtDefault, args);
 
     /// <summary>The game started through env, whose option <paramref name="interrupt"/> sets how it takes SIGINT.</summary>
-    private static Process Start(bool withDisplay, string interrupt, string[] args)
+    private static Process Start(bool withDisplay, string interrupt, string[] args, IReadOnlyDictionary<string, string>? variables = null)
     {
         var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in variables ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         if (!withDisplay)
         {
             start.Environment.Remove("DISPLAY");
@@ -93,8 +105,9 @@ public sealed class ExecutableTests : LeavesNothingBehind
     {
         var (code, output) = Run(withDisplay: false, "--frames", "5", "--data-dir", TempFolder());
         Assert.Equal(1, code);
+        // After the log's first line, the version.
         Assert.Equal(["Cannot open a window: there is no display (DISPLAY and WAYLAND_DISPLAY are unset). Run headless, or under a virtual display (xvfb-run)."],
-            output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1));
     }
 
     [Fact]
@@ -185,7 +198,7 @@ public sealed class ExecutableTests : LeavesNothingBehind
     {
         string[] scenes = ["Startup", "MainMenu", "GameScene", "Showcase"];
         var games = Enumerable.Range(0, 8)
-            .Select(i => Start(withDisplay: false, "--headless", "--monkey", "12500", "--seed", $"{i + 1}", "--scene", scenes[i % 4], "--data-dir", TempFolder()))
+            .Select(i => Start(withDisplay: false, ["--headless", "--monkey", "12500", "--seed", $"{i + 1}", "--scene", scenes[i % 4], "--data-dir", TempFolder()]))
             .ToList();
 
         var results = games.Select(WaitForExit).ToList();
