@@ -161,7 +161,7 @@ public sealed class Enemies : Component
         }
 
         agent.IsStopped = true;
-        Invoke(nameof(StartFollow), 1f);
+        Invoke(StartFollow, 1f);
     }
 
     public void TakeDamage(int damage) => Damage(damage);
@@ -217,7 +217,7 @@ public sealed class Enemies : Component
         Transform.Rotation = Rotations.Slerp(Transform.Rotation, wanted, MathF.Min(Runtime.Time.DeltaTime * speed, 1f));
     }
 
-    private void StartFollow()
+    internal void StartFollow()
     {
         agent.Speed = ChaseSpeed;
         agent.IsStopped = false;

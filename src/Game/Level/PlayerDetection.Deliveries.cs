@@ -114,7 +114,7 @@ public sealed partial class PlayerDetection
         else
         {
             Runtime.Log.Write(BarDoneLog);
-            Invoke(nameof(successfunction), ExpansionPanelDelay);
+            Invoke(successfunction, ExpansionPanelDelay);
         }
     }
 

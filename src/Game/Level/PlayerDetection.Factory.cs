@@ -67,7 +67,7 @@ public sealed partial class PlayerDetection
     {
         Fertilizer_Packet_Objective.SetActive(false);
         CoinPayout(StagePayout);
-        Invoke(nameof(FertilizerWorkingcomplete), PanelDelay);
+        Invoke(FertilizerWorkingcomplete, PanelDelay);
     });
 
     public void FertilizerWorkingcomplete() => SuccessPanelFertilizer.SetActive(true);
@@ -91,7 +91,7 @@ public sealed partial class PlayerDetection
     {
         FootSound.SetActive(false);
         jar_packet.GetComponent<Animator>()!.Enabled = true;
-        Invoke(nameof(Pack_seed_jarComplete), PanelDelay);
+        Invoke(Pack_seed_jarComplete, PanelDelay);
         CoinPayout(StagePayout);
     }
 
@@ -106,7 +106,7 @@ public sealed partial class PlayerDetection
         EableDistributePerson(currentDistributionIndex);
         PlayerControlls.SetActive(true);
         Runbutton.SetActive(true);
-        Invoke(nameof(RotatePlayer), PoseSeconds);
+        Invoke(RotatePlayer, PoseSeconds);
     }
 
     /// <summary>The cutting routine: a second for the blade, a second for the seeds to fall, then they can be picked.</summary>

@@ -37,7 +37,7 @@ public sealed partial class PlayerDetection
     public static bool EnemySpawn;
 
     /// <summary>Arranges the next enemy in 5 seconds.</summary>
-    public void GenerateEnemy() => Invoke(nameof(EnSP), EnemyDelay);
+    public void GenerateEnemy() => Invoke(EnSP, EnemyDelay);
 
     public void SpawnEnemies(int enemyCount)
     {
@@ -88,7 +88,7 @@ public sealed partial class PlayerDetection
         CutScene_Level2.SetActive(false);
     }
 
-    private void EnSP() => SpawnEnemies(1);
+    internal void EnSP() => SpawnEnemies(1);
 
     /// <summary>The fight stage: shovel in hand, the swing control, the jar put away, the first enemy on its way.</summary>
     private void StartFight()

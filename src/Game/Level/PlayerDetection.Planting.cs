@@ -56,7 +56,7 @@ public sealed partial class PlayerDetection
         {
             Next_Water_Objective.SetActive(false);
             CoinPayout(StagePayout);
-            Invoke(nameof(Water_Working_Complete), PanelDelay);
+            Invoke(Water_Working_Complete, PanelDelay);
         });
     }
 
@@ -77,7 +77,7 @@ public sealed partial class PlayerDetection
     {
         Next_SprayBottle_Objective.SetActive(false);
         CoinPayout(StagePayout);
-        Invoke(nameof(SprayWorking_Complete), PanelDelay);
+        Invoke(SprayWorking_Complete, PanelDelay);
     });
 
     /// <summary>The growth step: the plant grows by a third of a unit over <paramref name="seconds"/>, counted from its scale now.</summary>

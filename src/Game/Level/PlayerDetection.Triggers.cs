@@ -61,12 +61,12 @@ public sealed partial class PlayerDetection
 
         if (other.Object.CompareTag(DistributeTag))
         {
-            ArriveAtDealer(nameof(DistributeTask));
+            ArriveAtDealer(DistributeTask);
         }
 
         if (other.Object.CompareTag(Distribute2Tag))
         {
-            ArriveAtDealer(nameof(DistributeTask2));
+            ArriveAtDealer(DistributeTask2);
         }
 
         if (other.Object.CompareTag(CheckpointsTag))
@@ -133,12 +133,12 @@ public sealed partial class PlayerDetection
         }
     }
 
-    private void ArriveAtDealer(string paymentOperation)
+    private void ArriveAtDealer(Action payment)
     {
         RetireGrabHint();
         Destination_Destribute_point.SetActive(false);
         PlayerControlls.SetActive(false);
         InstructionStep(DeliverText);
-        Invoke(paymentOperation, 2f);
+        Invoke(payment, 2f);
     }
 }

@@ -170,7 +170,7 @@ public sealed partial class PlayerDetection : Component
 
         if (item.isSeed)
         {
-            Invoke(nameof(RotatePlayer), item.t);
+            Invoke(RotatePlayer, item.t);
             DirctonArrow_One.SetActive(false);
             DirctonArrow_Two.SetActive(true);
             Buy(item);
@@ -179,7 +179,7 @@ public sealed partial class PlayerDetection : Component
         }
         else if (item.isfertilizer)
         {
-            Invoke(nameof(RotatePlayer), item.t);
+            Invoke(RotatePlayer, item.t);
             Fertilizer_Arrow.SetActive(false);
             Fertilizer_Return.SetActive(true);
             InstructionStep(FertilizerPickedText);
@@ -187,7 +187,7 @@ public sealed partial class PlayerDetection : Component
         }
         else if (item.isSeedReady)
         {
-            Invoke(nameof(RotatePlayer), item.t);
+            Invoke(RotatePlayer, item.t);
             Sizr_seed_Objective.SetActive(false);
             Sizr_seed_ObjectiveTwo.SetActive(false);
             Destination_point.SetActive(true);
@@ -198,13 +198,13 @@ public sealed partial class PlayerDetection : Component
 
         if (item.IsFactoryBox)
         {
-            Invoke(nameof(RotatePlayer), item.t);
+            Invoke(RotatePlayer, item.t);
             PlayerControlls.SetActive(true);
             InstructionStep(FactoryBoxPickedText);
             distributionPoints2[0].Object.SetActive(true);
 
             EableDistributePerson2(currentDistributionIndex2);
-            Invoke(nameof(RotatePlayer), 1f);
+            Invoke(RotatePlayer, 1f);
         }
 
         ItemThrowBtn.SetActive(false);
@@ -293,7 +293,7 @@ public sealed partial class PlayerDetection : Component
         if (en)
         {
             catAnim.SetBool("isJumping", true);
-            Invoke(nameof(ResetJump), 1f);
+            Invoke(ResetJump, 1f);
         }
     }
 
@@ -312,13 +312,13 @@ public sealed partial class PlayerDetection : Component
     public void Restart()
     {
         Loadingpanels.SetActive(true);
-        Invoke(nameof(restartloaded), 5f);
+        Invoke(restartloaded, 5f);
     }
 
     public void Home()
     {
         Loadingpanels.SetActive(true);
-        Invoke(nameof(mainmenuloaded), 5f);
+        Invoke(mainmenuloaded, 5f);
     }
 
     public bool IsPointerOverUIObject() => Runtime.Ui.HitTest(Runtime.Ui.PointerPosition) is not null;

@@ -10,7 +10,7 @@ public sealed class PlayerShopInteraction : Component
     public void Water_Pump_ON()
     {
         PlayerDetection.instance!.MyCoinParticle.Play();
-        Invoke(nameof(Water_Pump_Function), PlayerDetection.PanelDelay);
+        Invoke(Water_Pump_Function, PlayerDetection.PanelDelay);
     }
 
     public void Onclick_Seed_next_Water_Pump()

@@ -49,7 +49,7 @@ public sealed class AdsConsentFirstController : Component
 
         privacyPolicySplash.SetActive(false);
         UserSplash.SetActive(true);
-        Invoke(nameof(MainMenu), SplashSeconds);
+        Invoke(MainMenu, SplashSeconds);
     }
 
     public void PrivacyOpen() => Runtime.Platform.OpenAddress(PrivacyLink);

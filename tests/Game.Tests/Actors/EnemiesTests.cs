@@ -224,7 +224,7 @@ public class EnemiesTests
         arena.Game.Run(0.1f);
         Assert.True(enemy.FollowPlayer);
         Assert.False(agent.IsStopped);
-        Assert.False(enemy.IsInvoking("StartFollow"));
+        Assert.False(enemy.IsInvoking(enemy.StartFollow));
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public class FightTests
         Assert.True(c.Destinationpoints_Factory.ActiveSelf);
         Assert.Equal(PlayerDetection.GoToFactoryText, c.InstructionText.Text);
         Assert.Equal("Cash: " + (cash + 1000), c.TotalEarning.Text);
-        Assert.False(c.IsInvoking("EnSP"));
+        Assert.False(c.IsInvoking(c.EnSP));
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public class FightTests
         arena.Controller.GenerateEnemy();
         arena.Game.Run(6f);
         Single(arena);
-        Assert.False(arena.Controller.IsInvoking("EnSP"));
+        Assert.False(arena.Controller.IsInvoking(arena.Controller.EnSP));
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public class MissionTests
         Assert.Equal(PlayerDetection.FightText, Instruction(c));
         Assert.True(Shown(c.StickHand[0]) && Shown(c.SwingButton) && Shown(c.PlayerControlls));
         Assert.False(Shown(c.JarObject));
-        Assert.True(c.IsInvoking("EnSP"));
+        Assert.True(c.IsInvoking(c.EnSP));
     }
 
     [Fact]
