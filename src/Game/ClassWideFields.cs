@@ -1,6 +1,5 @@
 using Seedworks.Game.Actors;
 using Seedworks.Game.Ads;
-using Seedworks.Game.Level;
 using Seedworks.Game.Menu;
 using Seedworks.Game.Shop;
 
@@ -14,10 +13,6 @@ public static class ClassWideFields
 {
     public static void Reset()
     {
-        PlayerDetection.instance = null;
-        PlayerDetection.EnemySpawn = false;
-        Enemies.instance = null;
-        Enemies.enemyCount = 0;
         Item.ItemPicked = false;
         MenuManagerGame.instance = null;
         ShowelSelection.instance = null;

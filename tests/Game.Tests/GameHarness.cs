@@ -43,13 +43,13 @@ internal sealed class GameHarness
     public Scene Scene => Runtime.Scenes.Current!;
 
     /// <summary>The level, with the look-around overlay clicked away so the player walks.</summary>
-    public static (GameHarness Game, PlayerDetection Controller) LevelWithPlayerFree()
+    public static (GameHarness Game, LevelController Controller) LevelWithPlayerFree()
     {
         var game = new GameHarness();
         game.Load(SceneNames.GameScene);
         game.Step();
         game.Click();
-        return (game, game.Component<PlayerDetection>());
+        return (game, game.Component<LevelController>());
     }
 
     public GameHarness Load(string scene)

@@ -19,8 +19,8 @@ public sealed class Item : Component
 
     private Rigidbody rb = null!;
 
-    /// <summary>Seconds the glide into the hand takes; the controller waits as long before turning the player.</summary>
-    public float t;
+    /// <summary>Seconds the glide into the hand takes; a stage waits as long before turning the player.</summary>
+    public float GlideSeconds;
 
     /// <summary>
     /// Set when any item finishes its glide into the hand, and spent by the first impact of any thrown item:
@@ -45,10 +45,8 @@ public sealed class Item : Component
     /// <summary>Degrees per frame (not per second) about the item's own x axis while it flies.</summary>
     public float rotate_Angle;
 
-    public bool isSeed;
-    public bool isfertilizer;
-    public bool isSeedReady;
-    public bool IsFactoryBox;
+    /// <summary>What the item is to the mission: the stage that owns its kind answers its pick-up.</summary>
+    public ItemKind Kind;
 
     /// <summary>Where the flight has got to; the body may lag behind it between physics steps, the flight never does.</summary>
     private Vector3 flightPosition;
@@ -68,7 +66,7 @@ public sealed class Item : Component
         ItemAudio = GetComponent<AudioSource>();
     }
 
-    public void PikBox(Transform parent)
+    public void PickUp(Transform parent)
     {
         // Caught in flight, the item stops flying; otherwise it would head back for its old target.
         attack = false;
@@ -76,15 +74,15 @@ public sealed class Item : Component
         rb.UseGravity = false;
         rb.IsKinematic = false;
         rb.Constraints = RigidbodyConstraints.FreezeAll;
-        Runtime.Scheduler.Rotate(Transform, Quaternion.Identity, t, TweenSpace.Local);
-        Runtime.Scheduler.Move(Transform, Vector3.Zero, t, TweenSpace.Local).OnComplete(() =>
+        Runtime.Scheduler.Rotate(Transform, Quaternion.Identity, GlideSeconds, TweenSpace.Local);
+        Runtime.Scheduler.Move(Transform, Vector3.Zero, GlideSeconds, TweenSpace.Local).OnComplete(() =>
         {
             hit = false;
             ItemPicked = true;
         });
     }
 
-    public void ThrowBox(Vector3 hitPoint)
+    public void Throw(Vector3 hitPoint)
     {
         Transform.SetParent(null, keepWorldPose: true);
         rb.Constraints = RigidbodyConstraints.None;

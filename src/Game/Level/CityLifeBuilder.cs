@@ -36,10 +36,10 @@ internal static class CityLifeBuilder
     private static SceneObject Patrol(Scene scene, string name, (System.Numerics.Vector3 From, System.Numerics.Vector3 To) path, float speed)
     {
         var root = scene.CreateObject(name);
-        var mover = root.AddComponent<MoveObject>();
-        mover.startPosition = End(root, "Start", path.From);
-        mover.endPosition = End(root, "End", path.To);
-        mover.moveSpeed = speed;
+        var mover = root.AddComponent<Shuttle>();
+        mover.Start = End(root, "Start", path.From);
+        mover.End = End(root, "End", path.To);
+        mover.Speed = speed;
         root.Transform.Position = path.From;
         root.Transform.Rotation = Rotations.LookRotation(path.To - path.From);
         return root;

@@ -5,6 +5,7 @@ using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
+using Seedworks.Game.Mission;
 using Seedworks.Game.Presentation;
 
 namespace Seedworks.Game.Scenes;
@@ -49,14 +50,13 @@ internal static class Props
             var packet = Carryable(scene, fertilizer ? "FertilizerPacket" : "SeedPacket", stall.Transform.TransformPoint(local), size, colors[i], sounds.Thud);
             packet.Transform.Rotation = stall.Transform.Rotation;
             packet.Transform.SetParent(stall.Transform);
-            packet.isSeed = !fertilizer;
-            packet.isfertilizer = fertilizer;
+            packet.Kind = fertilizer ? ItemKind.FertilizerPacket : ItemKind.SeedPacket;
 
             // The label on the face toward the customer, who stands on the stall's +Z side.
             Shapes.Part(packet.Object.Transform.GetChild(0).Object, "Label", ShapeKind.Sphere, new Vector3(0f, 0.03f, (size.Z / 2f) + 0.005f), new Vector3(0.14f, 0.18f, 0.02f), Color.FromHex("#F4F1E8"));
         }
 
-        PriceSign.Build(stall, new Vector3(1.85f, 0f, 0.9f), PlayerDetection.PacketPrice);
+        PriceSign.Build(stall, new Vector3(1.85f, 0f, 0.9f), PacketStall.PacketPrice);
         return stall;
     }
 
@@ -67,7 +67,7 @@ internal static class Props
     public static Item Carryable(Scene scene, string name, Vector3 position, Vector3 size, Color color, AudioClip dropSound)
     {
         var root = scene.CreateObject(name);
-        root.Tag = PlayerDetection.ItemsTag;
+        root.Tag = LevelController.ItemsTag;
         root.Transform.Position = position;
         Shapes.Part(root, "Model", ShapeKind.Box, Vector3.Zero, size, color);
         root.AddComponent<BoxCollider>().Size = size;
@@ -75,7 +75,7 @@ internal static class Props
         root.AddComponent<AudioSource>();
         root.AddComponent<Outline>();
         var item = root.AddComponent<Item>();
-        item.t = 0.5f;
+        item.GlideSeconds = 0.5f;
         item.DropSoundFx = dropSound;
         return item;
     }

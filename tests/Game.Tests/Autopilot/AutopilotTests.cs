@@ -65,8 +65,8 @@ public sealed class AutopilotTests : IDisposable
     {
         var plan = new MissionStep[]
         {
-            new("level", SceneNames.GameScene, PilotTask.ClickAway("LookAroundPanel")),
-            new("nowhere", SceneNames.GameScene, PilotTask.Press("NoSuchControl")),
+            MissionPlan.Steps[2],
+            new("nowhere", SceneNames.GameScene, PilotTask.Press("NoSuchControl", _ => null)),
         };
 
         var (game, pilot) = Fly(SceneNames.GameScene, plan);

@@ -48,14 +48,14 @@ public class ItemTests
         {
             var item = Props.Crate(Game.Scene, position, breakable, new SoundLibrary(), Game.Runtime.Random);
             item.rotate = false;
-            item.t = 0.5f;
+            item.GlideSeconds = 0.5f;
             return item;
         }
 
         /// <summary>Glide into the hand and wait for the glide to finish.</summary>
         public void Carry(Item item)
         {
-            item.PikBox(Hand.Transform);
+            item.PickUp(Hand.Transform);
             Game.Run(0.55f);
         }
     }
@@ -69,7 +69,7 @@ public class ItemTests
         var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 3f, -20f));
         yard.Game.Step();
-        item.ThrowBox(new Vector3(6f, 3f, -20f));
+        item.Throw(new Vector3(6f, 3f, -20f));
         var target = new Vector3(6f, 3f, -20f);
         yard.Game.Step((int)MathF.Round(0.4f * framesPerSecond) - 1, 1f / framesPerSecond);
         Assert.True(Vector3.Distance(target, item.Transform.Position) > 0.05f);
@@ -89,7 +89,7 @@ public class ItemTests
         item.rotate = true;
         item.rotate_Angle = 10f;
         yard.Game.Step();
-        item.ThrowBox(new Vector3(0f, 3f, -40f));
+        item.Throw(new Vector3(0f, 3f, -40f));
         var frames = framesPerSecond / 10;
         yard.Game.Step(frames, 1f / framesPerSecond);
         Assert.Equal(degreesPerSecond / 10f, Rotations.Angle(Quaternion.Identity, item.Transform.Rotation), 1);
@@ -102,7 +102,7 @@ public class ItemTests
         var item = yard.Add(new Vector3(0f, 0.3f, 3f), breakable: true);
         yard.Game.Step();
         yard.Carry(item);
-        item.ThrowBox(new Vector3(0f, 1.5f, 9.5f));
+        item.Throw(new Vector3(0f, 1.5f, 9.5f));
         yard.Game.Run(1.5f);
 
         Assert.Contains(yard.Audio.Played, p => p.ClipName == "crash");
@@ -123,10 +123,10 @@ public class ItemTests
         var item = yard.Add(new Vector3(0f, 0.3f, 3f));
         yard.Game.Step();
         yard.Carry(item);
-        item.ThrowBox(new Vector3(0f, 1.5f, 9.5f));
+        item.Throw(new Vector3(0f, 1.5f, 9.5f));
         yard.Game.Run(3f);
         Assert.Contains(yard.Audio.Played, p => p.ClipName == "thud");
-        Assert.Equal(PlayerDetection.ItemsTag, item.Object.Tag);
+        Assert.Equal(LevelController.ItemsTag, item.Object.Tag);
         Assert.True(item.Transform.Position.Y < 1f);
 
         yard.Carry(item);
@@ -143,7 +143,7 @@ public class ItemTests
         var item = yard.Add(new Vector3(0f, 0.3f, 3f), breakable: true);
         yard.Game.Step();
         yard.Carry(item);
-        item.ThrowBox(new Vector3(0f, 1.5f, 9.5f));
+        item.Throw(new Vector3(0f, 1.5f, 9.5f));
         yard.Game.Run(1.5f);
         Assert.Equal("thud", yard.Audio.Played[^1].ClipName);
         Assert.DoesNotContain(yard.Audio.Played, p => p.ClipName == "crash");
@@ -156,7 +156,7 @@ public class ItemTests
         var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 3f, -20f));
         yard.Game.Step();
-        item.ThrowBox(Vector3.Zero);
+        item.Throw(Vector3.Zero);
         var forward = yard.Game.Runtime.Rendering.MainCamera!.Transform.Forward;
         Assert.True(Vector3.Distance(forward, item.target) < 1e-5f);
     }
@@ -169,8 +169,8 @@ public class ItemTests
         var b = yard.Add(new Vector3(2f, 0.3f, 3f));
         yard.Game.Step();
         yard.Carry(a);
-        a.ThrowBox(new Vector3(-2f, 1.5f, 9.5f));
-        b.ThrowBox(new Vector3(2f, 1.5f, 9.5f));
+        a.Throw(new Vector3(-2f, 1.5f, 9.5f));
+        b.Throw(new Vector3(2f, 1.5f, 9.5f));
         yard.Game.Run(1.5f);
 
         // One impact spends the flag; the other item stays pinned in flight at its target.
@@ -184,9 +184,9 @@ public class ItemTests
         var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 3f, -20f));
         yard.Game.Step();
-        item.PikBox(yard.Hand.Transform);
+        item.PickUp(yard.Hand.Transform);
         yard.Game.Run(0.2f);
-        item.ThrowBox(new Vector3(0f, 3f, -40f));
+        item.Throw(new Vector3(0f, 3f, -40f));
         Assert.False(Item.ItemPicked);
         yard.Game.Run(0.4f);
         Assert.True(Item.ItemPicked);
@@ -198,7 +198,7 @@ public class ItemTests
         var item = yard.Add(new Vector3(0f, 3f, -20f));
         yard.Game.Step();
         var target = new Vector3(6f, 3f, -20f);
-        item.ThrowBox(target);
+        item.Throw(target);
         var elapsed = 0f;
         for (var frame = 0; Vector3.Distance(target, item.Transform.Position) > 0.01f && frame < 100; frame++)
         {
@@ -217,7 +217,7 @@ public class ItemTests
         var item = yard.Add(new Vector3(0f, 0.3f, -3f));
         yard.Game.Step();
         yard.Carry(item);
-        item.ThrowBox(new Vector3(0f, 3f, -6f));
+        item.Throw(new Vector3(0f, 3f, -6f));
         yard.Game.Run(2f);
         Assert.False(item.attack);
         Assert.True(item.Transform.Position.Y < 0.5f, $"still at {item.Transform.Position}");
@@ -233,7 +233,7 @@ public class ItemTests
         var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 3f, -20f));
         yard.Game.Step();
-        item.ThrowBox(new Vector3(0f, 3f, -30f));
+        item.Throw(new Vector3(0f, 3f, -30f));
         yard.Game.Run(0.2f);
         yard.Carry(item);
         yard.Game.Run(1f);
