@@ -1,4 +1,3 @@
-using Seedworks.Game.Actors;
 using Seedworks.Game.Ads;
 using Seedworks.Game.Menu;
 using Seedworks.Game.Shop;
@@ -6,14 +5,14 @@ using Seedworks.Game.Shop;
 namespace Seedworks.Game;
 
 /// <summary>
-/// The game's class-wide fields outlive a runtime: a second game in the same process (a test, a bench
-/// figure) starts by putting them back as a fresh process has them.
+/// The singletons of the menu, the shop and the ad service outlive a runtime: every new game (a second one
+/// in the same process is a test or a bench figure) puts them back as a fresh process has them when its
+/// scenes are registered. The level's own state lives on its components and dies with them.
 /// </summary>
 public static class ClassWideFields
 {
     public static void Reset()
     {
-        Item.ItemPicked = false;
         MenuManagerGame.instance = null;
         ShowelSelection.instance = null;
         AdsManagerApplovin.ForgetClassFields();

@@ -6,7 +6,6 @@ using Seedworks.Engine.Desktop;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Navigation;
 using Seedworks.Engine.Physics;
-using Seedworks.Game;
 using Seedworks.Game.Ads;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Showcase;
@@ -133,7 +132,6 @@ internal static class Benchmark
     /// <summary>A game on a fresh install kept in memory, as if it were the first of the process.</summary>
     internal static GameRuntime NewRuntime()
     {
-        ClassWideFields.Reset();
         var runtime = new GameRuntime(1, GameServices.InMemory());
         GameBuildList.Register(runtime, new SimulatedAdOptions(), Path.GetTempPath());
         return runtime;

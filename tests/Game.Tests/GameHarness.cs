@@ -13,13 +13,12 @@ namespace Seedworks.Game.Tests;
 
 /// <summary>
 /// The real game in memory: the build list, a recording platform, an in-memory store and a fixed frame
-/// time. The game's class-wide fields are cleared first, as a fresh process would have them.
+/// time. Registering the game's scenes puts its class-wide fields back as a fresh process has them.
 /// </summary>
 internal sealed class GameHarness
 {
     public GameHarness(IReadOnlyDictionary<string, string>? settings = null, GameServices? services = null)
     {
-        ClassWideFields.Reset();
         Services = services ?? GameServices.InMemory(settings);
         Runtime = new GameRuntime(1, Services);
         Runtime.ScreenSize = new Vector2(1920, 1080);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Physics;
@@ -23,10 +24,10 @@ public sealed class Item : Component
     public float GlideSeconds;
 
     /// <summary>
-    /// Set when any item finishes its glide into the hand, and spent by the first impact of any thrown item:
-    /// one flag shared by every item of the run.
+    /// The flag every item of a scene shares: set when any of them finishes its glide into the hand, spent by
+    /// the first impact of any thrown one. It lives and dies with its scene, so nothing has to clear it.
     /// </summary>
-    public static bool ItemPicked;
+    private static readonly ConditionalWeakTable<Scene, StrongBox<bool>> PickedInScene = [];
 
     private readonly float speed = 15f;
     public bool attack;
@@ -58,6 +59,15 @@ public sealed class Item : Component
     private bool touchedInFlight;
 
     internal bool IsHit => hit;
+
+    /// <summary>The flag shared by the items of this item's scene.</summary>
+    internal bool ItemPicked
+    {
+        get => PickedFlag.Value;
+        set => PickedFlag.Value = value;
+    }
+
+    private StrongBox<bool> PickedFlag => PickedInScene.GetValue(Object.Scene!, _ => new StrongBox<bool>());
 
     protected override void OnFirstFrame()
     {

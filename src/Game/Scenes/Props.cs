@@ -131,10 +131,10 @@ internal static class Props
     }
 
     /// <summary>A trail of arrows along a way, as one object that the mission shows and hides.</summary>
-    public static SceneObject ArrowTrail(Scene scene, string name, params Vector3[] way)
+    public static SceneObject ArrowTrail(Scene scene, string name, IReadOnlyList<Vector3> way)
     {
         var trail = scene.CreateObject(name);
-        for (var i = 0; i < way.Length - 1; i++)
+        for (var i = 0; i < way.Count - 1; i++)
         {
             Arrow(trail, way[i] + new Vector3(0f, ArrowHeight, 0f), way[i + 1] + new Vector3(0f, ArrowHeight, 0f));
         }

@@ -111,7 +111,7 @@ public class ItemTests
         Assert.Null(item.GetComponent<Rigidbody>());
         Assert.False(item.Transform.GetChild(0).Object.ActiveSelf);
         Assert.True(item.ItemPieces!.Object.ActiveSelf);
-        Assert.False(Item.ItemPicked);
+        Assert.False(item.ItemPicked);
         var at = item.Transform.Position;
         Assert.False(yard.Game.Runtime.Physics.Raycast(at + new Vector3(0f, 0f, -2f), Vector3.UnitZ, 1.9f, out var hit) && hit.Collider.Object == item.Object);
     }
@@ -132,7 +132,7 @@ public class ItemTests
         yard.Carry(item);
         Assert.Same(yard.Hand.Transform, item.Transform.Parent);
         Assert.True(Vector3.Distance(yard.Hand.Transform.Position, item.Transform.Position) < 1e-4f);
-        Assert.True(Item.ItemPicked);
+        Assert.True(item.ItemPicked);
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public class ItemTests
         yard.Game.Run(1.5f);
 
         // One impact spends the flag; the other item stays pinned in flight at its target.
-        Assert.False(Item.ItemPicked);
+        Assert.False(b.ItemPicked);
         Assert.NotEqual(a.attack, b.attack);
     }
 
@@ -187,9 +187,9 @@ public class ItemTests
         item.PickUp(yard.Hand.Transform);
         yard.Game.Run(0.2f);
         item.Throw(new Vector3(0f, 3f, -40f));
-        Assert.False(Item.ItemPicked);
+        Assert.False(item.ItemPicked);
         yard.Game.Run(0.4f);
-        Assert.True(Item.ItemPicked);
+        Assert.True(item.ItemPicked);
     }
     [Fact]
     public void A_target_six_units_away_is_reached_in_four_tenths_of_a_second_when_frame_times_vary()

@@ -341,7 +341,7 @@ public class LevelTests
         Assert.Equal("", game.Object("InstructionText").GetComponent<UiText>()!.Text);
         Assert.Same(controller.CarryPoint, crate.Transform.Parent);
         Assert.Equal(Vector3.Zero, crate.Transform.LocalPosition);
-        Assert.True(Item.ItemPicked);
+        Assert.True(crate.ItemPicked);
     }
 
     [Fact]

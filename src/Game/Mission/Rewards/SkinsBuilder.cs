@@ -56,7 +56,7 @@ internal static class SkinsBuilder
         rewards.Pictures = [SpriteShape.Seed, SpriteShape.Jar, SpriteShape.Box, SpriteShape.Shovel];
 
         var checkpoints = scene.CreateObject("Checkpoints");
-        for (var i = 0; i < LevelLayout.Checkpoints.Length; i++)
+        for (var i = 0; i < LevelLayout.Checkpoints.Count; i++)
         {
             rewards.Checkpoints.Add(CheckpointRing(checkpoints, "Checkpoint" + i.ToString(CultureInfo.InvariantCulture), LevelLayout.Checkpoints[i], rig.Root));
         }
