@@ -164,9 +164,9 @@ public sealed class LevelController : Component
 
         // Picked and thrown in one frame, the carry has not aimed yet: the throw takes this frame's aim.
         MeasureAimPoint();
-        if (Runtime.Store.GetInt(SaveKeys.FirtsAttack) == 0)
+        if (Runtime.Store.GetInt(SaveKeys.FirstThrowDone) == 0)
         {
-            Runtime.Store.SetInt(SaveKeys.FirtsAttack, 1);
+            Runtime.Store.SetInt(SaveKeys.FirstThrowDone, 1);
             ThrowHint.SetActive(false);
         }
 
@@ -204,7 +204,7 @@ public sealed class LevelController : Component
     public void ShowPickButton()
     {
         PickButton.SetActive(true);
-        if (Runtime.Store.GetInt(SaveKeys.FirtsGrab) == 0)
+        if (Runtime.Store.GetInt(SaveKeys.GrabHintRetired) == 0)
         {
             GrabHint.SetActive(true);
         }
@@ -213,7 +213,7 @@ public sealed class LevelController : Component
     public void ShowThrowButton()
     {
         ThrowButton.SetActive(true);
-        if (Runtime.Store.GetInt(SaveKeys.FirtsAttack) == 0)
+        if (Runtime.Store.GetInt(SaveKeys.FirstThrowDone) == 0)
         {
             ThrowHint.SetActive(true);
         }
@@ -222,10 +222,10 @@ public sealed class LevelController : Component
     /// <summary>The grab hint goes for good at the first mission place the player reaches.</summary>
     public void RetireGrabHint()
     {
-        if (Runtime.Store.GetInt(SaveKeys.FirtsGrab) == 0)
+        if (Runtime.Store.GetInt(SaveKeys.GrabHintRetired) == 0)
         {
             GrabHint.SetActive(false);
-            Runtime.Store.SetInt(SaveKeys.FirtsGrab, 1);
+            Runtime.Store.SetInt(SaveKeys.GrabHintRetired, 1);
         }
     }
 

@@ -1,7 +1,8 @@
 namespace Seedworks.Game.Level;
 
 /// <summary>
-/// Every key the game keeps in the saved-state store, spelled exactly as stored files have them.
+/// Every key the game keeps in the saved-state store: each constant says what it keeps, its value is
+/// spelt exactly as stored files have it.
 /// </summary>
 public static class SaveKeys
 {
@@ -15,21 +16,21 @@ public static class SaveKeys
     public const string Cash = "Cash";
 
     /// <summary>The index of the shovel carried in the level.</summary>
-    public const string PlayerShowel = "PlayerShowel";
+    public const string CarriedShovel = "PlayerShowel";
 
     /// <summary>The shovel last shown in the shop.</summary>
-    public const string SelectedShwel = "SelectedShwel";
+    public const string ShopShovel = "SelectedShwel";
 
     /// <summary>The hand skin in use.</summary>
     public const string HandSkin = "HandSkin";
 
     /// <summary>Tutorial flag: the grab hint was retired.</summary>
-    public const string FirtsGrab = "FirtsGrab";
+    public const string GrabHintRetired = "FirtsGrab";
 
     /// <summary>Tutorial flag: the player has thrown an item.</summary>
-    public const string FirtsAttack = "FirtsAttack";
+    public const string FirstThrowDone = "FirtsAttack";
 
     /// <summary>1 when shovel <paramref name="index"/> is owned: "PlayerShowel" and the index in plain decimal.</summary>
-    public static string ShowelOwned(int index) =>
-        PlayerShowel + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string ShovelOwned(int index) =>
+        CarriedShovel + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -57,8 +57,8 @@ internal static class LevelLayout
     public const float PlantingPoseYaw = -90f;
 
     /// <summary>The cutting machine in the north-west corner, in view from the pot and reached from it in a straight line.</summary>
-    public static readonly Vector3 Sizer = new(-20f, 0f, 24f);
-    public const float SizerYaw = 110f;
+    public static readonly Vector3 Cutter = new(-20f, 0f, 24f);
+    public const float CutterYaw = 110f;
 
     /// <summary>The packing table against the south wall, and where the player stands to pack (facing west).</summary>
     public static readonly Vector3 PackingTable = new(-20.6f, 0f, 16.4f);

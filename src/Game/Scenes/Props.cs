@@ -76,7 +76,7 @@ internal static class Props
         root.AddComponent<Outline>();
         var item = root.AddComponent<Item>();
         item.GlideSeconds = 0.5f;
-        item.DropSoundFx = dropSound;
+        item.DropSound = dropSound;
         return item;
     }
 
@@ -85,9 +85,9 @@ internal static class Props
     {
         var size = new Vector3(0.6f);
         var item = Carryable(scene, breakable ? "BreakableCrate" : "Crate", position, size, Color.FromHex(breakable ? "#B07A45" : "#7D8A96"), breakable ? sounds.Crash : sounds.Thud);
-        item.HitGrannyFx = sounds.Thud;
-        item.rotate = true;
-        item.rotate_Angle = 6f;
+        item.EnemyHitSound = sounds.Thud;
+        item.Spins = true;
+        item.SpinDegreesPerFrame = 6f;
         var model = item.Object.Transform.GetChild(0).Object;
         Shapes.Part(model, "Band", ShapeKind.Box, Vector3.Zero, new Vector3(0.62f, 0.12f, 0.62f), Color.FromHex("#5A3D22"));
         if (!breakable)
@@ -95,7 +95,7 @@ internal static class Props
             return item;
         }
 
-        item.isDestroy = true;
+        item.Breakable = true;
         var pieces = item.Object.CreateChild("Pieces");
         pieces.SetActive(false);
 
@@ -110,7 +110,7 @@ internal static class Props
             piece.Object.AddComponent<Rigidbody>().Velocity = new Vector3(offset.X * 12f, 2.5f, offset.Z * 12f);
         }
 
-        item.ItemPieces = pieces.Transform;
+        item.Pieces = pieces.Transform;
         return item;
     }
 

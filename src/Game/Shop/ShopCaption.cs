@@ -25,7 +25,7 @@ public sealed class ShopCaption : Component
                 + ShovelModels.Count.ToString(CultureInfo.InvariantCulture);
         }
 
-        var carried = Runtime.Store.GetInt(SaveKeys.PlayerShowel) == index;
+        var carried = Runtime.Store.GetInt(SaveKeys.CarriedShovel) == index;
         CarriedLabel.Object.SetActive(carried);
     }
 }

@@ -55,7 +55,7 @@ public sealed class ShowelSelection : Component
 
     public void CharacterStatus()
     {
-        Runtime.Store.SetInt(SaveKeys.ShowelOwned(0), 1);
+        Runtime.Store.SetInt(SaveKeys.ShovelOwned(0), 1);
         LockCharacter(0);
         Applymaterials(0);
         selectedIndex = 0;
@@ -78,7 +78,7 @@ public sealed class ShowelSelection : Component
             return;
         }
 
-        Runtime.Store.SetInt(SaveKeys.ShowelOwned(selectedIndex), 1);
+        Runtime.Store.SetInt(SaveKeys.ShovelOwned(selectedIndex), 1);
         Display(selectedIndex);
         CoinBalance.Add(Runtime.Store, -price);
         BalanceChanged?.Invoke();
@@ -86,7 +86,7 @@ public sealed class ShowelSelection : Component
 
     public void EnableNoMoney() => noMoneyImage.SetActive(true);
 
-    public void SelectBtn() => Runtime.Store.SetInt(SaveKeys.PlayerShowel, selectedIndex);
+    public void SelectBtn() => Runtime.Store.SetInt(SaveKeys.CarriedShovel, selectedIndex);
 
     public void TryForFreeButtonRewarded()
     {
@@ -109,8 +109,8 @@ public sealed class ShowelSelection : Component
     private void TryForFreeButton()
     {
         CoinBalance.Add(Runtime.Store, 1000);
-        Runtime.Store.SetInt(SaveKeys.ShowelOwned(selectedIndex), 1);
-        Runtime.Store.SetInt(SaveKeys.PlayerShowel, selectedIndex);
+        Runtime.Store.SetInt(SaveKeys.ShovelOwned(selectedIndex), 1);
+        Runtime.Store.SetInt(SaveKeys.CarriedShovel, selectedIndex);
         Display(selectedIndex);
         BalanceChanged?.Invoke();
     }
@@ -124,7 +124,7 @@ public sealed class ShowelSelection : Component
 
     private void LockCharacter(int index)
     {
-        var mark = Runtime.Store.GetInt(SaveKeys.ShowelOwned(index));
+        var mark = Runtime.Store.GetInt(SaveKeys.ShovelOwned(index));
         if (mark == 1)
         {
             lockedSprite.SetActive(false);
@@ -154,6 +154,6 @@ public sealed class ShowelSelection : Component
     private void Applymaterials(int index)
     {
         EnableParticles(index);
-        Runtime.Store.SetInt(SaveKeys.SelectedShwel, index);
+        Runtime.Store.SetInt(SaveKeys.ShopShovel, index);
     }
 }

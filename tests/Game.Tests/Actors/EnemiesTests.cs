@@ -243,8 +243,8 @@ public class EnemiesTests
         crate.Throw(Spot + new Vector3(0f, 1f, 0f));
         arena.Game.Run(1f);
         Assert.True(crate.IsHit);
-        Assert.Contains(arena.Audio.Played, p => p.ClipName == crate.HitGrannyFx!.Name);
-        Assert.DoesNotContain(arena.Audio.Played, p => p.ClipName == crate.DropSoundFx!.Name);
+        Assert.Contains(arena.Audio.Played, p => p.ClipName == crate.EnemyHitSound!.Name);
+        Assert.DoesNotContain(arena.Audio.Played, p => p.ClipName == crate.DropSound!.Name);
         Assert.Equal(Seedworks.Game.Scenes.EnemyTemplate.Health, enemy.Health);
     }
 }

@@ -122,7 +122,7 @@ public class ChainTests
         game.Object("Grab_Hand").SetActive(true);
         Enter(game, controller, Place(controller, "pot"));
         Assert.False(Shown(game, "Grab_Hand"));
-        Assert.Equal(1, game.Services.Store.GetInt(SaveKeys.FirtsGrab));
+        Assert.Equal(1, game.Services.Store.GetInt(SaveKeys.GrabHintRetired));
         Assert.True(controller.CoinBurst.IsPlaying);
         Assert.Contains(((RecordingAudioDevice)game.Services.Audio).Played, p => p.ClipName == "coin");
     }

@@ -47,7 +47,7 @@ public class ItemTests
         public Item Add(Vector3 position, bool breakable = false)
         {
             var item = Props.Crate(Game.Scene, position, breakable, new SoundLibrary(), Game.Runtime.Random);
-            item.rotate = false;
+            item.Spins = false;
             item.GlideSeconds = 0.5f;
             return item;
         }
@@ -86,8 +86,8 @@ public class ItemTests
     {
         var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 3f, -20f));
-        item.rotate = true;
-        item.rotate_Angle = 10f;
+        item.Spins = true;
+        item.SpinDegreesPerFrame = 10f;
         yard.Game.Step();
         item.Throw(new Vector3(0f, 3f, -40f));
         var frames = framesPerSecond / 10;
@@ -110,7 +110,7 @@ public class ItemTests
         Assert.False(item.Enabled);
         Assert.Null(item.GetComponent<Rigidbody>());
         Assert.False(item.Transform.GetChild(0).Object.ActiveSelf);
-        Assert.True(item.ItemPieces!.Object.ActiveSelf);
+        Assert.True(item.Pieces!.Object.ActiveSelf);
         Assert.False(item.ItemPicked);
         var at = item.Transform.Position;
         Assert.False(yard.Game.Runtime.Physics.Raycast(at + new Vector3(0f, 0f, -2f), Vector3.UnitZ, 1.9f, out var hit) && hit.Collider.Object == item.Object);
@@ -158,7 +158,7 @@ public class ItemTests
         yard.Game.Step();
         item.Throw(Vector3.Zero);
         var forward = yard.Game.Runtime.Rendering.MainCamera!.Transform.Forward;
-        Assert.True(Vector3.Distance(forward, item.target) < 1e-5f);
+        Assert.True(Vector3.Distance(forward, item.FlightTarget) < 1e-5f);
     }
 
     [Fact]
@@ -175,7 +175,7 @@ public class ItemTests
 
         // One impact spends the flag; the other item stays pinned in flight at its target.
         Assert.False(b.ItemPicked);
-        Assert.NotEqual(a.attack, b.attack);
+        Assert.NotEqual(a.IsFlying, b.IsFlying);
     }
 
     [Fact]
@@ -219,7 +219,7 @@ public class ItemTests
         yard.Carry(item);
         item.Throw(new Vector3(0f, 3f, -6f));
         yard.Game.Run(2f);
-        Assert.False(item.attack);
+        Assert.False(item.IsFlying);
         Assert.True(item.Transform.Position.Y < 0.5f, $"still at {item.Transform.Position}");
 
         yard.Carry(item);
@@ -237,7 +237,7 @@ public class ItemTests
         yard.Game.Run(0.2f);
         yard.Carry(item);
         yard.Game.Run(1f);
-        Assert.False(item.attack);
+        Assert.False(item.IsFlying);
         Assert.True(Vector3.Distance(yard.Hand.Transform.Position, item.Transform.Position) < 1e-4f);
     }
 }

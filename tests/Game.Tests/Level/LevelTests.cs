@@ -398,8 +398,8 @@ public class LevelTests
         var end = controller.AimRay.GetPoint(LevelController.AimLength);
         Assert.Equal(end, controller.ThrowTarget);
         game.Press("ItemThrowBtn");
-        Assert.Equal(end, crate.target);
-        Assert.True(crate.attack);
+        Assert.Equal(end, crate.FlightTarget);
+        Assert.True(crate.IsFlying);
     }
 
     [Fact]
@@ -453,8 +453,8 @@ public class LevelTests
         game.Step(2);
         game.Press("ItemPikBtn");
         game.Press("ItemThrowBtn");
-        Assert.True(crate.attack);
-        Assert.Equal(controller.AimRay.GetPoint(LevelController.AimLength), crate.target);
+        Assert.True(crate.IsFlying);
+        Assert.Equal(controller.AimRay.GetPoint(LevelController.AimLength), crate.FlightTarget);
     }
 
     [Fact]

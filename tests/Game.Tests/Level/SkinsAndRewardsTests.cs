@@ -103,7 +103,7 @@ public class SkinsAndRewardsTests
 
             // A write every frame keeps the store's own once-a-second flush from being due on the reward's frame,
             // so only the reward's flush leaves nothing unwritten.
-            game.Services.Store.SetInt(SaveKeys.SelectedShwel, frames);
+            game.Services.Store.SetInt(SaveKeys.ShopShovel, frames);
             game.Step();
         }
 
@@ -114,19 +114,19 @@ public class SkinsAndRewardsTests
     public void Checkpoint_rewards_go_round_the_shovels_from_the_first_whatever_the_shop_chose()
     {
         var (game, controller) = Level();
-        game.Services.Store.SetInt(SaveKeys.PlayerShowel, 5);
+        game.Services.Store.SetInt(SaveKeys.CarriedShovel, 5);
         controller.Stages.Fight.HeldShovels.RemoveRange(4, controller.Stages.Fight.HeldShovels.Count - 4);
         var before = game.LogLines.Count(l => l == "in Checkpoints");
         foreach (var (index, line) in new[] { (1, "2"), (2, "3"), (3, "4"), (0, "1"), (1, "2") })
         {
             EarnCheckpoint(game, controller, "Switched to Player " + line);
-            Assert.Equal(index, game.Services.Store.GetInt(SaveKeys.PlayerShowel));
+            Assert.Equal(index, game.Services.Store.GetInt(SaveKeys.CarriedShovel));
             Assert.Equal([index], Enumerable.Range(0, 4).Where(i => controller.Stages.Fight.HeldShovels[i].ActiveSelf));
             Assert.True(controller.Stages.Fight.SwingButton.ActiveSelf);
         }
 
         Assert.Equal(5, game.LogLines.Count(l => l == "in Checkpoints") - before);
-        Assert.Equal(0, game.Services.Store.GetInt(SaveKeys.ShowelOwned(3)));
+        Assert.Equal(0, game.Services.Store.GetInt(SaveKeys.ShovelOwned(3)));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class ShovelShopTests
         game.Services.Store.SetInt(SaveKeys.Cash, cash);
         foreach (var index in owned)
         {
-            game.Services.Store.SetInt(SaveKeys.ShowelOwned(index), 1);
+            game.Services.Store.SetInt(SaveKeys.ShovelOwned(index), 1);
         }
 
         game.Load(SceneNames.MainMenu).Step();
@@ -103,7 +103,7 @@ public class ShovelShopTests
 
         game.Press("Buy");
         Assert.Equal(0, Int(game, SaveKeys.Cash));
-        Assert.Equal(1, Int(game, SaveKeys.ShowelOwned(index)));
+        Assert.Equal(1, Int(game, SaveKeys.ShovelOwned(index)));
         Assert.Equal(["Select"], ShownControls(game));
     }
 
@@ -135,17 +135,17 @@ public class ShovelShopTests
     public void Buying_refreshes_the_menu_balance_but_selects_only_when_taken()
     {
         var game = OpenShop(cash: 1500);
-        game.Services.Store.SetInt(SaveKeys.PlayerShowel, 0);
+        game.Services.Store.SetInt(SaveKeys.CarriedShovel, 0);
         game.Tap(Key.Right);
         game.Tap(Key.Enter);
         Assert.Equal("500", Text(game, "TotalEarning"));
         Assert.Equal(1, Int(game, "PlayerShowel1"));
-        Assert.Equal(0, Int(game, SaveKeys.PlayerShowel));
+        Assert.Equal(0, Int(game, SaveKeys.CarriedShovel));
         Assert.False(game.Object("Carried").ActiveSelf);
 
         // Now the shovel is owned, Enter presses its select control.
         game.Tap(Key.Enter);
-        Assert.Equal(1, Int(game, SaveKeys.PlayerShowel));
+        Assert.Equal(1, Int(game, SaveKeys.CarriedShovel));
         Assert.True(game.Object("Carried").ActiveSelf);
     }
 
@@ -160,7 +160,7 @@ public class ShovelShopTests
         Assert.Equal(1200, Int(game, SaveKeys.Cash));
         Assert.Equal("1200", Text(game, "TotalEarning"));
         Assert.Equal(1, Int(game, "PlayerShowel6"));
-        Assert.Equal(6, Int(game, SaveKeys.PlayerShowel));
+        Assert.Equal(6, Int(game, SaveKeys.CarriedShovel));
         Assert.Equal(["Select"], ShownControls(game));
     }
 

@@ -128,7 +128,7 @@ public sealed class FactoryExpansion : Component
         Controller.PoseMove(ExpansionPose, null, () =>
         {
             Bar.SetActive(true);
-            HeldShovels[Runtime.Store.GetInt(SaveKeys.PlayerShowel)].SetActive(false);
+            HeldShovels[Runtime.Store.GetInt(SaveKeys.CarriedShovel)].SetActive(false);
         });
         WakeFirstButton();
         for (var i = 0; i < BarButtons.Count; i++)

@@ -206,7 +206,7 @@ internal static class LevelTwoBuilder
         var skip = UiKit.Button(screen, "Skip", "Skip", UiKit.Muted, UiAnchor.BottomRight, new Vector2(-60f, -60f), new Vector2(400f, 110f), cutScene.SkipForAd, SpriteShape.Video);
         skip.IsDefault = true;
         UiKit.ShowsControl(skip, GameAction.Submit, "Skip ({0})");
-        root.AddComponent<NextMissions>().Expansion = expansion;
+        root.AddComponent<FlyOverEnd>().Expansion = expansion;
 
         var clip = new AnimationClip("FlyOver", CutSceneSeconds);
         var yard = LevelLayout.FactoryYard;
@@ -228,7 +228,7 @@ internal static class LevelTwoBuilder
 
         // The scene ends itself first (once), then hands over to level two, which switches the whole cut-scene off.
         clip.AddEvent(CutSceneSeconds - 0.1f, nameof(CutScene.End));
-        clip.AddEvent(CutSceneSeconds, nameof(NextMissions.StartLevelTwo));
+        clip.AddEvent(CutSceneSeconds, nameof(FlyOverEnd.StartLevelTwo));
         var machine = new AnimatorController();
         machine.AddState("FlyOver", clip);
         root.AddComponent<Animator>().Controller = machine;

@@ -92,7 +92,7 @@ internal static class FactoryBuilder
     /// <summary>The cutting machine: a steel body with a hopper on top and an outlet tray in front, where the two ready seeds rest until they drop.</summary>
     private static (SceneObject Cutter, List<Item> Seeds) Cutter(Scene scene, SoundLibrary sounds)
     {
-        var cutter = Machines.Place(scene, "Sizer", LevelLayout.Sizer, LevelLayout.SizerYaw, Machines.Sizer, new Vector3(1.8f, 1.2f, 1.2f));
+        var cutter = Machines.Place(scene, "Sizer", LevelLayout.Cutter, LevelLayout.CutterYaw, Machines.Cutter, new Vector3(1.8f, 1.2f, 1.2f));
 
         // The outlet tray catches the seeds when they drop.
         var outlet = cutter.CreateChild("OutletTray", new Vector3(0f, 0.35f, 1.05f));

@@ -49,7 +49,7 @@ public sealed class FightStage : Component
     /// <summary>The fight begins: shovel in hand, the swing control, the jar put away, the first enemy on its way.</summary>
     public void Begin()
     {
-        HeldShovels[Runtime.Store.GetInt(SaveKeys.PlayerShowel)].SetActive(true);
+        HeldShovels[Runtime.Store.GetInt(SaveKeys.CarriedShovel)].SetActive(true);
         SwingButton.SetActive(true);
         CarriedJar.SetActive(false);
         Controller.Hands.StopHoldingItem();

@@ -140,7 +140,7 @@ public sealed class SkinsAndRewards : Component
     private void GiveNextShovel()
     {
         RewardedShovel = (RewardedShovel + 1) % HeldShovels.Count;
-        Runtime.Store.SetInt(SaveKeys.PlayerShowel, RewardedShovel);
+        Runtime.Store.SetInt(SaveKeys.CarriedShovel, RewardedShovel);
         Runtime.Store.Flush();
         Runtime.Log.Write(SwitchedLogPrefix + (RewardedShovel + 1).ToString(CultureInfo.InvariantCulture));
         foreach (var shovel in HeldShovels)
