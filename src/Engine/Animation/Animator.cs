@@ -19,7 +19,7 @@ public sealed class Animator : Component
     private ClipPose? fadePose;
     private ClipPose? finalPose;
     private List<ClipEventHit> hits = [];
-    private Dictionary<string, Action> eventCalls = [];
+    private Dictionary<ClipEvent, Action> eventCalls = [];
 
     public AnimatorController? Controller
     {
@@ -168,28 +168,15 @@ public sealed class Animator : Component
             }
 
             var hit = hits[i];
-            if (!eventCalls.TryGetValue(hit.OperationName, out var call))
+            if (!eventCalls.TryGetValue(hit.Event, out var call))
             {
-                call = ResolveEvent(hit);
-                eventCalls[hit.OperationName] = call;
+                call = hit.Event.Bind(Object)
+                    ?? throw new InvalidOperationException($"Clip '{hit.Clip.Name}' has an event '{hit.Event.Name}', but '{Object.Name}' has no {hit.Event.Receiver.Name}.");
+                eventCalls[hit.Event] = call;
             }
 
             call();
         }
-    }
-
-    private Action ResolveEvent(ClipEventHit hit)
-    {
-        foreach (var component in Object.Components)
-        {
-            if (controller!.Operations.Find(component.GetType(), hit.OperationName) is { } method)
-            {
-                return method.CreateDelegate<Action>(component);
-            }
-        }
-
-        throw new InvalidOperationException(
-            $"Clip '{hit.Clip.Name}' has an event '{hit.OperationName}', but no component on '{Object.Name}' has a parameterless operation of that name.");
     }
 
     /// <summary>Matches the parameter values and playheads to the controller, which may have grown since they were made.</summary>

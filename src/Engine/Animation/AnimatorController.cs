@@ -1,5 +1,3 @@
-using Seedworks.Engine.Core;
-
 namespace Seedworks.Engine.Animation;
 
 /// <summary>
@@ -28,9 +26,6 @@ public sealed class AnimatorController
         get => BaseLayer.DefaultState;
         set => BaseLayer.DefaultState = value;
     }
-
-    /// <summary>Animators sharing this controller share the lookups of the operations their clip events call.</summary>
-    internal OperationLookup Operations { get; } = new();
 
     /// <summary>Declares <paramref name="parameter"/> on this controller; its animators then take it.</summary>
     public AnimatorController Add(BoolParameter parameter, bool defaultValue = false)

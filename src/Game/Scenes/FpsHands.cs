@@ -105,7 +105,7 @@ internal static class FpsHands
         {
             var thrust = Arc(t, 0.35f);
             Arms(pose, Vector3.Zero, Vector3.Zero, new Vector3(-0.04f, 0.08f * thrust, 0.3f * thrust), new Vector3(-45f * thrust, -10f * thrust, 0f));
-        }).AddEvent(0.35f, nameof(HandsDriver.StopThrow)));
+        }).AddEvent<HandsDriver>(0.35f, hands => hands.StopThrow()));
         var place = c.AddState("Place", Pose("Place", 0.6f, false, (pose, t) =>
         {
             var down = Arc(t, 0.6f);
@@ -123,13 +123,13 @@ internal static class FpsHands
         }));
         var punch = c.AddState("Punch", Pose("Punch", 0.3f, false, (pose, t) =>
             Arms(pose, Vector3.Zero, Vector3.Zero, new Vector3(-0.08f * Arc(t, 0.3f), 0.04f, 0.3f * Arc(t, 0.3f)), Vector3.Zero))
-            .AddEvent(0.3f, nameof(HandsDriver.ResetPunch)));
+            .AddEvent<HandsDriver>(0.3f, hands => hands.ResetPunch()));
         var punching = c.AddState("Punching", Pose("Punching", 0.6f, false, (pose, t) =>
         {
             var leftJab = t < 0.3f ? Arc(t, 0.3f) : 0f;
             var rightJab = t >= 0.3f ? Arc(t - 0.3f, 0.3f) : 0f;
             Arms(pose, new Vector3(0.08f * leftJab, 0.04f, 0.3f * leftJab), Vector3.Zero, new Vector3(-0.08f * rightJab, 0.04f, 0.3f * rightJab), Vector3.Zero);
-        }).AddEvent(0.6f, nameof(HandsDriver.ResetPunchAndPunching)));
+        }).AddEvent<HandsDriver>(0.6f, hands => hands.ResetPunchAndPunching()));
         var jump = c.AddState("Jump", Pose("Jump", 0.5f, false, (pose, t) =>
             pose.SetPosition("", Rest - new Vector3(0f, 0.08f * Arc(t, 0.5f), 0f))));
 

@@ -227,8 +227,8 @@ internal static class LevelTwoBuilder
         }
 
         // The scene ends itself first (once), then hands over to level two, which switches the whole cut-scene off.
-        clip.AddEvent(CutSceneSeconds - 0.1f, nameof(CutScene.End));
-        clip.AddEvent(CutSceneSeconds, nameof(FlyOverEnd.StartLevelTwo));
+        clip.AddEvent<CutScene>(CutSceneSeconds - 0.1f, cutScene => cutScene.End());
+        clip.AddEvent<FlyOverEnd>(CutSceneSeconds, end => end.StartLevelTwo());
         var machine = new AnimatorController();
         machine.AddState("FlyOver", clip);
         root.AddComponent<Animator>().Controller = machine;
