@@ -48,11 +48,8 @@ public static class MissionPlan
     /// One step per dealer of a route: walk into the dealer's place and wait to be paid; from the second
     /// dealer on, the panel of the last delivery is pressed first.
     /// </summary>
-    public static IEnumerable<MissionStep> Deliveries(string name, int route)
-    {
-        var dealers = DeliveryRoutes.Declared.Count > route ? DeliveryRoutes.Declared[route].Dealers.Count : 0;
-        return Deliveries(name, route, dealers);
-    }
+    public static IEnumerable<MissionStep> Deliveries(string name, int route) =>
+        Deliveries(name, route, DeliveryRoutes.Declared[route].Dealers.Count);
 
     /// <inheritdoc cref="Deliveries(string, int)"/>
     public static IEnumerable<MissionStep> Deliveries(string name, int route, int dealers)
