@@ -18,8 +18,6 @@ public sealed class DeliveryRoute : Component
     /// <summary>From arriving at a dealer to the payment.</summary>
     public const float PaymentDelay = 2f;
 
-    private int current;
-
     public LevelController Controller = null!;
     public List<SceneObject> Points = [];
     public List<MissionPlace> Places = [];
@@ -42,10 +40,10 @@ public sealed class DeliveryRoute : Component
     public event Action? Finished;
 
     /// <summary>The dealer being served, counted from 0.</summary>
-    public int Current => current;
+    public int Current { get; private set; }
 
     /// <summary>The place of the dealer being served, or null once the route is past its last.</summary>
-    public MissionPlace? CurrentPlace => current < Places.Count ? Places[current] : null;
+    public MissionPlace? CurrentPlace => Current < Places.Count ? Places[Current] : null;
 
     protected override void OnSetUp()
     {
@@ -59,20 +57,20 @@ public sealed class DeliveryRoute : Component
     public void Begin()
     {
         (Lead ?? Points[0]).SetActive(true);
-        Show(current);
+        Show(Current);
     }
 
     /// <summary>The panel's button: the player takes leave of the dealer and heads for the next, or the route ends.</summary>
     public void MoveOn()
     {
         var last = KeepsLastDealer ? Points.Count - 1 : Points.Count;
-        if (current < last)
+        if (Current < last)
         {
             Controller.InstructionStep(GoodbyeText);
-            Points[current].SetActive(false);
-            Dealers[current].SetActive(false);
-            current++;
-            Show(current);
+            Points[Current].SetActive(false);
+            Dealers[Current].SetActive(false);
+            Current++;
+            Show(Current);
             return;
         }
 
