@@ -1,22 +1,13 @@
-using Seedworks.Game.Actors;
 using Seedworks.Game.Ads;
-using Seedworks.Game.Level;
 
 namespace Seedworks.Game;
 
 /// <summary>
-/// The game's class-wide fields outlive a runtime: a second game in the same process (a test, a bench
-/// figure) starts by putting them back as a fresh process has them.
+/// The ad service's singleton outlives a runtime: every new game (a second one in the same process is a
+/// test or a bench figure) puts it back as a fresh process has it when its scenes are registered. The
+/// level's own state lives on its components and dies with them.
 /// </summary>
 public static class ClassWideFields
 {
-    public static void Reset()
-    {
-        PlayerDetection.instance = null;
-        PlayerDetection.EnemySpawn = false;
-        Enemies.instance = null;
-        Enemies.enemyCount = 0;
-        Item.ItemPicked = false;
-        RewardedAdService.ForgetClassFields();
-    }
+    public static void Reset() => RewardedAdService.ForgetClassFields();
 }

@@ -7,7 +7,6 @@ using Seedworks.Engine.Desktop;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Navigation;
 using Seedworks.Engine.Physics;
-using Seedworks.Game;
 using Seedworks.Game.Ads;
 using Seedworks.Game.Controls;
 using Seedworks.Game.Scenes;
@@ -150,7 +149,6 @@ internal static class Benchmark
     /// <summary>A game on a fresh install kept in memory, as if it were the first of the process.</summary>
     internal static GameRuntime NewRuntime()
     {
-        ClassWideFields.Reset();
         var runtime = new GameRuntime(1, GameServices.InMemory(), GameActions.All);
         GameBuildList.Register(runtime, new SimulatedAdOptions(), Path.GetTempPath());
         return runtime;

@@ -4,6 +4,7 @@ using Seedworks.Engine.Input;
 using Seedworks.Engine.Navigation;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
+using Seedworks.Game.Mission;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks;
@@ -21,24 +22,25 @@ internal static class FightBench
     public static void Chasing(GameRuntime runtime)
     {
         var enemy = Spawn(runtime);
-        var player = PlayerDetection.instance!.Transform;
+        var player = runtime.FindComponent<LevelController>()!.Transform;
         enemy.Transform.Position = player.Position + new Vector3(7f, 0f, 0f);
         enemy.GetComponent<NavAgent>()!.IsStopped = true;
         enemy.GetComponent<EnemyMovement>()!.Enabled = false;
-        enemy.FollowPlayer = true;
+        enemy.IsChasing = true;
     }
 
-    private static Enemies Spawn(GameRuntime runtime)
+    private static Enemy Spawn(GameRuntime runtime)
     {
         runtime.Scenes.LoadNow(SceneNames.GameScene);
         var input = new InputSnapshot();
         runtime.Frame(HeadlessHost.FrameTime, input);
-        runtime.FindComponent<PlayerDetection>()!.GenerateEnemy();
-        while (!PlayerDetection.EnemySpawn)
+        var fight = runtime.FindComponent<FightStage>()!;
+        fight.SendNextEnemy();
+        while (!fight.IsSpawning)
         {
             runtime.Frame(HeadlessHost.FrameTime, input);
         }
 
-        return runtime.FindComponent<Enemies>()!;
+        return runtime.FindComponent<Enemy>()!;
     }
 }

@@ -14,14 +14,13 @@ namespace Seedworks.Game.Tests;
 
 /// <summary>
 /// The real game in memory: the build list, a recording platform, an in-memory store and a fixed frame
-/// time. The game's class-wide fields are cleared first, as a fresh process would have them. Disposing it
+/// time. Registering the game's scenes puts its class-wide fields back as a fresh process has them. Disposing it
 /// disposes the runtime and removes the data folder, so a test run leaves nothing behind.
 /// </summary>
 internal sealed class GameHarness : IDisposable
 {
     public GameHarness(IReadOnlyDictionary<string, string>? settings = null, GameServices? services = null)
     {
-        ClassWideFields.Reset();
         Services = services ?? GameServices.InMemory(settings);
         Runtime = new GameRuntime(1, Services, GameActions.All);
         Runtime.ScreenSize = new Vector2(1920, 1080);
@@ -51,13 +50,13 @@ internal sealed class GameHarness : IDisposable
     }
 
     /// <summary>The level, with the look-around overlay clicked away so the player walks.</summary>
-    public static (GameHarness Game, PlayerDetection Controller) LevelWithPlayerFree()
+    public static (GameHarness Game, LevelController Controller) LevelWithPlayerFree()
     {
         var game = new GameHarness();
         game.Load(SceneNames.GameScene);
         game.Step();
         game.Click();
-        return (game, game.Component<PlayerDetection>());
+        return (game, game.Component<LevelController>());
     }
 
     public GameHarness Load(string scene)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Seedworks.Engine.Core;
 
 namespace Seedworks.Engine.Animation;
@@ -60,14 +61,15 @@ public sealed class AnimationClip
     }
 
     /// <summary>
-    /// Calls the parameterless operation <paramref name="operationName"/> on the animated object
-    /// (the first of its components that has it) each time the playhead passes <paramref name="time"/>.
+    /// Calls <paramref name="call"/> with the animated object's <typeparamref name="T"/> each time the
+    /// playhead passes <paramref name="time"/>. The event is named by the call as written, for messages.
     /// </summary>
-    public AnimationClip AddEvent(float time, string operationName)
+    public AnimationClip AddEvent<T>(float time, Action<T> call, [CallerArgumentExpression(nameof(call))] string name = "")
+        where T : Component
     {
         CheckTime(time);
         var at = events.FindLastIndex(e => e.Time <= time) + 1;
-        events.Insert(at, new ClipEvent(time, operationName));
+        events.Insert(at, new ClipEvent(time, name, typeof(T), animated => animated.GetComponent<T>() is { } receiver ? () => call(receiver) : null));
         return this;
     }
 
@@ -91,7 +93,7 @@ public sealed class AnimationClip
         {
             if (e.Time >= from && (e.Time < to || (passEnds && e.Time <= to)))
             {
-                hits.Add(new ClipEventHit(this, e.OperationName));
+                hits.Add(new ClipEventHit(this, e));
             }
         }
     }
@@ -105,7 +107,26 @@ public sealed class AnimationClip
     }
 }
 
-/// <summary>An operation called by name when the playhead passes <see cref="Time"/> seconds.</summary>
-public readonly record struct ClipEvent(float Time, string OperationName);
+/// <summary>A call the clip makes on a component of the animated object when the playhead passes <see cref="Time"/> seconds.</summary>
+public sealed class ClipEvent
+{
+    internal ClipEvent(float time, string name, Type receiver, Func<SceneObject, Action?> bind)
+    {
+        Time = time;
+        Name = name;
+        Receiver = receiver;
+        Bind = bind;
+    }
 
-internal readonly record struct ClipEventHit(AnimationClip Clip, string OperationName);
+    public float Time { get; }
+
+    public string Name { get; }
+
+    /// <summary>The type of the component the call is made on.</summary>
+    public Type Receiver { get; }
+
+    /// <summary>The call bound to the animated object's receiver, or null when it has none.</summary>
+    internal Func<SceneObject, Action?> Bind { get; }
+}
+
+internal readonly record struct ClipEventHit(AnimationClip Clip, ClipEvent Event);

@@ -7,7 +7,7 @@ namespace Seedworks.Engine.Animation;
 /// one transition per layer, writes the pose to the named children, then calls the clip events passed this
 /// frame (a state fading out still calls its own). Switched off, it holds its pose; switched on again, every
 /// layer restarts at its default state.
-/// Wrong parameter, state or event names throw, so they fail in the first test that meets them.
+/// A parameter its controller lacks, or wrong state or event names, throw, so they fail in the first test that meets them.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -19,7 +19,7 @@ public sealed class Animator : Component
     private ClipPose? fadePose;
     private ClipPose? finalPose;
     private List<ClipEventHit> hits = [];
-    private Dictionary<string, Action> eventCalls = [];
+    private Dictionary<ClipEvent, Action> eventCalls = [];
 
     public AnimatorController? Controller
     {
@@ -41,21 +41,35 @@ public sealed class Animator : Component
     /// <summary>Multiplies the frame time for every layer; 0 freezes the animator.</summary>
     public float Speed { get; set; } = 1f;
 
-    public void SetBool(string name, bool value) => values[IndexOf(name, AnimatorParameterKind.Bool)] = value ? 1f : 0f;
+    public void Set(BoolParameter parameter, bool value) => SetBool(parameter.Name, value);
 
-    public bool GetBool(string name) => values[IndexOf(name, AnimatorParameterKind.Bool)] != 0f;
+    public bool Get(BoolParameter parameter) => GetBool(parameter.Name);
 
-    public void SetFloat(string name, float value) => values[IndexOf(name, AnimatorParameterKind.Float)] = value;
+    public void Set(FloatParameter parameter, float value) => SetFloat(parameter.Name, value);
 
-    public float GetFloat(string name) => values[IndexOf(name, AnimatorParameterKind.Float)];
+    public float Get(FloatParameter parameter) => GetFloat(parameter.Name);
 
-    /// <summary>Sets a trigger; it stays set until a transition uses it or <see cref="ResetTrigger"/>.</summary>
-    public void SetTrigger(string name) => values[IndexOf(name, AnimatorParameterKind.Trigger)] = 1f;
+    /// <summary>Sets a trigger; it stays set until a transition uses it or <see cref="Reset"/>.</summary>
+    public void Set(TriggerParameter trigger) => SetTrigger(trigger.Name);
 
-    public void ResetTrigger(string name) => values[IndexOf(name, AnimatorParameterKind.Trigger)] = 0f;
+    public void Reset(TriggerParameter trigger) => ResetTrigger(trigger.Name);
 
     /// <summary>Whether a trigger is set and not yet used by a transition.</summary>
-    public bool IsTriggerSet(string name) => values[IndexOf(name, AnimatorParameterKind.Trigger)] != 0f;
+    public bool IsSet(TriggerParameter trigger) => IsTriggerSet(trigger.Name);
+
+    internal void SetBool(string name, bool value) => values[IndexOf(name, AnimatorParameterKind.Bool)] = value ? 1f : 0f;
+
+    internal bool GetBool(string name) => values[IndexOf(name, AnimatorParameterKind.Bool)] != 0f;
+
+    internal void SetFloat(string name, float value) => values[IndexOf(name, AnimatorParameterKind.Float)] = value;
+
+    internal float GetFloat(string name) => values[IndexOf(name, AnimatorParameterKind.Float)];
+
+    internal void SetTrigger(string name) => values[IndexOf(name, AnimatorParameterKind.Trigger)] = 1f;
+
+    internal void ResetTrigger(string name) => values[IndexOf(name, AnimatorParameterKind.Trigger)] = 0f;
+
+    internal bool IsTriggerSet(string name) => values[IndexOf(name, AnimatorParameterKind.Trigger)] != 0f;
 
     /// <summary>Switches at once to the state of that name in the first layer that has one, from its start.</summary>
     public void Play(string stateName)
@@ -154,28 +168,15 @@ public sealed class Animator : Component
             }
 
             var hit = hits[i];
-            if (!eventCalls.TryGetValue(hit.OperationName, out var call))
+            if (!eventCalls.TryGetValue(hit.Event, out var call))
             {
-                call = ResolveEvent(hit);
-                eventCalls[hit.OperationName] = call;
+                call = hit.Event.Bind(Object)
+                    ?? throw new InvalidOperationException($"Clip '{hit.Clip.Name}' has an event '{hit.Event.Name}', but '{Object.Name}' has no {hit.Event.Receiver.Name}.");
+                eventCalls[hit.Event] = call;
             }
 
             call();
         }
-    }
-
-    private Action ResolveEvent(ClipEventHit hit)
-    {
-        foreach (var component in Object.Components)
-        {
-            if (controller!.Operations.Find(component.GetType(), hit.OperationName) is { } method)
-            {
-                return method.CreateDelegate<Action>(component);
-            }
-        }
-
-        throw new InvalidOperationException(
-            $"Clip '{hit.Clip.Name}' has an event '{hit.OperationName}', but no component on '{Object.Name}' has a parameterless operation of that name.");
     }
 
     /// <summary>Matches the parameter values and playheads to the controller, which may have grown since they were made.</summary>

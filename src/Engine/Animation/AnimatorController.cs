@@ -1,5 +1,3 @@
-using Seedworks.Engine.Core;
-
 namespace Seedworks.Engine.Animation;
 
 /// <summary>
@@ -29,16 +27,32 @@ public sealed class AnimatorController
         set => BaseLayer.DefaultState = value;
     }
 
-    /// <summary>Animators sharing this controller share the lookups of the operations their clip events call.</summary>
-    internal OperationLookup Operations { get; } = new();
+    /// <summary>Declares <paramref name="parameter"/> on this controller; its animators then take it.</summary>
+    public AnimatorController Add(BoolParameter parameter, bool defaultValue = false)
+    {
+        AddBool(parameter.Name, defaultValue);
+        return this;
+    }
 
-    public AnimatorParameter AddBool(string name, bool defaultValue = false) =>
+    public AnimatorController Add(FloatParameter parameter, float defaultValue = 0f)
+    {
+        AddFloat(parameter.Name, defaultValue);
+        return this;
+    }
+
+    public AnimatorController Add(TriggerParameter trigger)
+    {
+        AddTrigger(trigger.Name);
+        return this;
+    }
+
+    internal AnimatorParameter AddBool(string name, bool defaultValue = false) =>
         AddParameter(name, AnimatorParameterKind.Bool, defaultValue ? 1f : 0f);
 
-    public AnimatorParameter AddFloat(string name, float defaultValue = 0f) =>
+    internal AnimatorParameter AddFloat(string name, float defaultValue = 0f) =>
         AddParameter(name, AnimatorParameterKind.Float, defaultValue);
 
-    public AnimatorParameter AddTrigger(string name) =>
+    internal AnimatorParameter AddTrigger(string name) =>
         AddParameter(name, AnimatorParameterKind.Trigger, 0f);
 
     public AnimatorParameter? FindParameter(string name)

@@ -52,8 +52,11 @@ public sealed class AnimatorTransition
     /// <summary>Cross-fade length in seconds; 0 switches at once.</summary>
     public float Duration { get; set; }
 
-    /// <summary>Adds a condition on <paramref name="parameter"/>; a name the controller lacks, or the wrong kind of parameter, throws.</summary>
-    public AnimatorTransition When(string parameter, AnimatorCondition condition, float threshold = 0f)
+    /// <summary>Adds a condition on <paramref name="parameter"/>; a parameter the controller lacks, or the wrong kind of parameter, throws.</summary>
+    public AnimatorTransition When(ParameterHandle parameter, AnimatorCondition condition, float threshold = 0f) =>
+        When(parameter.Name, condition, threshold);
+
+    internal AnimatorTransition When(string parameter, AnimatorCondition condition, float threshold = 0f)
     {
         var found = controller.FindParameter(parameter)
             ?? throw new ArgumentException($"The animator controller has no parameter '{parameter}'.", nameof(parameter));

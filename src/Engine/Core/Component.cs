@@ -72,12 +72,12 @@ public abstract class Component
     public T? GetComponent<T>()
         where T : class => Object.GetComponent<T>();
 
-    /// <summary>Calls one of this component's own parameterless operations by name after <paramref name="delay"/> seconds of game time.</summary>
-    public void Invoke(string operationName, float delay) => Runtime.Scheduler.Invoke(this, operationName, delay);
+    /// <summary>Runs <paramref name="call"/> after <paramref name="delay"/> seconds of game time, unless this component is gone by then.</summary>
+    public void Invoke(Action call, float delay) => Runtime.Scheduler.Invoke(this, call, delay);
 
-    public void CancelInvoke(string operationName) => Runtime.Scheduler.CancelInvoke(this, operationName);
+    public void CancelInvoke(Action call) => Runtime.Scheduler.CancelInvoke(this, call);
 
-    public bool IsInvoking(string operationName) => Runtime.Scheduler.IsInvoking(this, operationName);
+    public bool IsInvoking(Action call) => Runtime.Scheduler.IsInvoking(this, call);
 
     /// <summary>Starts a waiting routine that yields <c>null</c> (next frame) or a <see cref="WaitSeconds"/>.</summary>
     public Routine StartRoutine(IEnumerator routine) => Runtime.Scheduler.StartRoutine(this, routine);

@@ -1,18 +1,16 @@
 using System.Collections;
 using System.Numerics;
-using System.Reflection;
 
 namespace Seedworks.Engine.Core;
 
 /// <summary>
-/// The one place for time-driven work: delayed calls by operation name, waiting routines and tweens.
+/// The one place for time-driven work: delayed calls, waiting routines and tweens.
 /// Each frame it runs, in this order, the delayed calls that fell due (earliest first), the routines
 /// that woke, then the tweens. Everything dies with the object it belongs to.
 /// </summary>
 public sealed class Scheduler
 {
     private readonly GameTime time;
-    private readonly OperationLookup operations = new();
     private readonly List<DelayedCall> calls = [];
     private readonly List<DelayedCall> due = [];
     private readonly List<Routine> routines = [];
@@ -31,17 +29,15 @@ public sealed class Scheduler
     public int ActiveTweenCount => tweens.Count;
 
     /// <summary>
-    /// Arranges a call of <paramref name="owner"/>'s parameterless operation <paramref name="operationName"/>
-    /// after <paramref name="delay"/> seconds of game time. A name the type does not have fails here, at once.
+    /// Arranges <paramref name="call"/> after <paramref name="delay"/> seconds of game time, on behalf of
+    /// <paramref name="owner"/>: the call dies with it.
     /// </summary>
-    public void Invoke(Component owner, string operationName, float delay)
-    {
-        var method = Resolve(owner.GetType(), operationName);
-        calls.Add(new DelayedCall(owner, operationName, method, time.PreciseTime + Math.Max(delay, 0f), nextSequence++));
-    }
+    public void Invoke(Component owner, Action call, float delay) =>
+        calls.Add(new DelayedCall(owner, call, time.PreciseTime + Math.Max(delay, 0f), nextSequence++));
 
-    public void CancelInvoke(Component owner, string operationName) =>
-        calls.RemoveAll(c => c.Owner == owner && c.Name == operationName);
+    /// <summary>Drops <paramref name="owner"/>'s pending calls of <paramref name="call"/> (an equal delegate: the same operation of the same object).</summary>
+    public void CancelInvoke(Component owner, Action call) =>
+        calls.RemoveAll(c => c.Owner == owner && c.Call.Equals(call));
 
     public void CancelAll(Component owner)
     {
@@ -55,8 +51,8 @@ public sealed class Scheduler
         }
     }
 
-    public bool IsInvoking(Component owner, string operationName) =>
-        calls.Exists(c => c.Owner == owner && c.Name == operationName);
+    public bool IsInvoking(Component owner, Action call) =>
+        calls.Exists(c => c.Owner == owner && c.Call.Equals(call));
 
     /// <summary>Starts a routine: it runs up to its first yield at once, then resumes from the next frame on.</summary>
     public Routine StartRoutine(Component owner, IEnumerator body)
@@ -122,10 +118,6 @@ public sealed class Scheduler
         RunTweens();
     }
 
-    private MethodInfo Resolve(Type type, string name) =>
-        operations.Find(type, name)
-        ?? throw new ArgumentException($"{type.Name} has no parameterless operation named '{name}' to call later.", nameof(name));
-
     private void RunDueCalls()
     {
         var now = time.PreciseTime;
@@ -150,7 +142,7 @@ public sealed class Scheduler
             // An earlier call of this pass may have removed the owner.
             if (call.Owner.IsAlive)
             {
-                call.Method.Invoke(call.Owner, null);
+                call.Call();
             }
         }
 
@@ -244,7 +236,7 @@ public sealed class Scheduler
         }
     }
 
-    private readonly record struct DelayedCall(Component Owner, string Name, MethodInfo Method, double DueAt, long Sequence)
+    private readonly record struct DelayedCall(Component Owner, Action Call, double DueAt, long Sequence)
     {
         public static readonly Comparison<DelayedCall> ByDueTime = (a, b) =>
             a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Sequence.CompareTo(b.Sequence);

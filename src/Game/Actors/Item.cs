@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Physics;
@@ -17,38 +18,36 @@ public sealed class Item : Component
     /// <summary>Squared length below which an aim point counts as "never aimed".</summary>
     private const float NoAimSquared = 9.9999994e-11f;
 
-    private Rigidbody rb = null!;
+    private Rigidbody body = null!;
 
-    /// <summary>Seconds the glide into the hand takes; the controller waits as long before turning the player.</summary>
-    public float t;
+    /// <summary>Seconds the glide into the hand takes; a stage waits as long before turning the player.</summary>
+    public float GlideSeconds;
 
     /// <summary>
-    /// Set when any item finishes its glide into the hand, and spent by the first impact of any thrown item:
-    /// one flag shared by every item of the run.
+    /// The flag every item of a scene shares: set when any of them finishes its glide into the hand, spent by
+    /// the first impact of any thrown one. It lives and dies with its scene, so nothing has to clear it.
     /// </summary>
-    public static bool ItemPicked;
+    private static readonly ConditionalWeakTable<Scene, StrongBox<bool>> PickedInScene = [];
 
     private readonly float speed = 15f;
-    public bool attack;
-    private bool hit;
-    public Vector3 target;
-    public AudioClip? HitGrannyFx;
-    public AudioClip? DropSoundFx;
-    public AudioSource? ItemAudio;
+    public bool IsFlying;
+    private bool struck;
+    public Vector3 FlightTarget;
+    public AudioClip? EnemyHitSound;
+    public AudioClip? DropSound;
+    public AudioSource? Audio;
 
     /// <summary>The broken pieces, kept inactive by the scene until the item breaks.</summary>
-    internal Transform? ItemPieces;
+    internal Transform? Pieces;
 
-    public bool isDestroy;
-    public bool rotate;
+    public bool Breakable;
+    public bool Spins;
 
     /// <summary>Degrees per frame (not per second) about the item's own x axis while it flies.</summary>
-    public float rotate_Angle;
+    public float SpinDegreesPerFrame;
 
-    public bool isSeed;
-    public bool isfertilizer;
-    public bool isSeedReady;
-    public bool IsFactoryBox;
+    /// <summary>What the item is to the mission: the stage that owns its kind answers its pick-up.</summary>
+    public ItemKind Kind;
 
     /// <summary>Where the flight has got to; the body may lag behind it between physics steps, the flight never does.</summary>
     private Vector3 flightPosition;
@@ -59,41 +58,50 @@ public sealed class Item : Component
     /// <summary>The flight touched something without ending (the shared flag was spent); such an item stays on its target.</summary>
     private bool touchedInFlight;
 
-    internal bool IsHit => hit;
+    internal bool IsHit => struck;
+
+    /// <summary>The flag shared by the items of this item's scene.</summary>
+    internal bool ItemPicked
+    {
+        get => PickedFlag.Value;
+        set => PickedFlag.Value = value;
+    }
+
+    private StrongBox<bool> PickedFlag => PickedInScene.GetValue(Object.Scene!, _ => new StrongBox<bool>());
 
     protected override void OnFirstFrame()
     {
-        rb = GetComponent<Rigidbody>()!;
-        rb.UseGravity = false;
-        ItemAudio = GetComponent<AudioSource>();
+        body = GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        Audio = GetComponent<AudioSource>();
     }
 
-    public void PikBox(Transform parent)
+    public void PickUp(Transform parent)
     {
         // Caught in flight, the item stops flying; otherwise it would head back for its old target.
-        attack = false;
+        IsFlying = false;
         Transform.SetParent(parent, keepWorldPose: true);
-        rb.UseGravity = false;
-        rb.IsKinematic = false;
-        rb.Constraints = RigidbodyConstraints.FreezeAll;
-        Runtime.Scheduler.Rotate(Transform, Quaternion.Identity, t, TweenSpace.Local);
-        Runtime.Scheduler.Move(Transform, Vector3.Zero, t, TweenSpace.Local).OnComplete(() =>
+        body.UseGravity = false;
+        body.IsKinematic = false;
+        body.Constraints = RigidbodyConstraints.FreezeAll;
+        Runtime.Scheduler.Rotate(Transform, Quaternion.Identity, GlideSeconds, TweenSpace.Local);
+        Runtime.Scheduler.Move(Transform, Vector3.Zero, GlideSeconds, TweenSpace.Local).OnComplete(() =>
         {
-            hit = false;
+            struck = false;
             ItemPicked = true;
         });
     }
 
-    public void ThrowBox(Vector3 hitPoint)
+    public void Throw(Vector3 aimPoint)
     {
         Transform.SetParent(null, keepWorldPose: true);
-        rb.Constraints = RigidbodyConstraints.None;
-        rb.UseGravity = true;
-        target = hitPoint.LengthSquared() < NoAimSquared
+        body.Constraints = RigidbodyConstraints.None;
+        body.UseGravity = true;
+        FlightTarget = aimPoint.LengthSquared() < NoAimSquared
             ? Runtime.Rendering.MainCamera?.Transform.Forward ?? Vector3.UnitZ
-            : hitPoint;
-        attack = true;
-        hit = false;
+            : aimPoint;
+        IsFlying = true;
+        struck = false;
         flightPosition = Transform.Position;
         arrivedAtStep = -1;
         touchedInFlight = false;
@@ -101,33 +109,33 @@ public sealed class Item : Component
 
     protected override void OnFrame()
     {
-        if (!attack)
+        if (!IsFlying)
         {
             return;
         }
 
-        if (hit)
+        if (struck)
         {
-            attack = false;
+            IsFlying = false;
             return;
         }
 
-        if (rotate)
+        if (Spins)
         {
-            Transform.Rotate(Vector3.UnitX, rotate_Angle);
+            Transform.Rotate(Vector3.UnitX, SpinDegreesPerFrame);
         }
 
         if (arrivedAtStep >= 0 && Runtime.Physics.StepCount > arrivedAtStep && !touchedInFlight)
         {
             // At the target with a physics step gone by and nothing touched: open air. The item drops from
             // there under gravity and can be picked up again, rather than hanging in the air for good.
-            attack = false;
+            IsFlying = false;
             return;
         }
 
-        flightPosition = Rotations.MoveTowards(flightPosition, target, speed * Runtime.Time.DeltaTime);
+        flightPosition = Rotations.MoveTowards(flightPosition, FlightTarget, speed * Runtime.Time.DeltaTime);
         Transform.Position = flightPosition;
-        if (flightPosition == target && arrivedAtStep < 0)
+        if (flightPosition == FlightTarget && arrivedAtStep < 0)
         {
             arrivedAtStep = Runtime.Physics.StepCount;
         }
@@ -135,7 +143,7 @@ public sealed class Item : Component
 
     protected override void OnCollisionEntered(Collision collision)
     {
-        if (!attack)
+        if (!IsFlying)
         {
             return;
         }
@@ -147,18 +155,18 @@ public sealed class Item : Component
         }
 
         ItemPicked = false;
-        attack = false;
-        hit = true;
+        IsFlying = false;
+        struck = true;
         if (collision.OtherObject.CompareTag(EnemyTag))
         {
-            rb.AddExplosionForce(200f, Transform.Position, 5f, 0f);
-            PlayOnce(HitGrannyFx);
-            DestroyItem();
+            body.AddExplosionForce(200f, Transform.Position, 5f, 0f);
+            PlayOnce(EnemyHitSound);
+            Break();
         }
         else
         {
-            PlayOnce(DropSoundFx);
-            DestroyItem();
+            PlayOnce(DropSound);
+            Break();
         }
     }
 
@@ -166,18 +174,18 @@ public sealed class Item : Component
     {
         if (clip is not null)
         {
-            ItemAudio?.PlayOneShot(clip);
+            Audio?.PlayOneShot(clip);
         }
     }
 
-    private void DestroyItem()
+    private void Break()
     {
-        if (!isDestroy)
+        if (!Breakable)
         {
             return;
         }
 
-        rb.Remove();
+        body.Remove();
 
         // The whole goes with its model: a hidden crate must not stay behind as an invisible wall.
         if (GetComponent<Collider>() is { } whole)
@@ -187,7 +195,7 @@ public sealed class Item : Component
 
         Transform.GetChild(0).Object.SetActive(false);
         Object.Tag = SceneObject.Untagged;
-        ItemPieces?.Object.SetActive(true);
+        Pieces?.Object.SetActive(true);
         Enabled = false;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Seedworks.Engine.Core;
-using Seedworks.Game.Level;
 
 namespace Seedworks.Game.Actors;
 
@@ -13,14 +12,17 @@ public sealed class PersonalSpace : Component
 {
     public float Distance = 0.9f;
 
+    /// <summary>The player's rig; set when the enemy first meets the fight.</summary>
+    public Transform? Player;
+
     protected override void OnLateFrame()
     {
-        if (PlayerDetection.instance is not { } level || !level.IsAlive)
+        if (Player is not { Object.IsAlive: true } rig)
         {
             return;
         }
 
-        var player = level.Transform.Position;
+        var player = rig.Position;
         var position = Transform.Position;
         var away = new Vector3(position.X - player.X, 0f, position.Z - player.Z);
         var length = away.Length();
@@ -29,7 +31,7 @@ public sealed class PersonalSpace : Component
             return;
         }
 
-        var direction = length > 1e-4f ? away / length : -level.Transform.Forward with { Y = 0f };
+        var direction = length > 1e-4f ? away / length : -rig.Forward with { Y = 0f };
         var parted = new Vector3(player.X, position.Y, player.Z) + (Vector3.Normalize(direction) * Distance);
         if (Runtime.Navigation.Grid is not { } grid || grid.IsWalkable(parted))
         {

@@ -17,7 +17,7 @@ public sealed class ShovelStrike : Component
     public static readonly Vector3 SweepTo = new(-0.3f, -0.1f, 2.1f);
 
     public SceneObject Blade = null!;
-    public AC_FPSHandsAnimatorController Hands = null!;
+    public HandsDriver Hands = null!;
 
     public void Swing()
     {

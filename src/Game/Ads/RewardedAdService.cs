@@ -138,7 +138,7 @@ public sealed class RewardedAdService : Component
         // Back off: 2, 4, 8, 16, 32, then 64 seconds for as long as loads keep failing.
         retryAttempt++;
         var retryDelay = Math.Pow(2, Math.Min(6, retryAttempt));
-        Invoke(nameof(LoadRewardedAd), (float)retryDelay);
+        Invoke(LoadRewardedAd, (float)retryDelay);
     }
 
     private void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo adInfo)

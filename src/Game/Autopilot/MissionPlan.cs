@@ -1,5 +1,9 @@
+using System.Numerics;
 using Seedworks.Engine.Core;
+using Seedworks.Engine.UI;
+using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
+using Seedworks.Game.Mission;
 using Seedworks.Game.Scenes;
 using static Seedworks.Game.Autopilot.PilotTask;
 
@@ -8,55 +12,105 @@ namespace Seedworks.Game.Autopilot;
 /// <summary>One stage of the mission: the scene it is played in and what a player does to reach it.</summary>
 public sealed record MissionStep(string Name, string Scene, params PilotTask[] Tasks);
 
-/// <summary>The mission as built, one step per stage, in the order a player plays it.</summary>
+/// <summary>
+/// The mission as built, one step per stage, in the order a player plays it. Every control, place and
+/// panel is reached through the handles the level's builders left on its stages.
+/// </summary>
 public static class MissionPlan
 {
+    private const string Level = SceneNames.GameScene;
+
     public static IReadOnlyList<MissionStep> Steps { get; } =
     [
-        new("consent", SceneNames.Startup, Press("Accept")),
-        new("main menu", SceneNames.MainMenu, Press("Play")),
-        new("level", SceneNames.GameScene, ClickAway("LookAroundPanel")),
-        new("seed packet", SceneNames.GameScene, PickUp("a seed packet", (r, _) => Nearest(r, "SeedPacket"))),
-        new("factory", SceneNames.GameScene, WalkInto(PlayerDetection.ObjectiveTag), Press("SeedButton")),
-        new("watered", SceneNames.GameScene, Press("CompletePanelButton"), Press("WaterButton"), WaitUntil("the watering is done", r => Shown(r, "SuccessPanelButton"))),
-        new("sprayed", SceneNames.GameScene, Press("SuccessPanelButton"), Press("Next_SprayButton_Objective"), WaitUntil("the spraying is done", r => Shown(r, "SuccessPanelSprayButton"))),
-        new("fertilizer packet", SceneNames.GameScene, Press("SuccessPanelSprayButton"), PickUp("a fertilizer packet", (r, _) => Nearest(r, "FertilizerPacket"))),
-        new("fertilized", SceneNames.GameScene, WalkInto(PlayerDetection.ObjectiveFertilizerTag), Press("Fertilizer_Button"), WaitUntil("the fertilizer has worked", r => Shown(r, "SuccessPanelFertilizerButton"))),
-        new("seeds cut", SceneNames.GameScene, Press("SuccessPanelFertilizerButton"), Press("sizerButton"), PickUp("the ready seeds", (_, level) => level.Sizr_seed_Objective)),
-        new("jar packed", SceneNames.GameScene, WalkInto(PlayerDetection.SeedTrayTag), Press("ThrowTrybutton"), Press("jarbutton"), WaitUntil("the jar is packed", r => Shown(r, "SuccessPanel_JarButton"))),
-        new("first dealer", SceneNames.GameScene, Press("SuccessPanel_JarButton"), WaitUntil("dealer 0 of route one shows", FirstDealerShows)),
-        new("delivery 1", SceneNames.GameScene, WalkInto(PlayerDetection.DistributeTag), WaitUntil("the dealer has paid", r => Shown(r, "SuccessPanelFinal"))),
-        new("delivery 2", SceneNames.GameScene, Press("SuccessPanelFinalButton"), WalkInto(PlayerDetection.DistributeTag), WaitUntil("the dealer has paid", r => Shown(r, "SuccessPanelFinal"))),
-        new("delivery 3", SceneNames.GameScene, Press("SuccessPanelFinalButton"), WalkInto(PlayerDetection.DistributeTag), WaitUntil("the dealer has paid", r => Shown(r, "SuccessPanelFinal"))),
-        new("fight", SceneNames.GameScene, Press("SuccessPanelFinalButton"), FightUntil("the third enemy is down", _ => PlayerDetection.instance?.CutScene_Level2.ActiveInHierarchy == true)),
-        new("level two", SceneNames.GameScene, WaitUntil("the fly-over has ended", _ => PlayerDetection.instance is { } level && !level.CutScene_Level2.ActiveInHierarchy && level.Level2_object.ActiveInHierarchy)),
-        new("factory yard", SceneNames.GameScene, WalkInto(PlayerDetection.Levels2Tag), WaitUntil("the equipment bar shows", r => Shown(r, "Bar_Buttons"))),
-        new("factory expanded", SceneNames.GameScene, Press("Machines"), Press("Conveyor"), Press("Staff"), Press("Forklift"), Press("Truck"), WaitUntil("the factory has grown", r => Shown(r, "SuccessPanelfactory_expand"))),
-        new("factory box", SceneNames.GameScene, Press("SuccessPanelfactory_expandButton"), PickUp("a factory box", (r, _) => Nearest(r, "FactoryBox"))),
-        new("route two delivery 1", SceneNames.GameScene, WalkInto(PlayerDetection.Distribute2Tag), WaitUntil("the dealer has paid", r => Shown(r, "SuccessPanelBox_Distribute"))),
-        new("route two delivery 2", SceneNames.GameScene, Press("SuccessPanelBox_DistributeButton"), WalkInto(PlayerDetection.Distribute2Tag), WaitUntil("the dealer has paid", r => Shown(r, "SuccessPanelBox_Distribute"))),
-        new("route two delivery 3", SceneNames.GameScene, Press("SuccessPanelBox_DistributeButton"), WalkInto(PlayerDetection.Distribute2Tag), WaitUntil("the dealer has paid", r => Shown(r, "SuccessPanelBox_Distribute"))),
-        new("business tycoon", SceneNames.GameScene, Press("SuccessPanelBox_DistributeButton"), WaitUntil("the business panel shows", r => Shown(r, "SuccessPanelbusinessMan"))),
+        new("consent", SceneNames.Startup, PilotTask.Press("Accept", Onward)),
+        new("main menu", SceneNames.MainMenu, PilotTask.Press("Play", Onward)),
+        new("level", Level, LookAround()),
+        new("seed packet", Level, PickUp("a seed packet", r => Nearest(r, ItemKind.SeedPacket))),
+        new("factory", Level, WalkInto("the pot", s => s.Planting.PotPlace), Press("the seed control", s => s.Planting.SeedButton)),
+        new("watered", Level, Press("the seed panel", s => s.Planting.SeededPanel), Press("the water control", s => s.Planting.WaterButton), WaitUntil("the watering is done", s => s.Planting.WateredPanel.Root)),
+        new("sprayed", Level, Press("the watered panel", s => s.Planting.WateredPanel), Press("the spray control", s => s.Planting.SprayButton), WaitUntil("the spraying is done", s => s.Planting.SprayedPanel.Root)),
+        new("fertilizer packet", Level, Press("the sprayed panel", s => s.Planting.SprayedPanel), PickUp("a fertilizer packet", r => Nearest(r, ItemKind.FertilizerPacket))),
+        new("fertilized", Level, WalkInto("the pot", s => s.Factory.FertilizerPotPlace), Press("the fertilizer control", s => s.Factory.FertilizerButton), WaitUntil("the fertilizer has worked", s => s.Factory.FertilizedPanel.Root)),
+        new("seeds cut", Level, Press("the fertilized panel", s => s.Factory.FertilizedPanel), Press("the cut control", s => s.Factory.CutButton), PickUp("the ready seeds", r => Stages(r)?.Factory.ReadySeeds[0].Object)),
+        new("jar packed", Level, WalkInto("the packing table", s => s.Factory.TrayPlace), Press("the tray control", s => s.Factory.PutTrayButton), Press("the jar control", s => s.Factory.PackButton), WaitUntil("the jar is packed", s => s.Factory.PackedPanel.Root)),
+        new("first dealer", Level, Press("the packed panel", s => s.Factory.PackedPanel), PilotTask.WaitUntil("dealer 0 of route one shows", FirstDealerShows)),
+        .. Deliveries("delivery ", route: 0),
+        new("fight", Level, Press("the delivered panel", s => s.Routes[0].DeliveredPanel), FightUntil("the third enemy is down", r => Stages(r)?.Expansion.CutScene.ActiveInHierarchy == true)),
+        new("level two", Level, PilotTask.WaitUntil("the fly-over has ended", r => Stages(r) is { } s && !s.Expansion.CutScene.ActiveInHierarchy && s.Expansion.Yard.ActiveInHierarchy)),
+        new("factory yard", Level, WalkInto("the factory yard", s => s.Expansion.YardPlace), WaitUntil("the equipment bar shows", s => s.Expansion.Bar)),
+        new("factory expanded", Level, [.. BarButtons(), WaitUntil("the factory has grown", s => s.Expansion.ExpandedPanel.Root)]),
+        new("factory box", Level, Press("the expanded panel", s => s.Expansion.ExpandedPanel), PickUp("a factory box", r => Nearest(r, ItemKind.FactoryBox))),
+        .. Deliveries("route two delivery ", route: 1),
+        new("business tycoon", Level, Press("the delivered panel", s => s.Routes[1].DeliveredPanel), WaitUntil("the business panel shows", s => s.Routes[1].EndPanel!.Root)),
     ];
 
-    public static bool Shown(GameRuntime runtime, string name) => runtime.Scenes.Current?.Find(name) is { ActiveInHierarchy: true };
+    /// <summary>
+    /// One step per dealer of a route: walk into the dealer's place and wait to be paid; from the second
+    /// dealer on, the panel of the last delivery is pressed first.
+    /// </summary>
+    public static IEnumerable<MissionStep> Deliveries(string name, int route) =>
+        Deliveries(name, route, DeliveryRoutes.Declared[route].Dealers.Count);
+
+    /// <inheritdoc cref="Deliveries(string, int)"/>
+    public static IEnumerable<MissionStep> Deliveries(string name, int route, int dealers)
+    {
+        for (var i = 0; i < dealers; i++)
+        {
+            PilotTask[] deliver =
+            [
+                WalkInto("the dealer's place", s => s.Routes[route].CurrentPlace),
+                WaitUntil("the dealer has paid", s => s.Routes[route].DeliveredPanel.Root),
+            ];
+            yield return new(name + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Level,
+                i == 0 ? deliver : [Press("the delivered panel", s => s.Routes[route].DeliveredPanel), .. deliver]);
+        }
+    }
+
+    /// <summary>The level's stages, while the level is on.</summary>
+    private static MissionStages? Stages(GameRuntime runtime) => runtime.FindComponent<LevelController>()?.Stages;
+
+    private static UiButton? Onward(GameRuntime runtime) => runtime.FindComponent<OnwardControl>()?.Button;
+
+    private static PilotTask LookAround() => ClickAway("the look-around overlay", r => Stages(r)?.Controller.LookAroundPanel);
+
+    private static PilotTask Press(string control, Func<MissionStages, SceneObject> button) =>
+        PilotTask.Press(control, r => Stages(r) is { } s ? button(s).GetComponent<UiButton>() : null);
+
+    private static PilotTask Press(string panel, Func<MissionStages, SuccessPanel> shown) =>
+        PilotTask.Press(panel, r => Stages(r) is { } s ? shown(s).Button : null);
+
+    private static PilotTask WalkInto(string place, Func<MissionStages, MissionPlace?> find) =>
+        PilotTask.WalkInto(place, r => Stages(r) is { } s ? find(s) : null);
+
+    private static PilotTask WaitUntil(string description, Func<MissionStages, SceneObject> shown) =>
+        PilotTask.WaitUntil(description, r => Stages(r) is { } s && shown(s).ActiveInHierarchy);
+
+    /// <summary>The equipment bar's buttons, pressed in their order.</summary>
+    private static IEnumerable<PilotTask> BarButtons()
+    {
+        for (var i = 0; i < LevelTwoBuilder.BarButtonCount; i++)
+        {
+            var index = i;
+            yield return PilotTask.Press($"bar button {index + 1}", r => Stages(r)?.Expansion.BarButtons[index]);
+        }
+    }
 
     private static bool FirstDealerShows(GameRuntime runtime) =>
-        PlayerDetection.instance is { } level && level.allMen.Count > 0 && level.allMen[0].ActiveInHierarchy && level.distributionPoints[0].Object.ActiveInHierarchy;
+        Stages(runtime)?.Routes[0] is { } route && route.Dealers[0].ActiveInHierarchy && route.Points[0].ActiveInHierarchy;
 
-    /// <summary>The shown object of that name nearest the player.</summary>
-    private static SceneObject? Nearest(GameRuntime runtime, string name)
+    /// <summary>The shown item of that kind nearest the player.</summary>
+    private static SceneObject? Nearest(GameRuntime runtime, ItemKind kind)
     {
-        if (runtime.Scenes.Current is not { } scene || PlayerDetection.instance is not { } level)
+        if (runtime.Scenes.Current is not { } scene || runtime.FindComponent<LevelController>() is not { } level)
         {
             return null;
         }
 
         SceneObject? nearest = null;
         var best = float.MaxValue;
-        foreach (var candidate in WorldSearch.Active(scene, o => o.Name == name))
+        foreach (var candidate in WorldSearch.Active(scene, o => o.GetComponent<Item>() is { } item && item.Kind == kind))
         {
-            var distance = System.Numerics.Vector3.Distance(candidate.Transform.Position, level.Transform.Position);
+            var distance = Vector3.Distance(candidate.Transform.Position, level.Transform.Position);
             if (distance < best)
             {
                 (nearest, best) = (candidate, distance);

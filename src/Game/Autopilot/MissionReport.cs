@@ -25,6 +25,20 @@ public sealed class MissionReport
     /// <summary>The version of the game that played the run; the executable sets it.</summary>
     public string? Version { get; set; }
 
+    private int? lastBalance;
+
+    /// <summary>Notes the saved balance as of <paramref name="time"/>: a change from the last one noted joins the changes.</summary>
+    public void NoteBalance(float time, int balance)
+    {
+        if (lastBalance is { } last && balance != last)
+        {
+            BalanceChanges.Add(new(time, balance - last, balance));
+        }
+
+        lastBalance = balance;
+        FinalBalance = balance;
+    }
+
     public byte[] ToJson()
     {
         var buffer = new ArrayBufferWriter<byte>();

@@ -19,16 +19,16 @@ internal static class CityLifeBuilder
     public static void Build(LevelBuild level)
     {
         var scene = level.Scene;
-        for (var i = 0; i < LevelLayout.CarLanes.Length; i++)
+        for (var i = 0; i < LevelLayout.CarLanes.Count; i++)
         {
             var car = Patrol(scene, "Car" + i, LevelLayout.CarLanes[i], CarSpeed);
             car.AddComponent<ModelRenderer>().Model = i == 2 ? Vehicles.Truck("Truck", Paints[i]) : Vehicles.Car("Car", Paints[i]);
         }
 
-        for (var i = 0; i < LevelLayout.Walkways.Length; i++)
+        for (var i = 0; i < LevelLayout.Walkways.Count; i++)
         {
             var walker = Patrol(scene, "Walker" + i, LevelLayout.Walkways[i], WalkSpeed);
-            Figures.Build(walker, Figures.Townsfolk[i % Figures.Townsfolk.Length]);
+            Figures.Build(walker, Figures.Townsfolk[i % Figures.Townsfolk.Count]);
             Figures.Play(walker, Figures.Walk("Walk", 1f));
         }
     }
@@ -36,10 +36,10 @@ internal static class CityLifeBuilder
     private static SceneObject Patrol(Scene scene, string name, (System.Numerics.Vector3 From, System.Numerics.Vector3 To) path, float speed)
     {
         var root = scene.CreateObject(name);
-        var mover = root.AddComponent<MoveObject>();
-        mover.startPosition = End(root, "Start", path.From);
-        mover.endPosition = End(root, "End", path.To);
-        mover.moveSpeed = speed;
+        var mover = root.AddComponent<Shuttle>();
+        mover.Start = End(root, "Start", path.From);
+        mover.End = End(root, "End", path.To);
+        mover.Speed = speed;
         root.Transform.Position = path.From;
         root.Transform.Rotation = Rotations.LookRotation(path.To - path.From);
         return root;

@@ -21,7 +21,7 @@ public sealed class LevelKeyboard : Component
     public UiButton SkinsButton = null!;
     public UiButton GiftButton = null!;
     public SceneObject PausePanel = null!;
-    public SceneObject Loadingpanels = null!;
+    public SceneObject LoadingPanel = null!;
     public SettingsMenu SettingsScreen = null!;
 
     protected override void OnFrame()
@@ -61,7 +61,7 @@ public sealed class LevelKeyboard : Component
 
         if (input.WasPressed(GameActions.Pause))
         {
-            SetPaused(!PausePanel.ActiveSelf && !Loadingpanels.ActiveSelf);
+            SetPaused(!PausePanel.ActiveSelf && !LoadingPanel.ActiveSelf);
             return;
         }
 
@@ -104,7 +104,7 @@ public sealed class LevelKeyboard : Component
     /// </summary>
     private void PauseWhileAway()
     {
-        if (Loadingpanels.ActiveSelf || Runtime.FindComponent<SimulatedAdOverlay>() is { Object.ActiveInHierarchy: true })
+        if (LoadingPanel.ActiveSelf || Runtime.FindComponent<SimulatedAdOverlay>() is { Object.ActiveInHierarchy: true })
         {
             return;
         }

@@ -16,7 +16,7 @@ public sealed class PlayerMovement : Component
     public MovementControls Controls = null!;
     public CharacterMotor Motor = null!;
     public Transform View = null!;
-    public PlayerDetection? Controller;
+    public LevelController? Controller;
 
     /// <summary>Set by the run control: the player runs without holding the run key.</summary>
     public bool RunLatched { get; set; }
@@ -49,7 +49,7 @@ public sealed class PlayerMovement : Component
         Motor.Move(((flatForward * move.Y) + (flatRight * move.X)) * speed, jump);
         if (jump)
         {
-            Controller?.CatJump(true);
+            Controller?.Jump();
         }
 
         SetWalking(move != Vector2.Zero);
@@ -60,8 +60,8 @@ public sealed class PlayerMovement : Component
         if (now != walking)
         {
             walking = now;
-            Controller?.CatWalk(now);
-            Controller?.Hands.PlayerWalk(now);
+            Controller?.SetWalking(now);
+            Controller?.Hands.SetWalking(now);
         }
     }
 }

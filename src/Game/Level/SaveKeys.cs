@@ -1,7 +1,8 @@
 namespace Seedworks.Game.Level;
 
 /// <summary>
-/// Every key the game keeps in the saved-state store, spelled exactly as stored files have them.
+/// Every key the game keeps in the saved-state store: each constant says what it keeps, its value is
+/// spelt exactly as stored files have it.
 /// </summary>
 public static class SaveKeys
 {

@@ -50,7 +50,7 @@ public sealed class ConsentAndSplash : Component
 
         ConsentPanel.SetActive(false);
         Splash.SetActive(true);
-        Invoke(nameof(LoadMainMenu), SplashSeconds);
+        Invoke(LoadMainMenu, SplashSeconds);
     }
 
     public void OpenPrivacyPolicy() => Runtime.Platform.OpenAddress(PrivacyLink);

@@ -18,6 +18,11 @@ namespace Seedworks.Game.Scenes;
 /// </summary>
 internal static class EnemyTemplate
 {
+    /// <summary>The enemy's state machine: calm after a chase was given up, attacking (a trigger) and dying (a trigger).</summary>
+    public static readonly BoolParameter Calm = new("Idle");
+    public static readonly TriggerParameter Attacking = new("Happy");
+    public static readonly TriggerParameter Dying = new("Die");
+
     public const int Health = 60;
     public const float WanderRadius = 8f;
 
@@ -50,10 +55,10 @@ internal static class EnemyTemplate
         root.AddComponent<Animator>().Controller = Machine();
 
         root.AddComponent<PersonalSpace>();
-        var enemy = root.AddComponent<Enemies>();
-        enemy.currentHealth = Health;
-        enemy.runawayDistance = WanderRadius;
-        enemy.target = marker;
+        var enemy = root.AddComponent<Enemy>();
+        enemy.Health = Health;
+        enemy.WanderRadius = WanderRadius;
+        enemy.Marker = marker;
         return root;
     }
 
@@ -61,9 +66,7 @@ internal static class EnemyTemplate
     private static AnimatorController Machine()
     {
         var controller = new AnimatorController();
-        controller.AddBool("Idle");
-        controller.AddTrigger("Happy");
-        controller.AddTrigger("Die");
+        controller.Add(Calm).Add(Attacking).Add(Dying);
         var walk = controller.AddState("Walk", Figures.Walk("Walk", 0.9f, armsForward: 75f));
         var idle = controller.AddState("Idle", Figures.Walk("Idle", 1.2f));
         var happy = controller.AddState("Happy", new AnimationClip("Happy", 0.6f, loop: false, (pose, t) =>
@@ -80,11 +83,11 @@ internal static class EnemyTemplate
             pose.SetEuler(Figures.LeftArm, new Vector3(-160f * fall, 0f, 0f));
             pose.SetEuler(Figures.RightArm, new Vector3(-160f * fall, 0f, 0f));
         }));
-        controller.AddAnyStateTransition(die).When("Die", AnimatorCondition.TriggerSet);
-        controller.AddTransition(walk, idle).When("Idle", AnimatorCondition.IsTrue).Duration = 0.2f;
-        controller.AddTransition(walk, happy).When("Happy", AnimatorCondition.TriggerSet).Duration = 0.1f;
-        controller.AddTransition(idle, happy).When("Happy", AnimatorCondition.TriggerSet).Duration = 0.1f;
-        var backToIdle = controller.AddTransition(happy, idle).When("Idle", AnimatorCondition.IsTrue);
+        controller.AddAnyStateTransition(die).When(Dying, AnimatorCondition.TriggerSet);
+        controller.AddTransition(walk, idle).When(Calm, AnimatorCondition.IsTrue).Duration = 0.2f;
+        controller.AddTransition(walk, happy).When(Attacking, AnimatorCondition.TriggerSet).Duration = 0.1f;
+        controller.AddTransition(idle, happy).When(Attacking, AnimatorCondition.TriggerSet).Duration = 0.1f;
+        var backToIdle = controller.AddTransition(happy, idle).When(Calm, AnimatorCondition.IsTrue);
         backToIdle.ExitTime = 1f;
         var backToWalk = controller.AddTransition(happy, walk);
         backToWalk.ExitTime = 1f;

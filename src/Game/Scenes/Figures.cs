@@ -27,7 +27,7 @@ internal static class Figures
     public static readonly FigureLook Businessman = new(Color.FromHex("#E2B48F"), Color.FromHex("#3C4A5E"), Color.FromHex("#23262D"), Color.FromHex("#4A3426"));
 
     /// <summary>The walkers' clothes, picked in turn.</summary>
-    public static readonly FigureLook[] Townsfolk =
+    public static readonly IReadOnlyList<FigureLook> Townsfolk =
     [
         new(Color.FromHex("#E8C2A0"), Color.FromHex("#3F8FC0"), Color.FromHex("#4A4A52"), Color.FromHex("#5A3A20")),
         new(Color.FromHex("#8D5A3B"), Color.FromHex("#C0504D"), Color.FromHex("#3A3F58"), Color.FromHex("#161210")),

@@ -10,12 +10,22 @@ namespace Seedworks.Game.Scenes;
 /// The first-person hands: the arms of every hand skin at the bottom of the view, a grip in the right hand
 /// for the shovel, and their state machine. The arms idle, bob while walking, reach forward while holding,
 /// thrust to throw, lower to place, swing the shovel across the view, punch and flurry; the player's
-/// jump and shove are poses of the same machine.
+/// jump is a pose of the same machine.
 /// </summary>
 internal static class FpsHands
 {
     /// <summary>Where the hands rest at the bottom of the view, about as far out as the body is wide, so they hardly reach into a wall.</summary>
     public static readonly Vector3 Rest = new(0f, -0.24f, 0.28f);
+
+    /// <summary>The machine's parameters: the hands' own, and the player's walk and jump.</summary>
+    public static readonly BoolParameter Walking = new("isWalking");
+    public static readonly BoolParameter Jumping = new("isJumping");
+    public static readonly BoolParameter HoldingItem = new("isHoldingItem");
+    public static readonly BoolParameter Throwing = new("Throwing");
+    public static readonly BoolParameter Punch = new("Punch");
+    public static readonly BoolParameter Punching = new("Punching");
+    public static readonly TriggerParameter Place = new("Place");
+    public static readonly TriggerParameter Swing = new("Swing");
 
     private const string ShovelHand = "ShovelHand";
     private static readonly Vector3 LeftRest = new(-0.2f, 0f, 0f);
@@ -26,7 +36,7 @@ internal static class FpsHands
     private static readonly string[] RightArms = [.. Enumerable.Range(0, HandSkins.Count).Select(i => $"Skin{i}/RightArm"), ShovelHand];
 
     /// <param name="Skins">The arms of each hand skin, in the order of <see cref="HandSkins.Looks"/>; only the default shows.</param>
-    public sealed record Parts(SceneObject Root, Animator Animator, AC_FPSHandsAnimatorController Driver, Transform Grip, SceneObject[] Skins);
+    public sealed record Parts(SceneObject Root, Animator Animator, HandsDriver Driver, Transform Grip, SceneObject[] Skins);
 
     public static Parts Build(SceneObject view)
     {
@@ -43,8 +53,8 @@ internal static class FpsHands
         var animator = hands.AddComponent<Animator>();
         animator.Controller = Machine();
         hands.AddComponent<AudioSource>();
-        var driver = hands.AddComponent<AC_FPSHandsAnimatorController>();
-        driver.animator = animator;
+        var driver = hands.AddComponent<HandsDriver>();
+        driver.Animator = animator;
         return new Parts(hands, animator, driver, grip.Transform, skins);
     }
 
@@ -72,93 +82,81 @@ internal static class FpsHands
 
     private static AnimatorController Machine()
     {
-        var c = new AnimatorController();
-        c.AddBool("isWalking");
-        c.AddBool("isJumping");
-        c.AddTrigger("push");
-        c.AddBool("isHoldingItem");
-        c.AddBool("Throwing");
-        c.AddBool("Punch");
-        c.AddBool("Punching");
-        c.AddTrigger("Place");
-        c.AddTrigger("Swing");
+        var machine = new AnimatorController();
+        machine.Add(Walking).Add(Jumping).Add(HoldingItem).Add(Throwing).Add(Punch).Add(Punching).Add(Place).Add(Swing);
 
-        var idle = c.AddState("Idle", Pose("Idle", 2f, true, (pose, t) =>
+        var idle = machine.AddState("Idle", Pose("Idle", 2f, true, (pose, t) =>
         {
             pose.SetPosition("", Rest + new Vector3(0f, 0.008f * MathF.Sin(t * MathF.PI), 0f));
             Arms(pose, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero);
         }));
-        var walk = c.AddState("Walk", Pose("Walk", 0.6f, true, (pose, t) =>
+        var walk = machine.AddState("Walk", Pose("Walk", 0.6f, true, (pose, t) =>
         {
             var phase = t / 0.6f * MathF.Tau;
             pose.SetPosition("", Rest + new Vector3(0.02f * MathF.Sin(phase), 0.025f * MathF.Abs(MathF.Sin(phase)), 0f));
             Arms(pose, new Vector3(0f, 0f, 0.03f * MathF.Sin(phase)), Vector3.Zero, new Vector3(0f, 0f, -0.03f * MathF.Sin(phase)), Vector3.Zero);
         }));
-        var hold = c.AddState("Hold", Pose("Hold", 1.6f, true, (pose, t) =>
+        var hold = machine.AddState("Hold", Pose("Hold", 1.6f, true, (pose, t) =>
         {
             pose.SetPosition("", Rest + new Vector3(0f, 0.006f * MathF.Sin(t / 1.6f * MathF.Tau), 0f));
             Arms(pose, new Vector3(0.05f, 0.04f, 0.12f), new Vector3(-25f, 15f, 0f), new Vector3(-0.02f, 0.04f, 0.12f), new Vector3(-25f, -15f, 0f));
         }));
-        var throwing = c.AddState("Throw", Pose("Throw", 0.35f, false, (pose, t) =>
+        var throwing = machine.AddState("Throw", Pose("Throw", 0.35f, false, (pose, t) =>
         {
             var thrust = Arc(t, 0.35f);
             Arms(pose, Vector3.Zero, Vector3.Zero, new Vector3(-0.04f, 0.08f * thrust, 0.3f * thrust), new Vector3(-45f * thrust, -10f * thrust, 0f));
-        }).AddEvent(0.35f, "stopThrow"));
-        var place = c.AddState("Place", Pose("Place", 0.6f, false, (pose, t) =>
+        }).AddEvent<HandsDriver>(0.35f, hands => hands.StopThrow()));
+        var place = machine.AddState("Place", Pose("Place", 0.6f, false, (pose, t) =>
         {
             var down = Arc(t, 0.6f);
             var offset = new Vector3(0f, -0.1f * down, 0.14f * down);
             Arms(pose, offset, new Vector3(20f * down, 0f, 0f), offset, new Vector3(20f * down, 0f, 0f));
         }));
-        var swing = c.AddState("Swing", Pose("Swing", 0.5f, false, (pose, t) =>
+        var swing = machine.AddState("Swing", Pose("Swing", 0.5f, false, (pose, t) =>
         {
             // Wind up high on the right, sweep down across to the left, come back to rest.
-            var u = t / 0.5f;
-            var (pitch, yaw, across) = u < 0.3f
-                ? Wind(u / 0.3f)
-                : u < 0.6f ? Sweep((u - 0.3f) / 0.3f) : Recover((u - 0.6f) / 0.4f);
+            var done = t / 0.5f;
+            var (pitch, yaw, across) = done < 0.3f
+                ? Wind(done / 0.3f)
+                : done < 0.6f ? Sweep((done - 0.3f) / 0.3f) : Recover((done - 0.6f) / 0.4f);
             Arms(pose, Vector3.Zero, Vector3.Zero, new Vector3(across, 0.05f, 0.1f), new Vector3(pitch, yaw, 0f));
         }));
-        var punch = c.AddState("Punch", Pose("Punch", 0.3f, false, (pose, t) =>
+        var punch = machine.AddState("Punch", Pose("Punch", 0.3f, false, (pose, t) =>
             Arms(pose, Vector3.Zero, Vector3.Zero, new Vector3(-0.08f * Arc(t, 0.3f), 0.04f, 0.3f * Arc(t, 0.3f)), Vector3.Zero))
-            .AddEvent(0.3f, "ResetPunchBool"));
-        var punching = c.AddState("Punching", Pose("Punching", 0.6f, false, (pose, t) =>
+            .AddEvent<HandsDriver>(0.3f, hands => hands.ResetPunch()));
+        var punching = machine.AddState("Punching", Pose("Punching", 0.6f, false, (pose, t) =>
         {
             var leftJab = t < 0.3f ? Arc(t, 0.3f) : 0f;
             var rightJab = t >= 0.3f ? Arc(t - 0.3f, 0.3f) : 0f;
             Arms(pose, new Vector3(0.08f * leftJab, 0.04f, 0.3f * leftJab), Vector3.Zero, new Vector3(-0.08f * rightJab, 0.04f, 0.3f * rightJab), Vector3.Zero);
-        }).AddEvent(0.6f, "ResetPunchAndPunching"));
-        var jump = c.AddState("Jump", Pose("Jump", 0.5f, false, (pose, t) =>
+        }).AddEvent<HandsDriver>(0.6f, hands => hands.ResetPunchAndPunching()));
+        var jump = machine.AddState("Jump", Pose("Jump", 0.5f, false, (pose, t) =>
             pose.SetPosition("", Rest - new Vector3(0f, 0.08f * Arc(t, 0.5f), 0f))));
-        var push = c.AddState("Push", Pose("Push", 0.35f, false, (pose, t) =>
-            pose.SetPosition("", Rest + new Vector3(0f, 0.03f, 0.14f * Arc(t, 0.35f)))));
 
-        c.AddTransition(idle, walk).When("isWalking", AnimatorCondition.IsTrue).Duration = 0.15f;
-        c.AddTransition(walk, idle).When("isWalking", AnimatorCondition.IsFalse).Duration = 0.15f;
-        c.AddTransition(idle, hold).When("isHoldingItem", AnimatorCondition.IsTrue).Duration = 0.2f;
-        c.AddTransition(walk, hold).When("isHoldingItem", AnimatorCondition.IsTrue).Duration = 0.2f;
-        c.AddTransition(hold, idle).When("isHoldingItem", AnimatorCondition.IsFalse).Duration = 0.2f;
-        c.AddAnyStateTransition(throwing).When("Throwing", AnimatorCondition.IsTrue);
-        c.AddTransition(throwing, idle).When("Throwing", AnimatorCondition.IsFalse).Duration = 0.1f;
-        c.AddAnyStateTransition(place).When("Place", AnimatorCondition.TriggerSet).Duration = 0.05f;
-        Back(c, place);
+        machine.AddTransition(idle, walk).When(Walking, AnimatorCondition.IsTrue).Duration = 0.15f;
+        machine.AddTransition(walk, idle).When(Walking, AnimatorCondition.IsFalse).Duration = 0.15f;
+        machine.AddTransition(idle, hold).When(HoldingItem, AnimatorCondition.IsTrue).Duration = 0.2f;
+        machine.AddTransition(walk, hold).When(HoldingItem, AnimatorCondition.IsTrue).Duration = 0.2f;
+        machine.AddTransition(hold, idle).When(HoldingItem, AnimatorCondition.IsFalse).Duration = 0.2f;
+        machine.AddAnyStateTransition(throwing).When(Throwing, AnimatorCondition.IsTrue);
+        machine.AddTransition(throwing, idle).When(Throwing, AnimatorCondition.IsFalse).Duration = 0.1f;
+        machine.AddAnyStateTransition(place).When(Place, AnimatorCondition.TriggerSet).Duration = 0.05f;
+        Back(machine, place);
 
         // A swing played straight away still leaves its trigger set: the swing takes it on its own, from the start.
-        c.AddAnyStateTransition(swing).When("Swing", AnimatorCondition.TriggerSet);
-        c.AddTransition(swing, swing).When("Swing", AnimatorCondition.TriggerSet);
-        Back(c, swing);
-        c.AddTransition(punch, idle).When("Punch", AnimatorCondition.IsFalse).Duration = 0.1f;
-        c.AddTransition(punching, idle).When("Punching", AnimatorCondition.IsFalse).Duration = 0.1f;
-        c.AddAnyStateTransition(jump).When("isJumping", AnimatorCondition.IsTrue);
-        c.AddTransition(jump, idle).When("isJumping", AnimatorCondition.IsFalse).Duration = 0.1f;
-        c.AddAnyStateTransition(push).When("push", AnimatorCondition.TriggerSet);
-        Back(c, push);
-        return c;
+        machine.AddAnyStateTransition(swing).When(Swing, AnimatorCondition.TriggerSet);
+        machine.AddTransition(swing, swing).When(Swing, AnimatorCondition.TriggerSet);
+        Back(machine, swing);
+        machine.AddTransition(punch, idle).When(Punch, AnimatorCondition.IsFalse).Duration = 0.1f;
+        machine.AddTransition(punching, idle).When(Punching, AnimatorCondition.IsFalse).Duration = 0.1f;
+        machine.AddAnyStateTransition(jump).When(Jumping, AnimatorCondition.IsTrue);
+        machine.AddTransition(jump, idle).When(Jumping, AnimatorCondition.IsFalse).Duration = 0.1f;
+        return machine;
     }
 
-    private static void Back(AnimatorController c, AnimatorState from)
+    private static void Back(AnimatorController machine, AnimatorState from)
     {
-        var back = c.AddTransition(from, c.BaseLayer.FindState("Idle")!);
+        var back = machine.AddTransition(from, machine.BaseLayer.FindState("Idle")!);
         back.ExitTime = 1f;
         back.Duration = 0.1f;
     }

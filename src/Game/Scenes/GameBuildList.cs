@@ -12,6 +12,7 @@ public static class GameBuildList
     /// <param name="dataFolder">Where the ad reports are written.</param>
     public static void Register(GameRuntime runtime, SimulatedAdOptions ads, string dataFolder)
     {
+        ClassWideFields.Reset();
         var settings = GameSettings.From(runtime.Settings);
         var sounds = new SoundLibrary();
         runtime.Scenes.Register(SceneNames.Startup, scene => StartupScene.Build(scene, settings, s => AdServiceSetup.AddTo(s, ads, dataFolder)));

@@ -3,16 +3,21 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
 using Seedworks.Game.Level;
 using Seedworks.Game.Sounds;
+using Seedworks.Game.Mission;
 
 namespace Seedworks.Game.Scenes;
 
 /// <summary>
 /// The level: the city, the player at the south end of the main street, the HUD, and the mission's
-/// places, props and controls, each part built by its own builder at the anchors of <see cref="LevelLayout"/>.
+/// stages, each a component on the player rig whose builder puts its places, props and controls at the
+/// anchors of <see cref="LevelLayout"/>.
 /// </summary>
 internal static class GameScene
 {
-    public static void Build(Scene scene, SoundLibrary sounds)
+    public static void Build(Scene scene, SoundLibrary sounds) => Build(scene, sounds, DeliveryRoutes.Declared);
+
+    /// <summary>The level with the delivery routes <paramref name="routes"/>, in their order.</summary>
+    public static MissionStages Build(Scene scene, SoundLibrary sounds, IReadOnlyList<DeliveryRouteData> routes)
     {
         City.Build(scene);
         scene.NavigationBounds = (new Vector3(-80f, 0f, -80f), new Vector3(80f, 0f, 80f));
@@ -21,21 +26,61 @@ internal static class GameScene
         sun.Transform.Rotation = Rotations.Euler(55f, -35f, 0f);
 
         var rig = PlayerRig.Build(scene, LevelLayout.PlayerStart, 0f);
-        var controller = rig.Root.AddComponent<PlayerDetection>();
+        var controller = rig.Root.AddComponent<LevelController>();
         rig.Root.AddComponent<PlayerMovement>();
         var keyboard = rig.Root.AddComponent<LevelKeyboard>();
         var hud = LevelHud.Build(scene, controller, keyboard, sounds.Coin);
 
-        // Each part of the mission builds its own places, props and controls and wires them to the controller.
-        var level = new LevelBuild(scene, controller, rig, hud, sounds);
+        var stages = new MissionStages(
+            controller,
+            rig.Root.AddComponent<PacketStall>(),
+            rig.Root.AddComponent<PlantingStations>(),
+            rig.Root.AddComponent<FactoryStations>(),
+            [.. routes.Select(_ => rig.Root.AddComponent<DeliveryRoute>())],
+            rig.Root.AddComponent<FightStage>(),
+            rig.Root.AddComponent<FactoryExpansion>(),
+            rig.Root.AddComponent<SkinsAndRewards>());
+        controller.Stages = stages;
+        WireController(stages);
+
+        // Each stage builds its own places, props and controls, in the order the mission meets them.
+        var level = new LevelBuild(scene, controller, rig, hud, sounds, stages);
         LevelCoreBuilder.Build(level);
+        StallBuilder.BuildSeedStall(level);
+        LevelCoreBuilder.Crates(level);
         PlantingBuilder.Build(level);
+        StallBuilder.BuildFertilizerStall(level);
         FactoryBuilder.Build(level);
-        DeliveriesBuilder.Build(level);
+        DeliveriesBuilder.Build(level, routes);
         SkinsBuilder.Build(level);
         FightBuilder.Build(level);
         LevelTwoBuilder.Build(level);
         CityLifeBuilder.Build(level);
         PresentationBuilder.Build(level);
+
+        for (var i = 0; i < routes.Count; i++)
+        {
+            routes[i].Join(stages, stages.Routes[i]);
+        }
+
+        stages.Fight.Won += stages.Expansion.StartFlyOver;
+        return stages;
+    }
+
+    private static void WireController(MissionStages stages)
+    {
+        var controller = stages.Controller;
+        stages.Stall.Controller = controller;
+        stages.Planting.Controller = controller;
+        stages.Factory.Controller = controller;
+        stages.Factory.Planting = stages.Planting;
+        foreach (var route in stages.Routes)
+        {
+            route.Controller = controller;
+        }
+
+        stages.Fight.Controller = controller;
+        stages.Expansion.Controller = controller;
+        stages.Rewards.Controller = controller;
     }
 }

@@ -18,7 +18,7 @@ internal sealed class LevelHud
 {
     public required SceneObject Root { get; init; }
 
-    public required UiText TotalEarning { get; init; }
+    public required UiText BalanceText { get; init; }
 
     public required CoinBurst CoinBurst { get; init; }
 
@@ -30,9 +30,9 @@ internal sealed class LevelHud
 
     public required UiButton ThrowButton { get; init; }
 
-    public required SceneObject GrabHand { get; init; }
+    public required SceneObject GrabHint { get; init; }
 
-    public required SceneObject AttackHand { get; init; }
+    public required SceneObject ThrowHint { get; init; }
 
     public required SceneObject Controls { get; init; }
 
@@ -46,7 +46,7 @@ internal sealed class LevelHud
     public required SceneObject Loading { get; init; }
 
     /// <summary>The HUD, its controls already bound to the controller and the keyboard that press them.</summary>
-    public static LevelHud Build(Scene scene, PlayerDetection controller, LevelKeyboard keyboard, AudioClip coinSound)
+    public static LevelHud Build(Scene scene, LevelController controller, LevelKeyboard keyboard, AudioClip coinSound)
     {
         var root = UiKit.Layer(scene, "HUD");
 
@@ -86,16 +86,16 @@ internal sealed class LevelHud
         // The pick control picks up and then offers the throw, as the carry needs.
         var pick = UiKit.Button(root, "ItemPikBtn", "Pick (E)", UiKit.Go, UiAnchor.BottomRight, new Vector2(-80f, -330f), new Vector2(360f, 120f), () =>
         {
-            controller.PikBox();
-            controller.ItemThrowBtnStatus(true);
+            controller.PickUp();
+            controller.ShowThrowButton();
         }, SpriteShape.Hand);
         pick.Object.SetActive(false);
-        var throwButton = UiKit.Button(root, "ItemThrowBtn", "Throw (F)", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-80f, -180f), new Vector2(360f, 120f), controller.ThrowBox, SpriteShape.Arrow);
+        var throwButton = UiKit.Button(root, "ItemThrowBtn", "Throw (F)", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-80f, -180f), new Vector2(360f, 120f), controller.Throw, SpriteShape.Arrow);
         throwButton.Object.SetActive(false);
         UiKit.ShowsControl(pick, GameActions.Pick, "Pick ({0})");
         UiKit.ShowsControl(throwButton, GameActions.Throw, "Throw ({0})");
-        var grabHand = HintHand(pick, "Grab_Hand");
-        var attackHand = HintHand(throwButton, "Attack_Hand");
+        var grabHint = HintHand(pick, "Grab_Hand");
+        var throwHint = HintHand(throwButton, "Attack_Hand");
 
         var lookAround = UiKit.Layer(scene, "LookAroundPanel", sortOrder: 5);
         lookAround.GetComponent<UiImage>()!.Color = new Color(0f, 0f, 0f, 0.35f);
@@ -105,7 +105,7 @@ internal sealed class LevelHud
         var startHint = UiKit.Label(lookAround, "Hint", "Click or tap anywhere to start", UiAnchor.Center, new Vector2(0f, 150f), new Vector2(1600f, 70f), 42f, color: UiKit.Accent);
         UiKit.ShowsControl(startHint, EngineActions.Submit, "Click or tap anywhere, press {0} or walk to start");
 
-        var pause = BuildPausePanel(scene, controller, keyboard);
+        var (pause, pauseContent) = BuildPausePanel(scene, controller, keyboard);
         UiKit.IconButton(root, "Pause", SpriteShape.Pause, UiKit.Muted, UiAnchor.TopRight, new Vector2(-36f, 32f), 110f, () => keyboard.SetPaused(true));
 
         var loading = UiKit.Shade(scene, "Loadingpanels", sortOrder: 40, dim: 1f);
@@ -117,14 +117,14 @@ internal sealed class LevelHud
 
         return new LevelHud
         {
-            Root = root, TotalEarning = balance, CoinBurst = burst, InstructionPanel = instruction.Object, InstructionText = instructionText,
-            PickButton = pick, ThrowButton = throwButton, GrabHand = grabHand, AttackHand = attackHand, Controls = controls,
-            LookAround = lookAround, PausePanel = pause, PauseContent = pause.Transform.Find("Content")!.Object, Loading = loading,
+            Root = root, BalanceText = balance, CoinBurst = burst, InstructionPanel = instruction.Object, InstructionText = instructionText,
+            PickButton = pick, ThrowButton = throwButton, GrabHint = grabHint, ThrowHint = throwHint, Controls = controls,
+            LookAround = lookAround, PausePanel = pause, PauseContent = pauseContent, Loading = loading,
         };
     }
 
-    /// <summary>The pause panel: resume, restart, the settings or back to the main menu.</summary>
-    private static SceneObject BuildPausePanel(Scene scene, PlayerDetection controller, LevelKeyboard keyboard)
+    /// <summary>The pause panel (resume, restart, the settings or back to the main menu) and what it shows over its shade.</summary>
+    private static (SceneObject Panel, SceneObject Content) BuildPausePanel(Scene scene, LevelController controller, LevelKeyboard keyboard)
     {
         var pause = UiKit.Shade(scene, "PausePanel", sortOrder: 20);
         pause.SetActive(false);
@@ -146,7 +146,7 @@ internal sealed class LevelHud
         var settingsButton = UiKit.Button(panel.Object, "Settings", "Settings", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 390f), new Vector2(520f, 100f), settings.Open, SpriteShape.Gear);
         UiKit.ShowsControl(settingsButton, GameActions.Settings, "Settings ({0})");
         UiKit.Button(panel.Object, "Home", "Main menu", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 510f), new Vector2(520f, 100f), () => { keyboard.SetPaused(false); controller.Home(); }, SpriteShape.Home);
-        return pause;
+        return (pause, content.Object);
     }
 
     /// <summary>A stage's main control: a big button at the bottom centre, hidden until its stage shows it; Enter presses it.</summary>
@@ -166,10 +166,10 @@ internal sealed class LevelHud
     }
 
     /// <summary>
-    /// A success panel: it dims the level and takes the clicks, shows a title and a short text on a card (its
-    /// first child), and offers one control, which closes the panel and goes on to the next step. Enter presses it.
+    /// A success panel: it dims the level and takes the clicks, shows a title and a short text on a card, and
+    /// offers one control, which closes the panel and goes on to the next step. Enter presses it.
     /// </summary>
-    public static SceneObject SuccessPanel(Scene scene, string name, string title, string text, string buttonLabel, SpriteShape icon, Action onClick, AudioClip typingClick)
+    public static SuccessPanel SuccessPanel(Scene scene, string name, string title, string text, string buttonLabel, SpriteShape icon, Action onClick, AudioClip typingClick)
     {
         var panel = UiKit.Shade(scene, name, sortOrder: 10);
         panel.SetActive(false);
@@ -185,7 +185,7 @@ internal sealed class LevelHud
             onClick();
         }, icon);
         button.IsDefault = true;
-        return panel;
+        return new SuccessPanel(panel, card.Object, button);
     }
 
     /// <summary>A hand left of its control, pointing at it; a child of the control, so it never shows without it.</summary>

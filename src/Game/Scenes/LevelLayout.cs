@@ -38,7 +38,7 @@ internal static class LevelLayout
     public const float FactoryPoseYaw = -90f;
 
     /// <summary>Where the equipment bar's machines, staff and vehicles appear, in the order of its buttons.</summary>
-    public static readonly Vector3[] EquipmentSpots = [new(-15f, 0f, 34f), new(-15f, 0f, 29f), new(-19f, 0f, 31.5f), new(-22.5f, 0f, 28.5f), new(-22.5f, 0f, 33.5f)];
+    public static readonly IReadOnlyList<Vector3> EquipmentSpots = [new(-15f, 0f, 34f), new(-15f, 0f, 29f), new(-19f, 0f, 31.5f), new(-22.5f, 0f, 28.5f), new(-22.5f, 0f, 33.5f)];
 
     /// <summary>The packed boxes of level two, stacked beside the player's place in the yard.</summary>
     public static readonly Vector3 FactoryBoxes = new(-13f, 0f, 28.6f);
@@ -57,8 +57,8 @@ internal static class LevelLayout
     public const float PlantingPoseYaw = -90f;
 
     /// <summary>The cutting machine in the north-west corner, in view from the pot and reached from it in a straight line.</summary>
-    public static readonly Vector3 Sizer = new(-20f, 0f, 24f);
-    public const float SizerYaw = 110f;
+    public static readonly Vector3 Cutter = new(-20f, 0f, 24f);
+    public const float CutterYaw = 110f;
 
     /// <summary>The packing table against the south wall, and where the player stands to pack (facing west).</summary>
     public static readonly Vector3 PackingTable = new(-20.6f, 0f, 16.4f);
@@ -73,42 +73,42 @@ internal static class LevelLayout
     public static readonly Vector3 TurnAwayPoint = SeedStall + (Vector3.Normalize((SeedStall - FactoryDoor) with { Y = 0f }) * 10f);
 
     /// <summary>The dealers of the first delivery route, in the order they are served.</summary>
-    public static readonly Vector3[] RouteOne = [new(20f, 0f, 8f), new(2.5f, 0f, 47f), new(-30f, 0f, 8f)];
+    public static readonly IReadOnlyList<Vector3> RouteOne = [new(20f, 0f, 8f), new(2.5f, 0f, 47f), new(-30f, 0f, 8f)];
 
     /// <summary>The dealers of the second route, served after the factory has grown.</summary>
-    public static readonly Vector3[] RouteTwo = [new(30f, 0f, -20f), new(-20f, 0f, -40f), new(-46f, 0f, 12f)];
+    public static readonly IReadOnlyList<Vector3> RouteTwo = [new(30f, 0f, -20f), new(-20f, 0f, -40f), new(-46f, 0f, 12f)];
 
     /// <summary>The rings that offer the next shovel for an ad: near the start, up the main street, on the cross street west.</summary>
-    public static readonly Vector3[] Checkpoints = [new(-2f, 0f, -33f), new(2f, 0f, 30f), new(-13f, 0f, 8f)];
+    public static readonly IReadOnlyList<Vector3> Checkpoints = [new(-2f, 0f, -33f), new(2f, 0f, 30f), new(-13f, 0f, 8f)];
 
     /// <summary>Crates to practise throwing on, just ahead of the start and on the west pavement.</summary>
     public static readonly Vector3 StartCrates = PlayerStart + new Vector3(-2.5f, 0.3f, 4f);
     public static readonly Vector3 StreetCrates = new(-3.2f, 0.3f, -14f);
 
     /// <summary>From the start to the seed stall's counter.</summary>
-    public static readonly Vector3[] WayToSeedStall = [new(1.5f, 0f, -38f), new(2.5f, 0f, -32f), new(5f, 0f, -22f)];
+    public static readonly IReadOnlyList<Vector3> WayToSeedStall = [new(1.5f, 0f, -38f), new(2.5f, 0f, -32f), new(5f, 0f, -22f)];
 
     /// <summary>From the seed stall up the street, through the door, to the pot.</summary>
-    public static readonly Vector3[] WayToFactory = [new(4.6f, 0f, -20f), new(1f, 0f, -4f), new(-1f, 0f, 14f), new(-6f, 0f, 20f), new(-12f, 0f, 20f)];
+    public static readonly IReadOnlyList<Vector3> WayToFactory = [new(4.6f, 0f, -20f), new(1f, 0f, -4f), new(-1f, 0f, 14f), new(-6f, 0f, 20f), new(-12f, 0f, 20f)];
 
     /// <summary>From the factory door down the street to the fertilizer stall.</summary>
-    public static readonly Vector3[] WayToFertilizerStall = [new(-4f, 0f, 15f), new(-1.5f, 0f, 11f), new(-2.5f, 0f, 3f), new(-5.2f, 0f, -0.5f)];
+    public static readonly IReadOnlyList<Vector3> WayToFertilizerStall = [new(-4f, 0f, 15f), new(-1.5f, 0f, 11f), new(-2.5f, 0f, 3f), new(-5.2f, 0f, -0.5f)];
 
     /// <summary>From the fertilizer stall back to the pot.</summary>
-    public static readonly Vector3[] WayBackToPot = [new(-4f, 0f, 2f), new(-1.5f, 0f, 11f), new(-6f, 0f, 20f), new(-12f, 0f, 20f)];
+    public static readonly IReadOnlyList<Vector3> WayBackToPot = [new(-4f, 0f, 2f), new(-1.5f, 0f, 11f), new(-6f, 0f, 20f), new(-12f, 0f, 20f)];
 
     /// <summary>
     /// The city's traffic and walkers, each going back and forth between its two ends: lanes and pavements
     /// clear of the dealers, the stalls and the ways the arrows show, so they are only ever passed.
     /// </summary>
-    public static readonly (Vector3 From, Vector3 To)[] CarLanes =
+    public static readonly IReadOnlyList<(Vector3 From, Vector3 To)> CarLanes =
     [
         (new(26f, 0f, 11f), new(58f, 0f, 11f)),
         (new(-60f, 0f, 6f), new(-36f, 0f, 6f)),
         (new(-2.5f, 0f, 56f), new(-2.5f, 0f, 24f)),
     ];
 
-    public static readonly (Vector3 From, Vector3 To)[] Walkways =
+    public static readonly IReadOnlyList<(Vector3 From, Vector3 To)> Walkways =
     [
         (new(-5.75f, 0f, -50f), new(-5.75f, 0f, -28f)),
         (new(12f, 0f, 13f), new(34f, 0f, 13f)),

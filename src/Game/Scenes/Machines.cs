@@ -51,7 +51,7 @@ internal static class Machines
         .With("Trigger", ShapeKind.Box, new Vector3(0f, 0.38f, -0.1f), new Vector3(0.04f, 0.1f, 0.03f), Color.FromHex("#F4F1E8"));
 
     /// <summary>The cutting machine, facing +Z: a steel body with a hopper, a label, a chute and an outlet tray in front.</summary>
-    public static readonly Model Sizer = new Model("Sizer")
+    public static readonly Model Cutter = new Model("Sizer")
         .With("Body", ShapeKind.Box, new Vector3(0f, 0.6f, 0f), new Vector3(1.8f, 1.2f, 1.2f), Steel)
         .With("Hopper", ShapeKind.Box, new Vector3(0f, 1.45f, -0.1f), new Vector3(1.2f, 0.5f, 0.9f), DarkSteel)
         .With("Label", ShapeKind.Box, new Vector3(0f, 0.75f, 0.61f), new Vector3(1.0f, 0.3f, 0.02f), Color.FromHex("#FFD23F"))

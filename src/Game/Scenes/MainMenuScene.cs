@@ -42,6 +42,7 @@ internal static class MainMenuScene
         var column = UiKit.Panel(main, "Buttons", UiAnchor.Right, new Vector2(-90f, 40f), new Vector2(560f, 700f), new Color(0f, 0f, 0f, 0.35f));
         var play = UiKit.Button(column.Object, "Play", "Play", UiKit.Go, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(480f, 150f), menu.Play, SpriteShape.Play);
         play.IsDefault = true;
+        column.Object.AddComponent<OnwardControl>().Button = play;
 
         // While the shop is open, the menu's own buttons and its showpiece make room for the shop's display.
         var shop = ShopBuilder.Build(scene, [plate.Object, column.Object, exit.Object, settingsButton.Object, showpiece], menu.ShowBalance).Object;

@@ -12,8 +12,8 @@ internal static class PlayerRig
 {
     public const float EyeHeight = 1.6f;
 
-    /// <param name="Animator">The hands' state machine; it also plays the player's walk, jump and shove.</param>
-    public sealed record Parts(SceneObject Root, Camera Camera, Transform ItemPikPos, CharacterMotor Motor, Animator Animator, FpsHands.Parts Hands);
+    /// <param name="Animator">The hands' state machine; it also plays the player's walk and jump.</param>
+    public sealed record Parts(SceneObject Root, Camera Camera, Transform CarryPoint, CharacterMotor Motor, Animator Animator, FpsHands.Parts Hands);
 
     public static Parts Build(Scene scene, Vector3 foot, float yawDegrees)
     {

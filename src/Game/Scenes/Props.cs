@@ -5,6 +5,7 @@ using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
+using Seedworks.Game.Mission;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Sounds;
 
@@ -50,14 +51,13 @@ internal static class Props
             var packet = Carryable(scene, fertilizer ? "FertilizerPacket" : "SeedPacket", stall.Transform.TransformPoint(local), size, colors[i], sounds.Thud);
             packet.Transform.Rotation = stall.Transform.Rotation;
             packet.Transform.SetParent(stall.Transform);
-            packet.isSeed = !fertilizer;
-            packet.isfertilizer = fertilizer;
+            packet.Kind = fertilizer ? ItemKind.FertilizerPacket : ItemKind.SeedPacket;
 
             // The label on the face toward the customer, who stands on the stall's +Z side.
             Shapes.Part(packet.Object.Transform.GetChild(0).Object, "Label", ShapeKind.Sphere, new Vector3(0f, 0.03f, (size.Z / 2f) + 0.005f), new Vector3(0.14f, 0.18f, 0.02f), Color.FromHex("#F4F1E8"));
         }
 
-        PriceSign.Build(stall, new Vector3(1.85f, 0f, 0.9f), PlayerDetection.PacketPrice);
+        PriceSign.Build(stall, new Vector3(1.85f, 0f, 0.9f), PacketStall.PacketPrice);
         return stall;
     }
 
@@ -68,7 +68,7 @@ internal static class Props
     public static Item Carryable(Scene scene, string name, Vector3 position, Vector3 size, Color color, AudioClip dropSound)
     {
         var root = scene.CreateObject(name);
-        root.Tag = PlayerDetection.ItemsTag;
+        root.Tag = LevelController.ItemsTag;
         root.Transform.Position = position;
         Shapes.Part(root, "Model", ShapeKind.Box, Vector3.Zero, size, color);
         root.AddComponent<BoxCollider>().Size = size;
@@ -76,8 +76,8 @@ internal static class Props
         root.AddComponent<AudioSource>();
         root.AddComponent<Outline>();
         var item = root.AddComponent<Item>();
-        item.t = 0.5f;
-        item.DropSoundFx = dropSound;
+        item.GlideSeconds = 0.5f;
+        item.DropSound = dropSound;
         return item;
     }
 
@@ -86,9 +86,9 @@ internal static class Props
     {
         var size = new Vector3(0.6f);
         var item = Carryable(scene, breakable ? "BreakableCrate" : "Crate", position, size, Color.FromHex(breakable ? "#B07A45" : "#7D8A96"), breakable ? sounds.Crash : sounds.Thud);
-        item.HitGrannyFx = sounds.Thud;
-        item.rotate = true;
-        item.rotate_Angle = 6f;
+        item.EnemyHitSound = sounds.Thud;
+        item.Spins = true;
+        item.SpinDegreesPerFrame = 6f;
         var model = item.Object.Transform.GetChild(0).Object;
         Shapes.Part(model, "Band", ShapeKind.Box, Vector3.Zero, new Vector3(0.62f, 0.12f, 0.62f), Color.FromHex("#5A3D22"));
         if (!breakable)
@@ -96,7 +96,7 @@ internal static class Props
             return item;
         }
 
-        item.isDestroy = true;
+        item.Breakable = true;
         var pieces = item.Object.CreateChild("Pieces");
         pieces.SetActive(false);
 
@@ -111,7 +111,7 @@ internal static class Props
             piece.Object.AddComponent<Rigidbody>().Velocity = new Vector3(offset.X * 12f, 2.5f, offset.Z * 12f);
         }
 
-        item.ItemPieces = pieces.Transform;
+        item.Pieces = pieces.Transform;
         return item;
     }
 
@@ -132,10 +132,10 @@ internal static class Props
     }
 
     /// <summary>A trail of arrows along a way, as one object that the mission shows and hides.</summary>
-    public static SceneObject ArrowTrail(Scene scene, string name, params Vector3[] way)
+    public static SceneObject ArrowTrail(Scene scene, string name, IReadOnlyList<Vector3> way)
     {
         var trail = scene.CreateObject(name);
-        for (var i = 0; i < way.Length - 1; i++)
+        for (var i = 0; i < way.Count - 1; i++)
         {
             Arrow(trail, way[i] + new Vector3(0f, ArrowHeight, 0f), way[i + 1] + new Vector3(0f, ArrowHeight, 0f));
         }
@@ -166,16 +166,16 @@ internal static class Props
         var factory = scene.CreateObject("Factory");
         factory.Transform.Position = center;
         var wall = Color.FromHex("#B9B2A6");
-        var t = 0.4f;
+        const float thickness = 0.4f;
         Shapes.Part(factory, "Floor", ShapeKind.Box, new Vector3(0f, 0.05f, 0f), new Vector3(size.X, 0.1f, size.Z), Color.FromHex("#8E8A80"));
-        Wall(factory, "BackWall", new Vector3(-size.X / 2f, size.Y / 2f, 0f), new Vector3(t, size.Y, size.Z), wall);
-        Wall(factory, "NorthWall", new Vector3(0f, size.Y / 2f, size.Z / 2f), new Vector3(size.X, size.Y, t), wall);
-        Wall(factory, "SouthWall", new Vector3(0f, size.Y / 2f, -size.Z / 2f), new Vector3(size.X, size.Y, t), wall);
+        Wall(factory, "BackWall", new Vector3(-size.X / 2f, size.Y / 2f, 0f), new Vector3(thickness, size.Y, size.Z), wall);
+        Wall(factory, "NorthWall", new Vector3(0f, size.Y / 2f, size.Z / 2f), new Vector3(size.X, size.Y, thickness), wall);
+        Wall(factory, "SouthWall", new Vector3(0f, size.Y / 2f, -size.Z / 2f), new Vector3(size.X, size.Y, thickness), wall);
         var door = 5f;
         var side = (size.Z - door) / 2f;
-        Wall(factory, "FrontLeft", new Vector3(size.X / 2f, size.Y / 2f, -(door / 2f) - (side / 2f)), new Vector3(t, size.Y, side), wall);
-        Wall(factory, "FrontRight", new Vector3(size.X / 2f, size.Y / 2f, (door / 2f) + (side / 2f)), new Vector3(t, size.Y, side), wall);
-        Wall(factory, "Lintel", new Vector3(size.X / 2f, size.Y - 1f, 0f), new Vector3(t, 2f, door), wall);
+        Wall(factory, "FrontLeft", new Vector3(size.X / 2f, size.Y / 2f, -(door / 2f) - (side / 2f)), new Vector3(thickness, size.Y, side), wall);
+        Wall(factory, "FrontRight", new Vector3(size.X / 2f, size.Y / 2f, (door / 2f) + (side / 2f)), new Vector3(thickness, size.Y, side), wall);
+        Wall(factory, "Lintel", new Vector3(size.X / 2f, size.Y - 1f, 0f), new Vector3(thickness, 2f, door), wall);
         Shapes.Part(factory, "Roof", ShapeKind.Box, new Vector3(0f, size.Y + 0.15f, 0f), new Vector3(size.X + 0.8f, 0.3f, size.Z + 0.8f), Color.FromHex("#5A6470"));
         Shapes.Part(factory, "Sign", ShapeKind.Box, new Vector3(size.X / 2f + 0.3f, size.Y - 0.6f, 0f), new Vector3(0.1f, 0.9f, 4f), Color.FromHex("#3FA34D"));
         Shapes.Part(factory, "Chimney", ShapeKind.Cylinder, new Vector3(-size.X / 2f + 2f, size.Y + 2f, size.Z / 2f - 2f), new Vector3(1.2f, 4f, 1.2f), Color.FromHex("#7A5A4A"));

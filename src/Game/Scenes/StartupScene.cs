@@ -37,6 +37,7 @@ internal static class StartupScene
         UiKit.Button(panel.Object, "Policy", "Privacy policy", UiKit.Muted, UiAnchor.Bottom, new Vector2(-250f, -50f), new Vector2(420f, 110f), controller.OpenPrivacyPolicy);
         var accept = UiKit.Button(panel.Object, "Accept", "Accept", UiKit.Go, UiAnchor.Bottom, new Vector2(250f, -50f), new Vector2(420f, 110f), controller.AcceptConsent, SpriteShape.Check);
         accept.IsDefault = true;
+        consent.AddComponent<OnwardControl>().Button = accept;
     }
 
     private static SceneObject BuildSplash(Scene scene)

@@ -76,6 +76,9 @@ internal static class UiKit
             text.Position = new Vector2((iconSize + (size.Y * 0.22f)) / 2f, 0f);
             text.Color = ink;
             text.RaycastTarget = false;
+            var face = button.Object.AddComponent<ButtonFace>();
+            face.Icon = image;
+            face.Label = text;
         }
 
         return button;
@@ -96,7 +99,7 @@ internal static class UiKit
 
     /// <summary>Keeps the label of a button with an icon naming the control that does <paramref name="action"/>.</summary>
     public static void ShowsControl(UiButton button, InputAction action, string format) =>
-        ShowsControl(button.Object.Transform.Find("Label")!.Object.GetComponent<UiText>()!, action, format);
+        ShowsControl(button.GetComponent<ButtonFace>()!.Label!, action, format);
 
     /// <summary>A round icon-only button.</summary>
     public static UiButton IconButton(SceneObject parent, string name, SpriteShape icon, Color color, Vector2 anchor, Vector2 position, float size, Action onClick)
@@ -105,6 +108,7 @@ internal static class UiKit
         button.CornerRadius = size / 2f;
         var image = button.Object.CreateChild("Icon").AddUiImage(Ink, icon).Place(UiAnchor.Center, Vector2.Zero, new Vector2(size * 0.56f));
         image.RaycastTarget = false;
+        button.Object.AddComponent<ButtonFace>().Icon = image;
         return button;
     }
 

@@ -101,7 +101,7 @@ internal static class ShopBuilder
     private static void Arrow(SceneObject panel, string name, Vector2 position, float degrees, Action onClick)
     {
         var button = UiKit.IconButton(panel, name, SpriteShape.Arrow, UiKit.Muted, UiAnchor.Center, position, 120f, onClick);
-        button.Transform.Find("Icon")!.Object.GetComponent<UiImage>()!.RotationDegrees = degrees;
+        button.GetComponent<ButtonFace>()!.Icon.RotationDegrees = degrees;
     }
 
     private static SceneObject BuildNoMoneyNotice(SceneObject panel)

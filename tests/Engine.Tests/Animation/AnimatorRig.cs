@@ -75,9 +75,9 @@ internal sealed class EventLog : Component
 
     public List<Vector3> HandPositions { get; } = [];
 
-    private void Footstep() => Record(nameof(Footstep));
+    public void Footstep() => Record(nameof(Footstep));
 
-    private void Hit() => Record(nameof(Hit));
+    public void Hit() => Record(nameof(Hit));
 
     private void Record(string name)
     {
@@ -86,7 +86,7 @@ internal sealed class EventLog : Component
     }
 }
 
-/// <summary>Sits before <see cref="EventLog"/> on the rig and has none of its operations.</summary>
+/// <summary>Sits before <see cref="EventLog"/> on the rig.</summary>
 internal sealed class Bystander : Component
 {
 }

@@ -13,7 +13,7 @@ public class ClipEventTests
     [InlineData(0.046875f, 0.0234375f, 0.0625f, 12, 16)] // frames longer than the clip cover some passes whole
     public void A_looping_clip_calls_its_event_once_per_pass(float duration, float eventTime, float frameTime, int frames, int passes)
     {
-        var clip = new AnimationClip("Walk", duration, loop: true).AddEvent(eventTime, "Footstep");
+        var clip = new AnimationClip("Walk", duration, loop: true).AddEvent<EventLog>(eventTime, log => log.Footstep());
         var rig = new AnimatorRig(Controller(clip));
 
         rig.Step(frames, frameTime);
@@ -24,7 +24,7 @@ public class ClipEventTests
     [Fact]
     public void A_clip_that_does_not_loop_calls_each_event_once_and_not_again_after_it_ends()
     {
-        var clip = new AnimationClip("Attack", 0.5f).AddEvent(0.5f, "Hit").AddEvent(0.25f, "Footstep");
+        var clip = new AnimationClip("Attack", 0.5f).AddEvent<EventLog>(0.5f, log => log.Hit()).AddEvent<EventLog>(0.25f, log => log.Footstep());
         var rig = new AnimatorRig(Controller(clip));
 
         rig.Step(20);
@@ -37,7 +37,7 @@ public class ClipEventTests
     public void An_event_runs_after_the_frame_pose_is_applied()
     {
         var clip = new AnimationClip("Swing", 1f, pose: (pose, t) => pose.SetPosition("RightHand", new(t, 0f, 0f)))
-            .AddEvent(0.25f, "Hit");
+            .AddEvent<EventLog>(0.25f, log => log.Hit());
         var rig = new AnimatorRig(Controller(clip));
 
         rig.Step(5);
@@ -46,14 +46,22 @@ public class ClipEventTests
     }
 
     [Fact]
-    public void An_event_no_component_has_throws_naming_the_operation_when_it_fires()
+    public void An_event_for_a_component_the_object_lacks_throws_naming_the_event_when_it_fires()
     {
-        var clip = new AnimationClip("Walk", 1f, loop: true).AddEvent(0.3f, "FootStep");
+        var clip = new AnimationClip("Walk", 1f, loop: true).AddEvent<Absent>(0.3f, absent => absent.FootStep());
         var rig = new AnimatorRig(Controller(clip));
         rig.Step(4);
 
         var error = Assert.Throws<InvalidOperationException>(() => rig.Step());
 
-        Assert.Contains("'FootStep'", error.Message);
+        Assert.Contains("'absent => absent.FootStep()'", error.Message);
+        Assert.Contains(nameof(Absent), error.Message);
+    }
+
+    private sealed class Absent : Engine.Core.Component
+    {
+        public void FootStep()
+        {
+        }
     }
 }

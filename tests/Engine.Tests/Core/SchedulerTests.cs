@@ -38,24 +38,46 @@ public class SchedulerTests
     public void Delayed_call_runs_in_exactly_the_frame_its_time_falls_due(float frameTime, float delay, int expectedFrame)
     {
         var (world, caller) = Make();
-        caller.Invoke(nameof(Caller.Ping), delay);
+        caller.Invoke(caller.Ping, delay);
         world.Step(expectedFrame + 5, frameTime);
         Assert.Equal([expectedFrame], caller.CallFrames);
     }
 
     [Fact]
-    public void A_wrong_operation_name_fails_when_the_call_is_arranged()
+    public void Due_calls_run_earliest_first_and_same_time_calls_in_the_order_they_were_made()
     {
-        var (_, caller) = Make();
-        var error = Assert.Throws<ArgumentException>(() => caller.Invoke("Pong", 1f));
-        Assert.Contains("Pong", error.Message);
+        var (world, caller) = Make();
+        var order = new List<string>();
+
+        // All fall due within one long frame, arranged out of time order.
+        caller.Invoke(() => order.Add("late"), 0.3f);
+        caller.Invoke(() => order.Add("tie first"), 0.2f);
+        caller.Invoke(() => order.Add("early"), 0.1f);
+        caller.Invoke(() => order.Add("tie second"), 0.2f);
+        world.Step(1, 0.5f);
+        Assert.Equal(["early", "tie first", "tie second", "late"], order);
+    }
+
+    [Fact]
+    public void Cancelling_drops_only_that_operation_of_that_component()
+    {
+        var (world, caller) = Make();
+        var other = 0;
+        caller.Invoke(caller.Ping, 0.5f);
+        caller.Invoke(() => other++, 0.5f);
+        Assert.True(caller.IsInvoking(caller.Ping));
+        caller.CancelInvoke(caller.Ping);
+        Assert.False(caller.IsInvoking(caller.Ping));
+        world.Step(60);
+        Assert.Empty(caller.CallFrames);
+        Assert.Equal(1, other);
     }
 
     [Fact]
     public void Calls_die_with_their_component()
     {
         var (world, caller) = Make();
-        caller.Invoke(nameof(Caller.Ping), 0.5f);
+        caller.Invoke(caller.Ping, 0.5f);
         world.Runtime.Remove(caller.Object);
         world.Step(60);
         Assert.Empty(caller.CallFrames);
@@ -66,7 +88,7 @@ public class SchedulerTests
     public void Calls_die_with_a_component_taken_off_its_object()
     {
         var (world, caller) = Make();
-        caller.Invoke(nameof(Caller.Ping), 0.5f);
+        caller.Invoke(caller.Ping, 0.5f);
         caller.Object.RemoveComponent(caller);
         world.Step(60);
         Assert.Empty(caller.CallFrames);
@@ -92,7 +114,7 @@ public class SchedulerTests
     {
         var (world, caller) = Make();
         world.Runtime.Time.TimeScale = 0.5f;
-        caller.Invoke(nameof(Caller.Ping), 1f);
+        caller.Invoke(caller.Ping, 1f);
         world.Step(8, 0.25f);
         Assert.Equal([8], caller.CallFrames);
     }

@@ -4,6 +4,8 @@ using Seedworks.Engine.Navigation;
 using Seedworks.Engine.Physics;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Sounds;
+using Seedworks.Game.Mission;
+using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Tests.Actors;
 
@@ -12,17 +14,17 @@ public class EnemiesTests : LeavesNothingBehind
     private static readonly Vector3 Spot = new(20f, 0f, 0f);
 
     /// <summary>An enemy that stays where it is put: its agent off, so only the distances move it between states.</summary>
-    private (FightArena Arena, Enemies Enemy) StandingEnemy()
+    private (FightArena Arena, Enemy Enemy) StandingEnemy()
     {
         var arena = new FightArena();
         Keep(arena.Game);
         var enemy = arena.Spawn(Spot);
-        enemy.SetGrannyState(false);
+        enemy.SetAgent(false);
         return (arena, enemy);
     }
 
     /// <summary>A collider tagged "Player" pushed into the enemy's volume and drawn back out: one entry.</summary>
-    private static void Strike(FightArena arena, Enemies enemy)
+    private static void Strike(FightArena arena, Enemy enemy)
     {
         var shovel = arena.Game.Scene.Find("TestShovel") ?? MakeShovel(arena);
         shovel.Transform.Position = enemy.Transform.Position + new Vector3(0f, 1f, 0f);
@@ -34,7 +36,7 @@ public class EnemiesTests : LeavesNothingBehind
     private static SceneObject MakeShovel(FightArena arena)
     {
         var shovel = arena.Game.Scene.CreateObject("TestShovel");
-        shovel.Tag = Enemies.PlayerTag;
+        shovel.Tag = Enemy.PlayerTag;
         shovel.Transform.Position = new Vector3(0f, 50f, 0f);
         var collider = shovel.AddComponent<SphereCollider>();
         collider.Radius = 0.2f;
@@ -51,7 +53,7 @@ public class EnemiesTests : LeavesNothingBehind
         var (arena, enemy) = StandingEnemy();
         arena.PlacePlayer(enemy, distance);
         arena.Game.Step();
-        Assert.Equal(noticed, enemy.FollowPlayer);
+        Assert.Equal(noticed, enemy.IsChasing);
     }
 
     [Theory]
@@ -60,11 +62,11 @@ public class EnemiesTests : LeavesNothingBehind
     public void A_chase_is_given_up_only_beyond_ten_units(float distance, bool stillChasing)
     {
         var (arena, enemy) = StandingEnemy();
-        enemy.FollowPlayer = true;
+        enemy.IsChasing = true;
         arena.PlacePlayer(enemy, distance);
         arena.Game.Step();
-        Assert.Equal(stillChasing, enemy.FollowPlayer);
-        Assert.Equal(!stillChasing, enemy.animator.GetBool("Idle"));
+        Assert.Equal(stillChasing, enemy.IsChasing);
+        Assert.Equal(!stillChasing, enemy.Animator.Get(EnemyTemplate.Calm));
     }
 
     [Theory]
@@ -76,12 +78,12 @@ public class EnemiesTests : LeavesNothingBehind
         var enemy = arena.Spawn(Spot);
         var agent = enemy.GetComponent<NavAgent>()!;
         agent.IsStopped = true;
-        enemy.FollowPlayer = true;
+        enemy.IsChasing = true;
         arena.PlacePlayer(enemy, distance);
         arena.Game.Step();
-        Assert.Equal(attacks, enemy.animator.IsTriggerSet("Happy"));
-        Assert.Equal(attacks, enemy.target.Enabled);
-        Assert.Equal(attacks ? Enemies.WanderSpeed : Enemies.ChaseSpeed, agent.Speed);
+        Assert.Equal(attacks, enemy.Animator.IsSet(EnemyTemplate.Attacking));
+        Assert.Equal(attacks, enemy.Marker.Enabled);
+        Assert.Equal(attacks ? Enemy.WanderSpeed : Enemy.ChaseSpeed, agent.Speed);
         if (!attacks)
         {
             Assert.Equal(arena.Controller.Transform.Position, agent.Destination);
@@ -95,10 +97,10 @@ public class EnemiesTests : LeavesNothingBehind
     {
         var (arena, enemy) = StandingEnemy();
         arena.Controller.Transform.Position = new Vector3(-50f, 0f, -50f);
-        var point = enemy.RunawayDestination;
+        var point = enemy.WanderGoal;
         enemy.Transform.Position = point + new Vector3(distance, 0f, 0f);
         arena.Game.Step();
-        Assert.Equal(redrawn, enemy.RunawayDestination != point);
+        Assert.Equal(redrawn, enemy.WanderGoal != point);
     }
 
     [Fact]
@@ -106,12 +108,12 @@ public class EnemiesTests : LeavesNothingBehind
     {
         var (arena, enemy) = StandingEnemy();
         arena.Controller.Transform.Position = new Vector3(-50f, 0f, -50f);
-        var point = enemy.RunawayDestination;
+        var point = enemy.WanderGoal;
         enemy.Transform.Position = point + new Vector3(5f, 0f, 0f);
         arena.Game.Run(34.9f);
-        Assert.Equal(point, enemy.RunawayDestination);
+        Assert.Equal(point, enemy.WanderGoal);
         arena.Game.Run(0.2f);
-        Assert.NotEqual(point, enemy.RunawayDestination);
+        Assert.NotEqual(point, enemy.WanderGoal);
     }
 
     [Fact]
@@ -120,14 +122,14 @@ public class EnemiesTests : LeavesNothingBehind
         using var arena = new FightArena();
         var enemy = arena.Spawn(Spot);
         var agent = enemy.GetComponent<NavAgent>()!;
-        enemy.FollowPlayer = true;
+        enemy.IsChasing = true;
         arena.PlacePlayer(enemy, 12f);
-        var point = enemy.RunawayDestination;
+        var point = enemy.WanderGoal;
         arena.Game.Step();
-        Assert.False(enemy.FollowPlayer);
-        Assert.True(enemy.animator.GetBool("Idle"));
-        Assert.NotEqual(point, enemy.RunawayDestination);
-        Assert.Equal(Enemies.ChaseSpeed, agent.Speed);
+        Assert.False(enemy.IsChasing);
+        Assert.True(enemy.Animator.Get(EnemyTemplate.Calm));
+        Assert.NotEqual(point, enemy.WanderGoal);
+        Assert.Equal(Enemy.ChaseSpeed, agent.Speed);
         Assert.Equal(arena.Controller.Transform.Position, agent.Destination);
     }
 
@@ -135,14 +137,14 @@ public class EnemiesTests : LeavesNothingBehind
     public void Sixty_frames_within_five_units_fire_the_attack_sixty_times_and_the_marker_stays_on()
     {
         var (arena, enemy) = StandingEnemy();
-        enemy.FollowPlayer = true;
+        enemy.IsChasing = true;
         arena.PlacePlayer(enemy, 3f);
         for (var frame = 0; frame < 60; frame++)
         {
             arena.Game.Step();
-            Assert.True(enemy.animator.IsTriggerSet("Happy"), $"frame {frame}");
-            Assert.True(enemy.target.Enabled);
-            enemy.animator.ResetTrigger("Happy");
+            Assert.True(enemy.Animator.IsSet(EnemyTemplate.Attacking), $"frame {frame}");
+            Assert.True(enemy.Marker.Enabled);
+            enemy.Animator.Reset(EnemyTemplate.Attacking);
         }
     }
 
@@ -152,7 +154,7 @@ public class EnemiesTests : LeavesNothingBehind
     public void Each_player_entry_takes_twenty_health_and_the_entry_that_reaches_zero_kills(int health, int entriesToKill)
     {
         var (arena, enemy) = StandingEnemy();
-        enemy.currentHealth = health;
+        enemy.Health = health;
         for (var i = 1; i < entriesToKill; i++)
         {
             Strike(arena, enemy);
@@ -161,17 +163,17 @@ public class EnemiesTests : LeavesNothingBehind
 
         Strike(arena, enemy);
         Assert.True(enemy.IsDead);
-        Assert.Equal(health - (20 * entriesToKill), enemy.currentHealth);
+        Assert.Equal(health - (20 * entriesToKill), enemy.Health);
     }
 
     [Fact]
     public void Damage_by_amount_kills_at_zero_and_a_zero_or_negative_amount_does_not()
     {
         var (_, enemy) = StandingEnemy();
-        enemy.currentHealth = 30;
+        enemy.Health = 30;
         enemy.TakeDamage(0);
         enemy.TakeDamage(-10);
-        Assert.Equal(40, enemy.currentHealth);
+        Assert.Equal(40, enemy.Health);
         enemy.TakeDamage(40);
         Assert.True(enemy.IsDead);
     }
@@ -180,15 +182,15 @@ public class EnemiesTests : LeavesNothingBehind
     public void A_dead_enemy_takes_no_more_damage_in_its_last_three_seconds()
     {
         var (arena, enemy) = StandingEnemy();
-        enemy.currentHealth = 20;
+        enemy.Health = 20;
         var cash = arena.Cash;
         enemy.TakeDamage(20);
         enemy.TakeDamage(20);
         Strike(arena, enemy);
-        Assert.Equal(1, Enemies.enemyCount);
-        Assert.Equal(0, enemy.currentHealth);
-        Assert.Equal(cash + Enemies.KillPayout, arena.Cash);
-        Assert.Single(arena.Game.LogLines, l => l.StartsWith(Enemies.ElseLog, StringComparison.Ordinal));
+        Assert.Equal(1, arena.Controller.Stages.Fight.Kills);
+        Assert.Equal(0, enemy.Health);
+        Assert.Equal(cash + Enemy.KillPayout, arena.Cash);
+        Assert.Single(arena.Game.LogLines, l => l.StartsWith(FightStage.KillLog, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -196,15 +198,15 @@ public class EnemiesTests : LeavesNothingBehind
     {
         var (arena, enemy) = StandingEnemy();
         var cash = arena.Cash;
-        enemy.TakeDamage(enemy.currentHealth);
+        enemy.TakeDamage(enemy.Health);
         Assert.False(enemy.Enabled);
         Assert.False(enemy.GetComponent<NavAgent>()!.Enabled);
-        Assert.Equal(enemy.Transform.Position, enemy.RunawayDestination);
+        Assert.Equal(enemy.Transform.Position, enemy.WanderGoal);
         Assert.Equal(cash + 500, arena.Cash);
         Assert.Contains(arena.Audio.Played, p => p.ClipName == "thud");
         arena.Game.Run(2.9f);
         Assert.True(enemy.IsAlive);
-        Assert.Equal("Die", enemy.animator.CurrentStateName());
+        Assert.Equal("Die", enemy.Animator.CurrentStateName());
         arena.Game.Run(0.2f);
         Assert.False(enemy.IsAlive);
     }
@@ -215,18 +217,18 @@ public class EnemiesTests : LeavesNothingBehind
         var (arena, enemy) = StandingEnemy();
 
         // Paused, the enemy's own step neither notices nor gives up, so only the delayed start sets the chase.
-        enemy.Isplaying = false;
+        enemy.IsPlaying = false;
         var agent = enemy.GetComponent<NavAgent>()!;
-        enemy.Follow(true);
+        enemy.PauseThenChase();
         arena.Game.Run(0.5f);
-        enemy.Follow(false);
+        enemy.PauseThenChase();
         Assert.True(agent.IsStopped);
         arena.Game.Run(0.45f);
-        Assert.False(enemy.FollowPlayer);
+        Assert.False(enemy.IsChasing);
         arena.Game.Run(0.1f);
-        Assert.True(enemy.FollowPlayer);
+        Assert.True(enemy.IsChasing);
         Assert.False(agent.IsStopped);
-        Assert.False(enemy.IsInvoking("StartFollow"));
+        Assert.False(enemy.IsInvoking(enemy.ResumeChase));
     }
 
     [Fact]
@@ -237,14 +239,14 @@ public class EnemiesTests : LeavesNothingBehind
         // A breakable crate sounds a crash on anything but an enemy, and a thud on an enemy.
         var crate = Seedworks.Game.Scenes.Props.Crate(arena.Game.Scene, Spot + new Vector3(0f, 1f, -6f), breakable: true, new SoundLibrary(), arena.Game.Runtime.Random);
         arena.Game.Step();
-        crate.PikBox(arena.Controller.Transform);
+        crate.PickUp(arena.Controller.Transform);
         arena.Game.Run(0.6f);
         crate.Transform.Position = Spot + new Vector3(0f, 1f, -6f);
-        crate.ThrowBox(Spot + new Vector3(0f, 1f, 0f));
+        crate.Throw(Spot + new Vector3(0f, 1f, 0f));
         arena.Game.Run(1f);
         Assert.True(crate.IsHit);
-        Assert.Contains(arena.Audio.Played, p => p.ClipName == crate.HitGrannyFx!.Name);
-        Assert.DoesNotContain(arena.Audio.Played, p => p.ClipName == crate.DropSoundFx!.Name);
-        Assert.Equal(Seedworks.Game.Scenes.EnemyTemplate.Health, enemy.currentHealth);
+        Assert.Contains(arena.Audio.Played, p => p.ClipName == crate.EnemyHitSound!.Name);
+        Assert.DoesNotContain(arena.Audio.Played, p => p.ClipName == crate.DropSound!.Name);
+        Assert.Equal(Seedworks.Game.Scenes.EnemyTemplate.Health, enemy.Health);
     }
 }

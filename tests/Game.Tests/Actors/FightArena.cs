@@ -7,6 +7,7 @@ using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Hud;
 using Seedworks.Game.Level;
+using Seedworks.Game.Mission;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Sounds;
 
@@ -31,7 +32,7 @@ internal sealed class FightArena : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    public PlayerDetection Controller { get; private set; } = null!;
+    public LevelController Controller { get; private set; } = null!;
 
     public SceneObject Template { get; private set; } = null!;
 
@@ -39,19 +40,19 @@ internal sealed class FightArena : IDisposable
 
     public int Cash => Game.Services.Store.GetInt(SaveKeys.Cash);
 
-    public IEnumerable<Enemies> Living =>
-        Game.Scene.Roots.Select(r => r.GetComponent<Enemies>()).OfType<Enemies>().Where(e => e.IsAlive && !e.IsDead);
+    public IEnumerable<Enemy> Living =>
+        Game.Scene.Roots.Select(r => r.GetComponent<Enemy>()).OfType<Enemy>().Where(e => e.IsAlive && !e.IsDead);
 
     /// <summary>One enemy copied from the template at <paramref name="position"/>, its first frame run.</summary>
-    public Enemies Spawn(Vector3 position)
+    public Enemy Spawn(Vector3 position)
     {
-        var enemy = Game.Runtime.Instantiate(Template, position, Quaternion.Identity).GetComponent<Enemies>()!;
+        var enemy = Game.Runtime.Instantiate(Template, position, Quaternion.Identity).GetComponent<Enemy>()!;
         Game.Step();
         return enemy;
     }
 
     /// <summary>Moves the player so that it stands <paramref name="distance"/> units from the enemy along +X.</summary>
-    public void PlacePlayer(Enemies enemy, float distance) =>
+    public void PlacePlayer(Enemy enemy, float distance) =>
         Controller.Transform.Position = enemy.Transform.Position + new Vector3(distance, 0f, 0f);
 
     private void Build(Scene scene)
@@ -65,43 +66,46 @@ internal sealed class FightArena : IDisposable
         var view = rig.CreateChild("View", new Vector3(0f, 1.6f, 0f));
         view.Tag = Camera.MainCameraTag;
         view.AddComponent<Camera>();
-        var c = rig.AddComponent<PlayerDetection>();
+        var c = rig.AddComponent<LevelController>();
+        var fight = rig.AddComponent<FightStage>();
+        var expansion = rig.AddComponent<FactoryExpansion>();
         c.Hands = FpsHands.Build(view).Driver;
-        c.player = rig;
-        c.PlayerControlls = scene.CreateObject("PlayerControlls");
-        c.lookAroundPanel = scene.CreateObject("LookAroundPanel");
-        c.ItemPikBtn = scene.CreateObject("ItemPikBtn");
-        c.ItemThrowBtn = scene.CreateObject("ItemThrowBtn");
-        c.Loadingpanels = scene.CreateObject("Loadingpanels");
+        c.Controls = scene.CreateObject("PlayerControlls");
+        c.LookAroundPanel = scene.CreateObject("LookAroundPanel");
+        c.PickButton = scene.CreateObject("ItemPikBtn");
+        c.ThrowButton = scene.CreateObject("ItemThrowBtn");
+        c.LoadingPanel = scene.CreateObject("Loadingpanels");
         c.InstructionPanel = scene.CreateObject("InstructionPanel");
         c.InstructionText = c.InstructionPanel.CreateChild("InstructionText").AddComponent<UiText>();
-        c.TotalEarning = scene.CreateObject("TotalEarning").AddComponent<UiText>();
+        c.BalanceText = scene.CreateObject("TotalEarning").AddComponent<UiText>();
         var burst = scene.CreateObject("CoinBurst");
-        c.MyCoinParticle = burst.AddComponent<CoinBurst>();
+        c.CoinBurst = burst.AddComponent<CoinBurst>();
         burst.AddComponent<AudioSource>().Clip = SoundSynth.Tone("coin", 880f, 0.1f);
-        c.imageArray = [SpriteShape.Seed];
-        c.imageComponent = scene.CreateObject("Picture").AddUiImage(Color.White, SpriteShape.Seed);
-        c.AllSkins = [scene.CreateObject("Skin0")];
-        c.SkinPanel = scene.CreateObject("SkinPanel");
-        c.JarObject = scene.CreateObject("JarObject");
-        c.SwingButton = scene.CreateObject("SwingButton");
-        c.SwingButton.SetActive(false);
+
+        fight.Controller = c;
+        fight.CarriedJar = scene.CreateObject("JarObject");
+        fight.SwingButton = scene.CreateObject("SwingButton");
+        fight.SwingButton.SetActive(false);
         for (var i = 0; i < 7; i++)
         {
             var shovel = scene.CreateObject("Shovel" + i);
             shovel.SetActive(false);
-            c.StickHand.Add(shovel);
+            fight.HeldShovels.Add(shovel);
         }
 
-        c.CutScene_Level2 = scene.CreateObject("CutScene_Level2");
-        c.CutScene_Level2.SetActive(false);
-        c.Level2_object = scene.CreateObject("Level2_object");
-        c.Level2_object.SetActive(false);
-        c.Destinationpoints_Factory = scene.CreateObject("Destinationpoints_Factory");
-        c.Destinationpoints_Factory.SetActive(false);
-        c.Players_data_Obj = [scene.CreateObject("PlayerHud"), scene.CreateObject("Hands")];
+        expansion.Controller = c;
+        expansion.CutScene = scene.CreateObject("CutScene_Level2");
+        expansion.CutScene.SetActive(false);
+        expansion.Yard = scene.CreateObject("Level2_object");
+        expansion.Yard.SetActive(false);
+        expansion.YardMarker = scene.CreateObject("Destinationpoints_Factory");
+        expansion.YardMarker.SetActive(false);
+        expansion.YardPlace = MissionPlace.Build(expansion.YardMarker, "Levels2Place", Vector3.Zero, Vector3.One, rig);
+        expansion.PlayerObjects = [scene.CreateObject("PlayerHud"), scene.CreateObject("Hands")];
+        fight.Won += expansion.StartFlyOver;
+        c.Stages = new MissionStages(c, null!, null!, null!, [], fight, expansion, null!);
         Template = EnemyTemplate.Build(new SoundLibrary());
-        c.enemyPrefab = Template;
+        fight.EnemyTemplate = Template;
         Controller = c;
     }
 }

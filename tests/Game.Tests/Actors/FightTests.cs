@@ -2,31 +2,32 @@ using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
+using Seedworks.Game.Mission;
 
 namespace Seedworks.Game.Tests.Actors;
 
 /// <summary>The controller's side of the fight: enemies one at a time, 5 s apart, and the end after the third.</summary>
 public class FightTests
 {
-    private static Enemies Single(FightArena arena) => Assert.Single(arena.Living);
+    private static Enemy Single(FightArena arena) => Assert.Single(arena.Living);
 
     [Fact]
     public void Enemies_come_five_seconds_after_the_fight_and_after_each_death_and_none_after_the_third()
     {
         using var arena = new FightArena();
-        arena.Controller.GenerateEnemy();
+        arena.Controller.Stages.Fight.SendNextEnemy();
         arena.Game.Run(4.95f);
         Assert.Empty(arena.Living);
         arena.Game.Run(0.1f);
         var first = Single(arena);
-        Assert.True(PlayerDetection.EnemySpawn);
+        Assert.True(arena.Controller.Stages.Fight.IsSpawning);
         Assert.NotNull(first.GetComponent<EnemyMovement>());
 
         for (var kill = 1; kill <= 2; kill++)
         {
             Single(arena).TakeDamage(1000);
-            Assert.False(PlayerDetection.EnemySpawn);
-            Assert.Equal(Enemies.ElseLog + kill, arena.Game.LogLines[^1]);
+            Assert.False(arena.Controller.Stages.Fight.IsSpawning);
+            Assert.Equal(FightStage.KillLog + kill, arena.Game.LogLines[^1]);
             arena.Game.Run(4.95f);
             Assert.Empty(arena.Living);
             arena.Game.Run(0.1f);
@@ -34,7 +35,7 @@ public class FightTests
         }
 
         Single(arena).TakeDamage(1000);
-        Assert.Equal(Enemies.SuccessLog + "3", arena.Game.LogLines[^1]);
+        Assert.Equal(FightStage.WonLog + "3", arena.Game.LogLines[^1]);
         arena.Game.Run(12f);
         Assert.Empty(arena.Living);
         Assert.DoesNotContain(arena.Game.Scene.Roots, r => r.Name == "Enemy");
@@ -46,17 +47,17 @@ public class FightTests
         using var game = new GameHarness().Load(Game.Scenes.SceneNames.GameScene);
         game.Step();
         game.Click();
-        var controller = game.Component<PlayerDetection>();
+        var controller = game.Component<LevelController>();
         var blade = game.Object("ShovelBlade");
-        controller.SwingButton.SetActive(true);
+        controller.Stages.Fight.SwingButton.SetActive(true);
         game.Step();
-        Assert.Equal("Swing (Q)", controller.SwingButton.Transform.Find("Label")!.Object.GetComponent<Engine.UI.UiText>()!.Text);
+        Assert.Equal("Swing (Q)", controller.Stages.Fight.SwingButton.Transform.Find("Label")!.Object.GetComponent<Engine.UI.UiText>()!.Text);
 
         for (var swing = 0; swing < 3; swing++)
         {
             game.Tap(Engine.Input.Key.Q);
             Assert.True(blade.ActiveSelf, $"swing {swing} did not sweep the blade");
-            Assert.True(controller.SwingButton.ActiveInHierarchy, $"the swing control went after swing {swing}");
+            Assert.True(controller.Stages.Fight.SwingButton.ActiveInHierarchy, $"the swing control went after swing {swing}");
             game.Run(0.5f);
             Assert.False(blade.ActiveSelf);
         }
@@ -67,42 +68,42 @@ public class FightTests
     {
         using var arena = new FightArena();
         var c = arena.Controller;
-        Enemies.enemyCount = 2;
+        c.Stages.Fight.Kills = 2;
         var enemy = arena.Spawn(new Vector3(30f, 0f, 0f));
         var cash = arena.Cash;
         var bursts = arena.Audio.Played.Count(p => p.ClipName == "coin");
         enemy.TakeDamage(1000);
         Assert.Equal(cash + 1000, arena.Cash);
         Assert.Equal(bursts + 2, arena.Audio.Played.Count(p => p.ClipName == "coin"));
-        Assert.All(c.Players_data_Obj, o => Assert.False(o.ActiveSelf));
-        Assert.True(c.CutScene_Level2.ActiveSelf);
-        Assert.True(c.Destinationpoints_Factory.ActiveSelf);
-        Assert.Equal(PlayerDetection.GoToFactoryText, c.InstructionText.Text);
-        Assert.Equal("Cash: " + (cash + 1000), c.TotalEarning.Text);
-        Assert.False(c.IsInvoking("EnSP"));
+        Assert.All(c.Stages.Expansion.PlayerObjects, o => Assert.False(o.ActiveSelf));
+        Assert.True(c.Stages.Expansion.CutScene.ActiveSelf);
+        Assert.True(c.Stages.Expansion.YardMarker.ActiveSelf);
+        Assert.Equal(FactoryExpansion.GoToFactoryText, c.InstructionText.Text);
+        Assert.Equal("Cash: " + (cash + 1000), c.BalanceText.Text);
+        Assert.False(c.Stages.Fight.IsInvoking(c.Stages.Fight.SpawnOne));
     }
 
     [Fact]
     public void Generating_twice_makes_one_enemy_the_second_spawn_finding_the_guard_set()
     {
         using var arena = new FightArena();
-        arena.Controller.GenerateEnemy();
-        arena.Controller.GenerateEnemy();
+        arena.Controller.Stages.Fight.SendNextEnemy();
+        arena.Controller.Stages.Fight.SendNextEnemy();
         arena.Game.Run(6f);
         Single(arena);
-        Assert.False(arena.Controller.IsInvoking("EnSP"));
+        Assert.False(arena.Controller.Stages.Fight.IsInvoking(arena.Controller.Stages.Fight.SpawnOne));
     }
 
     [Fact]
     public void Spawning_none_sets_the_guard_so_nothing_spawns_until_it_is_cleared()
     {
         using var arena = new FightArena();
-        arena.Controller.SpawnEnemies(0);
-        Assert.True(PlayerDetection.EnemySpawn);
-        arena.Controller.SpawnEnemies(1);
+        arena.Controller.Stages.Fight.Spawn(0);
+        Assert.True(arena.Controller.Stages.Fight.IsSpawning);
+        arena.Controller.Stages.Fight.Spawn(1);
         Assert.Empty(arena.Living);
-        arena.Controller.EnemyStatus(false);
-        arena.Controller.SpawnEnemies(1);
+        arena.Controller.Stages.Fight.IsSpawning = false;
+        arena.Controller.Stages.Fight.Spawn(1);
         arena.Game.Step();
         Single(arena);
     }
@@ -114,12 +115,12 @@ public class FightTests
         var c = arena.Controller;
         c.Transform.Position = new Vector3(4f, 0f, -2f);
         var source = new GameRandom(arena.Game.Runtime.Random.Seed);
-        c.SpawnEnemies(1);
+        c.Stages.Fight.Spawn(1);
         var first = arena.Game.Scene.Roots.Last(r => r.Name == "Enemy").Transform;
         Assert.Equal(new Vector3(4f + source.Range(-10f, 10f), 0f, -2f + source.Range(-10f, 10f)), first.Position);
 
-        c.EnemyStatus(false);
-        c.SpawnEnemies(200);
+        c.Stages.Fight.IsSpawning = false;
+        c.Stages.Fight.Spawn(200);
         var placed = arena.Game.Scene.Roots.Where(r => r.Name == "Enemy").Select(r => r.Transform).ToList();
         Assert.Equal(201, placed.Count);
         Assert.All(placed, t =>
@@ -129,7 +130,7 @@ public class FightTests
             Assert.Equal(0f, t.Position.Y);
             Assert.Equal(Quaternion.Identity, t.Rotation);
         });
-        Assert.All(placed, t => Assert.Equal(c.Transform, t.Object.GetComponent<EnemyMovement>()!.player));
+        Assert.All(placed, t => Assert.Equal(c.Transform, t.Object.GetComponent<EnemyMovement>()!.Player));
     }
 
     [Fact]
@@ -137,16 +138,16 @@ public class FightTests
     {
         using var arena = new FightArena();
         var firstRun = arena.Controller;
-        Enemies.enemyCount = 2;
-        PlayerDetection.EnemySpawn = true;
+        firstRun.Stages.Fight.Kills = 2;
+        firstRun.Stages.Fight.IsSpawning = true;
         arena.Game.Load("Arena");
         arena.Game.Step();
-        var c = PlayerDetection.instance!;
+        var c = arena.Game.Component<LevelController>();
         Assert.NotSame(firstRun, c);
-        c.GenerateEnemy();
+        c.Stages.Fight.SendNextEnemy();
         arena.Game.Run(5.1f);
         Single(arena).TakeDamage(1000);
-        Assert.Equal(Enemies.ElseLog + "1", arena.Game.LogLines[^1]);
-        Assert.False(c.CutScene_Level2.ActiveSelf);
+        Assert.Equal(FightStage.KillLog + "1", arena.Game.LogLines[^1]);
+        Assert.False(c.Stages.Expansion.CutScene.ActiveSelf);
     }
 }

@@ -28,7 +28,7 @@ public class HandsTests
 
         public FpsHands.Parts Hands { get; private set; } = null!;
 
-        public AC_FPSHandsAnimatorController Driver => Hands.Driver;
+        public HandsDriver Driver => Hands.Driver;
 
         public string State => Hands.Animator.CurrentStateName()!;
 
@@ -41,42 +41,42 @@ public class HandsTests
         using var view = new View();
         var a = view.Hands.Animator;
         view.Driver.StartHoldingItem();
-        Assert.True(a.GetBool("isHoldingItem"));
-        view.Driver.StoptHoldingItem();
-        Assert.False(a.GetBool("isHoldingItem"));
-        view.Driver.PlayerWalk(true);
-        Assert.True(a.GetBool("isWalking"));
-        view.Driver.PlayerWalk(false);
-        Assert.False(a.GetBool("isWalking"));
-        view.Driver.startThrow();
-        Assert.True(a.GetBool("Throwing"));
-        view.Driver.stopThrow();
-        Assert.False(a.GetBool("Throwing"));
+        Assert.True(a.Get(FpsHands.HoldingItem));
+        view.Driver.StopHoldingItem();
+        Assert.False(a.Get(FpsHands.HoldingItem));
+        view.Driver.SetWalking(true);
+        Assert.True(a.Get(FpsHands.Walking));
+        view.Driver.SetWalking(false);
+        Assert.False(a.Get(FpsHands.Walking));
+        view.Driver.StartThrow();
+        Assert.True(a.Get(FpsHands.Throwing));
+        view.Driver.StopThrow();
+        Assert.False(a.Get(FpsHands.Throwing));
         view.Driver.PlaceItem();
-        Assert.True(a.IsTriggerSet("Place"));
+        Assert.True(a.IsSet(FpsHands.Place));
 
         view.Driver.Punch();
         Assert.Equal("Punch", view.State);
         view.Driver.Punching();
         Assert.Equal("Punching", view.State);
-        Assert.True(a.GetBool("Punch") && a.GetBool("Punching"));
+        Assert.True(a.Get(FpsHands.Punch) && a.Get(FpsHands.Punching));
         view.Driver.ResetPunchAndPunching();
-        Assert.False(a.GetBool("Punch") || a.GetBool("Punching"));
+        Assert.False(a.Get(FpsHands.Punch) || a.Get(FpsHands.Punching));
         view.Driver.Punching();
         view.Driver.ResetPunching();
-        Assert.False(a.GetBool("Punching"));
+        Assert.False(a.Get(FpsHands.Punching));
         view.Driver.Punch();
-        view.Driver.ResetPunchBool();
-        Assert.False(a.GetBool("Punch"));
+        view.Driver.ResetPunch();
+        Assert.False(a.Get(FpsHands.Punch));
     }
 
     [Theory]
-    [InlineData(nameof(AC_FPSHandsAnimatorController.PlayPlacingAnimation))]
-    [InlineData(nameof(AC_FPSHandsAnimatorController.PlayAC_HeadPhoneDance))]
+    [InlineData(nameof(HandsDriver.PlayPlacingAnimation))]
+    [InlineData(nameof(HandsDriver.PlayHeadphoneDance))]
     public void Both_placing_plays_switch_to_the_place_pose_at_once(string operation)
     {
         using var view = new View();
-        typeof(AC_FPSHandsAnimatorController).GetMethod(operation)!.Invoke(view.Driver, null);
+        typeof(HandsDriver).GetMethod(operation)!.Invoke(view.Driver, null);
         Assert.Equal("Place", view.State);
     }
 
@@ -118,12 +118,12 @@ public class HandsTests
         view.Driver.StartHoldingItem();
         view.Game.Run(0.3f);
         Assert.Equal("Hold", view.State);
-        view.Driver.StoptHoldingItem();
-        view.Driver.startThrow();
+        view.Driver.StopHoldingItem();
+        view.Driver.StartThrow();
         view.Game.Step();
         Assert.Equal("Throw", view.State);
         view.Game.Run(0.6f);
-        Assert.False(view.Hands.Animator.GetBool("Throwing"));
+        Assert.False(view.Hands.Animator.Get(FpsHands.Throwing));
         Assert.Equal("Idle", view.State);
     }
 
@@ -133,12 +133,12 @@ public class HandsTests
         using var view = new View();
         view.Driver.Punch();
         view.Game.Run(0.5f);
-        Assert.False(view.Hands.Animator.GetBool("Punch"));
+        Assert.False(view.Hands.Animator.Get(FpsHands.Punch));
         Assert.Equal("Idle", view.State);
         view.Driver.Punch();
         view.Driver.Punching();
         view.Game.Run(0.8f);
-        Assert.False(view.Hands.Animator.GetBool("Punch") || view.Hands.Animator.GetBool("Punching"));
+        Assert.False(view.Hands.Animator.Get(FpsHands.Punch) || view.Hands.Animator.Get(FpsHands.Punching));
         Assert.Equal("Idle", view.State);
     }
 }

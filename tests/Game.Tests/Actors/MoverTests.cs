@@ -33,12 +33,12 @@ public class MoverTests
 
         public Transform Target { get; private set; } = null!;
 
-        public MoveObject Patrol(float speed = 2f)
+        public Shuttle Patrol(float speed = 2f)
         {
-            var car = Game.Scene.CreateObject("Car").AddComponent<MoveObject>();
-            car.startPosition = Start;
-            car.endPosition = End;
-            car.moveSpeed = speed;
+            var car = Game.Scene.CreateObject("Car").AddComponent<Shuttle>();
+            car.Start = Start;
+            car.End = End;
+            car.Speed = speed;
             return car;
         }
 
@@ -46,9 +46,9 @@ public class MoverTests
         {
             var mover = Game.Scene.CreateObject("Chaser").AddComponent<EnemyMovement>();
             mover.Transform.Position = at;
-            mover.player = Target;
-            mover.moveSpeed = speed;
-            mover.spawnRadius = radius;
+            mover.Player = Target;
+            mover.MoveSpeed = speed;
+            mover.ChaseRadius = radius;
             return mover;
         }
     }

@@ -46,7 +46,9 @@ public sealed class AutopilotTests : LeavesNothingBehind
             [500, 0, 500, 1000, 1500, 1000, 1500, 2000, 2500, 3000, 3500, 4000, 4500, 5500, 6000, 6500, 7000, 7500, 8000],
             report.BalanceChanges.Select(c => c.Balance));
         Assert.All(report.BalanceChanges.Zip(report.BalanceChanges.Skip(1)), pair => Assert.Equal(pair.Second.Balance - pair.First.Balance, pair.Second.Change));
-        Assert.Equal(report.Stages.OrderBy(s => s.Time).Select(s => s.Name), report.Stages.Select(s => s.Name));
+
+        // The stages and the balance changes are noted apart: each stage's balance is the one the changes had reached by its time.
+        Assert.All(report.Stages, stage => Assert.Equal(report.BalanceChanges.LastOrDefault(c => c.Time <= stage.Time)?.Balance ?? 0, stage.Balance));
         Assert.True(game.Object("SuccessPanelbusinessMan").ActiveInHierarchy);
         Assert.Equal(8000, report.FinalBalance);
     }
@@ -68,8 +70,8 @@ public sealed class AutopilotTests : LeavesNothingBehind
     {
         var plan = new MissionStep[]
         {
-            new("level", SceneNames.GameScene, PilotTask.ClickAway("LookAroundPanel")),
-            new("nowhere", SceneNames.GameScene, PilotTask.Press("NoSuchControl")),
+            MissionPlan.Steps[2],
+            new("nowhere", SceneNames.GameScene, PilotTask.Press("NoSuchControl", _ => null)),
         };
 
         var (game, pilot) = Fly(SceneNames.GameScene, plan);

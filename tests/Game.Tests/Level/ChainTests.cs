@@ -7,6 +7,7 @@ using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
+using Seedworks.Game.Mission;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Tests.Level;
@@ -16,7 +17,7 @@ public class ChainTests : LeavesNothingBehind
 {
     private const float Frame = 1f / 60f;
 
-    private (GameHarness Game, PlayerDetection Controller) Level() => Keep(GameHarness.LevelWithPlayerFree());
+    private (GameHarness Game, LevelController Controller) Level() => Keep(GameHarness.LevelWithPlayerFree());
 
     private static int Cash(GameHarness game) => game.Services.Store.GetInt(SaveKeys.Cash);
 
@@ -24,42 +25,50 @@ public class ChainTests : LeavesNothingBehind
 
     private static string Instruction(GameHarness game) => game.Object("InstructionText").GetComponent<UiText>()!.Text;
 
-    /// <summary>A place tagged <paramref name="tag"/> appears around the player, who is inside it from the next physics step.</summary>
-    private static void Enter(GameHarness game, PlayerDetection controller, string tag)
+    /// <summary>A stage's place comes round the player (and shows, with what shows it), who is inside it from the next physics step.</summary>
+    private static void Enter(GameHarness game, LevelController controller, MissionPlace place)
     {
-        var place = game.Scene.CreateObject("Place" + tag);
-        place.Tag = tag;
+        for (var shown = place.Transform; shown is not null; shown = shown.Parent)
+        {
+            shown.Object.SetActive(true);
+        }
+
         place.Transform.Position = controller.Transform.Position + new Vector3(0f, 1f, 0f);
-        var volume = place.AddComponent<BoxCollider>();
-        volume.Size = new Vector3(3f);
-        volume.IsTrigger = true;
         game.Step();
     }
 
+    private static MissionPlace Place(LevelController controller, string place) => place switch
+    {
+        "pot" => controller.Stages.Planting.PotPlace,
+        "pot with fertilizer" => controller.Stages.Factory.FertilizerPotPlace,
+        "tray" => controller.Stages.Factory.TrayPlace,
+        "yard" => controller.Stages.Expansion.YardPlace,
+        "dealer" => controller.Stages.Routes[0].Places[0],
+        _ => controller.Stages.Rewards.Checkpoints[0],
+    };
+
     /// <summary>Moves the player to stand at <paramref name="foot"/>; the body follows in the next physics step.</summary>
-    private static void Teleport(GameHarness game, PlayerDetection controller, Vector3 foot)
+    private static void Teleport(GameHarness game, LevelController controller, Vector3 foot)
     {
         controller.Transform.Position = foot + new Vector3(0f, 0.01f, 0f);
         game.Step();
     }
 
-    private static float Pitch(PlayerDetection controller)
+    private static float Pitch(LevelController controller)
     {
         var pitch = Rotations.ToEuler(controller.GetComponent<PlayerMovement>()!.View.LocalRotation).X;
         return pitch > 180f ? pitch - 360f : pitch;
     }
 
     [Theory]
-    [InlineData(PlayerDetection.ObjectiveTag, "SeedButton", PlayerDetection.SeedButtonText, 500)]
-    [InlineData(PlayerDetection.ObjectiveFertilizerTag, "Fertilizer_Button", PlayerDetection.FertilizerButtonText, 0)]
-    [InlineData(PlayerDetection.SeedTrayTag, "ThrowTrybutton", PlayerDetection.LookAroundText, 0)]
-    [InlineData(PlayerDetection.Levels2Tag, "Bar_Buttons", PlayerDetection.ExpandText, 500)]
-    [InlineData("Unknown", null, PlayerDetection.LookAroundText, 0)]
-    [InlineData(SceneObject.Untagged, null, PlayerDetection.LookAroundText, 0)]
-    public void Each_place_starts_its_stage_with_a_pose_move_that_ends_one_second_after_entry(string tag, string? shownAfterMove, string text, int payout)
+    [InlineData("pot", "SeedButton", PlantingStations.SeedButtonText, 500)]
+    [InlineData("pot with fertilizer", "Fertilizer_Button", FactoryStations.FertilizerButtonText, 0)]
+    [InlineData("tray", "ThrowTrybutton", LevelController.LookAroundText, 0)]
+    [InlineData("yard", "Bar_Buttons", FactoryExpansion.ExpandText, 500)]
+    public void Each_place_starts_its_stage_with_a_pose_move_that_ends_one_second_after_entry(string place, string? shownAfterMove, string text, int payout)
     {
         var (game, controller) = Level();
-        Enter(game, controller, tag);
+        Enter(game, controller, Place(controller, place));
         Assert.Equal(500 + payout, Cash(game));
         var posing = shownAfterMove is not null;
         Assert.Equal(!posing, Shown(game, "PlayerControlls"));
@@ -75,6 +84,22 @@ public class ChainTests : LeavesNothingBehind
         Assert.Equal(text, Instruction(game));
     }
 
+    [Fact]
+    public void A_place_answers_only_the_player_not_a_body_that_comes_into_it()
+    {
+        var (game, controller) = Level();
+        var place = controller.Stages.Planting.PotPlace;
+        controller.Stages.Stall.WayToFactory.SetActive(true);
+        var crate = game.Scene.CreateObject("Crate");
+        crate.Transform.Position = place.Transform.Position;
+        crate.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
+        crate.AddComponent<Rigidbody>().IsKinematic = true;
+        game.Step(3);
+        Assert.Equal(500, Cash(game));
+        Assert.True(Shown(game, "PlayerControlls"));
+        Assert.Equal(LevelController.LookAroundText, Instruction(game));
+    }
+
     [Theory]
     [InlineData(0.5f)]
     [InlineData(40f)]
@@ -82,11 +107,11 @@ public class ChainTests : LeavesNothingBehind
     {
         var (game, controller) = Level();
         Teleport(game, controller, LevelLayout.PlantingPose + new Vector3(distance, 0f, 0f));
-        Enter(game, controller, PlayerDetection.ObjectiveTag);
+        Enter(game, controller, Place(controller, "pot"));
         game.Run(1f + Frame);
-        Assert.True(Vector3.Distance(controller.PlantingPos.Position, controller.Transform.Position) < 1e-3f);
-        Assert.True(Rotations.Angle(controller.PlantingPos.Rotation, controller.Transform.Rotation) < 0.01f);
-        Assert.Equal(PlayerDetection.PotPitch, Pitch(controller), 2);
+        Assert.True(Vector3.Distance(controller.Stages.Planting.PlantingPose.Position, controller.Transform.Position) < 1e-3f);
+        Assert.True(Rotations.Angle(controller.Stages.Planting.PlantingPose.Rotation, controller.Transform.Rotation) < 0.01f);
+        Assert.Equal(PlantingStations.PotPitch, Pitch(controller), 2);
         Assert.True(Shown(game, "SeedButton"));
     }
 
@@ -95,10 +120,10 @@ public class ChainTests : LeavesNothingBehind
     {
         var (game, controller) = Level();
         game.Object("Grab_Hand").SetActive(true);
-        Enter(game, controller, PlayerDetection.ObjectiveTag);
+        Enter(game, controller, Place(controller, "pot"));
         Assert.False(Shown(game, "Grab_Hand"));
         Assert.Equal(1, game.Services.Store.GetInt(SaveKeys.GrabHintRetired));
-        Assert.True(controller.MyCoinParticle.IsPlaying);
+        Assert.True(controller.CoinBurst.IsPlaying);
         Assert.Contains(((RecordingAudioDevice)game.Services.Audio).Played, p => p.ClipName == "coin");
     }
 
@@ -106,13 +131,13 @@ public class ChainTests : LeavesNothingBehind
     public void Reentering_a_place_runs_its_stage_again_in_full()
     {
         var (game, controller) = Level();
-        Enter(game, controller, PlayerDetection.ObjectiveTag);
+        Enter(game, controller, Place(controller, "pot"));
         game.Run(1.2f);
         Teleport(game, controller, LevelLayout.PlayerStart + new Vector3(0f, 0f, 10f));
-        Enter(game, controller, PlayerDetection.ObjectiveTag);
+        Enter(game, controller, Place(controller, "pot"));
         Assert.Equal(1500, Cash(game));
         game.Run(1.1f);
-        Assert.True(Vector3.Distance(controller.PlantingPos.Position, controller.Transform.Position) < 1e-3f);
+        Assert.True(Vector3.Distance(controller.Stages.Planting.PlantingPose.Position, controller.Transform.Position) < 1e-3f);
     }
 
     [Fact]
@@ -120,10 +145,10 @@ public class ChainTests : LeavesNothingBehind
     {
         var (game, controller) = Level();
         game.Object("Destination_Destribute_point").SetActive(true);
-        Enter(game, controller, PlayerDetection.DistributeTag);
+        Enter(game, controller, Place(controller, "dealer"));
         Assert.False(Shown(game, "PlayerControlls"));
         Assert.False(Shown(game, "Destination_Destribute_point"));
-        Assert.Equal(PlayerDetection.DeliverText, Instruction(game));
+        Assert.Equal(DeliveryRoute.DeliverText, Instruction(game));
         game.Run(2f - (2f * Frame));
         Assert.Equal(500, Cash(game));
         game.Step(3);
@@ -135,8 +160,8 @@ public class ChainTests : LeavesNothingBehind
     {
         var (game, controller) = Level();
         game.Platform.Reachability = Engine.Platform.NetworkReachability.NotReachable;
-        Enter(game, controller, PlayerDetection.CheckpointsTag);
-        Assert.Contains(PlayerDetection.CheckpointsLogLine, game.LogLines);
+        Enter(game, controller, Place(controller, "checkpoint"));
+        Assert.Contains(SkinsAndRewards.CheckpointLogLine, game.LogLines);
         Assert.Equal(500, Cash(game));
         Assert.True(Shown(game, "PlayerControlls"));
     }
@@ -145,40 +170,40 @@ public class ChainTests : LeavesNothingBehind
     public void Each_arrival_at_the_factory_for_level_two_adds_one_listener_to_every_bar_button()
     {
         var (game, controller) = Level();
-        var before = controller.UIButtons.ConvertAll(button => button.ListenerCount);
-        Enter(game, controller, PlayerDetection.Levels2Tag);
+        var before = controller.Stages.Expansion.BarButtons.ConvertAll(button => button.ListenerCount);
+        Enter(game, controller, Place(controller, "yard"));
         game.Run(1.2f);
         Teleport(game, controller, LevelLayout.PlayerStart + new Vector3(0f, 0f, 10f));
-        Enter(game, controller, PlayerDetection.Levels2Tag);
-        Assert.Equal(before.ConvertAll(count => count + 2), controller.UIButtons.ConvertAll(button => button.ListenerCount));
+        Enter(game, controller, Place(controller, "yard"));
+        Assert.Equal(before.ConvertAll(count => count + 2), controller.Stages.Expansion.BarButtons.ConvertAll(button => button.ListenerCount));
     }
 
     [Fact]
     public void Sent_for_fertilizer_the_player_keeps_the_controls_while_turned_toward_the_second_stall()
     {
         var (game, controller) = Level();
-        controller.GetFertilizerPack();
+        controller.Stages.Stall.GoToFertilizerStall();
         Assert.True(Shown(game, "Shop_Stall_two"));
         Assert.False(Shown(game, "Shop_Stall"));
         Assert.True(Shown(game, "Fertilizer_Arrow"));
         game.Run(0.5f);
         Assert.True(Shown(game, "PlayerControlls"));
         game.Run(0.5f + Frame);
-        Assert.True(Vector3.Distance(controller.LookFertilizerPos.Position, controller.Transform.Position) < 1e-3f);
-        Assert.Equal(PlayerDetection.LookFertilizerPitch, Pitch(controller), 2);
-        Assert.Equal(PlayerDetection.FertilizerShopText, Instruction(game));
+        Assert.True(Vector3.Distance(controller.Stages.Stall.LookFertilizerPose.Position, controller.Transform.Position) < 1e-3f);
+        Assert.Equal(PacketStall.LookFertilizerPitch, Pitch(controller), 2);
+        Assert.Equal(PacketStall.FertilizerShopText, Instruction(game));
     }
 
     [Fact]
     public void Water_spray_and_fertilizer_grow_the_plant_by_thirds_pay_at_each_end_and_show_each_panel_three_seconds_later()
     {
         var (game, controller) = Level();
-        var plant = controller.PlantGrowthObject.Transform;
+        var plant = controller.Stages.Planting.Plant.Transform;
         (Action Press, float Seconds, float Scale, string Panel)[] steps =
         [
-            (controller.Water_Function, PlayerDetection.WaterSeconds, 1.3333334f, "SuccessPanel"),
-            (controller.Spray_Function, PlayerDetection.SpraySeconds, 1.6666667f, "SuccessPanelSpray"),
-            (controller.Fertilizer_Button_Function, PlayerDetection.FertilizerSeconds, 2f, "SuccessPanelFertilizer"),
+            (controller.Stages.Planting.Water, PlantingStations.WaterSeconds, 1.3333334f, "SuccessPanel"),
+            (controller.Stages.Planting.Spray, PlantingStations.SpraySeconds, 1.6666667f, "SuccessPanelSpray"),
+            (controller.Stages.Factory.Fertilize, FactoryStations.FertilizerSeconds, 2f, "SuccessPanelFertilizer"),
         ];
         var cash = Cash(game);
         foreach (var (press, seconds, scale, panel) in steps)
@@ -189,14 +214,14 @@ public class ChainTests : LeavesNothingBehind
             game.Step(3);
             Assert.Equal(cash + 500, Cash(game));
             Assert.Equal(new Vector3(scale), plant.LocalScale);
-            game.Run(PlayerDetection.PanelDelay - (4f * Frame));
+            game.Run(LevelController.PanelDelay - (4f * Frame));
             Assert.False(Shown(game, panel));
             game.Step(3);
             Assert.True(Shown(game, panel));
             cash += 500;
         }
 
-        Assert.True(controller.SuccessPanelSpray.Transform.GetChild(0).Object.ActiveSelf);
+        Assert.True(controller.Stages.Planting.SprayedPanel.Card.ActiveSelf);
     }
 
     [Fact]
@@ -209,16 +234,16 @@ public class ChainTests : LeavesNothingBehind
         game.Press("ItemPikBtn");
         game.Run(1f);
         var cash = Cash(game);
-        controller.SeedButton.SetActive(true);
+        controller.Stages.Planting.SeedButton.SetActive(true);
         game.Press("SeedButton");
         Assert.False(packet.ActiveSelf);
-        Assert.False(controller.ispikItem);
-        Assert.Single(game.LogLines, line => line == PlayerDetection.ObjectiveLogLine);
+        Assert.False(controller.IsCarrying);
+        Assert.Single(game.LogLines, line => line == LevelController.ObjectiveLogLine);
         Assert.Equal(cash, Cash(game));
         Assert.True(Shown(game, "NextObjective"));
 
         // The seed's coins fly, silently and for nothing.
-        Assert.True(controller.MyCoinParticle.IsPlaying);
+        Assert.True(controller.CoinBurst.IsPlaying);
         Assert.DoesNotContain(((RecordingAudioDevice)game.Services.Audio).Played, p => p.ClipName == "coin");
         game.Run(3f + Frame);
         Assert.True(Shown(game, "CompletePanel"));
@@ -228,9 +253,9 @@ public class ChainTests : LeavesNothingBehind
     public void The_cut_holds_the_player_drops_the_seeds_after_one_second_and_offers_them_after_two()
     {
         var (game, controller) = Level();
-        var seeds = new[] { controller.Sizr_seed_Objective, controller.Sizr_seed_ObjectiveTwo };
+        var seeds = new[] { controller.Stages.Factory.ReadySeeds[0].Object, controller.Stages.Factory.ReadySeeds[1].Object };
         var rest = seeds[0].Transform.Position;
-        controller.Sizr_Button_Function();
+        controller.Stages.Factory.Cut();
         Assert.False(Shown(game, "PlayerControlls"));
         Assert.False(Shown(game, "FootSound"));
         Assert.True(Shown(game, "Sizr_Packet_Objective"));
@@ -248,7 +273,7 @@ public class ChainTests : LeavesNothingBehind
         Assert.True(Shown(game, "PlayerControlls"));
         Assert.False(Shown(game, "Sizr_Packet_Objective"));
         Assert.All(seeds, seed => Assert.True(seed.GetComponent<Item>()!.Enabled && seed.GetComponent<Outline>()!.Enabled));
-        Assert.Equal(PlayerDetection.PickReadySeedText, Instruction(game));
+        Assert.Equal(FactoryStations.PickReadySeedText, Instruction(game));
         Assert.True(seeds[0].Transform.Position.Y < rest.Y - 0.3f, $"the seed stayed at {seeds[0].Transform.Position}");
     }
 
@@ -256,10 +281,10 @@ public class ChainTests : LeavesNothingBehind
     public void The_jar_pays_at_the_press_plays_its_packing_and_shows_its_panel_three_seconds_later()
     {
         var (game, controller) = Level();
-        controller.Pack_seed_jar();
+        controller.Stages.Factory.Pack();
         Assert.Equal(1000, Cash(game));
-        Assert.True(controller.jar_packet.GetComponent<Animator>()!.Enabled);
-        game.Run(PlayerDetection.PanelDelay - (2f * Frame));
+        Assert.True(controller.Stages.Factory.Packing.Object.GetComponent<Animator>()!.Enabled);
+        game.Run(LevelController.PanelDelay - (2f * Frame));
         Assert.False(Shown(game, "SuccessPanel_Jar"));
         game.Step(3);
         Assert.True(Shown(game, "SuccessPanel_Jar"));
@@ -272,11 +297,11 @@ public class ChainTests : LeavesNothingBehind
         game.Object("SuccessPanel_Jar").SetActive(true);
         game.Press("SuccessPanel_JarButton");
         Assert.False(Shown(game, "SuccessPanel_Jar"));
-        Assert.True(controller.distributionPoints[0].Object.ActiveSelf);
-        Assert.True(controller.allMen[0].ActiveSelf);
-        Assert.False(controller.allMen[1].ActiveSelf);
+        Assert.True(controller.Stages.Routes[0].Points[0].ActiveSelf);
+        Assert.True(controller.Stages.Routes[0].Dealers[0].ActiveSelf);
+        Assert.False(controller.Stages.Routes[0].Dealers[1].ActiveSelf);
         Assert.True(Shown(game, "Destination_Destribute_point") && Shown(game, "Runbutton") && Shown(game, "JarObject") && Shown(game, "PlayerControlls"));
-        Assert.Equal(PlayerDetection.DistributeText, Instruction(game));
+        Assert.Equal(FactoryStations.DistributeText, Instruction(game));
         var rotation = controller.Transform.Rotation;
         game.Run(1f - (2f * Frame));
         Assert.Equal(rotation, controller.Transform.Rotation);
@@ -284,7 +309,7 @@ public class ChainTests : LeavesNothingBehind
         Assert.NotEqual(rotation, controller.Transform.Rotation);
     }
     /// <summary>Stands 1.6 units from an item on the side of <paramref name="from"/>, looks at it and presses the pick control.</summary>
-    private static void Pick(GameHarness game, PlayerDetection controller, SceneObject item, Vector3 from)
+    private static void Pick(GameHarness game, LevelController controller, SceneObject item, Vector3 from)
     {
         var at = item.Transform.Position;
         var flat = at with { Y = 0f };
@@ -351,7 +376,7 @@ public class ChainTests : LeavesNothingBehind
         game.Run(2.5f);
 
         var sizer = game.Object("Sizer");
-        Pick(game, controller, controller.Sizr_seed_Objective, InFront(sizer.Transform.Position, Rotations.ToEuler(sizer.Transform.Rotation).Y));
+        Pick(game, controller, controller.Stages.Factory.ReadySeeds[0].Object, InFront(sizer.Transform.Position, Rotations.ToEuler(sizer.Transform.Rotation).Y));
         Assert.True(Shown(game, "TrayObject") && Shown(game, "Destination_point"));
         game.Run(2f);
         Teleport(game, controller, LevelLayout.PackPose);
@@ -360,7 +385,7 @@ public class ChainTests : LeavesNothingBehind
         Press("jarbutton");
         Note();
         Press("SuccessPanel_JarButton", 3.1f);
-        Assert.True(controller.allMen[0].ActiveSelf && controller.distributionPoints[0].Object.ActiveSelf);
+        Assert.True(controller.Stages.Routes[0].Dealers[0].ActiveSelf && controller.Stages.Routes[0].Points[0].ActiveSelf);
 
         // Walking back to the pot and the packing table, no stage starts again and nothing is paid twice.
         Teleport(game, controller, atPot);
@@ -399,7 +424,7 @@ public class ChainTests : LeavesNothingBehind
     {
         var (game, controller) = Level();
         game.Input.PadConnected = pad;
-        Enter(game, controller, PlayerDetection.ObjectiveTag);
+        Enter(game, controller, Place(controller, "pot"));
         game.Run(1.1f);
         PressMain(game, pad);
         Assert.True(Shown(game, "NextObjective"));
@@ -409,21 +434,21 @@ public class ChainTests : LeavesNothingBehind
         PressMain(game, pad);
         Assert.False(Shown(game, "CompletePanel"));
         Assert.True(Shown(game, "WaterButton"));
-        Assert.Equal(PlayerDetection.WaterText, Instruction(game));
+        Assert.Equal(PlantingStations.WaterText, Instruction(game));
     }
 
     [Theory]
-    [InlineData("Water", "pump", PlayerDetection.WaterSeconds)]
-    [InlineData("Spray", "spray", PlayerDetection.SpraySeconds)]
+    [InlineData("Water", "pump", PlantingStations.WaterSeconds)]
+    [InlineData("Spray", "spray", PlantingStations.SpraySeconds)]
     [InlineData("Cut", "cutter", 2f)]
     public void A_station_is_heard_while_it_works_and_falls_silent_when_it_is_done(string station, string clip, float seconds)
     {
         var (game, controller) = Level();
         Action start = station switch
         {
-            "Water" => controller.Water_Function,
-            "Spray" => controller.Spray_Function,
-            _ => controller.Sizr_Button_Function,
+            "Water" => controller.Stages.Planting.Water,
+            "Spray" => controller.Stages.Planting.Spray,
+            _ => controller.Stages.Factory.Cut,
         };
         start();
         game.Step();

@@ -57,7 +57,7 @@ public class FocusPauseTests
     public void The_loading_bar_runs_on_while_the_window_is_away()
     {
         using var game = Level();
-        game.Component<PlayerDetection>().Restart();
+        game.Component<LevelController>().Restart();
         LeaveWindow(game);
         Assert.False(game.Object("PausePanel").ActiveSelf);
         Assert.False(game.Runtime.Mixer.Muted);

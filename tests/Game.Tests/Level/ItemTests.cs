@@ -50,15 +50,15 @@ public class ItemTests
         public Item Add(Vector3 position, bool breakable = false)
         {
             var item = Props.Crate(Game.Scene, position, breakable, new SoundLibrary(), Game.Runtime.Random);
-            item.rotate = false;
-            item.t = 0.5f;
+            item.Spins = false;
+            item.GlideSeconds = 0.5f;
             return item;
         }
 
         /// <summary>Glide into the hand and wait for the glide to finish.</summary>
         public void Carry(Item item)
         {
-            item.PikBox(Hand.Transform);
+            item.PickUp(Hand.Transform);
             Game.Run(0.55f);
         }
     }
@@ -72,7 +72,7 @@ public class ItemTests
         using var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 3f, -20f));
         yard.Game.Step();
-        item.ThrowBox(new Vector3(6f, 3f, -20f));
+        item.Throw(new Vector3(6f, 3f, -20f));
         var target = new Vector3(6f, 3f, -20f);
         yard.Game.Step((int)MathF.Round(0.4f * framesPerSecond) - 1, 1f / framesPerSecond);
         Assert.True(Vector3.Distance(target, item.Transform.Position) > 0.05f);
@@ -89,10 +89,10 @@ public class ItemTests
     {
         using var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 3f, -20f));
-        item.rotate = true;
-        item.rotate_Angle = 10f;
+        item.Spins = true;
+        item.SpinDegreesPerFrame = 10f;
         yard.Game.Step();
-        item.ThrowBox(new Vector3(0f, 3f, -40f));
+        item.Throw(new Vector3(0f, 3f, -40f));
         var frames = framesPerSecond / 10;
         yard.Game.Step(frames, 1f / framesPerSecond);
         Assert.Equal(degreesPerSecond / 10f, Rotations.Angle(Quaternion.Identity, item.Transform.Rotation), 1);
@@ -105,7 +105,7 @@ public class ItemTests
         var item = yard.Add(new Vector3(0f, 0.3f, 3f), breakable: true);
         yard.Game.Step();
         yard.Carry(item);
-        item.ThrowBox(new Vector3(0f, 1.5f, 9.5f));
+        item.Throw(new Vector3(0f, 1.5f, 9.5f));
         yard.Game.Run(1.5f);
 
         Assert.Contains(yard.Audio.Played, p => p.ClipName == "crash");
@@ -113,8 +113,8 @@ public class ItemTests
         Assert.False(item.Enabled);
         Assert.Null(item.GetComponent<Rigidbody>());
         Assert.False(item.Transform.GetChild(0).Object.ActiveSelf);
-        Assert.True(item.ItemPieces!.Object.ActiveSelf);
-        Assert.False(Item.ItemPicked);
+        Assert.True(item.Pieces!.Object.ActiveSelf);
+        Assert.False(item.ItemPicked);
         var at = item.Transform.Position;
         Assert.False(yard.Game.Runtime.Physics.Raycast(at + new Vector3(0f, 0f, -2f), Vector3.UnitZ, 1.9f, out var hit) && hit.Collider.Object == item.Object);
     }
@@ -126,16 +126,16 @@ public class ItemTests
         var item = yard.Add(new Vector3(0f, 0.3f, 3f));
         yard.Game.Step();
         yard.Carry(item);
-        item.ThrowBox(new Vector3(0f, 1.5f, 9.5f));
+        item.Throw(new Vector3(0f, 1.5f, 9.5f));
         yard.Game.Run(3f);
         Assert.Contains(yard.Audio.Played, p => p.ClipName == "thud");
-        Assert.Equal(PlayerDetection.ItemsTag, item.Object.Tag);
+        Assert.Equal(LevelController.ItemsTag, item.Object.Tag);
         Assert.True(item.Transform.Position.Y < 1f);
 
         yard.Carry(item);
         Assert.Same(yard.Hand.Transform, item.Transform.Parent);
         Assert.True(Vector3.Distance(yard.Hand.Transform.Position, item.Transform.Position) < 1e-4f);
-        Assert.True(Item.ItemPicked);
+        Assert.True(item.ItemPicked);
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public class ItemTests
         var item = yard.Add(new Vector3(0f, 0.3f, 3f), breakable: true);
         yard.Game.Step();
         yard.Carry(item);
-        item.ThrowBox(new Vector3(0f, 1.5f, 9.5f));
+        item.Throw(new Vector3(0f, 1.5f, 9.5f));
         yard.Game.Run(1.5f);
         Assert.Equal("thud", yard.Audio.Played[^1].ClipName);
         Assert.DoesNotContain(yard.Audio.Played, p => p.ClipName == "crash");
@@ -159,9 +159,9 @@ public class ItemTests
         using var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 3f, -20f));
         yard.Game.Step();
-        item.ThrowBox(Vector3.Zero);
+        item.Throw(Vector3.Zero);
         var forward = yard.Game.Runtime.Rendering.MainCamera!.Transform.Forward;
-        Assert.True(Vector3.Distance(forward, item.target) < 1e-5f);
+        Assert.True(Vector3.Distance(forward, item.FlightTarget) < 1e-5f);
     }
 
     [Fact]
@@ -172,13 +172,13 @@ public class ItemTests
         var b = yard.Add(new Vector3(2f, 0.3f, 3f));
         yard.Game.Step();
         yard.Carry(a);
-        a.ThrowBox(new Vector3(-2f, 1.5f, 9.5f));
-        b.ThrowBox(new Vector3(2f, 1.5f, 9.5f));
+        a.Throw(new Vector3(-2f, 1.5f, 9.5f));
+        b.Throw(new Vector3(2f, 1.5f, 9.5f));
         yard.Game.Run(1.5f);
 
         // One impact spends the flag; the other item stays pinned in flight at its target.
-        Assert.False(Item.ItemPicked);
-        Assert.NotEqual(a.attack, b.attack);
+        Assert.False(b.ItemPicked);
+        Assert.NotEqual(a.IsFlying, b.IsFlying);
     }
 
     [Fact]
@@ -187,12 +187,12 @@ public class ItemTests
         using var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 3f, -20f));
         yard.Game.Step();
-        item.PikBox(yard.Hand.Transform);
+        item.PickUp(yard.Hand.Transform);
         yard.Game.Run(0.2f);
-        item.ThrowBox(new Vector3(0f, 3f, -40f));
-        Assert.False(Item.ItemPicked);
+        item.Throw(new Vector3(0f, 3f, -40f));
+        Assert.False(item.ItemPicked);
         yard.Game.Run(0.4f);
-        Assert.True(Item.ItemPicked);
+        Assert.True(item.ItemPicked);
     }
     [Fact]
     public void A_target_six_units_away_is_reached_in_four_tenths_of_a_second_when_frame_times_vary()
@@ -201,7 +201,7 @@ public class ItemTests
         var item = yard.Add(new Vector3(0f, 3f, -20f));
         yard.Game.Step();
         var target = new Vector3(6f, 3f, -20f);
-        item.ThrowBox(target);
+        item.Throw(target);
         var elapsed = 0f;
         for (var frame = 0; Vector3.Distance(target, item.Transform.Position) > 0.01f && frame < 100; frame++)
         {
@@ -220,9 +220,9 @@ public class ItemTests
         var item = yard.Add(new Vector3(0f, 0.3f, -3f));
         yard.Game.Step();
         yard.Carry(item);
-        item.ThrowBox(new Vector3(0f, 3f, -6f));
+        item.Throw(new Vector3(0f, 3f, -6f));
         yard.Game.Run(2f);
-        Assert.False(item.attack);
+        Assert.False(item.IsFlying);
         Assert.True(item.Transform.Position.Y < 0.5f, $"still at {item.Transform.Position}");
 
         yard.Carry(item);
@@ -236,11 +236,11 @@ public class ItemTests
         using var yard = new Yard();
         var item = yard.Add(new Vector3(0f, 3f, -20f));
         yard.Game.Step();
-        item.ThrowBox(new Vector3(0f, 3f, -30f));
+        item.Throw(new Vector3(0f, 3f, -30f));
         yard.Game.Run(0.2f);
         yard.Carry(item);
         yard.Game.Run(1f);
-        Assert.False(item.attack);
+        Assert.False(item.IsFlying);
         Assert.True(Vector3.Distance(yard.Hand.Transform.Position, item.Transform.Position) < 1e-4f);
     }
 }

@@ -7,13 +7,14 @@ using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Controls;
 using Seedworks.Game.Level;
+using Seedworks.Game.Mission;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Tests.Level;
 
 public class LevelTests : LeavesNothingBehind
 {
-    private (GameHarness Game, PlayerDetection Controller) Level(int? cash = null)
+    private (GameHarness Game, LevelController Controller) Level(int? cash = null)
     {
         var game = Keep(new GameHarness());
         if (cash is { } c)
@@ -23,14 +24,14 @@ public class LevelTests : LeavesNothingBehind
 
         game.Load(SceneNames.GameScene);
         game.Step();
-        return (game, game.Component<PlayerDetection>());
+        return (game, game.Component<LevelController>());
     }
 
     /// <summary>Puts an item's near face <paramref name="distance"/> along the aiming ray, facing it squarely.</summary>
-    private static Item PlaceInAim(GameHarness game, PlayerDetection controller, string name, float distance) =>
+    private static Item PlaceInAim(GameHarness game, LevelController controller, string name, float distance) =>
         PlaceInAim(controller, game.Object(name).GetComponent<Item>()!, distance);
 
-    private static Item PlaceInAim(PlayerDetection controller, Item item, float distance)
+    private static Item PlaceInAim(LevelController controller, Item item, float distance)
     {
         var ray = controller.AimRay;
         item.Transform.Rotation = Rotations.LookRotation(ray.Direction);
@@ -68,7 +69,7 @@ public class LevelTests : LeavesNothingBehind
         var (game, controller) = Level();
         game.Runtime.ScreenSize = new Vector2(width, height);
         game.Runtime.Preferences.UiScale = interfaceSize;
-        controller.InstructionStep(PlayerDetection.ExpandText);
+        controller.InstructionStep(FactoryExpansion.ExpandText);
         game.Run(1f);
 
         RectangleF Rect(string name) => game.Object(name).GetComponent<UiElement>()!.ScreenRect;
@@ -110,7 +111,7 @@ public class LevelTests : LeavesNothingBehind
         game.Click();
         Assert.False(game.Object("LookAroundPanel").ActiveSelf);
         Assert.True(game.Object("PlayerControlls").ActiveSelf);
-        Assert.Equal(PlayerDetection.LookAroundText, game.Object("InstructionText").GetComponent<UiText>()!.Text);
+        Assert.Equal(LevelController.LookAroundText, game.Object("InstructionText").GetComponent<UiText>()!.Text);
     }
 
     [Theory]
@@ -168,10 +169,10 @@ public class LevelTests : LeavesNothingBehind
         game.Step(2);
 
         TapWithFinger(game, "ItemPikBtn");
-        Assert.True(controller.ispikItem, "the tap on the pick button picked nothing");
+        Assert.True(controller.IsCarrying, "the tap on the pick button picked nothing");
         game.Run(1f);
         TapWithFinger(game, "ItemThrowBtn");
-        Assert.False(controller.ispikItem, "the tap on the throw button threw nothing");
+        Assert.False(controller.IsCarrying, "the tap on the throw button threw nothing");
     }
 
     /// <summary>A finger down on a button's middle for a frame, then lifted.</summary>
@@ -307,7 +308,7 @@ public class LevelTests : LeavesNothingBehind
         Assert.Equal(stored, game.Services.Store.GetInt(SaveKeys.Cash));
         Assert.False(game.Object("DirctonArrow_One").ActiveSelf);
         Assert.True(game.Object("DirctonArrow_Two").ActiveSelf);
-        Assert.Equal(PlayerDetection.SeedPickedText, game.Object("InstructionText").GetComponent<UiText>()!.Text);
+        Assert.Equal(PacketStall.SeedPickedText, game.Object("InstructionText").GetComponent<UiText>()!.Text);
         Assert.True(game.Object("ItemThrowBtn").ActiveSelf);
     }
 
@@ -320,11 +321,11 @@ public class LevelTests : LeavesNothingBehind
         game.Step(2);
 
         game.Tap(Key.E);
-        Assert.False(controller.ispikItem);
+        Assert.False(controller.IsCarrying);
 
         game.Tap(Key.G);
-        Assert.True(controller.ispikItem);
-        Assert.Same(controller.ItemPikPos, crate.Transform.Parent);
+        Assert.True(controller.IsCarrying);
+        Assert.Same(controller.CarryPoint, crate.Transform.Parent);
     }
 
     [Fact]
@@ -339,9 +340,9 @@ public class LevelTests : LeavesNothingBehind
         Assert.Equal(rotation, controller.Transform.Rotation);
         Assert.Equal("500", game.Object("TotalEarning").GetComponent<UiText>()!.Text);
         Assert.Equal("", game.Object("InstructionText").GetComponent<UiText>()!.Text);
-        Assert.Same(controller.ItemPikPos, crate.Transform.Parent);
+        Assert.Same(controller.CarryPoint, crate.Transform.Parent);
         Assert.Equal(Vector3.Zero, crate.Transform.LocalPosition);
-        Assert.True(Item.ItemPicked);
+        Assert.True(crate.ItemPicked);
     }
 
     [Fact]
@@ -351,8 +352,8 @@ public class LevelTests : LeavesNothingBehind
         var packet = PlaceInAim(game, controller, "SeedPacket", 2f);
         game.Step(2);
         game.Press("ItemPikBtn");
-        game.Run(packet.t + 1.1f);
-        var away = Vector3.Normalize((controller.Transform.Position - controller.nextDestination.Position) with { Y = 0f });
+        game.Run(packet.GlideSeconds + 1.1f);
+        var away = Vector3.Normalize((controller.Transform.Position - controller.TurnAwayPoint.Position) with { Y = 0f });
         Assert.True(Vector3.Dot(controller.Transform.Forward, away) > 0.999f);
     }
 
@@ -361,16 +362,16 @@ public class LevelTests : LeavesNothingBehind
     {
         var (game, controller) = Level();
         var box = PlaceInAim(game, controller, "Crate", 2f);
-        box.IsFactoryBox = true;
-        box.t = 0.5f;
+        box.Kind = ItemKind.FactoryBox;
+        box.GlideSeconds = 0.5f;
         var dealer = game.Scene.CreateObject("Dealer");
         dealer.SetActive(false);
-        controller.distributionPoints2 = [dealer.Transform];
+        controller.Stages.Routes[1].Points = [dealer];
         game.Step(2);
         game.Press("ItemPikBtn");
         Assert.True(dealer.ActiveSelf);
         Assert.True(game.Object("PlayerControlls").ActiveSelf);
-        Assert.Equal(PlayerDetection.FactoryBoxPickedText, game.Object("InstructionText").GetComponent<UiText>()!.Text);
+        Assert.Equal(FactoryExpansion.FactoryBoxPickedText, game.Object("InstructionText").GetComponent<UiText>()!.Text);
 
         // The glide runs two tweens of the box; each turn adds one tween of the rig.
         var scheduler = game.Runtime.Scheduler;
@@ -395,27 +396,25 @@ public class LevelTests : LeavesNothingBehind
         controller.Transform.Rotation = Rotations.Euler(0f, 0f, 0f);
         controller.GetComponent<PlayerMovement>()!.View.LocalRotation = Rotations.Euler(-70f, 0f, 0f);
         game.Step(2);
-        var end = controller.AimRay.GetPoint(PlayerDetection.AimLength);
-        Assert.Equal(end, controller.hitPoint);
+        var end = controller.AimRay.GetPoint(LevelController.AimLength);
+        Assert.Equal(end, controller.ThrowTarget);
         game.Press("ItemThrowBtn");
-        Assert.Equal(end, crate.target);
-        Assert.True(crate.attack);
+        Assert.Equal(end, crate.FlightTarget);
+        Assert.True(crate.IsFlying);
     }
 
     [Fact]
     public void Jump_pulses_end_one_second_after_each_call()
     {
         var (game, controller) = Level();
-        controller.CatJump(true);
+        controller.Jump();
         game.Run(0.5f);
-        controller.CatJump(true);
+        controller.Jump();
         game.Run(0.52f);
-        Assert.False(controller.catAnim.GetBool("isJumping"));
-        controller.catAnim.SetBool("isJumping", true);
+        Assert.False(controller.PlayerAnimator.Get(FpsHands.Jumping));
+        controller.PlayerAnimator.Set(FpsHands.Jumping, true);
         game.Run(0.5f);
-        Assert.False(controller.catAnim.GetBool("isJumping"));
-        controller.CatJump(false);
-        Assert.False(controller.catAnim.GetBool("isJumping"));
+        Assert.False(controller.PlayerAnimator.Get(FpsHands.Jumping));
     }
 
     [Fact]
@@ -433,8 +432,8 @@ public class LevelTests : LeavesNothingBehind
         Assert.False(controller.IsAlive);
         game.Run(6f);
         Assert.Same(second, game.Scene);
-        Assert.NotSame(controller, PlayerDetection.instance);
-        Assert.True(PlayerDetection.instance.IsSetAndAlive());
+        Assert.NotSame(controller, game.Component<LevelController>());
+        Assert.True(game.Component<LevelController>().IsAlive);
     }
 
     [Fact]
@@ -455,8 +454,8 @@ public class LevelTests : LeavesNothingBehind
         game.Step(2);
         game.Press("ItemPikBtn");
         game.Press("ItemThrowBtn");
-        Assert.True(crate.attack);
-        Assert.Equal(controller.AimRay.GetPoint(PlayerDetection.AimLength), crate.target);
+        Assert.True(crate.IsFlying);
+        Assert.Equal(controller.AimRay.GetPoint(LevelController.AimLength), crate.FlightTarget);
     }
 
     [Fact]
@@ -485,6 +484,6 @@ public class LevelTests : LeavesNothingBehind
         var (game, controller) = Level(cash);
         controller.RewardPlayer(reward);
         Assert.Equal(after, game.Services.Store.GetInt(SaveKeys.Cash));
-        Assert.Equal(PlayerDetection.CashPrefix + after.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Object("TotalEarning").GetComponent<UiText>()!.Text);
+        Assert.Equal(LevelController.CashPrefix + after.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Object("TotalEarning").GetComponent<UiText>()!.Text);
     }
 }

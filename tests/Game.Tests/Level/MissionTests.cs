@@ -3,6 +3,7 @@ using Seedworks.Engine.Animation;
 using Seedworks.Engine.Core;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
+using Seedworks.Game.Mission;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Tests.Level;
@@ -10,21 +11,21 @@ namespace Seedworks.Game.Tests.Level;
 /// <summary>The second half of the mission in the real level: both delivery routes, the fight, the cut-scene and the equipment bar.</summary>
 public class MissionTests : LeavesNothingBehind
 {
-    private (GameHarness Game, PlayerDetection Controller) Level() => Keep(GameHarness.LevelWithPlayerFree());
+    private (GameHarness Game, LevelController Controller) Level() => Keep(GameHarness.LevelWithPlayerFree());
 
     private static int Cash(GameHarness game) => game.Services.Store.GetInt(SaveKeys.Cash);
 
     private static bool Shown(SceneObject o) => o.ActiveInHierarchy;
 
-    private static string Instruction(PlayerDetection controller) => controller.InstructionText.Text;
+    private static string Instruction(LevelController controller) => controller.InstructionText.Text;
 
     /// <summary>Walks (by teleport) onto a point; the delivery is paid 2 s later.</summary>
-    private static void Deliver(GameHarness game, PlayerDetection controller, Transform point)
+    private static void Deliver(GameHarness game, LevelController controller, SceneObject point)
     {
-        controller.Transform.Position = point.Position + new Vector3(0f, 0.01f, 0f);
+        controller.Transform.Position = point.Transform.Position + new Vector3(0f, 0.01f, 0f);
         game.Step(2);
-        Assert.Equal(PlayerDetection.DeliverText, Instruction(controller));
-        Assert.False(Shown(controller.PlayerControlls));
+        Assert.Equal(DeliveryRoute.DeliverText, Instruction(controller));
+        Assert.False(Shown(controller.Controls));
         game.Run(2.05f);
         controller.Transform.Position = new Vector3(0f, 0.01f, -44f);
         game.Step(2);
@@ -38,37 +39,37 @@ public class MissionTests : LeavesNothingBehind
     public void Route_one_serves_its_dealers_in_turn_then_hands_over_the_shovel_for_the_fight(int dealers)
     {
         var (game, c) = Level();
-        KeepOnly(c.distributionPoints, dealers);
+        KeepOnly(c.Stages.Routes[0].Points, dealers);
         var cash = Cash(game);
-        c.EableDistributePerson(0);
+        c.Stages.Routes[0].Begin();
         for (var i = 0; i < dealers; i++)
         {
-            Assert.True(Shown(c.distributionPoints[i].Object) && Shown(c.allMen[i]));
-            Deliver(game, c, c.distributionPoints[i]);
+            Assert.True(Shown(c.Stages.Routes[0].Points[i]) && Shown(c.Stages.Routes[0].Dealers[i]));
+            Deliver(game, c, c.Stages.Routes[0].Points[i]);
             Assert.Equal(cash + (500 * (i + 1)), Cash(game));
-            Assert.True(Shown(c.SuccessPanelFinal));
+            Assert.True(Shown(c.Stages.Routes[0].DeliveredPanel.Root));
             game.Press("SuccessPanelFinalButton");
-            Assert.False(Shown(c.distributionPoints[i].Object) || Shown(c.allMen[i]));
+            Assert.False(Shown(c.Stages.Routes[0].Points[i]) || Shown(c.Stages.Routes[0].Dealers[i]));
             if (i + 1 < dealers)
             {
-                Assert.Equal(PlayerDetection.GoodbyeText, Instruction(c));
+                Assert.Equal(DeliveryRoute.GoodbyeText, Instruction(c));
             }
         }
 
-        Assert.Equal(PlayerDetection.FightText, Instruction(c));
-        Assert.True(Shown(c.StickHand[0]) && Shown(c.SwingButton) && Shown(c.PlayerControlls));
-        Assert.False(Shown(c.JarObject));
-        Assert.True(c.IsInvoking("EnSP"));
+        Assert.Equal(FightStage.FightText, Instruction(c));
+        Assert.True(Shown(c.Stages.Fight.HeldShovels[0]) && Shown(c.Stages.Fight.SwingButton) && Shown(c.Controls));
+        Assert.False(Shown(c.Stages.Factory.CarriedJar));
+        Assert.True(c.Stages.Fight.IsInvoking(c.Stages.Fight.SpawnOne));
     }
 
     [Fact]
     public void Moving_on_after_route_one_is_done_starts_the_fight_again_and_says_goodbye_in_the_log()
     {
         var (game, c) = Level();
-        KeepOnly(c.distributionPoints, 0);
-        c.EableDistributePerson(0);
-        c.MoveToNextPoint();
-        Assert.Equal(PlayerDetection.RouteOneDoneLog, game.LogLines[^1]);
+        KeepOnly(c.Stages.Routes[0].Points, 0);
+        c.Stages.Routes[0].Begin();
+        c.Stages.Routes[0].MoveOn();
+        Assert.Equal(DeliveryRoutes.RouteOneDoneLog, game.LogLines[^1]);
         game.Run(5.1f);
         Assert.Single(game.Scene.Roots, r => r.Name == "Enemy");
     }
@@ -79,23 +80,22 @@ public class MissionTests : LeavesNothingBehind
     public void Route_two_leaves_its_last_dealer_standing_and_ends_with_the_business_panel(int dealers)
     {
         var (game, c) = Level();
-        KeepOnly(c.distributionPoints2, dealers);
-        c.distributionPoints2[0].Object.SetActive(true);
-        c.EableDistributePerson2(0);
+        KeepOnly(c.Stages.Routes[1].Points, dealers);
+        c.Stages.Routes[1].Begin();
         for (var i = 0; i < dealers; i++)
         {
-            Deliver(game, c, c.distributionPoints2[i]);
-            Assert.True(Shown(c.SuccessPanelBox_Distribute));
+            Deliver(game, c, c.Stages.Routes[1].Points[i]);
+            Assert.True(Shown(c.Stages.Routes[1].DeliveredPanel.Root));
             game.Press("SuccessPanelBox_DistributeButton");
             var last = i == dealers - 1;
-            Assert.Equal(last, Shown(c.allMen2[i]));
-            Assert.Equal(last, Shown(c.SuccessPanelbusinessMan));
+            Assert.Equal(last, Shown(c.Stages.Routes[1].Dealers[i]));
+            Assert.Equal(last, Shown(c.Stages.Routes[1].EndPanel!.Root));
         }
 
-        Assert.Equal(PlayerDetection.RouteTwoDoneLog, game.LogLines[^1]);
+        Assert.Equal(DeliveryRoutes.RouteTwoDoneLog, game.LogLines[^1]);
         game.Press("SuccessPanelbusinessManButton");
-        c.MoveToNextPoint2();
-        Assert.True(Shown(c.SuccessPanelbusinessMan));
+        c.Stages.Routes[1].MoveOn();
+        Assert.True(Shown(c.Stages.Routes[1].EndPanel!.Root));
     }
 
     [Theory]
@@ -104,43 +104,43 @@ public class MissionTests : LeavesNothingBehind
     public void The_equipment_bar_is_pressed_in_order_and_the_expansion_pays_after_its_panel(int buttons)
     {
         var (game, c) = Level();
-        KeepOnly(c.UIButtons, buttons);
-        KeepOnly(c.EquipmentObj, buttons);
-        c.Level2_object.SetActive(true);
-        c.Destinationpoints_Factory.SetActive(true);
+        KeepOnly(c.Stages.Expansion.BarButtons, buttons);
+        KeepOnly(c.Stages.Expansion.Equipment, buttons);
+        c.Stages.Expansion.Yard.SetActive(true);
+        c.Stages.Expansion.YardMarker.SetActive(true);
         game.Step();
         c.Transform.Position = LevelLayout.FactoryYardEntrance + new Vector3(0f, 0.01f, 0f);
         game.Step(2);
         game.Run(1.05f);
-        Assert.True(Shown(c.Bar_Buttons));
-        Assert.False(Shown(c.StickHand[0]));
-        Assert.True(c.UIButtons[0].Interactable);
-        Assert.All(c.UIButtons.Skip(1), b => Assert.False(b.Interactable));
+        Assert.True(Shown(c.Stages.Expansion.Bar));
+        Assert.False(Shown(c.Stages.Fight.HeldShovels[0]));
+        Assert.True(c.Stages.Expansion.BarButtons[0].Interactable);
+        Assert.All(c.Stages.Expansion.BarButtons.Skip(1), b => Assert.False(b.Interactable));
 
         for (var i = 0; i < buttons; i++)
         {
-            c.UIButtons[i].Click();
-            Assert.True(Shown(c.EquipmentObj[i]));
+            c.Stages.Expansion.BarButtons[i].Click();
+            Assert.True(Shown(c.Stages.Expansion.Equipment[i]));
             if (i + 1 < buttons)
             {
-                Assert.True(c.UIButtons[i + 1].Interactable);
-                Assert.True(c.UIButtons[i + 1].GetComponent<Animator>()!.Enabled);
+                Assert.True(c.Stages.Expansion.BarButtons[i + 1].Interactable);
+                Assert.True(c.Stages.Expansion.BarButtons[i + 1].GetComponent<Animator>()!.Enabled);
             }
         }
 
-        Assert.All(c.UIButtons.Take(buttons - 1), b => Assert.False(Shown(b.Object)));
-        Assert.True(Shown(c.UIButtons[^1].Object) || buttons == 1);
-        Assert.Equal(PlayerDetection.BarDoneLog, game.LogLines[^1]);
+        Assert.All(c.Stages.Expansion.BarButtons.Take(buttons - 1), b => Assert.False(Shown(b.Object)));
+        Assert.True(Shown(c.Stages.Expansion.BarButtons[^1].Object) || buttons == 1);
+        Assert.Equal(FactoryExpansion.BarDoneLog, game.LogLines[^1]);
         game.Run(2.9f);
-        Assert.False(Shown(c.SuccessPanelfactory_expand));
+        Assert.False(Shown(c.Stages.Expansion.ExpandedPanel.Root));
         game.Run(0.2f);
-        Assert.True(Shown(c.SuccessPanelfactory_expand));
+        Assert.True(Shown(c.Stages.Expansion.ExpandedPanel.Root));
         var cash = Cash(game);
         game.Press("SuccessPanelfactory_expandButton");
         Assert.Equal(cash + 500, Cash(game));
-        Assert.False(Shown(c.Bar_Buttons));
-        Assert.All(c.EquipmentObj, e => Assert.False(e.ActiveSelf));
-        Assert.Equal(PlayerDetection.SellText, Instruction(c));
+        Assert.False(Shown(c.Stages.Expansion.Bar));
+        Assert.All(c.Stages.Expansion.Equipment, e => Assert.False(e.ActiveSelf));
+        Assert.Equal(FactoryExpansion.SellText, Instruction(c));
     }
 
     [Theory]
@@ -154,12 +154,12 @@ public class MissionTests : LeavesNothingBehind
     public void Three_swings_of_the_shovel_fell_an_enemy_in_reach_even_one_standing_against_the_player(float distance, float bearing)
     {
         var (game, c) = Level();
-        c.StickHand[0].SetActive(true);
-        c.SwingButton.SetActive(true);
-        c.GenerateEnemy();
+        c.Stages.Fight.HeldShovels[0].SetActive(true);
+        c.Stages.Fight.SwingButton.SetActive(true);
+        c.Stages.Fight.SendNextEnemy();
         game.Run(5.05f);
-        var enemy = game.Scene.Roots.Single(r => r.Name == "Enemy").GetComponent<Enemies>()!;
-        enemy.Isplaying = false;
+        var enemy = game.Scene.Roots.Single(r => r.Name == "Enemy").GetComponent<Enemy>()!;
+        enemy.IsPlaying = false;
         enemy.GetComponent<EnemyMovement>()!.Enabled = false;
         var cash = Cash(game);
         for (var swing = 1; swing <= 3; swing++)
@@ -168,7 +168,7 @@ public class MissionTests : LeavesNothingBehind
             enemy.Transform.Position = c.Transform.Position + (toward * distance);
             game.Press("SwingButton");
             game.Run(0.5f);
-            Assert.Equal(EnemyTemplate.Health - (20 * swing), enemy.currentHealth);
+            Assert.Equal(EnemyTemplate.Health - (20 * swing), enemy.Health);
         }
 
         Assert.True(enemy.IsDead);
@@ -179,87 +179,87 @@ public class MissionTests : LeavesNothingBehind
     public void A_swing_misses_an_enemy_out_of_reach_and_standing_close_without_a_swing_costs_it_nothing()
     {
         var (game, c) = Level();
-        c.GenerateEnemy();
+        c.Stages.Fight.SendNextEnemy();
         game.Run(5.05f);
-        var enemy = game.Scene.Roots.Single(r => r.Name == "Enemy").GetComponent<Enemies>()!;
-        enemy.Isplaying = false;
+        var enemy = game.Scene.Roots.Single(r => r.Name == "Enemy").GetComponent<Enemy>()!;
+        enemy.IsPlaying = false;
         enemy.GetComponent<EnemyMovement>()!.Enabled = false;
         enemy.Transform.Position = c.Transform.Position + (c.Transform.Forward * 0.3f);
         game.Run(2f);
         enemy.Transform.Position = c.Transform.Position + (c.Transform.Forward * 4.5f);
-        c.SwingButton.SetActive(true);
+        c.Stages.Fight.SwingButton.SetActive(true);
         game.Press("SwingButton");
         game.Run(0.5f);
-        Assert.Equal(EnemyTemplate.Health, enemy.currentHealth);
+        Assert.Equal(EnemyTemplate.Health, enemy.Health);
     }
 
     [Fact]
     public void The_third_kill_plays_the_fly_over_and_its_end_opens_level_two()
     {
         var (game, c) = Level();
-        Enemies.enemyCount = 2;
-        c.GenerateEnemy();
+        c.Stages.Fight.Kills = 2;
+        c.Stages.Fight.SendNextEnemy();
         game.Run(5.05f);
-        game.Scene.Roots.Single(r => r.Name == "Enemy").GetComponent<Enemies>()!.TakeDamage(1000);
-        Assert.True(Shown(c.CutScene_Level2));
-        Assert.All(c.Players_data_Obj, o => Assert.False(o.ActiveSelf));
+        game.Scene.Roots.Single(r => r.Name == "Enemy").GetComponent<Enemy>()!.TakeDamage(1000);
+        Assert.True(Shown(c.Stages.Expansion.CutScene));
+        Assert.All(c.Stages.Expansion.PlayerObjects, o => Assert.False(o.ActiveSelf));
         Assert.Equal("CutSceneCamera", game.Runtime.Rendering.MainCamera!.Object.Name);
         game.Run(LevelTwoBuilder.CutSceneSeconds - 0.3f);
-        Assert.False(Shown(c.Level2_object));
+        Assert.False(Shown(c.Stages.Expansion.Yard));
         game.Run(0.5f);
-        Assert.False(Shown(c.CutScene_Level2));
-        Assert.True(Shown(c.Level2_object) && Shown(c.Destinationpoints_Factory));
-        Assert.All(c.Players_data_Obj, o => Assert.True(o.ActiveSelf));
+        Assert.False(Shown(c.Stages.Expansion.CutScene));
+        Assert.True(Shown(c.Stages.Expansion.Yard) && Shown(c.Stages.Expansion.YardMarker));
+        Assert.All(c.Stages.Expansion.PlayerObjects, o => Assert.True(o.ActiveSelf));
         Assert.Equal("ViewCamera", game.Runtime.Rendering.MainCamera!.Object.Name);
         Assert.Single(game.LogLines, l => l == "Enter");
-        Assert.False(c.CutScene_Level2.GetComponent<CutSceneManger>()!.Cutsceneclick);
+        Assert.True(c.Stages.Expansion.CutScene.GetComponent<CutScene>()!.HasEnded);
     }
 
     [Fact]
     public void Skipping_the_fly_over_for_an_ad_opens_level_two_at_once_and_its_own_end_changes_nothing_more()
     {
         var (game, c) = Level();
-        c.AfterEnemiesKillied();
+        c.Stages.Expansion.StartFlyOver();
         game.Step();
         game.Press("Skip");
         game.WatchAd();
-        Assert.True(Shown(c.Level2_object));
-        Assert.All(c.Players_data_Obj, o => Assert.True(o.ActiveSelf));
+        Assert.True(Shown(c.Stages.Expansion.Yard));
+        Assert.All(c.Stages.Expansion.PlayerObjects, o => Assert.True(o.ActiveSelf));
         Assert.False(Shown(game.Object("CutSceneCamera")));
         game.Run(LevelTwoBuilder.CutSceneSeconds);
-        Assert.False(Shown(c.CutScene_Level2));
-        Assert.True(Shown(c.Level2_object));
+        Assert.False(Shown(c.Stages.Expansion.CutScene));
+        Assert.True(Shown(c.Stages.Expansion.Yard));
     }
 
     [Fact]
     public void Picking_a_factory_box_starts_route_two_at_its_first_dealer()
     {
         var (game, c) = Level();
-        c.LevelTwoStarted();
+        c.Stages.Expansion.StartLevelTwo();
         game.Step();
         var box = game.Scene.Find("FactoryBox")!;
         var ray = c.AimRay;
         box.Transform.Position = ray.GetPoint(1.5f);
         game.Step();
         game.Press("ItemPikBtn");
-        Assert.True(Shown(c.distributionPoints2[0].Object) && Shown(c.allMen2[0]));
-        Assert.Equal(PlayerDetection.FactoryBoxPickedText, Instruction(c));
+        Assert.True(Shown(c.Stages.Routes[1].Points[0]) && Shown(c.Stages.Routes[1].Dealers[0]));
+        Assert.Equal(FactoryExpansion.FactoryBoxPickedText, Instruction(c));
     }
 
     [Fact]
     public void The_city_traffic_and_walkers_move_without_colliders_and_keep_clear_of_every_dealer()
     {
         var (game, c) = Level();
-        var movers = game.Scene.Roots.Select(r => r.GetComponent<MoveObject>()).OfType<MoveObject>().ToList();
+        var movers = game.Scene.Roots.Select(r => r.GetComponent<Shuttle>()).OfType<Shuttle>().ToList();
         Assert.True(movers.Count >= 5);
         var starts = movers.Select(m => m.Transform.Position).ToList();
         game.Run(2f);
         Assert.All(movers, m => Assert.Null(m.Object.GetComponentInChildren<Engine.Physics.Collider>(includeInactive: true)));
         Assert.Contains(movers, m => Vector3.Distance(m.Transform.Position, starts[movers.IndexOf(m)]) > 2f);
-        var dealers = c.distributionPoints.Concat(c.distributionPoints2).Select(p => p.Position).ToList();
+        var dealers = c.Stages.Routes[0].Points.Concat(c.Stages.Routes[1].Points).Select(p => p.Transform.Position).ToList();
         foreach (var m in movers)
         {
-            var (a, b) = (m.startPosition.Position, m.endPosition.Position);
+            var (a, b) = (m.Start.Position, m.End.Position);
             foreach (var dealer in dealers)
             {
                 var t = Math.Clamp(Vector3.Dot(dealer - a, b - a) / (b - a).LengthSquared(), 0f, 1f);
@@ -272,7 +272,7 @@ public class MissionTests : LeavesNothingBehind
     public void A_chasing_enemy_closes_in_to_arms_length_and_never_stands_inside_the_player()
     {
         var (game, c) = Level();
-        c.GenerateEnemy();
+        c.Stages.Fight.SendNextEnemy();
         game.Run(5.05f);
         var enemy = game.Scene.Roots.Single(r => r.Name == "Enemy").Transform;
         var closest = float.MaxValue;
@@ -290,23 +290,23 @@ public class MissionTests : LeavesNothingBehind
     public void After_a_restart_mid_fight_the_new_run_fights_three_enemies_again()
     {
         var (game, c) = Level();
-        c.GenerateEnemy();
+        c.Stages.Fight.SendNextEnemy();
         game.Run(5.05f);
-        game.Scene.Roots.Single(r => r.Name == "Enemy").GetComponent<Enemies>()!.TakeDamage(1000);
+        game.Scene.Roots.Single(r => r.Name == "Enemy").GetComponent<Enemy>()!.TakeDamage(1000);
         game.Run(5.05f);
-        Assert.Equal(1, Enemies.enemyCount);
-        Assert.True(PlayerDetection.EnemySpawn);
+        Assert.Equal(1, c.Stages.Fight.Kills);
+        Assert.True(c.Stages.Fight.IsSpawning);
 
         c.Restart();
         game.Run(5.1f);
-        var again = game.Component<PlayerDetection>();
+        var again = game.Component<LevelController>();
         Assert.NotSame(c, again);
-        again.GenerateEnemy();
+        again.Stages.Fight.SendNextEnemy();
         for (var kill = 1; kill <= 3; kill++)
         {
             game.Run(5.05f);
-            game.Scene.Roots.Single(r => r.Name == "Enemy" && r.GetComponent<Enemies>()!.Enabled).GetComponent<Enemies>()!.TakeDamage(1000);
-            Assert.Equal(kill == 3, again.CutScene_Level2.ActiveSelf);
+            game.Scene.Roots.Single(r => r.Name == "Enemy" && r.GetComponent<Enemy>()!.Enabled).GetComponent<Enemy>()!.TakeDamage(1000);
+            Assert.Equal(kill == 3, again.Stages.Expansion.CutScene.ActiveSelf);
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Seedworks.Game.Tests.Level;
 
 public class SkinsAndRewardsTests : LeavesNothingBehind
 {
-    private (GameHarness Game, PlayerDetection Controller) Level(int? handSkin = null, bool offline = false)
+    private (GameHarness Game, LevelController Controller) Level(int? handSkin = null, bool offline = false)
     {
         var game = Keep(new GameHarness());
         if (handSkin is { } skin)
@@ -17,11 +17,11 @@ public class SkinsAndRewardsTests : LeavesNothingBehind
         game.Offline = offline;
         game.Load(SceneNames.GameScene);
         game.Step();
-        return (game, game.Component<PlayerDetection>());
+        return (game, game.Component<LevelController>());
     }
 
-    private static int[] ShownSkins(PlayerDetection controller) =>
-        [.. Enumerable.Range(0, controller.AllSkins.Length).Where(i => controller.AllSkins[i].ActiveSelf)];
+    private static int[] ShownSkins(LevelController controller) =>
+        [.. Enumerable.Range(0, controller.Stages.Rewards.Skins.Length).Where(i => controller.Stages.Rewards.Skins[i].ActiveSelf)];
 
     private static bool AdShowing(GameHarness game) => game.Runtime.Scenes.KeptAcrossLoads.Find("Rewarded ad") is not null;
 
@@ -34,7 +34,7 @@ public class SkinsAndRewardsTests : LeavesNothingBehind
     {
         var (game, controller) = Level(saved);
         Assert.Equal([shown], ShownSkins(controller));
-        Assert.Equal(shown, controller.CurrSkin);
+        Assert.Equal(shown, controller.Stages.Rewards.CurrentSkin);
         Assert.False(game.Object("SkinPanel").ActiveSelf);
     }
 
@@ -89,7 +89,7 @@ public class SkinsAndRewardsTests : LeavesNothingBehind
     }
 
     /// <summary>Walks the player out of and into the first checkpoint ring, then plays the ad it asks for, frame by frame until its reward.</summary>
-    private static void EarnCheckpoint(GameHarness game, PlayerDetection controller, string expectedLine)
+    private static void EarnCheckpoint(GameHarness game, LevelController controller, string expectedLine)
     {
         var rig = controller.Transform;
         rig.Position = LevelLayout.Checkpoints[0] + new System.Numerics.Vector3(6f, 0.01f, 0f);
@@ -115,14 +115,14 @@ public class SkinsAndRewardsTests : LeavesNothingBehind
     {
         var (game, controller) = Level();
         game.Services.Store.SetInt(SaveKeys.CarriedShovel, 5);
-        controller.StickHand.RemoveRange(4, controller.StickHand.Count - 4);
+        controller.Stages.Fight.HeldShovels.RemoveRange(4, controller.Stages.Fight.HeldShovels.Count - 4);
         var before = game.LogLines.Count(l => l == "in Checkpoints");
         foreach (var (index, line) in new[] { (1, "2"), (2, "3"), (3, "4"), (0, "1"), (1, "2") })
         {
             EarnCheckpoint(game, controller, "Switched to Player " + line);
             Assert.Equal(index, game.Services.Store.GetInt(SaveKeys.CarriedShovel));
-            Assert.Equal([index], Enumerable.Range(0, 4).Where(i => controller.StickHand[i].ActiveSelf));
-            Assert.True(controller.SwingButton.ActiveSelf);
+            Assert.Equal([index], Enumerable.Range(0, 4).Where(i => controller.Stages.Fight.HeldShovels[i].ActiveSelf));
+            Assert.True(controller.Stages.Fight.SwingButton.ActiveSelf);
         }
 
         Assert.Equal(5, game.LogLines.Count(l => l == "in Checkpoints") - before);
@@ -174,16 +174,16 @@ public class SkinsAndRewardsTests : LeavesNothingBehind
     public void The_picture_card_moves_to_the_next_picture_every_two_seconds(int pictures, int[] expected)
     {
         using var game = new GameHarness().Load(SceneNames.GameScene);
-        var controller = game.Component<PlayerDetection>();
+        var controller = game.Component<LevelController>();
         SpriteShape[] sprites = [SpriteShape.Seed, SpriteShape.Jar, SpriteShape.Box];
-        controller.imageArray = sprites[..pictures];
+        controller.Stages.Rewards.Pictures = sprites[..pictures];
         game.Step();
 
         // Half a second into each interval, so frame rounding cannot blur which picture is due.
         game.Run(0.5f);
         foreach (var index in expected)
         {
-            Assert.Equal(sprites[index], controller.imageComponent.Sprite);
+            Assert.Equal(sprites[index], controller.Stages.Rewards.Picture.Sprite);
             game.Run(2f);
         }
     }

@@ -36,7 +36,7 @@ public class SceneWiringTests
         foreach (var component in node.Object.Components)
         {
             var type = component.GetType();
-            if (type.Assembly != typeof(PlayerDetection).Assembly)
+            if (type.Assembly != typeof(LevelController).Assembly)
             {
                 continue;
             }

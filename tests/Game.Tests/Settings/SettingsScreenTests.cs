@@ -231,7 +231,7 @@ public class SettingsScreenTests : LeavesNothingBehind
         var label = game.Object("ItemPikBtn").Transform.Find("Label")!.Object.GetComponent<UiText>()!;
 
         // Kept on screen: the controller hides it while nothing is in the aim.
-        game.Component<Seedworks.Game.Level.PlayerDetection>().isdetect = false;
+        game.Component<Seedworks.Game.Level.LevelController>().IsAiming = false;
         game.Object("ItemPikBtn").SetActive(true);
         game.Step();
         Assert.Equal("Pick (E)", label.Text);

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
-using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Level;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Sounds;
 
-namespace Seedworks.Game.Level;
+namespace Seedworks.Game.Mission;
 
 /// <summary>
 /// The factory hall and its first stations: the pot with the plant that grows in it, the water pump and
@@ -19,45 +19,45 @@ internal static class PlantingBuilder
     public static readonly Color Water = new(0.35f, 0.65f, 0.95f, 0.75f);
     private static readonly Color Leaf = Color.FromHex("#3F9A3A");
 
+    /// <summary>Where the places at the pot stand and how big they are: around the working pose, reaching to the pot.</summary>
+    public static readonly Vector3 PotPlaceFoot = LevelLayout.PlantingPose + new Vector3(0.6f, 0f, 0f);
+    public static readonly Vector3 PotPlaceSize = new(2.4f, 3f, 4f);
+
     public static void Build(LevelBuild level)
     {
-        var (scene, controller, _, hud, sounds) = level;
+        var (scene, _, rig, hud, sounds, stages) = level;
+        var planting = stages.Planting;
         Props.Factory(scene, LevelLayout.FactoryCenter, LevelLayout.FactorySize);
-        controller.PlantingPos = Pose(scene, "PlantingPos", LevelLayout.PlantingPose, LevelLayout.PlantingPoseYaw);
+        planting.PlantingPose = Pose(scene, "PlantingPos", LevelLayout.PlantingPose, LevelLayout.PlantingPoseYaw);
 
         var pot = Pot(scene);
-        controller.PlantGrowthObject = Plant(pot);
-        controller.PlantGrowthObject.SetActive(false);
-        controller.NextObjective = SeedInSoil(pot);
-        controller.NextObjective.SetActive(false);
+        planting.Plant = Plant(pot);
+        planting.Plant.SetActive(false);
+        planting.SeedInSoil = SeedInSoil(pot);
+        planting.SeedInSoil.SetActive(false);
 
         var pump = Pump(scene);
-        controller.Next_Water_Objective = WaterStream(pump, sounds);
-        controller.Next_Water_Objective.SetActive(false);
-        var shop = pump.AddComponent<PlayerShopInteraction>();
+        planting.WaterStream = WaterStream(pump, sounds);
+        planting.WaterStream.SetActive(false);
 
         SprayStation(scene);
-        controller.Next_SprayBottle_Objective = SprayMist(scene, sounds);
-        controller.Next_SprayBottle_Objective.SetActive(false);
+        planting.SprayMist = SprayMist(scene, sounds);
+        planting.SprayMist.SetActive(false);
 
-        // The seed goes into the soil, and its coins fly: the chain needs both from the one control.
-        controller.SeedButton = hud.StageButton("SeedButton", "Drop seed", SpriteShape.Seed, () =>
-        {
-            controller.Seed_Function();
-            shop.Water_Pump_ON();
-        }).Object;
-        shop.WaterButton = hud.StageButton("WaterButton", "Water", SpriteShape.Circle, controller.Water_Function).Object;
-        controller.Next_SprayButton_Objective = hud.StageButton("Next_SprayButton_Objective", "Spray", SpriteShape.Star, controller.Spray_Function).Object;
+        planting.SeedButton = hud.StageButton("SeedButton", "Drop seed", SpriteShape.Seed, planting.PlantSeed).Object;
+        planting.WaterButton = hud.StageButton("WaterButton", "Water", SpriteShape.Circle, planting.Water).Object;
+        planting.SprayButton = hud.StageButton("Next_SprayButton_Objective", "Spray", SpriteShape.Star, planting.Spray).Object;
 
-        controller.CompletePanel = LevelHud.SuccessPanel(scene, "CompletePanel", "Seed planted!", "The seed is in the soil. Now it needs water.", "Next", SpriteShape.Play, shop.Onclick_Seed_next_Water_Pump, sounds.Typing);
-        controller.SuccessPanel = LevelHud.SuccessPanel(scene, "SuccessPanel", "Well watered!", "The plant has grown. +500 coins", "Next", SpriteShape.Play, controller.Success_Function_Click, sounds.Typing);
-        controller.SuccessPanelSpray = LevelHud.SuccessPanel(scene, "SuccessPanelSpray", "Sprayed!", "No pest will touch it now. +500 coins", "Get fertilizer", SpriteShape.Arrow, controller.GetFertilizerPack, sounds.Typing);
+        planting.SeededPanel = LevelHud.SuccessPanel(scene, "CompletePanel", "Seed planted!", "The seed is in the soil. Now it needs water.", "Next", SpriteShape.Play, planting.OfferWater, sounds.Typing);
+        planting.WateredPanel = LevelHud.SuccessPanel(scene, "SuccessPanel", "Well watered!", "The plant has grown. +500 coins", "Next", SpriteShape.Play, planting.OfferSpray, sounds.Typing);
+        planting.SprayedPanel = LevelHud.SuccessPanel(scene, "SuccessPanelSpray", "Sprayed!", "No pest will touch it now. +500 coins", "Get fertilizer", SpriteShape.Arrow, stages.Stall.GoToFertilizerStall, sounds.Typing);
 
-        // The card shows with the panel, as its first child.
-        controller.SuccessPanelSpray.Transform.GetChild(0).Object.SetActive(false);
+        // The card shows with the panel.
+        planting.SprayedPanel.Card.SetActive(false);
 
         // Walking in with the seed packet starts the planting; the place belongs to the way to the factory, so it is there only while that way shows.
-        TriggerPlace(controller.DirctonArrow_Two, PlayerDetection.ObjectiveTag, LevelLayout.PlantingPose + new Vector3(0.6f, 0f, 0f), new Vector3(2.4f, 3f, 4f));
+        planting.WayToPot = stages.Stall.WayToFactory;
+        planting.PotPlace = MissionPlace.Build(planting.WayToPot, "ObjectivePlace", PotPlaceFoot, PotPlaceSize, rig.Root);
     }
 
     /// <summary>A working pose: where the rig stands and which way it faces.</summary>
@@ -67,19 +67,6 @@ internal static class PlantingBuilder
         pose.Transform.Position = foot + new Vector3(0f, 0.01f, 0f);
         pose.Transform.Rotation = Rotations.Euler(0f, yawDegrees, 0f);
         return pose.Transform;
-    }
-
-    /// <summary>A tagged trigger volume standing on the ground at <paramref name="foot"/>, under the object that shows its stage.</summary>
-    public static SceneObject TriggerPlace(SceneObject stage, string tag, Vector3 foot, Vector3 size)
-    {
-        var place = stage.CreateChild(tag + "Place");
-        place.Tag = tag;
-        place.Transform.Position = foot + new Vector3(0f, size.Y / 2f, 0f);
-        place.Transform.Rotation = Quaternion.Identity;
-        var volume = place.AddComponent<BoxCollider>();
-        volume.Size = size;
-        volume.IsTrigger = true;
-        return place;
     }
 
     private static SceneObject Pot(Scene scene)

@@ -4,9 +4,11 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Actors;
+using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
 
-namespace Seedworks.Game.Level;
+namespace Seedworks.Game.Mission;
 
 /// <summary>
 /// Level two: the cut-scene that flies over the factory as it grows (with a skip for a rewarded ad), the
@@ -27,16 +29,19 @@ internal static class LevelTwoBuilder
         ("Truck", "Truck"),
     ];
 
+    public static int BarButtonCount => Bar.Length;
+
     public static void Build(LevelBuild level)
     {
-        var (scene, controller, rig, hud, sounds) = level;
-        controller.Players_data_Obj = [hud.Root, rig.Camera.Object];
+        var (scene, _, rig, hud, sounds, stages) = level;
+        var expansion = stages.Expansion;
+        expansion.PlayerObjects = [hud.Root, rig.Camera.Object];
 
         var entrance = Props.Marker(scene, "Destinationpoints_Factory", LevelLayout.FactoryYardEntrance);
-        PlantingBuilder.TriggerPlace(entrance, PlayerDetection.Levels2Tag, LevelLayout.FactoryYardEntrance, new Vector3(2.4f, 2f, 2.4f));
+        expansion.YardPlace = MissionPlace.Build(entrance, "Levels2Place", LevelLayout.FactoryYardEntrance, new Vector3(2.4f, 2f, 2.4f), rig.Root);
         entrance.SetActive(false);
-        controller.Destinationpoints_Factory = entrance;
-        controller.Factory_pos = PlantingBuilder.Pose(scene, "Factory_pos", LevelLayout.FactoryPose, LevelLayout.FactoryPoseYaw);
+        expansion.YardMarker = entrance;
+        expansion.ExpansionPose = PlantingBuilder.Pose(scene, "Factory_pos", LevelLayout.FactoryPose, LevelLayout.FactoryPoseYaw);
 
         var yard = scene.CreateObject("Level2_object");
         Growth(yard);
@@ -44,21 +49,22 @@ internal static class LevelTwoBuilder
         for (var i = 0; i < 3; i++)
         {
             var factoryBox = Props.Carryable(scene, "FactoryBox", LevelLayout.FactoryBoxes + new Vector3(0f, 0.3f, i * 0.8f), new Vector3(0.6f, 0.5f, 0.6f), Color.FromHex("#C8A46A"), sounds.Thud);
-            factoryBox.IsFactoryBox = true;
+            factoryBox.Kind = ItemKind.FactoryBox;
             factoryBox.Transform.SetParent(yard.Transform);
             Shapes.Part(factoryBox.Object.Transform.GetChild(0).Object, "Tape", ShapeKind.Box, Vector3.Zero, new Vector3(0.62f, 0.08f, 0.2f), Color.FromHex("#6B4A2E"));
         }
 
         yard.SetActive(false);
-        controller.Level2_object = yard;
+        expansion.Yard = yard;
         EquipmentBar(level, yard);
-        controller.SuccessPanelfactory_expand = LevelHud.SuccessPanel(scene, "SuccessPanelfactory_expand", "Factory expanded!", "Machines run and the staff is hired. +500 coins", "Sell the goods", SpriteShape.Arrow, controller.FactoryExpand_SuccessFunction, sounds.Typing);
-        CutScene(level);
+        expansion.ExpandedPanel = LevelHud.SuccessPanel(scene, "SuccessPanelfactory_expand", "Factory expanded!", "Machines run and the staff is hired. +500 coins", "Sell the goods", SpriteShape.Arrow, expansion.FinishExpansion, sounds.Typing);
+        BuildCutScene(level);
     }
 
     private static void EquipmentBar(LevelBuild level, SceneObject yard)
     {
-        var (_, controller, _, hud, _) = level;
+        var (_, _, _, hud, _, stages) = level;
+        var expansion = stages.Expansion;
         var bar = hud.Root.CreateChild("Bar_Buttons");
         var panel = bar.AddUiImage(UiKit.PanelColor).Place(UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(1500f, 250f));
         panel.CornerRadius = 28f;
@@ -72,14 +78,14 @@ internal static class LevelTwoBuilder
             var animator = button.Object.AddComponent<Animator>();
             animator.Controller = pulse;
             animator.Enabled = false;
-            controller.UIButtons.Add(button);
+            expansion.BarButtons.Add(button);
             var equipment = Equipment(yard, i);
             equipment.SetActive(false);
-            controller.EquipmentObj.Add(equipment);
+            expansion.Equipment.Add(equipment);
         }
 
         bar.SetActive(false);
-        controller.Bar_Buttons = bar;
+        expansion.Bar = bar;
     }
 
     /// <summary>The turn of a button: it swells and settles, over and over, until it is pressed.</summary>
@@ -174,9 +180,10 @@ internal static class LevelTwoBuilder
     /// silo, chimney and sign grow; at its end it closes itself and starts level two. A skip control asks
     /// for a rewarded ad whose reward ends it at once.
     /// </summary>
-    private static void CutScene(LevelBuild level)
+    private static void BuildCutScene(LevelBuild level)
     {
-        var (scene, controller, _, _, _) = level;
+        var (scene, _, _, _, _, stages) = level;
+        var expansion = stages.Expansion;
         var root = scene.CreateObject("CutScene_Level2");
         var camera = root.CreateChild("CutSceneCamera");
         camera.Tag = Camera.MainCameraTag;
@@ -193,13 +200,13 @@ internal static class LevelTwoBuilder
         plate.RaycastTarget = false;
         UiKit.Label(plate.Object, "Title", "Level 2: the factory grows", UiAnchor.Center, Vector2.Zero, new Vector2(1000f, 100f), 64f, color: UiKit.Accent);
 
-        var manager = root.AddComponent<CutSceneManger>();
-        manager.Cut_Scene_Object = [camera, growth, screen];
-        manager.My_Game_Object = [.. controller.Players_data_Obj, controller.Level2_object];
-        var skip = UiKit.Button(screen, "Skip", "Skip", UiKit.Muted, UiAnchor.BottomRight, new Vector2(-60f, -60f), new Vector2(400f, 110f), manager.WatchVideoSkipCutScene, SpriteShape.Video);
+        var cutScene = root.AddComponent<CutScene>();
+        cutScene.OwnObjects = [camera, growth, screen];
+        cutScene.GameObjects = [.. expansion.PlayerObjects, expansion.Yard];
+        var skip = UiKit.Button(screen, "Skip", "Skip", UiKit.Muted, UiAnchor.BottomRight, new Vector2(-60f, -60f), new Vector2(400f, 110f), cutScene.SkipForAd, SpriteShape.Video);
         skip.IsDefault = true;
         UiKit.ShowsControl(skip, EngineActions.Submit, "Skip ({0})");
-        root.AddComponent<NextMissions>();
+        root.AddComponent<FlyOverEnd>().Expansion = expansion;
 
         var clip = new AnimationClip("FlyOver", CutSceneSeconds);
         var yard = LevelLayout.FactoryYard;
@@ -220,12 +227,12 @@ internal static class LevelTwoBuilder
         }
 
         // The scene ends itself first (once), then hands over to level two, which switches the whole cut-scene off.
-        clip.AddEvent(CutSceneSeconds - 0.1f, nameof(CutSceneManger.CutsceneEnd));
-        clip.AddEvent(CutSceneSeconds, nameof(NextMissions.NextMissionFuncton));
+        clip.AddEvent<CutScene>(CutSceneSeconds - 0.1f, cutScene => cutScene.End());
+        clip.AddEvent<FlyOverEnd>(CutSceneSeconds, end => end.StartLevelTwo());
         var machine = new AnimatorController();
         machine.AddState("FlyOver", clip);
         root.AddComponent<Animator>().Controller = machine;
         root.SetActive(false);
-        controller.CutScene_Level2 = root;
+        expansion.CutScene = root;
     }
 }

@@ -6,11 +6,12 @@ using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Controls;
+using Seedworks.Game.Level;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Shop;
 
-namespace Seedworks.Game.Level;
+namespace Seedworks.Game.Mission;
 
 /// <summary>
 /// The hand skins and the ad rewards of the level: the skins on the player's hands, the skin panel and the
@@ -23,22 +24,23 @@ internal static class SkinsBuilder
 
     public static void Build(LevelBuild level)
     {
-        var (scene, controller, rig, hud, _) = level;
-        controller.AllSkins = rig.Hands.Skins;
+        var (scene, _, rig, hud, _, stages) = level;
+        var rewards = stages.Rewards;
+        rewards.Skins = rig.Hands.Skins;
 
         var worn = new SceneObject[HandSkins.Count];
-        controller.SkinPanel = BuildSkinPanel(scene, controller, worn);
+        rewards.SkinPanel = BuildSkinPanel(scene, rewards, worn);
         var skins = UiKit.IconButton(hud.Root, "Skins", SpriteShape.Hand, UiKit.Calm, UiAnchor.TopRight, new Vector2(-36f, 162f), 110f, () =>
         {
             for (var i = 0; i < worn.Length; i++)
             {
-                worn[i].SetActive(i == controller.CurrSkin);
+                worn[i].SetActive(i == rewards.CurrentSkin);
             }
 
-            controller.SkinPanel.SetActive(true);
+            rewards.SkinPanel.SetActive(true);
         });
 
-        var gift = UiKit.IconButton(hud.Root, "Gift", SpriteShape.Gift, UiKit.Accent, UiAnchor.TopRight, new Vector2(-36f, 292f), 110f, controller.TryForFreeButtonRewarded);
+        var gift = UiKit.IconButton(hud.Root, "Gift", SpriteShape.Gift, UiKit.Accent, UiAnchor.TopRight, new Vector2(-36f, 292f), 110f, rewards.AskForGift);
         UiKit.AdBadge(gift.Object, new Vector2(110f));
         KeyHint(skins.Object, GameActions.Skins);
         KeyHint(gift.Object, GameActions.Gift);
@@ -51,13 +53,13 @@ internal static class SkinsBuilder
         var picture = card.Object.CreateChild("Picture").AddUiImage(Color.White, SpriteShape.Seed).Place(UiAnchor.Left, new Vector2(20f, 0f), new Vector2(80f));
         picture.RaycastTarget = false;
         UiKit.Label(card.Object, "Caption", "Grow · Pack · Deliver", UiAnchor.Left, new Vector2(116f, 0f), new Vector2(310f, 80f), 34f, TextAlign.Left, UiKit.Accent);
-        controller.imageComponent = picture;
-        controller.imageArray = [SpriteShape.Seed, SpriteShape.Jar, SpriteShape.Box, SpriteShape.Shovel];
+        rewards.Picture = picture;
+        rewards.Pictures = [SpriteShape.Seed, SpriteShape.Jar, SpriteShape.Box, SpriteShape.Shovel];
 
         var checkpoints = scene.CreateObject("Checkpoints");
-        for (var i = 0; i < LevelLayout.Checkpoints.Length; i++)
+        for (var i = 0; i < LevelLayout.Checkpoints.Count; i++)
         {
-            CheckpointRing(checkpoints, "Checkpoint" + i.ToString(CultureInfo.InvariantCulture), LevelLayout.Checkpoints[i]);
+            rewards.Checkpoints.Add(CheckpointRing(checkpoints, "Checkpoint" + i.ToString(CultureInfo.InvariantCulture), LevelLayout.Checkpoints[i], rig.Root));
         }
     }
 
@@ -65,7 +67,7 @@ internal static class SkinsBuilder
     /// A glowing ring on the ground with a shovel turning above it: walking in asks for an ad whose reward is the
     /// next shovel.
     /// </summary>
-    private static void CheckpointRing(SceneObject parent, string name, Vector3 foot)
+    private static MissionPlace CheckpointRing(SceneObject parent, string name, Vector3 foot, SceneObject visitor)
     {
         var ring = parent.CreateChild(name);
         ring.Transform.Position = foot;
@@ -92,7 +94,7 @@ internal static class SkinsBuilder
         shovel.Model = Glowing(Shovels.All[0].Model, glow);
         shovel.Unlit = true;
 
-        PlantingBuilder.TriggerPlace(ring, PlayerDetection.CheckpointsTag, foot, new Vector3(2.4f, 2.5f, 2.4f));
+        return MissionPlace.Build(ring, "CheckpointsPlace", foot, new Vector3(2.4f, 2.5f, 2.4f), visitor);
     }
 
     /// <summary>The model's shape in one colour throughout, as a sign rather than a thing.</summary>
@@ -103,7 +105,7 @@ internal static class SkinsBuilder
     private static void KeyHint(SceneObject button, InputAction action) =>
         UiKit.ShowsControl(UiKit.Label(button, "Key", "", UiAnchor.Left, new Vector2(-186f, 0f), new Vector2(180f, 50f), 36f, TextAlign.Right, UiKit.Ink), action, "{0}");
 
-    private static SceneObject BuildSkinPanel(Scene scene, PlayerDetection controller, SceneObject[] worn)
+    private static SceneObject BuildSkinPanel(Scene scene, SkinsAndRewards rewards, SceneObject[] worn)
     {
         var shade = UiKit.Shade(scene, "SkinPanel", sortOrder: 15);
         shade.SetActive(false);
@@ -118,12 +120,12 @@ internal static class SkinsBuilder
         {
             var skin = i;
             var x = (i - 1 - ((others - 1) / 2f)) * spacing;
-            var button = SkinButton(panel.Object, "SkinButton" + i, HandSkins.Looks[i], new Vector2(x, 10f), () => controller.WatchVideoChangeSkin(skin));
+            var button = SkinButton(panel.Object, "SkinButton" + i, HandSkins.Looks[i], new Vector2(x, 10f), () => rewards.ChooseSkin(skin));
             UiKit.AdBadge(button.Object, SkinButtonSize);
             worn[i] = WornMark(button.Object, UiAnchor.TopLeft);
         }
 
-        var standard = UiKit.Button(panel.Object, "DefaultSkin", "Default hands", UiKit.Go, UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(520f, 110f), controller.DefaultSkin, SpriteShape.Hand);
+        var standard = UiKit.Button(panel.Object, "DefaultSkin", "Default hands", UiKit.Go, UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(520f, 110f), rewards.WearDefaultSkin, SpriteShape.Hand);
 
         // The default button's hand icon sits at its left end, so its check goes to the right corner.
         worn[0] = WornMark(standard.Object, UiAnchor.TopRight);

@@ -6,11 +6,12 @@ using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
+using Seedworks.Game.Level;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Sounds;
 
-namespace Seedworks.Game.Level;
+namespace Seedworks.Game.Mission;
 
 /// <summary>
 /// The second half of the factory chain: the fertilizer stall and the ways to it and back, the cutting
@@ -25,58 +26,53 @@ internal static class FactoryBuilder
 
     public static void Build(LevelBuild level)
     {
-        var (scene, controller, rig, hud, sounds) = level;
-        controller.Shop_Stall_two = Props.Stall(scene, "Shop_Stall_two", LevelLayout.FertilizerStall, LevelLayout.FertilizerStallYaw, sounds, fertilizer: true);
-        controller.Shop_Stall_two.SetActive(false);
-        controller.LookFertilizerPos = PlantingBuilder.Pose(scene, "LookFertilizerPos", LevelLayout.LookFertilizerPose, LevelLayout.LookFertilizerPoseYaw);
-        controller.Fertilizer_Arrow = Props.ArrowTrail(scene, "Fertilizer_Arrow", LevelLayout.WayToFertilizerStall);
-        controller.Fertilizer_Arrow.SetActive(false);
-        controller.Fertilizer_Return = Props.ArrowTrail(scene, "Fertilizer_Return", LevelLayout.WayBackToPot);
-        controller.Fertilizer_Return.SetActive(false);
-        PlantingBuilder.TriggerPlace(controller.Fertilizer_Return, PlayerDetection.ObjectiveFertilizerTag, LevelLayout.PlantingPose + new Vector3(0.6f, 0f, 0f), new Vector3(2.4f, 3f, 4f));
+        var (scene, _, rig, hud, sounds, stages) = level;
+        var factory = stages.Factory;
+        factory.WayToPot = stages.Stall.WayToFactory;
+        factory.WayBackToPot = stages.Stall.WayBackToPot;
+        factory.FertilizerPotPlace = MissionPlace.Build(factory.WayBackToPot, "ObjectiveFertilizerPlace", PlantingBuilder.PotPlaceFoot, PlantingBuilder.PotPlaceSize, rig.Root);
 
-        controller.Fertilizer_Packet_Objective = FertilizerPour(scene);
-        controller.Fertilizer_Packet_Objective.SetActive(false);
-        controller.Fertilizer_Button = hud.StageButton("Fertilizer_Button", "Fertilizer", SpriteShape.Gift, controller.Fertilizer_Button_Function).Object;
-        controller.SuccessPanelFertilizer = LevelHud.SuccessPanel(scene, "SuccessPanelFertilizer", "Fully grown!", "The plant is ready to cut. +500 coins", "Next", SpriteShape.Play, controller.FertilizerWorkingcomplete_button, sounds.Typing);
+        factory.FertilizerPour = FertilizerPour(scene);
+        factory.FertilizerPour.SetActive(false);
+        factory.FertilizerButton = hud.StageButton("Fertilizer_Button", "Fertilizer", SpriteShape.Gift, factory.Fertilize).Object;
+        factory.FertilizedPanel = LevelHud.SuccessPanel(scene, "SuccessPanelFertilizer", "Fully grown!", "The plant is ready to cut. +500 coins", "Next", SpriteShape.Play, factory.OfferCut, sounds.Typing);
 
-        var (sizer, seeds) = Sizer(scene, sounds);
-        controller.Sizr_seed_Objective = seeds[0].Object;
-        controller.Sizr_seed_ObjectiveTwo = seeds[1].Object;
-        controller.Sizr_Packet_Objective = SizerAtWork(sizer, sounds);
-        controller.Sizr_Packet_Objective.SetActive(false);
-        controller.sizerButton = hud.StageButton("sizerButton", "Cut seeds", SpriteShape.Shovel, controller.Sizr_Button_Function).Object;
+        var (cutter, seeds) = Cutter(scene, sounds);
+        factory.ReadySeeds = seeds;
+        factory.CutterAtWork = CutterAtWork(cutter, sounds);
+        factory.CutterAtWork.SetActive(false);
+        factory.CutButton = hud.StageButton("sizerButton", "Cut seeds", SpriteShape.Shovel, factory.Cut).Object;
 
         // The jar and the tray put down beside it stand on the table as one set, so the packing can carry the seed from one to the other.
         var table = PackingTable(scene);
-        controller.jar_packet = table.CreateChild("jar_packet", new Vector3(0f, 0.9f, 0f));
-        controller.traytable = Tray(controller.jar_packet, "traytable", new Vector3(-0.5f, 0.02f, 0f));
-        controller.traytable.SetActive(false);
-        Jar(controller.jar_packet, "Jar", new Vector3(0.45f, 0f, 0f), filled: false);
-        var packing = controller.jar_packet.AddComponent<Animator>();
-        packing.Controller = PackingAnimation();
-        packing.Enabled = false;
+        var jarSet = table.CreateChild("jar_packet", new Vector3(0f, 0.9f, 0f));
+        factory.TrayOnTable = Tray(jarSet, "traytable", new Vector3(-0.5f, 0.02f, 0f));
+        factory.TrayOnTable.SetActive(false);
+        Jar(jarSet, "Jar", new Vector3(0.45f, 0f, 0f), filled: false);
+        factory.Packing = jarSet.AddComponent<Animator>();
+        factory.Packing.Controller = PackingAnimation();
+        factory.Packing.Enabled = false;
 
         // While a ready seed is carried, the tray is carried with it, in front of the view.
-        controller.TrayObject = Tray(rig.ItemPikPos.Object, "TrayObject", new Vector3(0f, -0.12f, 0f));
-        controller.TrayObject.SetActive(false);
-        controller.JarObject = Jar(rig.ItemPikPos.Object, "JarObject", new Vector3(0f, -0.1f, 0f), filled: true);
-        controller.JarObject.SetActive(false);
+        factory.CarriedTray = Tray(rig.CarryPoint.Object, "TrayObject", new Vector3(0f, -0.12f, 0f));
+        factory.CarriedTray.SetActive(false);
+        factory.CarriedJar = Jar(rig.CarryPoint.Object, "JarObject", new Vector3(0f, -0.1f, 0f), filled: true);
+        factory.CarriedJar.SetActive(false);
 
-        controller.Destination_point = Props.Marker(scene, "Destination_point", LevelLayout.PackPose);
-        controller.Destination_point.SetActive(false);
-        PlantingBuilder.TriggerPlace(controller.Destination_point, PlayerDetection.SeedTrayTag, LevelLayout.PackPose, new Vector3(1.8f, 3f, 2.2f));
-        controller.PackPos = PlantingBuilder.Pose(scene, "PackPos", LevelLayout.PackPose, LevelLayout.PackPoseYaw);
+        factory.TrayMarker = Props.Marker(scene, "Destination_point", LevelLayout.PackPose);
+        factory.TrayMarker.SetActive(false);
+        factory.TrayPlace = MissionPlace.Build(factory.TrayMarker, "SeedTrayPlace", LevelLayout.PackPose, new Vector3(1.8f, 3f, 2.2f), rig.Root);
+        factory.PackPose = PlantingBuilder.Pose(scene, "PackPos", LevelLayout.PackPose, LevelLayout.PackPoseYaw);
 
-        controller.ThrowTrybutton = hud.StageButton("ThrowTrybutton", "Put tray", SpriteShape.Box, controller.Put_Box).Object;
-        controller.jarbutton = hud.StageButton("jarbutton", "Pack jar", SpriteShape.Jar, controller.Pack_seed_jar).Object;
-        controller.SuccessPanel_Jar = LevelHud.SuccessPanel(scene, "SuccessPanel_Jar", "Packed!", "The jar is ready for the dealers. +500 coins", "Deliver", SpriteShape.Arrow, controller.Pack_seed_jarComplete_Button_click, sounds.Typing);
+        factory.PutTrayButton = hud.StageButton("ThrowTrybutton", "Put tray", SpriteShape.Box, factory.PutTray).Object;
+        factory.PackButton = hud.StageButton("jarbutton", "Pack jar", SpriteShape.Jar, factory.Pack).Object;
+        factory.PackedPanel = LevelHud.SuccessPanel(scene, "SuccessPanel_Jar", "Packed!", "The jar is ready for the dealers. +500 coins", "Deliver", SpriteShape.Arrow, factory.TakeJar, sounds.Typing);
 
-        controller.FootSound = Footsteps(rig, sounds);
+        factory.Footsteps = Footsteps(rig, sounds);
         var movement = rig.Root.GetComponent<PlayerMovement>()!;
-        controller.Runbutton = UiKit.Button(hud.Root, "Runbutton", "Run", UiKit.Calm, UiAnchor.BottomRight, new Vector2(-80f, -480f), new Vector2(360f, 120f),
+        factory.RunButton = UiKit.Button(hud.Root, "Runbutton", "Run", UiKit.Calm, UiAnchor.BottomRight, new Vector2(-80f, -480f), new Vector2(360f, 120f),
             () => movement.RunLatched = !movement.RunLatched, SpriteShape.Play).Object;
-        controller.Runbutton.SetActive(false);
+        factory.RunButton.SetActive(false);
     }
 
     /// <summary>While feeding: a fertilizer packet tipped over the pot, pouring granules into it.</summary>
@@ -95,32 +91,32 @@ internal static class FactoryBuilder
     }
 
     /// <summary>The cutting machine: a steel body with a hopper on top and an outlet tray in front, where the two ready seeds rest until they drop.</summary>
-    private static (SceneObject Sizer, List<Item> Seeds) Sizer(Scene scene, SoundLibrary sounds)
+    private static (SceneObject Cutter, List<Item> Seeds) Cutter(Scene scene, SoundLibrary sounds)
     {
-        var sizer = Machines.Place(scene, "Sizer", LevelLayout.Sizer, LevelLayout.SizerYaw, Machines.Sizer, new Vector3(1.8f, 1.2f, 1.2f));
+        var cutter = Machines.Place(scene, "Sizer", LevelLayout.Cutter, LevelLayout.CutterYaw, Machines.Cutter, new Vector3(1.8f, 1.2f, 1.2f));
 
         // The outlet tray catches the seeds when they drop.
-        var outlet = sizer.CreateChild("OutletTray", new Vector3(0f, 0.35f, 1.05f));
+        var outlet = cutter.CreateChild("OutletTray", new Vector3(0f, 0.35f, 1.05f));
         City.Solid(outlet, new Vector3(1.4f, 0.1f, 0.9f));
 
         // Resting on the chute's lip until the cut is done; then they drop onto the outlet tray.
         var seeds = new List<Item>();
         foreach (var x in new[] { -0.25f, 0.25f })
         {
-            var seed = Props.Carryable(scene, "ReadySeed", sizer.Transform.TransformPoint(new Vector3(x, 1.2f, 1.1f)), new Vector3(0.26f), SeedGreen, sounds.Thud);
-            seed.isSeedReady = true;
+            var seed = Props.Carryable(scene, "ReadySeed", cutter.Transform.TransformPoint(new Vector3(x, 1.2f, 1.1f)), new Vector3(0.26f), SeedGreen, sounds.Thud);
+            seed.Kind = ItemKind.ReadySeed;
             seed.GetComponent<Rigidbody>()!.IsKinematic = true;
             seed.Enabled = false;
             seeds.Add(seed);
         }
 
-        return (sizer, seeds);
+        return (cutter, seeds);
     }
 
     /// <summary>While cutting: the rotor on top spins, the lamp glows and the machine buzzes.</summary>
-    private static SceneObject SizerAtWork(SceneObject sizer, SoundLibrary sounds)
+    private static SceneObject CutterAtWork(SceneObject cutter, SoundLibrary sounds)
     {
-        var working = sizer.CreateChild("Sizr_Packet_Objective");
+        var working = cutter.CreateChild("Sizr_Packet_Objective");
         var rotor = working.CreateChild("Rotor", new Vector3(0f, 1.75f, -0.1f));
         Shapes.Part(rotor, "Disc", ShapeKind.Cylinder, Vector3.Zero, new Vector3(0.8f, 0.05f, 0.8f), Color.FromHex("#D8DEE4"));
         Shapes.Part(rotor, "Bar", ShapeKind.Box, new Vector3(0f, 0.04f, 0f), new Vector3(0.9f, 0.04f, 0.12f), Color.FromHex("#C0433A"));

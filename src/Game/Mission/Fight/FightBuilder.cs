@@ -4,10 +4,11 @@ using Seedworks.Engine.Physics;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Controls;
+using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Shop;
 
-namespace Seedworks.Game.Level;
+namespace Seedworks.Game.Mission;
 
 /// <summary>
 /// The fight: the enemy template, the seven shovels in the right hand (one shows once the fight begins),
@@ -23,9 +24,9 @@ internal static class FightBuilder
 
     public static void Build(LevelBuild level)
     {
-        var (_, controller, rig, hud, sounds) = level;
-        controller.player = rig.Root;
-        controller.enemyPrefab = EnemyTemplate.Build(sounds);
+        var (_, _, rig, hud, sounds, stages) = level;
+        var fight = stages.Fight;
+        fight.EnemyTemplate = EnemyTemplate.Build(sounds);
 
         // Held shovels are smaller than the shop's showpieces, so the blade leans into the view without filling it.
         for (var i = 0; i < Shovels.Count; i++)
@@ -34,11 +35,11 @@ internal static class FightBuilder
             shovel.Transform.LocalScale = new Vector3(HeldScale);
             Shovels.Build(shovel, i);
             shovel.SetActive(false);
-            controller.StickHand.Add(shovel);
+            fight.HeldShovels.Add(shovel);
         }
 
         var blade = rig.Hands.Root.CreateChild("ShovelBlade");
-        blade.Tag = Enemies.PlayerTag;
+        blade.Tag = Enemy.PlayerTag;
         blade.Layer = Layers.IgnoreRaycast;
         var volume = blade.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
@@ -52,14 +53,17 @@ internal static class FightBuilder
         var strike = rig.Root.AddComponent<ShovelStrike>();
         strike.Blade = blade;
         strike.Hands = rig.Hands.Driver;
-        controller.Hands = rig.Hands.Driver;
 
         // Beside the throw control on the right, where the thumb already is (the throw hint that stood there
         // is retired by the first stage that throws); it stays for the whole fight.
         var swing = UiKit.Button(hud.Root, "SwingButton", "Swing", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-460f, -180f), new Vector2(340f, 120f), strike.Swing, SpriteShape.Shovel);
         UiKit.ShowsControl(swing, GameActions.Swing, "Swing ({0})");
         swing.Object.SetActive(false);
-        controller.SwingButton = swing.Object;
+        fight.SwingButton = swing.Object;
+        fight.CarriedJar = stages.Factory.CarriedJar;
+        stages.Expansion.HeldShovels = fight.HeldShovels;
+        stages.Rewards.HeldShovels = fight.HeldShovels;
+        stages.Rewards.SwingButton = swing.Object;
         rig.Root.GetComponent<LevelKeyboard>()!.SwingButton = swing;
     }
 }

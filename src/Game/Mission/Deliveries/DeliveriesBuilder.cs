@@ -1,0 +1,84 @@
+using System.Numerics;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Rendering;
+using Seedworks.Engine.UI;
+using Seedworks.Game.Level;
+using Seedworks.Game.Scenes;
+
+namespace Seedworks.Game.Mission;
+
+/// <summary>
+/// The delivery routes as declared: at each point a marker with its delivery place and a dealer beside it
+/// who stands and waves, all hidden until the route reaches them; each route's panel, and the panel that
+/// ends a route that has one. The points and dealers of every route come first, then the panels.
+/// </summary>
+internal static class DeliveriesBuilder
+{
+    private static readonly Vector3 PlaceSize = new(2.4f, 3f, 2.4f);
+
+    public static void Build(LevelBuild level, IReadOnlyList<DeliveryRouteData> routes)
+    {
+        var (scene, _, rig, _, sounds, _) = level;
+        for (var r = 0; r < routes.Count; r++)
+        {
+            var (route, data) = (level.Stages.Routes[r], routes[r]);
+            for (var i = 0; i < data.Dealers.Count; i++)
+            {
+                var point = Props.Marker(scene, data.PointName + i, data.Dealers[i]);
+                route.Places.Add(MissionPlace.Build(point, data.PlaceName, data.Dealers[i], PlaceSize, rig.Root));
+                point.SetActive(false);
+                route.Points.Add(point);
+            }
+
+            route.Dealers = Dealers(scene, data.DealerName, data.Dealers, data.Look);
+            route.KeepsLastDealer = data.KeepsLastDealer;
+            route.DoneLog = data.DoneLog;
+        }
+
+        for (var r = 0; r < routes.Count; r++)
+        {
+            if (routes[r].LeadMarker is { } lead)
+            {
+                var marker = Props.Marker(scene, lead, routes[r].Dealers[0] + new Vector3(0f, 0f, -2.5f), Color.FromHex("#3FA34D"));
+                marker.SetActive(false);
+                level.Stages.Routes[r].Lead = marker;
+            }
+        }
+
+        for (var r = 0; r < routes.Count; r++)
+        {
+            var route = level.Stages.Routes[r];
+            route.DeliveredPanel = Panel(scene, routes[r].Panel, SpriteShape.Arrow, route.MoveOn, sounds.Typing);
+        }
+
+        for (var r = 0; r < routes.Count; r++)
+        {
+            if (routes[r].EndPanel is { } end)
+            {
+                level.Stages.Routes[r].EndPanel = Panel(scene, end, SpriteShape.Home, level.Controller.Home, sounds.Typing);
+            }
+        }
+    }
+
+    private static SuccessPanel Panel(Scene scene, PanelText text, SpriteShape icon, Action onClick, Engine.Audio.AudioClip typing) =>
+        LevelHud.SuccessPanel(scene, text.Name, text.Title, text.Text, text.Button, icon, onClick, typing);
+
+    /// <summary>A dealer beside each point, turned toward the middle of the city, where the player comes from, waving.</summary>
+    private static List<SceneObject> Dealers(Scene scene, string prefix, IReadOnlyList<Vector3> anchors, FigureLook look)
+    {
+        var dealers = new List<SceneObject>();
+        for (var i = 0; i < anchors.Count; i++)
+        {
+            var dealer = scene.CreateObject(prefix + i);
+            var toCentre = Vector3.Normalize(-anchors[i] with { Y = 0f });
+            dealer.Transform.Position = anchors[i] - (Vector3.Cross(Vector3.UnitY, toCentre) * 1.6f);
+            dealer.Transform.Rotation = Rotations.LookRotation(toCentre);
+            Figures.Build(dealer, look);
+            Figures.Play(dealer, Figures.Wave());
+            dealer.SetActive(false);
+            dealers.Add(dealer);
+        }
+
+        return dealers;
+    }
+}

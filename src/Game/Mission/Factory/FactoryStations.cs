@@ -1,0 +1,193 @@
+using System.Collections;
+using Seedworks.Engine.Animation;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Physics;
+using Seedworks.Engine.Rendering;
+using Seedworks.Game.Actors;
+using Seedworks.Game.Level;
+using Seedworks.Game.Scenes;
+
+namespace Seedworks.Game.Mission;
+
+/// <summary>
+/// The factory chain after the spray: the fertilizer at the pot, the cut, the tray and the jar. Its end,
+/// the packed jar taken up, starts the route that delivers it (<see cref="JarTakenUp"/>).
+/// </summary>
+public sealed class FactoryStations : Component
+{
+    public const string FertilizerButtonText = "Click on the Fertilizer button to drop a Fertilizer into the  plant.";
+    public const string SizerText = "Click on the sizer button to Cut seeds.";
+    public const string PickReadySeedText = "Pick up the ready seed, take it to the tray, and place it at the packing area.";
+    public const string SeedReadyPickedText = "Click on the jar button and transfer the ready seed from the tray into the jar for packing.";
+    public const string DistributeText = "Once you've packed the seeds into jars, distribute the drug packs to dealers across the city to expand your empire.";
+    public const float FertilizerSeconds = 10f;
+
+    /// <summary>The pose move to the packing table looks down at it by this much.</summary>
+    public const float PackPitch = 20f;
+
+    public LevelController Controller = null!;
+    public PlantingStations Planting = null!;
+
+    /// <summary>The place at the pot reached on the way back from the fertilizer stall.</summary>
+    public MissionPlace FertilizerPotPlace = null!;
+
+    /// <summary>The ways that lead to the pot; both go once the player has arrived with the fertilizer.</summary>
+    public SceneObject WayToPot = null!;
+    public SceneObject WayBackToPot = null!;
+
+    public SceneObject FertilizerPour = null!;
+    public SceneObject FertilizerButton = null!;
+    public SuccessPanel FertilizedPanel = null!;
+    public SceneObject CutButton = null!;
+    public SceneObject CutterAtWork = null!;
+    public List<Item> ReadySeeds = [];
+    public MissionPlace TrayPlace = null!;
+    public SceneObject TrayMarker = null!;
+    public Transform PackPose = null!;
+    public SceneObject CarriedTray = null!;
+    public SceneObject TrayOnTable = null!;
+    public SceneObject PutTrayButton = null!;
+    public SceneObject PackButton = null!;
+    public Animator Packing = null!;
+    public SceneObject CarriedJar = null!;
+    public SuccessPanel PackedPanel = null!;
+    public SceneObject Footsteps = null!;
+    public SceneObject RunButton = null!;
+
+    /// <summary>Raised when the packed jar is taken up for delivery.</summary>
+    public event Action? JarTakenUp;
+
+    protected override void OnSetUp()
+    {
+        FertilizerPotPlace.Entered += ArriveWithFertilizer;
+        TrayPlace.Entered += ArriveAtTray;
+        Controller.PickedUp += OnPickedUp;
+    }
+
+    public void Fertilize()
+    {
+        FertilizerPour.SetActive(true);
+        Controller.ConsumeCarriedItem();
+        Planting.GrowthStep(FertilizerSeconds, () =>
+        {
+            FertilizerPour.SetActive(false);
+            Controller.CoinPayout(PlantingStations.StagePayout);
+            Invoke(() => FertilizedPanel.Root.SetActive(true), LevelController.PanelDelay);
+        });
+    }
+
+    public void OfferCut()
+    {
+        Controller.InstructionStep(SizerText);
+        CutButton.SetActive(true);
+    }
+
+    public void Cut()
+    {
+        CutterAtWork.SetActive(true);
+        Footsteps.SetActive(false);
+        Controller.SetControls(false);
+        StartRoutine(Cutting());
+        Controller.ConsumeCarriedItem();
+    }
+
+    public void PutTray()
+    {
+        PutTrayButton.SetActive(false);
+        CarriedTray.SetActive(false);
+        TrayOnTable.SetActive(true);
+        PackButton.SetActive(true);
+    }
+
+    public void Pack()
+    {
+        Footsteps.SetActive(false);
+        Packing.Enabled = true;
+        Invoke(FinishPacking, LevelController.PanelDelay);
+        Controller.CoinPayout(PlantingStations.StagePayout);
+    }
+
+    /// <summary>The jar's panel closed: the jar is in the hands and the way to the first dealer shows.</summary>
+    public void TakeJar()
+    {
+        Footsteps.SetActive(false);
+        Controller.SetControls(true);
+        CarriedJar.SetActive(true);
+        Controller.Hands.StartHoldingItem();
+        Controller.InstructionStep(DistributeText);
+        JarTakenUp?.Invoke();
+        Controller.SetControls(true);
+        RunButton.SetActive(true);
+        Invoke(Controller.TurnAway, LevelController.PoseSeconds);
+    }
+
+    private void ArriveWithFertilizer()
+    {
+        Controller.RetireGrabHint();
+        WayToPot.SetActive(false);
+        WayBackToPot.SetActive(false);
+        Controller.InstructionPanel.SetActive(false);
+        Controller.PoseMove(Planting.PlantingPose, PlantingStations.PotPitch, () =>
+        {
+            FertilizerButton.SetActive(true);
+            Controller.InstructionStep(FertilizerButtonText);
+        });
+    }
+
+    private void ArriveAtTray()
+    {
+        Controller.RetireGrabHint();
+        TrayMarker.SetActive(false);
+        Controller.PoseMove(PackPose, PackPitch, () => PutTrayButton.SetActive(true));
+    }
+
+    private void OnPickedUp(Item item)
+    {
+        if (item.Kind != ItemKind.ReadySeed)
+        {
+            return;
+        }
+
+        Invoke(Controller.TurnAway, item.GlideSeconds);
+        foreach (var seed in ReadySeeds)
+        {
+            seed.Object.SetActive(false);
+        }
+
+        TrayMarker.SetActive(true);
+        CarriedTray.SetActive(true);
+        Controller.SetControls(true);
+        Controller.InstructionStep(SeedReadyPickedText);
+    }
+
+    /// <summary>The cutting routine: a second for the blade, a second for the seeds to fall, then they can be picked.</summary>
+    private IEnumerator Cutting()
+    {
+        yield return new WaitSeconds(1f);
+        foreach (var seed in ReadySeeds)
+        {
+            seed.GetComponent<Rigidbody>()!.IsKinematic = false;
+        }
+
+        yield return new WaitSeconds(1f);
+        foreach (var seed in ReadySeeds)
+        {
+            seed.Enabled = true;
+        }
+
+        foreach (var seed in ReadySeeds)
+        {
+            seed.GetComponent<Outline>()!.Enabled = true;
+        }
+
+        Controller.SetControls(true);
+        CutterAtWork.SetActive(false);
+        Controller.InstructionStep(PickReadySeedText);
+    }
+
+    private void FinishPacking()
+    {
+        Controller.ConsumeCarriedItem();
+        PackedPanel.Root.SetActive(true);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Numerics;
+using Seedworks.Engine.Core;
+using Seedworks.Game.Actors;
+using Seedworks.Game.Level;
+
+namespace Seedworks.Game.Mission;
+
+/// <summary>
+/// The fight: enemies come one at a time, each 5 seconds after the fight starts or the previous one dies,
+/// placed at random near the player; the third death ends the fight (<see cref="Won"/>), which starts
+/// the level-two cut-scene.
+/// </summary>
+public sealed class FightStage : Component
+{
+    public const string FightText = "Let's Fight With Enemy And Save City";
+    public const float EnemyDelay = 5f;
+    public const int KillsToWin = 3;
+    public const string KillLog = "else_______________";
+    public const string WonLog = "success_______________";
+
+    public LevelController Controller = null!;
+
+    /// <summary>The enemy every spawn copies; no enemy is made without it.</summary>
+    public SceneObject? EnemyTemplate;
+
+    /// <summary>Half the side of the square around the player in which an enemy is placed; also each enemy's chase radius.</summary>
+    public float SpawnRadius = 10f;
+
+    public float EnemyMoveSpeed = 2f;
+
+    /// <summary>The shovels in the player's hand, one per shop row; the one carried shows in the fight.</summary>
+    public List<SceneObject> HeldShovels = [];
+
+    public SceneObject SwingButton = null!;
+
+    /// <summary>What the player carries to the dealers; put away for the fight.</summary>
+    public SceneObject CarriedJar = null!;
+
+    /// <summary>Raised at the third kill.</summary>
+    public event Action? Won;
+
+    /// <summary>True from the moment a spawn begins until the enemy dies; spawns are dropped meanwhile.</summary>
+    public bool IsSpawning { get; internal set; }
+
+    /// <summary>Enemy that have died since the level run began.</summary>
+    public int Kills { get; internal set; }
+
+    /// <summary>The fight begins: shovel in hand, the swing control, the jar put away, the first enemy on its way.</summary>
+    public void Begin()
+    {
+        HeldShovels[Runtime.Store.GetInt(SaveKeys.CarriedShovel)].SetActive(true);
+        SwingButton.SetActive(true);
+        CarriedJar.SetActive(false);
+        Controller.Hands.StopHoldingItem();
+        Controller.InstructionStep(FightText);
+        SendNextEnemy();
+    }
+
+    /// <summary>Arranges the next enemy in 5 seconds.</summary>
+    public void SendNextEnemy() => Invoke(SpawnOne, EnemyDelay);
+
+    internal void SpawnOne() => Spawn(1);
+
+    public void Spawn(int count)
+    {
+        if (EnemyTemplate is null || IsSpawning)
+        {
+            return;
+        }
+
+        IsSpawning = true;
+        for (var i = 0; i < count; i++)
+        {
+            var at = Controller.Transform.LocalPosition;
+            var dx = Runtime.Random.Range(-SpawnRadius, SpawnRadius);
+            var dz = Runtime.Random.Range(-SpawnRadius, SpawnRadius);
+            var enemy = Runtime.Instantiate(EnemyTemplate, new Vector3(at.X + dx, at.Y, at.Z + dz), Quaternion.Identity);
+            enemy.GetComponent<Enemy>()!.Fight = this;
+            var mover = enemy.AddComponent<EnemyMovement>();
+            mover.Player = Controller.Transform;
+            mover.MoveSpeed = EnemyMoveSpeed;
+            mover.ChaseRadius = SpawnRadius;
+        }
+    }
+
+    /// <summary>An enemy has died: the next one comes, or the third death wins the fight. Each kill pays.</summary>
+    public void EnemyDied()
+    {
+        Kills++;
+        IsSpawning = false;
+        var count = Kills.ToString(CultureInfo.InvariantCulture);
+        if (Kills >= KillsToWin)
+        {
+            Won?.Invoke();
+            Runtime.Log.Write(WonLog + count);
+        }
+        else
+        {
+            Runtime.Log.Write(KillLog + count);
+            SendNextEnemy();
+        }
+
+        Controller.CoinPayout(Enemy.KillPayout);
+    }
+}
