@@ -173,5 +173,6 @@ public static class Program
         Fullscreen = options.Fullscreen,
         MaxFrames = options.Frames,
         ScreenshotPath = options.ScreenshotPath,
+        FrameLogPath = options.FrameLogPath,
     };
 }

@@ -30,7 +30,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly Occluders occluders = new();
     private readonly List<DrawnRenderer> scenery = [];
     private readonly List<DrawnRenderer> viewModel = [];
-    private int draws;
     private int hidden;
 
     public SceneRenderer(Action<string> log)
@@ -54,9 +53,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The merged meshes drawn in the last view, and how often squares of them have been built.</summary>
     internal (int Draws, int Rebuilds) Batches => (batches.LastDrawCount, batches.Rebuilds);
 
-    /// <summary>The draw calls of the last view's shapes: merged meshes, single shapes and rims.</summary>
-    internal int LastDrawCount => draws + batches.LastDrawCount;
-
     /// <summary>How many shapes and rims the last view left out as hidden behind occluders.</summary>
     internal int LastHiddenCount => hidden + batches.LastHiddenCount;
 
@@ -64,15 +60,9 @@ public sealed class SceneRenderer : IDisposable
     public RenderTargets Targets { get; } = new();
 
     /// <summary>Draws the world into the current frame (between BeginDrawing and EndDrawing).</summary>
-    public void Draw(RenderWorld world, int width, int height) => Draw(world, width, height, withSky: true);
-
-    /// <summary>Without the sky it is the shapes pass alone, which the drawn-frame benchmark weighs against a bare loop.</summary>
-    internal void Draw(RenderWorld world, int width, int height, bool withSky)
+    public void Draw(RenderWorld world, int width, int height)
     {
-        if (withSky)
-        {
-            sky.Prepare(meshes.Mesh(ShapeKind.Sphere), world.Environment);
-        }
+        sky.Prepare(meshes.Mesh(ShapeKind.Sphere), world.Environment);
 
         Sort(world);
         foreach (var camera in world.Cameras)
@@ -80,7 +70,7 @@ public sealed class SceneRenderer : IDisposable
             if (camera.TargetTexture is { } target)
             {
                 Raylib.BeginTextureMode(Targets.Use(target));
-                DrawView(world, camera, target.Width, target.Height, withSky, withViewModel: false);
+                DrawView(world, camera, target.Width, target.Height, withViewModel: false);
                 Raylib.EndTextureMode();
             }
         }
@@ -92,7 +82,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        DrawView(world, main, width, height, withSky, withViewModel: true);
+        DrawView(world, main, width, height, withViewModel: true);
     }
 
     public void Dispose()
@@ -153,10 +143,9 @@ public sealed class SceneRenderer : IDisposable
         outlined.Collect(world.Outlines);
     }
 
-    private void DrawView(RenderWorld world, Camera camera, int width, int height, bool withSky, bool withViewModel)
+    private void DrawView(RenderWorld world, Camera camera, int width, int height, bool withViewModel)
     {
         var environment = world.Environment;
-        draws = 0;
         hidden = 0;
         Raylib.ClearBackground(environment.FogColor.ToRaylib());
         var eye = WorldSpace.Mirror(camera.Transform.Position);
@@ -186,10 +175,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         DrawAll(scenery, view, transparent: false);
-        if (withSky)
-        {
-            sky.Draw(environment, eye);
-        }
+        sky.Draw(environment, eye);
 
         Rlgl.EnableColorBlend();
         DrawAll(scenery, view, transparent: true);
@@ -258,7 +244,6 @@ public sealed class SceneRenderer : IDisposable
         var material = isUnlit ? unlit : lit.Material;
         SetColor(material, part.Color);
         Raylib.DrawMesh(meshes.Mesh(kind), material, WorldSpace.ToRaylibModel(world));
-        draws++;
         if (rim is not null)
         {
             DrawRim(part, world, rim, view);
@@ -280,7 +265,6 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.SetCullFace(model.GetDeterminant() < 0f ? CullFront : CullBack);
             SetColor(unlit, rim.Color);
             Raylib.DrawMesh(meshes.Mesh(kind), unlit, WorldSpace.ToRaylibModel(model));
-            draws++;
         }
     }
 
