@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Seedworks.Engine.Core;
@@ -79,6 +80,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         });
         var shapes = Task.Run(ShapeMeshes.Prepare);
         var font = Task.Run(() => UiText.Rasterize(UiText.DefaultFontPath));
+        var frameLoop = Task.Run(CompileFrameLoop);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow | (options.VSync != false ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(options.Width ?? DefaultWidth, options.Height ?? DefaultHeight, options.Title);
@@ -104,6 +106,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
                 return 0;
             }
 
+            frameLoop.GetAwaiter().GetResult();
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             var window = new WindowDisplay(options);
             window.Start(game.Runtime.Preferences);
@@ -126,9 +129,10 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         }
     }
 
-    // Jitted once, fully optimised, rather than run unoptimised until the runtime swaps it in the middle of
-    // its loop (a stall of tens of milliseconds some ten thousand frames in). The work of a frame is a method
-    // of its own, called each frame, which the runtime compiles again in the background as it grows hot.
+    // The frame loop and the frame are compiled once, fully optimised, on a worker while the window opens (see
+    // CompileFrameLoop). The precompiled image leaves out a method that does vector arithmetic, so the JIT would
+    // otherwise run them unoptimised at first and, for the loop, swap in optimised code in the middle of it: a
+    // stall of tens of milliseconds some ten thousand frames in.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Loop(LoadedGame game, Func<bool> quitRequested, SceneRenderer scene, UiPainter ui, Display.Connection display, WindowDisplay window)
     {
@@ -143,6 +147,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
     }
 
     /// <summary>One frame: input, the game's frame, the window's upkeep, drawing. False when the run should end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool RunFrame(FramePass pass, int frame)
     {
         var (runtime, input, perFrame) = pass.Game;
@@ -218,6 +223,14 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         }
 
         return true;
+    }
+
+    private static void CompileFrameLoop()
+    {
+        foreach (var name in new[] { nameof(Loop), nameof(RunFrame) })
+        {
+            RuntimeHelpers.PrepareMethod(typeof(WindowHost).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Instance)!.MethodHandle);
+        }
     }
 
     private static (int Gen0, int Gen1, int Gen2) Collections() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
