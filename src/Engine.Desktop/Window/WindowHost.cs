@@ -196,6 +196,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
 
         var drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        pass.WarmUpNext();
         Draw(runtime, pass.Scene, pass.Ui);
         var drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
@@ -251,6 +252,8 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
     /// <summary>What the frames of one run share: the game, what it is drawn with, and the loop's own clock and upkeep.</summary>
     private sealed class FramePass(LoadedGame game, Func<bool> quitRequested, SceneRenderer scene, UiPainter ui, Display.Connection display, WindowDisplay window)
     {
+        private int warmedUp;
+
         public LoadedGame Game { get; } = game;
 
         public Func<bool> QuitRequested { get; } = quitRequested;
@@ -273,6 +276,20 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         public TimeSpan? KeptAwakeAt { get; set; }
 
         public Vector2 AskedSize { get; set; }
+
+        /// <summary>
+        /// One step of compiling what the drawing of the game will need (see <see cref="SceneRenderer.WarmUpSteps"/>),
+        /// a step a frame from the first on, while the splash shows: the first frame shows at once, and no frame
+        /// of play compiles a shader for the first time.
+        /// </summary>
+        public void WarmUpNext()
+        {
+            if (warmedUp < Scene.WarmUpSteps.Count + Ui.WarmUpSteps.Count)
+            {
+                (warmedUp < Scene.WarmUpSteps.Count ? Scene.WarmUpSteps[warmedUp] : Ui.WarmUpSteps[warmedUp - Scene.WarmUpSteps.Count])();
+                warmedUp++;
+            }
+        }
     }
 
     private static void Draw(GameRuntime runtime, SceneRenderer scene, UiPainter ui)

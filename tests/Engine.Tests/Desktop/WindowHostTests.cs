@@ -12,12 +12,16 @@ namespace Seedworks.Engine.Tests.Desktop;
 [Collection(WindowTests.Name)]
 public sealed class WindowHostTests : WindowSceneTest
 {
-    [WindowFact]
-    public void ShapeToTheRightOfTheCameraIsDrawnOnTheRightOfThePicture()
+    // The first frames also compile the shaders a step a frame, drawing into the corner pixel; by the
+    // twelfth that is over, and the picture must be the same.
+    [WindowTheory]
+    [InlineData(3)]
+    [InlineData(12)]
+    public void ShapeToTheRightOfTheCameraIsDrawnOnTheRightOfThePicture(int frames)
     {
         var runtime = Scene(s => AddBox(s, "Right", new Vector3(2f, 0f, 6f), Color.Red));
 
-        using var picture = RunAndRead(runtime, frames: 3);
+        using var picture = RunAndRead(runtime, frames);
 
         var (left, right) = picture.CountLeftAndRight(IsRed);
         Assert.Equal(0, left);
