@@ -69,6 +69,9 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             return 1;
         }
 
+        // Before the workers start: the sound card's opening silences raylib's log for a moment on one of them.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
         // Jitter2 sets itself up on its first step: paid on a world of its own here, not in the first frame.
         // After the game, not beside it: every world takes its bodies' ids from one counter, so the game's
         // ids would otherwise depend on how the two threads happened to run.
@@ -81,7 +84,6 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         var shapes = Task.Run(ShapeMeshes.Prepare);
         var font = Task.Run(() => UiText.Rasterize(UiText.DefaultFontPath));
         var frameLoop = Task.Run(CompileFrameLoop);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow | (options.VSync != false ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(options.Width ?? DefaultWidth, options.Height ?? DefaultHeight, options.Title);
         if (!Raylib.IsWindowReady())
