@@ -132,9 +132,9 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
     }
 
     // The frame loop and the frame are compiled once, fully optimised, on a worker while the window opens (see
-    // CompileFrameLoop). The precompiled image leaves out a method that does vector arithmetic, so the JIT would
-    // otherwise run them unoptimised at first and, for the loop, swap in optimised code in the middle of it: a
-    // stall of tens of milliseconds some ten thousand frames in.
+    // CompileFrameLoop). The precompiled image does not hold them (the runtime compiles them at the start even in
+    // a Release build), so the JIT would otherwise run them unoptimised at first and, for the loop, swap in
+    // optimised code in the middle of it: a stall of tens of milliseconds some ten thousand frames in.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Loop(LoadedGame game, Func<bool> quitRequested, SceneRenderer scene, UiPainter ui, Display.Connection display, WindowDisplay window)
     {
