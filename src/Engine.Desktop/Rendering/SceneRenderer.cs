@@ -64,7 +64,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public IReadOnlyList<Action> WarmUpSteps { get; }
 
-    // The shaders the splash does not need are compiled when first wanted: by a warm-up step, or a world drawn before it.
+    // Compiled when first wanted: by a warm-up step, or by a world drawn before it.
     private LitShader Lit => lit ??= new LitShader(log);
 
     private SkyDome Sky => sky ??= new SkyDome(log);
@@ -84,7 +84,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the world into the current frame (between BeginDrawing and EndDrawing).</summary>
     public void Draw(RenderWorld world, int width, int height)
     {
-        // Only a camera shows the sky; the splash has none, so its frames bake none.
+        // Only a camera shows the sky: a world without one (a notice over nothing) bakes none.
         if (world.Cameras.Count > 0)
         {
             Sky.Prepare(meshes.Mesh(ShapeKind.Sphere), world.Environment);
