@@ -22,7 +22,6 @@ internal static class Benchmark
 {
     private const int WarmUpFrames = 300;
     internal const int MeasuredFrames = 600;
-    private const int DrawnFrames = 400;
     private const int StartupPairs = 5;
 
     public static int Run(LaunchOptions options)
@@ -68,32 +67,24 @@ internal static class Benchmark
 
     private static void MeasureWindow()
     {
-        if (StartupBenchmark.Measure(StartupPairs, 1280, 720, Print) is not var (game, bare))
+        foreach (var (cold, cache, target) in new[] { (true, "Mesa's shader cache empty, as at a first launch", 1.5), (false, "Mesa's shader cache warm", 1.3) })
         {
-            Print("drawn frames: skipped (no window could be opened)");
-            return;
-        }
-
-        Print(string.Create(CultureInfo.InvariantCulture,
-            $"start-up, process start to first drawn frame (median of {StartupPairs}, in turns): game {game.FirstFrameMs:F0} ms, bare raylib window {bare.FirstFrameMs:F0} ms (anchor): ratio {game.FirstFrameMs / bare.FirstFrameMs:F2} (target at most 1.5)"));
-        Print(string.Create(CultureInfo.InvariantCulture,
-            $"peak memory at the first frame: game {game.PeakMegabytes:F0} MB (target under 200 MB), bare raylib window {bare.PeakMegabytes:F0} MB (anchor)"));
-
-        foreach (var (width, height, targetMs) in new[] { (1280, 720, 16.7), (1920, 1080, 25.0) })
-        {
-            if (DrawnFrameBenchmark.Measure(LoadLevel, DrawnFrames, width, height, Print) is { } frame)
+            if (StartupBenchmark.Measure(StartupPairs, 1280, 720, cold, Print) is not var (game, bare))
             {
-                Print(string.Create(CultureInfo.InvariantCulture,
-                    $"level at {width}x{height}: whole frame {frame.WholeMs:F2} ms (target within {targetMs} ms) = game step {frame.StepMs:F2} + world {frame.WorldMs:F2} ({frame.Draws} draws) + sky {frame.SkyMs:F2} + UI {frame.UiMs:F2} + present {frame.PresentMs:F2}; naive loop ({frame.Shapes} shapes, one draw call each, same shader, same window) {frame.NaiveMs:F2} ms (anchor): ratio {frame.WholeToNaive:F2} (target at most 0.6); {frame.BytesPerFrame:F1} bytes allocated per frame on all threads, in {frame.AllocatingFrames} of {frame.MeasuredFrames} frames (target 0)"));
+                Print("drawn frames: skipped (no window could be opened)");
+                return;
             }
-        }
-    }
 
-    private static GameRuntime LoadLevel()
-    {
-        var runtime = NewRuntime();
-        runtime.Scenes.LoadNow(SceneNames.GameScene);
-        return runtime;
+            Print(string.Create(CultureInfo.InvariantCulture,
+                $"start-up with {cache}, process start to first drawn frame (median of {StartupPairs}, in turns; a loaded machine moves both, the ratio less): game {game.FirstFrameMs:F0} ms, bare raylib window {bare.FirstFrameMs:F0} ms (anchor): ratio {game.FirstFrameMs / bare.FirstFrameMs:F2} (target at most {target})"));
+            Print(string.Create(CultureInfo.InvariantCulture,
+                $"peak memory at the first frame: game {game.PeakMegabytes:F0} MB, bare raylib window {bare.PeakMegabytes:F0} MB (anchor)"));
+        }
+
+        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
+        {
+            WindowMissionBenchmark.Run(width, height, Print);
+        }
     }
 
     /// <summary>Median frame time and allocations of steady frames, and how much <paramref name="count"/> grew over them.</summary>

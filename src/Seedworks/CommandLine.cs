@@ -26,8 +26,9 @@ public static class CommandLine
           --record-input PATH   write every frame's time step and input to PATH (its folder must exist), to replay the session
           --replay-input PATH   play a recorded session back (its seed, scene, settings and saves come with it)
           --report-startup      at the end, print the time to the first drawn frame and the peak memory
-          --bare-window         open a bare raylib window, draw one frame, exit (the start-up anchor)
+          --bare-window         open a bare raylib window, draw one frame (or --frames N empty ones), exit (the start-up anchor)
           --version             print the game's version
+          --frame-log PATH      at the end of a windowed run, write what each frame took, part by part, to PATH
           --help                show this text
         """;
 
@@ -70,6 +71,7 @@ public static class CommandLine
                     "--replay-input" => options with { ReplayInput = NonEmpty(arg, Value(), "a file name") },
                     "--report-startup" => options with { ReportStartup = true },
                     "--bare-window" => options with { BareWindow = true },
+                    "--frame-log" => options with { FrameLogPath = FileToWrite(arg, Value()) },
                     "--help" or "-h" => options with { ShowHelp = true },
                     "--version" => options with { ShowVersion = true },
                     _ => throw new FormatException($"Unknown option '{arg}'."),

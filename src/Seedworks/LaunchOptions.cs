@@ -54,6 +54,9 @@ public sealed record LaunchOptions
     /// <summary>Open a bare raylib window instead of the game, draw one frame and exit: the anchor of the start-up figure.</summary>
     public bool BareWindow { get; init; }
 
+    /// <summary>Where a windowed run writes what each frame took (the bench reads it); null writes nothing.</summary>
+    public string? FrameLogPath { get; init; }
+
     public AdOptions Ads { get; init; } = new();
 
     public string? RecordInput { get; init; }

@@ -184,5 +184,6 @@ public static class Program
         MaxFrames = options.Frames,
         ScreenshotPath = options.ScreenshotPath,
         Title = ProductVersion.Line,
+        FrameLogPath = options.FrameLogPath,
     };
 }

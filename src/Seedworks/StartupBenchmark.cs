@@ -13,11 +13,20 @@ internal static class StartupBenchmark
 {
     private const string Prefix = "startup: ";
 
+    /// <summary>The line after the start-up line when the bare window drew more than one frame.</summary>
+    public const string FramesPrefix = "bare frames: ";
+
     public static int RunBareWindow(LaunchOptions options)
     {
-        var firstFrame = BareWindow.FirstFrame(options.WindowWidth ?? 1280, options.WindowHeight ?? 720, Console.Error.WriteLine);
-        Report(firstFrame);
-        return firstFrame is null ? 1 : 0;
+        var run = BareWindow.Run(options.WindowWidth ?? 1280, options.WindowHeight ?? 720, options.Frames ?? 1, Console.Error.WriteLine);
+        Report(run?.FirstFrame);
+        if (run is { FrameMilliseconds.Length: > 1 } frames)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{FramesPrefix}{FrameStatistics.Median(frames.FrameMilliseconds):F3} ms {frames.FrameMilliseconds.Max():F3} ms"));
+        }
+
+        return run is null ? 1 : 0;
     }
 
     /// <summary>The one line a probe prints, for the bench to read.</summary>
@@ -27,32 +36,49 @@ internal static class StartupBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Prefix}{firstFrame?.TotalMilliseconds ?? -1:F1} ms {peak:F1} MB"));
     }
 
-    /// <summary>Median start-up and peak memory of the game and of the bare window, over <paramref name="pairs"/> turns each; null without a window.</summary>
-    public static (Probe Game, Probe Bare)? Measure(int pairs, int width, int height, Action<string> log)
+    /// <summary>
+    /// Median start-up and peak memory of the game and of the bare window, over <paramref name="pairs"/> turns
+    /// each; null without a window. With <paramref name="coldShaderCache"/> every run starts with Mesa's shader
+    /// cache empty, as a player's first start (and the first after a driver update) does; otherwise both share a
+    /// cache that an uncounted first turn has filled.
+    /// </summary>
+    public static (Probe Game, Probe Bare)? Measure(int pairs, int width, int height, bool coldShaderCache, Action<string> log)
     {
-        var data = Path.Combine(Path.GetTempPath(), $"seedworks-bench-{Environment.ProcessId}");
+        var folder = Directory.CreateTempSubdirectory("seedworks-startup-");
+        var data = Path.Combine(folder.FullName, "game");
         var size = string.Create(CultureInfo.InvariantCulture, $"{width}x{height}");
         var game = new List<Probe>();
         var bare = new List<Probe>();
         try
         {
-            for (var i = 0; i < pairs; i++)
+            for (var i = coldShaderCache ? 0 : -1; i < pairs; i++)
             {
-                if (Run(["--bare-window", "--window", size], log) is not { } b || Run(["--report-startup", "--frames", "1", "--window", size, "--data-dir", data], log) is not { } g)
+                var cache = new Dictionary<string, string> { ["MESA_SHADER_CACHE_DIR"] = Path.Combine(folder.FullName, coldShaderCache ? $"cache{i}" : "cache") };
+                if (Run(["--bare-window", "--window", size], cache, log) is not { } b)
                 {
                     return null;
                 }
 
-                bare.Add(b);
-                game.Add(g);
+                if (coldShaderCache)
+                {
+                    cache["MESA_SHADER_CACHE_DIR"] += "-game";
+                }
+
+                if (Run(["--report-startup", "--frames", "1", "--window", size, "--data-dir", data], cache, log) is not { } g)
+                {
+                    return null;
+                }
+
+                if (i >= 0)
+                {
+                    bare.Add(b);
+                    game.Add(g);
+                }
             }
         }
         finally
         {
-            if (Directory.Exists(data))
-            {
-                Directory.Delete(data, recursive: true);
-            }
+            folder.Delete(recursive: true);
         }
 
         return (Median(game), Median(bare));
@@ -61,24 +87,14 @@ internal static class StartupBenchmark
     private static Probe Median(List<Probe> probes) =>
         new(FrameStatistics.Median([.. probes.Select(p => p.FirstFrameMs)]), FrameStatistics.Median([.. probes.Select(p => p.PeakMegabytes)]));
 
-    private static Probe? Run(string[] args, Action<string> log)
+    private static Probe? Run(string[] args, IReadOnlyDictionary<string, string> environment, Action<string> log)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
+        var (output, exit, _) = ChildProcess.Run(args, environment);
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(Prefix, StringComparison.Ordinal));
         var words = line?[Prefix.Length..].Split(' ');
         if (words is not [var ms, "ms", var mb, "MB"] || double.Parse(ms, CultureInfo.InvariantCulture) < 0)
         {
-            log($"start-up: '{string.Join(' ', args)}' drew no frame (exit {process.ExitCode})");
+            log($"start-up: '{string.Join(' ', args)}' drew no frame (exit {exit})");
             return null;
         }
 

@@ -4,13 +4,16 @@ using Raylib_cs;
 namespace Seedworks.Engine.Desktop;
 
 /// <summary>
-/// The anchor for the game's start-up: a bare raylib window of the same size that opens and draws one
-/// empty frame, and nothing else.
+/// The anchor for the game's start-up and frames: a bare raylib window of the same size that opens and
+/// draws empty frames, and nothing else.
 /// </summary>
 public static class BareWindow
 {
-    /// <summary>Time from the process's start to that frame; null when no window could be opened.</summary>
-    public static TimeSpan? FirstFrame(int width, int height, Action<string> log)
+    /// <summary>
+    /// Opens the window and draws <paramref name="frames"/> empty frames as fast as they go: the time from the
+    /// process's start to the first, and how long each took; null when no window could be opened.
+    /// </summary>
+    public static (TimeSpan FirstFrame, double[] FrameMilliseconds)? Run(int width, int height, int frames, Action<string> log)
     {
         using var display = Display.Connect(out var problem);
         if (problem is not null)
@@ -29,10 +32,22 @@ public static class BareWindow
                 return null;
             }
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.EndDrawing();
-            return DateTime.Now - Process.GetCurrentProcess().StartTime;
+            var first = TimeSpan.Zero;
+            var times = new double[frames];
+            for (var frame = 0; frame < frames; frame++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                Raylib.EndDrawing();
+                times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (frame == 0)
+                {
+                    first = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                }
+            }
+
+            return (first, times);
         }
         finally
         {

@@ -21,17 +21,17 @@ public sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    private readonly Action<string> log;
     private readonly ShapeMeshes meshes;
-    private readonly LitShader lit;
-    private readonly SkyDome sky;
     private readonly Material unlit;
     private readonly StaticBatches batches;
     private readonly OutlinedRenderers outlined = new();
     private readonly Occluders occluders = new();
     private readonly List<DrawnRenderer> scenery = [];
     private readonly List<DrawnRenderer> viewModel = [];
-    private int draws;
     private int hidden;
+    private LitShader? lit;
+    private SkyDome? sky;
 
     public SceneRenderer(Action<string> log)
         : this(log, ShapeMeshes.Prepare())
@@ -41,21 +41,39 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>With the round shapes' vertices worked out already (on a worker, while the window opened).</summary>
     internal SceneRenderer(Action<string> log, PreparedShapes shapes)
     {
+        this.log = log;
         meshes = new ShapeMeshes(shapes);
-        lit = new LitShader(log);
-        sky = new SkyDome(log);
         unlit = Raylib.LoadMaterialDefault();
         batches = new StaticBatches(meshes);
+        WarmUpSteps =
+        [
+            () => _ = Lit,
+            () => _ = Sky,
+            () => WarmUpDraws(Lit.Material),
+            () => WarmUpDraws(unlit),
+            () => Sky.Prepare(meshes.Mesh(ShapeKind.Sphere), new SceneEnvironment()),
+            () => InSpeck(() => Sky.Draw(new SceneEnvironment(), Vector3.Zero)),
+        ];
     }
+
+    /// <summary>
+    /// What the first drawing of a world would otherwise compile in the middle of play, one step a frame
+    /// (see <see cref="WindowHost"/>): the shaders, and each state the software renderer compiles a variant
+    /// of the shader for (opaque and see-through, merged meshes with their colours in the vertices, the sky's
+    /// bake and lookup). Each step draws into one pixel of the frame, before the frame is cleared.
+    /// </summary>
+    public IReadOnlyList<Action> WarmUpSteps { get; }
+
+    // Compiled when first wanted: by a warm-up step, or by a world drawn before it.
+    private LitShader Lit => lit ??= new LitShader(log);
+
+    private SkyDome Sky => sky ??= new SkyDome(log);
 
     /// <summary>Off, every shape is drawn on its own and none is left out for being out of view: the picture to compare with.</summary>
     internal bool Economical { get; set; } = true;
 
     /// <summary>The merged meshes drawn in the last view, and how often squares of them have been built.</summary>
     internal (int Draws, int Rebuilds) Batches => (batches.LastDrawCount, batches.Rebuilds);
-
-    /// <summary>The draw calls of the last view's shapes: merged meshes, single shapes and rims.</summary>
-    internal int LastDrawCount => draws + batches.LastDrawCount;
 
     /// <summary>How many shapes and rims the last view left out as hidden behind occluders.</summary>
     internal int LastHiddenCount => hidden + batches.LastHiddenCount;
@@ -64,14 +82,12 @@ public sealed class SceneRenderer : IDisposable
     public RenderTargets Targets { get; } = new();
 
     /// <summary>Draws the world into the current frame (between BeginDrawing and EndDrawing).</summary>
-    public void Draw(RenderWorld world, int width, int height) => Draw(world, width, height, withSky: true);
-
-    /// <summary>Without the sky it is the shapes pass alone, which the drawn-frame benchmark weighs against a bare loop.</summary>
-    internal void Draw(RenderWorld world, int width, int height, bool withSky)
+    public void Draw(RenderWorld world, int width, int height)
     {
-        if (withSky)
+        // Only a camera shows the sky: a world without one (a notice over nothing) bakes none.
+        if (world.Cameras.Count > 0)
         {
-            sky.Prepare(meshes.Mesh(ShapeKind.Sphere), world.Environment);
+            Sky.Prepare(meshes.Mesh(ShapeKind.Sphere), world.Environment);
         }
 
         Sort(world);
@@ -80,7 +96,7 @@ public sealed class SceneRenderer : IDisposable
             if (camera.TargetTexture is { } target)
             {
                 Raylib.BeginTextureMode(Targets.Use(target));
-                DrawView(world, camera, target.Width, target.Height, withSky, withViewModel: false);
+                DrawView(world, camera, target.Width, target.Height, withViewModel: false);
                 Raylib.EndTextureMode();
             }
         }
@@ -92,7 +108,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        DrawView(world, main, width, height, withSky, withViewModel: true);
+        DrawView(world, main, width, height, withViewModel: true);
     }
 
     public void Dispose()
@@ -100,8 +116,8 @@ public sealed class SceneRenderer : IDisposable
         Targets.Dispose();
         batches.Dispose();
         Raylib.UnloadMaterial(unlit);
-        sky.Dispose();
-        lit.Dispose();
+        sky?.Dispose();
+        lit?.Dispose();
         meshes.Dispose();
     }
 
@@ -153,10 +169,9 @@ public sealed class SceneRenderer : IDisposable
         outlined.Collect(world.Outlines);
     }
 
-    private void DrawView(RenderWorld world, Camera camera, int width, int height, bool withSky, bool withViewModel)
+    private void DrawView(RenderWorld world, Camera camera, int width, int height, bool withViewModel)
     {
         var environment = world.Environment;
-        draws = 0;
         hidden = 0;
         Raylib.ClearBackground(environment.FogColor.ToRaylib());
         var eye = WorldSpace.Mirror(camera.Transform.Position);
@@ -165,7 +180,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
             camera.FieldOfView * Rotations.DegToRad, (double)width / height, camera.NearClip, camera.FarClip));
 
-        lit.BeginFrame(environment, world.Light, eye);
+        Lit.BeginFrame(environment, world.Light, eye);
         Rlgl.EnableBackfaceCulling();
         var view = Economical ? new ViewVolume(camera, (float)width / height, environment.FogEnd) : ViewVolume.Everything;
         if (Economical)
@@ -182,14 +197,11 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         if (Economical)
         {
-            batches.Draw(view, camera.Transform.Position, occluders, lit.Material, unlit);
+            batches.Draw(view, camera.Transform.Position, occluders, Lit.Material, unlit);
         }
 
         DrawAll(scenery, view, transparent: false);
-        if (withSky)
-        {
-            sky.Draw(environment, eye);
-        }
+        Sky.Draw(environment, eye);
 
         Rlgl.EnableColorBlend();
         DrawAll(scenery, view, transparent: true);
@@ -255,14 +267,38 @@ public sealed class SceneRenderer : IDisposable
         // Mirroring Z into raylib's space reverses every triangle's winding, so the faces that look away
         // from the camera are the ones OpenGL calls front faces; a mirroring scale turns them round once more.
         Rlgl.SetCullFace(world.GetDeterminant() < 0f ? CullBack : CullFront);
-        var material = isUnlit ? unlit : lit.Material;
+        var material = isUnlit ? unlit : Lit.Material;
         SetColor(material, part.Color);
         Raylib.DrawMesh(meshes.Mesh(kind), material, WorldSpace.ToRaylibModel(world));
-        draws++;
         if (rim is not null)
         {
             DrawRim(part, world, rim, view);
         }
+    }
+
+    /// <summary>A shape alone and a merged mesh, opaque and see-through, as the world's passes draw them.</summary>
+    private void WarmUpDraws(Material material) => InSpeck(() =>
+    {
+        var builder = new MeshBuilder();
+        builder.Add(meshes.Geometry(ShapeKind.Box), Matrix4x4.Identity, Raylib_cs.Color.White, turned: false);
+        var merged = builder.Upload();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawMesh(meshes.Mesh(ShapeKind.Box), material, Matrix4x4.Identity);
+        Raylib.DrawMesh(merged, material, Matrix4x4.Identity);
+        Rlgl.EnableColorBlend();
+        Raylib.DrawMesh(meshes.Mesh(ShapeKind.Box), material, Matrix4x4.Identity);
+        Raylib.UnloadMesh(merged);
+    });
+
+    /// <summary>Draws in 3D mode into the frame's first pixel alone: what is compiled is the same, what is filled next to nothing.</summary>
+    private static void InSpeck(Action draw)
+    {
+        Raylib.BeginMode3D(new Camera3D(new Vector3(0f, 0f, 3f), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.Viewport(0, 0, 1, 1);
+        draw();
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
     }
 
     /// <summary>The rim: the shape's back faces, a little larger, showing round its edges.</summary>
@@ -280,7 +316,6 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.SetCullFace(model.GetDeterminant() < 0f ? CullFront : CullBack);
             SetColor(unlit, rim.Color);
             Raylib.DrawMesh(meshes.Mesh(kind), unlit, WorldSpace.ToRaylibModel(model));
-            draws++;
         }
     }
 

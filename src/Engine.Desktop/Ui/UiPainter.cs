@@ -17,8 +17,9 @@ public sealed class UiPainter : IDisposable
 {
     private readonly UiText text;
     private readonly SpritePainter sprites;
-    private readonly FillMask mask;
+    private readonly Action<string> log;
     private readonly PlainRects plain;
+    private FillMask? mask;
 
     public UiPainter(Action<string> log, string? fontPath = null)
         : this(log, UiText.Rasterize(fontPath ?? UiText.DefaultFontPath))
@@ -30,9 +31,32 @@ public sealed class UiPainter : IDisposable
     {
         text = new UiText(font, log);
         sprites = new SpritePainter(text);
-        mask = new FillMask(log);
+        this.log = log;
         plain = new PlainRects(log);
+        WarmUpSteps =
+        [
+            () => _ = Mask,
+            () =>
+            {
+                // A pie fill of a sprite and a straight fill of a rounded rectangle, in the frame's first pixel.
+                var speck = new RectangleF(0f, 0f, 1f, 1f);
+                text.ShareTextureWithShapes();
+                Mask.Begin(speck, 0.5f, FillMethod.Radial, Raylib.GetRenderHeight());
+                sprites.Draw(SpriteShape.Logo, speck, 0f, Raylib_cs.Color.White);
+                Mask.End();
+                Mask.Begin(speck, 0.5f, FillMethod.Horizontal, Raylib.GetRenderHeight());
+                Raylib.DrawRectangleRounded(Box(speck), 0.5f, 8, Raylib_cs.Color.White);
+                Mask.End();
+                Rlgl.DrawRenderBatchActive();
+                text.StopSharing();
+            },
+        ];
     }
+
+    /// <summary>As <see cref="SceneRenderer.WarmUpSteps"/>, for the fills the splash does not show.</summary>
+    public IReadOnlyList<Action> WarmUpSteps { get; }
+
+    private FillMask Mask => mask ??= new FillMask(log);
 
     /// <summary>
     /// Paints the list into the current frame (between BeginDrawing and EndDrawing). Render textures show
@@ -65,9 +89,9 @@ public sealed class UiPainter : IDisposable
                     break;
                 case UiDrawKind.Rect when command.Fill > 0f:
                     text.ShareTextureWithShapes();
-                    mask.Begin(rect, command.Fill, command.FillMethod, screenHeight);
+                    Mask.Begin(rect, command.Fill, command.FillMethod, screenHeight);
                     Raylib.DrawRectangleRounded(Box(rect), SpritePainter.Roundness(Box(rect), command.CornerRadius * scale), 8, color);
-                    mask.End();
+                    Mask.End();
                     break;
                 case UiDrawKind.Texture when command.Texture is { } texture && targets is not null && targets.TryGet(texture, out var pixels):
                     // Render textures are stored bottom row first.
@@ -76,9 +100,9 @@ public sealed class UiPainter : IDisposable
                     break;
                 case UiDrawKind.Sprite when command.Fill > 0f:
                     text.ShareTextureWithShapes();
-                    mask.Begin(rect, command.Fill, command.FillMethod, screenHeight);
+                    Mask.Begin(rect, command.Fill, command.FillMethod, screenHeight);
                     sprites.Draw(command.Sprite, rect, command.RotationDegrees, color);
-                    mask.End();
+                    Mask.End();
                     break;
             }
         }
@@ -92,7 +116,7 @@ public sealed class UiPainter : IDisposable
     public void Dispose()
     {
         plain.Dispose();
-        mask.Dispose();
+        mask?.Dispose();
         text.Dispose();
     }
 }

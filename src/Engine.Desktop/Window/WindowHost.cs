@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
@@ -25,6 +27,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
     private readonly List<double> frameMilliseconds = new(1024);
     private readonly CursorCapture cursor = new();
     private readonly InputFrame frameInput = new();
+    private FrameLog? frameLog;
 
     public WindowOptions Options => options;
 
@@ -57,6 +60,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
     {
         frameMilliseconds.Clear();
         FirstFrameAt = null;
+        frameLog = options.FrameLogPath is null ? null : new FrameLog();
         // Held until the window has closed, so the display cannot reset under raylib as it connects.
         using var display = Display.Connect(out var problem);
         if (problem is not null)
@@ -64,6 +68,9 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             log(problem);
             return 1;
         }
+
+        // Before the workers start: the sound card's opening silences raylib's log for a moment on one of them.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // Jitter2 sets itself up on its first step: paid on a world of its own here, not in the first frame.
         // After the game, not beside it: every world takes its bodies' ids from one counter, so the game's
@@ -76,7 +83,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         });
         var shapes = Task.Run(ShapeMeshes.Prepare);
         var font = Task.Run(() => UiText.Rasterize(UiText.DefaultFontPath));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var frameLoop = Task.Run(CompileFrameLoop);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow | (options.VSync != false ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(options.Width ?? DefaultWidth, options.Height ?? DefaultHeight, options.Title);
         if (!Raylib.IsWindowReady())
@@ -101,10 +108,16 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
                 return 0;
             }
 
+            frameLoop.GetAwaiter().GetResult();
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             var window = new WindowDisplay(options);
             window.Start(game.Runtime.Preferences);
             Loop(game, quitRequested, scene, ui, display!, window);
+            if (options.FrameLogPath is { } frames)
+            {
+                WriteFrameLog(frames);
+            }
+
             return options.ScreenshotPath is { } path && !SaveScreenshot(game.Runtime, scene, ui, path) ? 1 : 0;
         }
         finally
@@ -118,64 +131,166 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         }
     }
 
+    // The frame loop and the frame are compiled once, fully optimised, on a worker while the window opens (see
+    // CompileFrameLoop). The precompiled image does not hold them (the runtime compiles them at the start even in
+    // a Release build), so the JIT would otherwise run them unoptimised at first and, for the loop, swap in
+    // optimised code in the middle of it: a stall of tens of milliseconds some ten thousand frames in.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Loop(LoadedGame game, Func<bool> quitRequested, SceneRenderer scene, UiPainter ui, Display.Connection display, WindowDisplay window)
     {
-        var (runtime, input, perFrame) = game;
-        var clock = Stopwatch.StartNew();
-        TimeSpan? keptAwakeAt = null;
-        var previousStart = TimeSpan.Zero;
-        var askedSize = Vector2.Zero;
+        var pass = new FramePass(game, quitRequested, scene, ui, display, window);
         for (var frame = 0; options.MaxFrames is not { } max || frame < max; frame++)
         {
-            if (Raylib.WindowShouldClose() || quitRequested())
+            if (!RunFrame(pass, frame))
             {
                 break;
             }
+        }
+    }
 
-            var start = clock.Elapsed;
-            var delta = frame == 0 ? 1f / 60f : (float)(start - previousStart).TotalSeconds;
-            previousStart = start;
-            var measured = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            frameInput.Begin(delta, measured, cursor.Captured);
-            if (!input.Next(frameInput, runtime))
+    /// <summary>One frame: input, the game's frame, the window's upkeep, drawing. False when the run should end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool RunFrame(FramePass pass, int frame)
+    {
+        var (runtime, input, perFrame) = pass.Game;
+        if (Raylib.WindowShouldClose() || pass.QuitRequested())
+        {
+            return false;
+        }
+
+        var start = Stopwatch.GetTimestamp();
+        var allocatedBefore = frameLog is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+        var collectionsBefore = frameLog is null ? default : Collections();
+        var elapsed = Stopwatch.GetElapsedTime(pass.ClockStart, start);
+        var delta = frame == 0 ? 1f / 60f : (float)(elapsed - pass.PreviousStart).TotalSeconds;
+        pass.PreviousStart = elapsed;
+        var measured = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        frameInput.Begin(delta, measured, cursor.Captured);
+        if (!input.Next(frameInput, runtime))
+        {
+            return false;
+        }
+
+        // A source that plays at another size (a replay, the monkey) gets a window of that size.
+        if (frameInput.ScreenSize != measured && frameInput.ScreenSize != pass.AskedSize && !Raylib.IsWindowFullscreen())
+        {
+            pass.AskedSize = frameInput.ScreenSize;
+            Raylib.SetWindowSize((int)pass.AskedSize.X, (int)pass.AskedSize.Y);
+        }
+
+        runtime.Frame(frameInput);
+        perFrame?.Invoke(frameInput.DeltaTime);
+        var stepped = Stopwatch.GetTimestamp();
+        pass.Window.Follow(runtime.Preferences);
+        if (runtime.Input.WasPressed(EngineActions.Fullscreen))
+        {
+            pass.Window.ToggleFullscreen();
+        }
+
+        // Screen savers wait about a minute at the least; a nudge every half minute keeps the screen on.
+        if (runtime.Platform.KeepScreenOn && (pass.KeptAwakeAt is not { } last || elapsed - last >= KeepAwakeEvery))
+        {
+            pass.Display.KeepAwake();
+            pass.KeptAwakeAt = elapsed;
+        }
+
+        cursor.Update(runtime.Input.WantsCursorCaptured, Raylib.IsWindowFocused());
+
+        var drawStart = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        pass.WarmUpNext();
+        Draw(runtime, pass.Scene, pass.Ui);
+        var drawn = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        var end = Stopwatch.GetTimestamp();
+
+        if (frameMilliseconds.Count < MaxRecordedFrames)
+        {
+            frameMilliseconds.Add(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds);
+        }
+
+        FirstFrameAt ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
+        if (frameLog is not null)
+        {
+            var (gen0, gen1, gen2) = Collections();
+            frameLog.Add(new FrameRecord(
+                Start: (pass.ClockStartedAt + elapsed).TotalMilliseconds,
+                Step: Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds,
+                Draw: Stopwatch.GetElapsedTime(drawStart, drawn).TotalMilliseconds,
+                Present: Stopwatch.GetElapsedTime(drawn, end).TotalMilliseconds,
+                Rest: Stopwatch.GetElapsedTime(stepped, drawStart).TotalMilliseconds,
+                Allocated: GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+                Collections: (gen0 - collectionsBefore.Gen0, gen1 - collectionsBefore.Gen1, gen2 - collectionsBefore.Gen2),
+                GameTime: runtime.Time.UnscaledTime,
+                Scene: runtime.Scenes.Current?.Name ?? ""));
+        }
+
+        return true;
+    }
+
+    private static void CompileFrameLoop()
+    {
+        foreach (var name in new[] { nameof(Loop), nameof(RunFrame) })
+        {
+            RuntimeHelpers.PrepareMethod(typeof(WindowHost).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Instance)!.MethodHandle);
+        }
+    }
+
+    private static (int Gen0, int Gen1, int Gen2) Collections() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+
+    private void WriteFrameLog(string path)
+    {
+        try
+        {
+            using var writer = new StreamWriter(path);
+            frameLog!.Write(writer, Process.GetCurrentProcess().PeakWorkingSet64);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            log($"Could not write the frame log to '{path}': {problem.Message}");
+        }
+    }
+
+    /// <summary>What the frames of one run share: the game, what it is drawn with, and the loop's own clock and upkeep.</summary>
+    private sealed class FramePass(LoadedGame game, Func<bool> quitRequested, SceneRenderer scene, UiPainter ui, Display.Connection display, WindowDisplay window)
+    {
+        private int warmedUp;
+
+        public LoadedGame Game { get; } = game;
+
+        public Func<bool> QuitRequested { get; } = quitRequested;
+
+        public SceneRenderer Scene { get; } = scene;
+
+        public UiPainter Ui { get; } = ui;
+
+        public Display.Connection Display { get; } = display;
+
+        public WindowDisplay Window { get; } = window;
+
+        public long ClockStart { get; } = Stopwatch.GetTimestamp();
+
+        /// <summary>When the loop's clock started, from the process's start.</summary>
+        public TimeSpan ClockStartedAt { get; } = DateTime.Now - Process.GetCurrentProcess().StartTime;
+
+        public TimeSpan PreviousStart { get; set; }
+
+        public TimeSpan? KeptAwakeAt { get; set; }
+
+        public Vector2 AskedSize { get; set; }
+
+        /// <summary>
+        /// One step of compiling what the drawing of the game will need (see <see cref="SceneRenderer.WarmUpSteps"/>),
+        /// a step a frame from the first on, while the splash shows: the first frame shows at once, and no frame
+        /// of play compiles a shader for the first time.
+        /// </summary>
+        public void WarmUpNext()
+        {
+            if (warmedUp < Scene.WarmUpSteps.Count + Ui.WarmUpSteps.Count)
             {
-                break;
+                (warmedUp < Scene.WarmUpSteps.Count ? Scene.WarmUpSteps[warmedUp] : Ui.WarmUpSteps[warmedUp - Scene.WarmUpSteps.Count])();
+                warmedUp++;
             }
-
-            // A source that plays at another size (a replay, the monkey) gets a window of that size.
-            if (frameInput.ScreenSize != measured && frameInput.ScreenSize != askedSize && !Raylib.IsWindowFullscreen())
-            {
-                askedSize = frameInput.ScreenSize;
-                Raylib.SetWindowSize((int)askedSize.X, (int)askedSize.Y);
-            }
-
-            runtime.Frame(frameInput);
-            perFrame?.Invoke(frameInput.DeltaTime);
-            window.Follow(runtime.Preferences);
-            if (runtime.Input.WasPressed(EngineActions.Fullscreen))
-            {
-                window.ToggleFullscreen();
-            }
-
-            // Screen savers wait about a minute at the least; a nudge every half minute keeps the screen on.
-            if (runtime.Platform.KeepScreenOn && (keptAwakeAt is not { } last || start - last >= KeepAwakeEvery))
-            {
-                display.KeepAwake();
-                keptAwakeAt = start;
-            }
-
-            cursor.Update(runtime.Input.WantsCursorCaptured, Raylib.IsWindowFocused());
-
-            Raylib.BeginDrawing();
-            Draw(runtime, scene, ui);
-            Raylib.EndDrawing();
-
-            if (frameMilliseconds.Count < MaxRecordedFrames)
-            {
-                frameMilliseconds.Add((clock.Elapsed - start).TotalMilliseconds);
-            }
-
-            FirstFrameAt ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
         }
     }
 

@@ -20,6 +20,9 @@ public sealed record WindowOptions
     /// <summary>Where to write the last drawn frame as a PNG when the run ends; null writes nothing.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Where to write what each frame took, part by part, when the run ends (see <see cref="FrameLog"/>); null keeps no log.</summary>
+    public string? FrameLogPath { get; init; }
+
     /// <summary>Null follows the player's preference.</summary>
     public bool? VSync { get; init; }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Desktop;
@@ -11,12 +12,16 @@ namespace Seedworks.Engine.Tests.Desktop;
 [Collection(WindowTests.Name)]
 public sealed class WindowHostTests : WindowSceneTest
 {
-    [WindowFact]
-    public void ShapeToTheRightOfTheCameraIsDrawnOnTheRightOfThePicture()
+    // The first frames also compile the shaders a step a frame, drawing into the corner pixel; by the
+    // twelfth that is over, and the picture must be the same.
+    [WindowTheory]
+    [InlineData(3)]
+    [InlineData(12)]
+    public void ShapeToTheRightOfTheCameraIsDrawnOnTheRightOfThePicture(int frames)
     {
         var runtime = Scene(s => AddBox(s, "Right", new Vector3(2f, 0f, 6f), Color.Red));
 
-        using var picture = RunAndRead(runtime, frames: 3);
+        using var picture = RunAndRead(runtime, frames);
 
         var (left, right) = picture.CountLeftAndRight(IsRed);
         Assert.Equal(0, left);
@@ -83,6 +88,43 @@ public sealed class WindowHostTests : WindowSceneTest
         Assert.Equal(0, exit);
         Assert.Equal(2, times.Count);
         Assert.All(times, dt => Assert.InRange(dt, 0f, 0.5f));
+    }
+
+    [WindowFact]
+    public void FrameLogHasALineForEveryFrameWhosePartsAddUpAndEndsWithThePeakMemory()
+    {
+        var runtime = Scene(s => AddBox(s, "Box", new Vector3(0f, 0f, 5f), Color.Green).AddComponent<AllocatesEveryFrame>());
+        var log = Path.Combine(Path.GetTempPath(), $"seedworks-frames-{Guid.NewGuid():N}.tsv");
+        var host = new WindowHost(Options(frames: 5) with { FrameLogPath = log }, Log.Add);
+        try
+        {
+            Assert.Equal(0, host.Run(runtime, () => false));
+            var lines = File.ReadAllLines(log);
+
+            Assert.Equal(FrameLog.Header, lines[0]);
+            Assert.Equal(7, lines.Length);
+            var frames = lines[1..^1].Select(l => l.Split('\t')).ToList();
+            double Ms(string[] f, int column) => double.Parse(f[column], CultureInfo.InvariantCulture);
+            for (var i = 0; i < frames.Count; i++)
+            {
+                var f = frames[i];
+                Assert.Equal(i.ToString(CultureInfo.InvariantCulture), f[0]);
+                Assert.Equal(Ms(f, 6), Ms(f, 2) + Ms(f, 3) + Ms(f, 4) + Ms(f, 5), 0.01);
+                Assert.Equal(host.FrameMilliseconds[i], Ms(f, 6), 0.01);
+                Assert.InRange(long.Parse(f[7], CultureInfo.InvariantCulture), AllocatesEveryFrame.Bytes, AllocatesEveryFrame.Bytes * 100);
+                Assert.Equal("Window test", f[12]);
+            }
+
+            // Each frame starts after the one before has ended, counted from the process's start.
+            Assert.All(frames.Zip(frames.Skip(1)), pair => Assert.True(Ms(pair.Second, 1) >= Ms(pair.First, 1) + Ms(pair.First, 6) - 0.01));
+            Assert.InRange(Ms(frames[0], 1), 1, host.FirstFrameAt!.Value.TotalMilliseconds);
+            Assert.StartsWith(FrameLog.PeakMemoryPrefix, lines[^1], StringComparison.Ordinal);
+            Assert.True(long.Parse(lines[^1][FrameLog.PeakMemoryPrefix.Length..], CultureInfo.InvariantCulture) > 10_000_000);
+        }
+        finally
+        {
+            File.Delete(log);
+        }
     }
 
     [WindowFact]
@@ -185,5 +227,15 @@ public sealed class WindowHostTests : WindowSceneTest
         Assert.True(IsRed(picture[400 + 75, 25]), "the first quarter of the pie, right of its top");
         Assert.False(IsRed(picture[400 + 25, 25]), "the last quarter of the pie, left of its top");
         Assert.InRange(picture.Count(p => p.R > 200 && p.G > 200 && p.B > 200, top: 200), 300, 20_000);
+    }
+
+    /// <summary>Allocates a known amount in each frame step, for the frame log to count.</summary>
+    private sealed class AllocatesEveryFrame : Component
+    {
+        public const int Bytes = 10_000;
+
+        public byte[] Last { get; private set; } = [];
+
+        protected internal override void OnFrame() => Last = new byte[Bytes];
     }
 }

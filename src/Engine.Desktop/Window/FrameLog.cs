@@ -1,0 +1,63 @@
+using System.Globalization;
+
+namespace Seedworks.Engine.Desktop;
+
+/// <summary>
+/// What one drawn frame took, part by part, in milliseconds. The parts add up to the whole:
+/// <see cref="Rest"/> is what the host did between them (the window's mode, the cursor).
+/// </summary>
+/// <param name="Start">When the frame started, from the process's start.</param>
+/// <param name="Step">Reading the input and the game's frame (logic, physics, UI layout) with what runs after it (sound).</param>
+/// <param name="Draw">Drawing the scene and the UI.</param>
+/// <param name="Present">Handing the frame over; a software renderer finishes its pixels here, and a frame-rate cap waits here.</param>
+/// <param name="Allocated">Bytes the frame allocated on the frame's thread.</param>
+/// <param name="Collections">Garbage collections of each generation during the frame.</param>
+/// <param name="GameTime">The game's unscaled time at the frame's end, in seconds.</param>
+/// <param name="Scene">The scene on screen at the frame's end.</param>
+public readonly record struct FrameRecord(
+    double Start, double Step, double Draw, double Present, double Rest, long Allocated, (int Gen0, int Gen1, int Gen2) Collections, double GameTime, string Scene)
+{
+    public double Whole => Step + Draw + Present + Rest;
+}
+
+/// <summary>
+/// Keeps a record of every drawn frame (see <see cref="FrameRecord"/>) and writes them all when the run ends,
+/// one tab-separated line a frame, with the process's peak memory last. The records are kept in memory made
+/// when the log is, so a frame of the log allocates nothing and writes nothing.
+/// </summary>
+public sealed class FrameLog(int capacity = WindowHost.MaxRecordedFrames)
+{
+    public const string Header = "frame\tstart_ms\tstep_ms\tdraw_ms\tpresent_ms\trest_ms\twhole_ms\tallocated_bytes\tgen0\tgen1\tgen2\tgame_s\tscene";
+
+    /// <summary>The last line's start, followed by the peak working set in bytes.</summary>
+    public const string PeakMemoryPrefix = "# peak working set bytes\t";
+
+    private readonly FrameRecord[] records = new FrameRecord[capacity];
+
+    public int Count { get; private set; }
+
+    public FrameRecord this[int index] => index < Count ? records[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>Keeps a frame; past the capacity, frames are no longer kept.</summary>
+    public void Add(in FrameRecord record)
+    {
+        if (Count < records.Length)
+        {
+            records[Count++] = record;
+        }
+    }
+
+    public void Write(TextWriter writer, long peakWorkingSet)
+    {
+        writer.WriteLine(Header);
+        for (var i = 0; i < Count; i++)
+        {
+            var r = records[i];
+            writer.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"{i}\t{r.Start:F3}\t{r.Step:F3}\t{r.Draw:F3}\t{r.Present:F3}\t{r.Rest:F3}\t{r.Whole:F3}\t{r.Allocated}\t{r.Collections.Gen0}\t{r.Collections.Gen1}\t{r.Collections.Gen2}\t{r.GameTime:F3}\t{r.Scene}"));
+        }
+
+        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{PeakMemoryPrefix}{peakWorkingSet}"));
+    }
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+using Seedworks.Engine.Desktop;
+using Seedworks.Game.Scenes;
+
+namespace Seedworks;
+
+/// <summary>One line of a frame log (see <see cref="FrameLog"/>): the frame's parts, which add up to its whole, in milliseconds.</summary>
+internal readonly record struct LoggedFrame(
+    int Index, double Step, double Draw, double Present, double Rest, long Allocated, int Gen0, int Gen1, int Gen2, double GameTime, string Scene)
+{
+    public double Whole => Step + Draw + Present + Rest;
+
+    /// <summary>The frame and its parts, all from this one frame.</summary>
+    public string Describe() => string.Create(CultureInfo.InvariantCulture,
+        $"{Whole:F1} ms (step {Step:F1} + draw {Draw:F1} + present {Present:F1} + rest {Rest:F1})");
+}
+
+/// <summary>The frames of one stage: those played after the stage before it was reached, up to its own.</summary>
+internal sealed record StageFrames(string Stage, int Count, LoggedFrame Median, LoggedFrame P99, LoggedFrame Worst, int OverBudget);
+
+/// <summary>
+/// A windowed mission's frame log cut at the stages the autopilot reached. Every figure is one real frame
+/// (the median frame is the frame at the middle rank), so a frame's parts always add up to it.
+/// </summary>
+internal sealed class MissionFrames
+{
+    /// <summary>A frame longer than this is a visible hitch (two frames at 60 per second).</summary>
+    public const double BudgetMs = 33.3;
+
+    private readonly IReadOnlyList<(string Name, double Time)> stageTimes;
+
+    // The stage in which the level first shows; null when it never does.
+    private readonly int? levelStage;
+
+    private MissionFrames(List<LoggedFrame> frames, IReadOnlyList<(string Name, double Time)> stageTimes, long peak)
+    {
+        Frames = frames;
+        this.stageTimes = stageTimes;
+        PeakWorkingSet = peak;
+        Stages = [.. frames.GroupBy(StageOf).OrderBy(g => g.Key).Select(g => Summarise(g.Key < stageTimes.Count ? stageTimes[g.Key].Name : "after the last stage", [.. g]))];
+        levelStage = frames.FindIndex(f => f.Scene == SceneNames.GameScene) is var level and >= 0 ? StageOf(frames[level]) : null;
+    }
+
+    public IReadOnlyList<LoggedFrame> Frames { get; }
+
+    public IReadOnlyList<StageFrames> Stages { get; }
+
+    public long PeakWorkingSet { get; }
+
+    /// <summary>
+    /// The loading screen: the main menu's frames in the stage that ends in the level, from the press of Play
+    /// (and the few menu frames before it) until the level shows.
+    /// </summary>
+    public bool IsLoadingScreen(LoggedFrame frame) => frame.Scene == SceneNames.MainMenu && StageOf(frame) == levelStage;
+
+    /// <summary>Frames over <see cref="BudgetMs"/> but the very first, outside the loading screen.</summary>
+    public IEnumerable<LoggedFrame> OverBudgetOutsideLoading => Frames.Skip(1).Where(f => f.Whole > BudgetMs && !IsLoadingScreen(f));
+
+    /// <summary>The level's frames, which play the game.</summary>
+    public IEnumerable<LoggedFrame> Playing => Frames.Where(f => f.Scene == SceneNames.GameScene);
+
+    public static MissionFrames Read(TextReader log, IReadOnlyList<(string Name, double Time)> stages)
+    {
+        var frames = new List<LoggedFrame>();
+        var peak = 0L;
+        while (log.ReadLine() is { } line)
+        {
+            if (line.StartsWith(FrameLog.PeakMemoryPrefix, StringComparison.Ordinal))
+            {
+                peak = long.Parse(line[FrameLog.PeakMemoryPrefix.Length..], CultureInfo.InvariantCulture);
+            }
+            else if (line != FrameLog.Header)
+            {
+                frames.Add(Parse(line));
+            }
+        }
+
+        return new MissionFrames(frames, stages, peak);
+    }
+
+    // The log and the report both round game times to the millisecond; the frame that reached a stage ends at its time.
+    private int StageOf(LoggedFrame frame)
+    {
+        var i = 0;
+        while (i < stageTimes.Count && frame.GameTime > stageTimes[i].Time + 0.0005)
+        {
+            i++;
+        }
+
+        return i;
+    }
+
+    private static StageFrames Summarise(string stage, List<LoggedFrame> frames)
+    {
+        var sorted = frames.OrderBy(f => f.Whole).ToList();
+        LoggedFrame AtRank(double fraction) => sorted[Math.Clamp((int)Math.Ceiling(fraction * sorted.Count) - 1, 0, sorted.Count - 1)];
+        return new StageFrames(stage, frames.Count, AtRank(0.5), AtRank(0.99), sorted[^1], frames.Count(f => f.Index > 0 && f.Whole > BudgetMs));
+    }
+
+    private static LoggedFrame Parse(string line)
+    {
+        var f = line.Split('\t');
+        double D(int i) => double.Parse(f[i], CultureInfo.InvariantCulture);
+        int I(int i) => int.Parse(f[i], CultureInfo.InvariantCulture);
+        return new LoggedFrame(I(0), D(2), D(3), D(4), D(5), long.Parse(f[7], CultureInfo.InvariantCulture), I(8), I(9), I(10), D(11), f[12]);
+    }
+}

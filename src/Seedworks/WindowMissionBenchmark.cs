@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Seedworks;
+
+/// <summary>
+/// The whole mission played by the autopilot in a window of one size, from a fresh install, as fast as the
+/// frames go (no frame-rate cap, no vsync), with its frame log: each stage's frames, the hitches, the
+/// allocation while playing and the peak memory of the whole run. Its anchor, run just before it on the
+/// same machine, is a bare raylib window of the same size drawing empty frames.
+/// </summary>
+internal static class WindowMissionBenchmark
+{
+    private const int AnchorFrames = 600;
+
+    public static void Run(int width, int height, Action<string> print)
+    {
+        var size = string.Create(CultureInfo.InvariantCulture, $"{width}x{height}");
+        var folder = Directory.CreateTempSubdirectory("seedworks-mission-");
+        try
+        {
+            var anchor = ChildProcess.Run(["--bare-window", "--window", size, "--frames", AnchorFrames.ToString(CultureInfo.InvariantCulture)]).Output
+                .Split('\n').FirstOrDefault(l => l.StartsWith(StartupBenchmark.FramesPrefix, StringComparison.Ordinal))?[StartupBenchmark.FramesPrefix.Length..] ?? "none drawn";
+
+            var data = Path.Combine(folder.FullName, "game");
+            Directory.CreateDirectory(Path.Combine(data, "config"));
+            File.WriteAllText(Path.Combine(data, "config", "settings.json"), """{ "FrameRateCap": "unlimited", "VSync": "off" }""");
+            var report = Path.Combine(folder.FullName, "report.json");
+            var log = Path.Combine(folder.FullName, "frames.tsv");
+            var (_, exit, wall) = ChildProcess.Run(["--autopilot", "--window", size, "--data-dir", data, "--report", report, "--frame-log", log]);
+            if (!File.Exists(log) || !File.Exists(report))
+            {
+                print($"mission in a {size} window: no frame log (exit {exit})");
+                return;
+            }
+
+            var (finished, stages) = ReadReport(report);
+            using var reader = new StreamReader(log);
+            Print(MissionFrames.Read(reader, stages), size, finished, wall, anchor, print);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static void Print(MissionFrames mission, string size, bool finished, TimeSpan wall, string anchor, Action<string> print)
+    {
+        string F(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+        var frames = mission.Frames;
+        var anchorWords = anchor.Split(' ');
+        print(F($"mission in a {size} window, played by the autopilot without a frame cap{(finished ? "" : " (NOT FINISHED)")}: {frames.Count} frames in {wall.TotalSeconds:F0} s; a loaded machine moves every timing here, so read each beside its anchor, a bare {size} raylib window drawing {AnchorFrames} empty frames just before: median {anchorWords[0]} ms, worst {(anchorWords.Length > 2 ? anchorWords[2] : "?")} ms"));
+        if (frames.Count == 0)
+        {
+            return;
+        }
+
+        print(F($"  first frame {frames[0].Describe()}"));
+        foreach (var stage in mission.Stages)
+        {
+            print(F($"  {stage.Stage}: {stage.Count} frames; median {stage.Median.Describe()}; p99 {stage.P99.Describe()}; worst {stage.Worst.Describe()} at {stage.Worst.GameTime:F2} game s; {stage.OverBudget} over {MissionFrames.BudgetMs:F0} ms (targets: p99 at most 16.7 ms, none over {MissionFrames.BudgetMs:F0} ms)"));
+        }
+
+        var over = mission.OverBudgetOutsideLoading.ToList();
+        print(F($"  frames over {MissionFrames.BudgetMs:F0} ms but the first, outside the loading screen: {over.Count} (target 0){(over.Count == 0 ? "" : ": " + string.Join(", ", over.Take(12).Select(f => F($"{f.Whole:F0} ms at {f.GameTime:F2} s in {f.Scene}"))))}"));
+        var playing = mission.Playing.ToList();
+        var allocated = playing.Sum(f => f.Allocated);
+        print(F($"  playing (the level's {playing.Count} frames): {allocated / (double)Math.Max(1, playing.Count):F0} bytes allocated per frame on the frame's thread, in {playing.Count(f => f.Allocated > 0)} frames (target 0; the autopilot's own bookkeeping is in it); collections over the whole mission: gen0 {frames.Sum(f => f.Gen0)}, gen1 {frames.Sum(f => f.Gen1)}, gen2 {frames.Sum(f => f.Gen2)}"));
+        print(F($"  peak memory over the whole mission: {mission.PeakWorkingSet / (1024.0 * 1024.0):F0} MiB (a loaded machine moves it little)"));
+    }
+
+    private static (bool Finished, List<(string Name, double Time)> Stages) ReadReport(string path)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllText(path));
+        var root = document.RootElement;
+        var stages = root.GetProperty("stages").EnumerateArray().Select(s => (s.GetProperty("name").GetString()!, s.GetProperty("time").GetDouble())).ToList();
+        return (root.GetProperty("finished").GetBoolean(), stages);
+    }
+}

@@ -1,0 +1,61 @@
+using Seedworks.Engine.Desktop;
+using Seedworks.Game.Scenes;
+
+namespace Seedworks.Game.Tests.Launch;
+
+public class MissionFramesTests
+{
+    private static readonly (string Name, double Time)[] Stages = [("consent", 0.1), ("main menu", 0.3), ("level", 0.6)];
+
+    // Each frame: game time at its end, scene, whole milliseconds (its draw is half of it), bytes allocated.
+    private static readonly (double Time, string Scene, double Ms, long Bytes)[] Frames =
+    [
+        (0.05, SceneNames.Startup, 200, 5000),
+        (0.1, SceneNames.Startup, 10, 0),
+        (0.2, SceneNames.MainMenu, 40, 0),
+        (0.3, SceneNames.MainMenu, 12, 0),
+        (0.4, SceneNames.MainMenu, 50, 0),
+        (0.5, SceneNames.GameScene, 20, 100),
+        (0.6, SceneNames.GameScene, 14, 0),
+        (0.7, SceneNames.GameScene, 16, 0),
+    ];
+
+    private static MissionFrames Mission()
+    {
+        var log = new FrameLog(capacity: 16);
+        foreach (var (time, scene, ms, bytes) in Frames)
+        {
+            log.Add(new FrameRecord(0, Step: ms / 4, Draw: ms / 2, Present: ms / 4, Rest: 0, bytes, (0, 0, 0), time, scene));
+        }
+
+        var text = new StringWriter();
+        log.Write(text, peakWorkingSet: 123_456_789);
+        return MissionFrames.Read(new StringReader(text.ToString()), Stages);
+    }
+
+    [Fact]
+    public void Frames_are_cut_at_the_stages_and_each_figure_is_one_real_frame()
+    {
+        var mission = Mission();
+
+        Assert.Equal(["consent", "main menu", "level", "after the last stage"], mission.Stages.Select(s => s.Stage));
+        Assert.Equal([2, 2, 3, 1], mission.Stages.Select(s => s.Count));
+        var level = mission.Stages[2];
+        Assert.Equal(5, level.Median.Index);
+        Assert.Equal((5.0, 10.0, 5.0, 20.0), (level.Median.Step, level.Median.Draw, level.Median.Present, level.Median.Whole));
+        Assert.Equal(4, level.Worst.Index);
+        Assert.Equal(123_456_789, mission.PeakWorkingSet);
+    }
+
+    [Fact]
+    public void The_first_frame_and_the_loading_screen_are_not_counted_as_hitches_of_play()
+    {
+        var mission = Mission();
+
+        Assert.Equal([0, 1, 1, 0], mission.Stages.Select(s => s.OverBudget));
+        Assert.Equal([2], mission.OverBudgetOutsideLoading.Select(f => f.Index));
+        Assert.True(mission.IsLoadingScreen(mission.Frames[4]));
+        Assert.False(mission.IsLoadingScreen(mission.Frames[3]));
+        Assert.Equal([5, 6, 7], mission.Playing.Select(f => f.Index));
+    }
+}
