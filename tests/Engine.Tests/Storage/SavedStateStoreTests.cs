@@ -353,7 +353,7 @@ public sealed class SavedStateStoreTests : IDisposable
     [Theory]
     [InlineData(".tmp", true, "saved-state.json.tmp is a folder, so the save is written through")]
     [InlineData(".bak", true, "no backup")]
-    [InlineData("", false, "could not write")]
+    [InlineData("", false, "is a folder, not a file, so the game cannot save until it is moved away; there is no backup\ncould not write")]
     public void A_folder_in_the_way_is_got_past_or_reported_once(string suffix, bool saves, string report)
     {
         Directory.CreateDirectory(SavePath + suffix);
@@ -366,7 +366,10 @@ public sealed class SavedStateStoreTests : IDisposable
         }
 
         Assert.Equal(!saves, store.HasUnflushedChanges);
-        Assert.Contains(report, Assert.Single(log.Lines));
+        Assert.Equal(!saves, store.SaveFailing);
+        var lines = report.Split('\n');
+        Assert.Equal(lines.Length, log.Lines.Count);
+        Assert.All(lines.Zip(log.Lines), pair => Assert.Contains(pair.First, pair.Second));
         if (saves)
         {
             Assert.Equal(3, new SavedStateStore(SavePath, log).GetInt("Cash"));

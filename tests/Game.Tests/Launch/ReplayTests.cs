@@ -2,7 +2,6 @@ using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Platform;
-using Seedworks.Engine.Storage;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Tests.Launch;
@@ -31,7 +30,7 @@ public sealed class ReplayTests : IDisposable
             recorder.Finish(recorded);
         }
 
-        var recording = InputRecording.Parse(LineFile.ReadLines(RecordingPath));
+        var recording = InputRecording.Read(RecordingPath);
         Assert.Equal(Minute, recording.Frames.Count);
         Assert.Equal(recorded, recording.WorldHash);
 
@@ -51,7 +50,7 @@ public sealed class ReplayTests : IDisposable
         var (code, played) = ExecutableTests.Run("--scene", scene, "--autopilot", "--frames", "150", "--record-input", RecordingPath, "--data-dir", Path.Combine(folder, "window"));
         Assert.True(code is 0 or 1, played);
         var hash = played.TrimEnd()[^16..];
-        var recording = InputRecording.Parse(LineFile.ReadLines(RecordingPath));
+        var recording = InputRecording.Read(RecordingPath);
         Assert.Equal(150, recording.Frames.Count);
         Assert.Contains(recording.Frames, f => f.Input.PointerDelta != Vector2.Zero);
 
