@@ -38,10 +38,16 @@ public sealed class RotatingFile : IDisposable
 
     private void Rotate()
     {
+        if (GuardedFile.IsLink(OlderPath))
+        {
+            // A link planted at the older name stays as it is; the older lines go instead of being kept there.
+            stream.SetLength(0);
+            return;
+        }
+
         stream.Dispose();
         try
         {
-            // A rename replaces a link planted at the older name; it never writes through it.
             File.Move(path, OlderPath, overwrite: true);
         }
         finally

@@ -212,6 +212,30 @@ public sealed class SavedStateStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_beginning_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllBytes(SavePath, [0xEF, 0xBB, 0xBF, .. "{\"version\":1,\"ints\":{\"Cash\":7},\"texts\":{}}"u8]);
+
+        Assert.Equal(7, new SavedStateStore(SavePath, log).GetInt("Cash"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_save_larger_than_any_the_game_writes_is_damage_read_no_further()
+    {
+        using (var huge = File.Create(SavePath))
+        {
+            huge.SetLength(SavedStateFormat.MaxBytes + 1L);
+        }
+
+        var store = new SavedStateStore(SavePath, log);
+
+        Assert.Equal(0, store.GetInt("Cash"));
+        Assert.Contains("larger than 16 MB", Assert.Single(log.Lines));
+        Assert.True(File.Exists(SavePath + ".corrupt-1"));
+    }
+
+    [Fact]
     public void Text_that_is_not_utf8_is_damage_not_a_crash()
     {
         var content = Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{},\"texts\":{\"Name\":\"__\"}}");
