@@ -20,7 +20,7 @@ public sealed class SaveProblemNotice : Component
     {
         var root = keptAcrossLoads.CreateObject(nameof(SaveProblemNotice));
         var background = root.AddUiImage(new Color(0.35f, 0.05f, 0.05f, 0.85f))
-            .Place(UiAnchor.Top, new Vector2(0f, 20f), new Vector2(1000f, 56f));
+            .Place(UiAnchor.Top, new Vector2(0f, 6f), new Vector2(1000f, 46f));
         background.CornerRadius = 16f;
         background.RaycastTarget = false;
         background.SortOrder = 10_000;
