@@ -24,8 +24,11 @@ public sealed class InputRecording
     /// <summary>The most frames read (almost five hours at 60 frames a second).</summary>
     public const int MaxFrames = 1 << 20;
 
-    /// <summary>The longest time step a frame may hold; the game clamps steps far shorter anyway.</summary>
-    private const double MaxDeltaTime = 60;
+    /// <summary>
+    /// The longest time step a frame may hold: a day, for a window whose machine slept mid-session (the game
+    /// clamps every step far shorter anyway); what lies beyond, or below 0, no clock gives.
+    /// </summary>
+    private const double MaxDeltaTime = 24 * 60 * 60;
 
     /// <summary>A screen's largest side, and the furthest a pointer, a motion or a scroll may reach.</summary>
     private const double MaxScreenSide = 16384;
