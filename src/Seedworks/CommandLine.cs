@@ -137,11 +137,23 @@ public static class CommandLine
             throw new FormatException($"{option}: '{text}' is not a usable file name.");
         }
 
-        return Directory.Exists(folder) ? text : throw new FormatException($"{option}: there is no folder {folder}.");
+        if (!Directory.Exists(folder))
+        {
+            throw new FormatException($"{option}: there is no folder {folder}.");
+        }
+
+        if (Directory.Exists(text))
+        {
+            throw new FormatException($"{option}: {text} is a folder; name a file in it.");
+        }
+
+        // A link would have the run write wherever it points.
+        return new FileInfo(text).LinkTarget is null ? text : throw new FormatException($"{option}: {text} is a link; name the file itself.");
     }
 
+    // Digits and a leading minus only: " 10" or "1e3" is a typing slip, not a number to guess at.
     private static int Int(string option, string text) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
             ? value
             : throw new FormatException($"{option} needs a whole number, not '{text}'.");
 
@@ -168,9 +180,20 @@ public static class CommandLine
     internal static AdOptions ParseAds(string text)
     {
         var ads = new AdOptions();
-        foreach (var item in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        var named = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var item in text.Split(','))
         {
+            if (item.Length == 0)
+            {
+                throw new FormatException($"--ads has an empty entry in '{text}' (use fill=R, fail-display=R, close-early, comma-separated).");
+            }
+
             var pair = item.Split('=', 2);
+            if (!named.Add(pair[0]))
+            {
+                throw new FormatException($"--ads names {pair[0]} twice in '{text}'.");
+            }
+
             ads = pair[0] switch
             {
                 "fill" when pair.Length == 2 => ads with { FillRate = Rate(pair[1]) },
@@ -183,8 +206,10 @@ public static class CommandLine
         return ads;
     }
 
+    // No spaces or signs; an exponent is fine (a recording writes 1E-05), but not one so small that it reads as 0.
     private static double Rate(string text) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var rate) && rate is >= 0 and <= 1
+        double.TryParse(text, NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out var rate)
+        && rate is >= 0 and <= 1 && (rate > 0 || !text.Split('e', 'E')[0].Any(c => c is >= '1' and <= '9'))
             ? rate
             : throw new FormatException($"--ads rates go from 0 to 1, not '{text}'.");
 }

@@ -53,7 +53,8 @@ internal sealed class GameStart(LaunchOptions options, DataPaths paths, InputSes
         }
 
         var runtime = Runtime = new GameRuntime(options.Seed, new GameServices(store, settings, platform, audio), GameActions.All);
-        GameBuildList.Register(runtime, options.Ads.ToSimulation(), paths.DataDir);
+        // A replay shows no ads to anyone: its reports would be lines for ads never shown.
+        GameBuildList.Register(runtime, options.Ads.ToSimulation(), session.Replaying ? null : paths.DataDir);
         var first = options.Scene ?? runtime.Scenes.BuildList[0].Name;
         if (runtime.Scenes.FindEntry(first) is null)
         {
@@ -75,6 +76,22 @@ internal sealed class GameStart(LaunchOptions options, DataPaths paths, InputSes
         settings.ReportUnknownKeys();
         var perFrame = options.SaveChurn ? SaveChurn.After(audio.Update, store) : audio.Update;
         return new LoadedGame(runtime, input, perFrame + afterFrame + ForcedCrash.FromEnvironment());
+    }
+
+    /// <summary>
+    /// Writes what is left to save, as the end of a run does; false, said in the log, when that write failed,
+    /// so the session's progress since the last good save is lost.
+    /// </summary>
+    public bool FlushSaves()
+    {
+        Store?.Flush();
+        if (Store is not { SaveFailing: true })
+        {
+            return true;
+        }
+
+        log.Write("saved state: the last save could not be written, so what was won since the last good save is lost");
+        return false;
     }
 
     /// <summary>A normal quit is one of the moments nothing written may be lost; the sound card closes last.</summary>

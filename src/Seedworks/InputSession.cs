@@ -18,6 +18,10 @@ internal sealed class InputSession : IDisposable
     private const string AdsKey = "ads";
     private const string NetworkKey = "network";
 
+    // How the recorded run treated the game's Exit button: a monkey run plays on ("ignored"), others quit.
+    private const string ExitKey = "exit";
+    private const string ExitIgnored = "ignored";
+
     private InputRecorder? recorder;
     private InputReplay? replay;
     private RecordedStart? started;
@@ -26,6 +30,12 @@ internal sealed class InputSession : IDisposable
     {
         replay = replayed is null ? null : new InputReplay(replayed);
     }
+
+    /// <summary>Whether this run plays a recording back.</summary>
+    public bool Replaying => replay is not null;
+
+    /// <summary>Whether the replayed run played on past presses of Exit, as a monkey run does.</summary>
+    public bool IgnoresExit => started?.IgnoresExit ?? false;
 
     /// <summary>Reads the recording a replay plays; null with a reason when it cannot be read.</summary>
     public static InputSession? Open(LaunchOptions options, out string? error)
@@ -38,7 +48,7 @@ internal sealed class InputSession : IDisposable
 
         try
         {
-            var recording = InputRecording.Parse(LineFile.ReadLines(path));
+            var recording = InputRecording.Read(path);
             var session = new InputSession(recording);
             session.started = StartOf(recording.Session);
             return session;
@@ -59,7 +69,10 @@ internal sealed class InputSession : IDisposable
                 int.Parse(session[SeedKey], CultureInfo.InvariantCulture),
                 session[SceneKey] is { Length: > 0 } scene ? scene : null,
                 CommandLine.ParseAds(session[AdsKey]),
-                Enum.Parse<NetworkReachability>(session[NetworkKey]));
+                Enum.GetNames<NetworkReachability>().Contains(session[NetworkKey])
+                    ? Enum.Parse<NetworkReachability>(session[NetworkKey])
+                    : throw new FormatException("not a network state"),
+                session.GetValueOrDefault(ExitKey) == ExitIgnored);
         }
         catch (Exception e) when (e is KeyNotFoundException or FormatException or OverflowException or ArgumentException)
         {
@@ -146,6 +159,11 @@ internal sealed class InputSession : IDisposable
         start.Session[SceneKey] = options.Scene ?? "";
         start.Session[AdsKey] = options.Ads.ToText();
         start.Session[NetworkKey] = platform.Reachability.ToString();
+        if (options.Monkey is not null)
+        {
+            start.Session[ExitKey] = ExitIgnored;
+        }
+
         foreach (var key in settings.Keys)
         {
             start.Settings[key] = settings.Get(key, "");
@@ -173,14 +191,28 @@ internal sealed class InputSession : IDisposable
     {
         var hash = WorldHash.Of(runtime);
         recorder?.Finish(hash);
-        if (replay is { ReachedEnd: true, Recording.WorldHash: { } recorded } && recorded != hash)
+        if (replay is not null && Parted(replay, hash) is { } parted)
         {
-            log.Write($"replay: the world differs from the recorded session's (recorded {recorded})");
+            log.Write($"replay: {parted}");
             exit = exit == 0 ? 1 : exit;
         }
 
         log.Write($"world hash: {hash}");
         return exit;
+    }
+
+    /// <summary>Where a replay parted from its recording, or null when it played all of it into the recorded world.</summary>
+    private static string? Parted(InputReplay replay, string hash)
+    {
+        var total = replay.Recording.Frames.Count;
+        if (!replay.ReachedEnd)
+        {
+            return $"stopped at frame {replay.FramesPlayed} of the recording's {total}, before its end";
+        }
+
+        return replay.Recording.WorldHash is { } recorded && recorded != hash
+            ? $"the world differs from the recorded session's (recorded {recorded}) after its last frame, {total}"
+            : null;
     }
 
     public void Dispose()
@@ -190,5 +222,5 @@ internal sealed class InputSession : IDisposable
         replay = null;
     }
 
-    private sealed record RecordedStart(int Seed, string? Scene, AdOptions Ads, NetworkReachability Network);
+    private sealed record RecordedStart(int Seed, string? Scene, AdOptions Ads, NetworkReachability Network, bool IgnoresExit);
 }

@@ -48,41 +48,7 @@ public static class Program
 
         var paths = DataPaths.Resolve(GameIdentity.FolderName, Environment.GetEnvironmentVariable, options.DataDir);
 
-        // Taken before anything else is made, read or written, so a second game on the folder changes nothing.
-        using var folderLock = DataFolderLock.TryTake(paths.DataDir, GameIdentity.Title, out var held);
-        if (folderLock is null)
-        {
-            Console.Error.WriteLine($"seedworks: {held}");
-            if (!options.Headless)
-            {
-                ShowNotice(options, held!);
-            }
-
-            return FolderInUse;
-        }
-
-        try
-        {
-            paths.EnsureCreated();
-        }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"seedworks: cannot use the data folder: {problem.Message}");
-            return 1;
-        }
-
-        using var signals = new QuitSignals();
-        using var log = new FileLog(paths.LogPath);
-        log.Write(ProductVersion.Line);
-        CrashReport.Watch(paths.StateDir, paths.LogPath, args, log);
-        return Play(options, paths, log, signals);
-    }
-
-    /// <summary>The exit code of a game that did not start because another one holds its data folder.</summary>
-    public const int FolderInUse = 3;
-
-    private static int Play(LaunchOptions options, DataPaths paths, FileLog log, QuitSignals signals)
-    {
+        // A recording that cannot be played is a bad option like any other: refused before anything is made.
         using var session = InputSession.Open(options, out var unreadable);
         if (session is null)
         {
@@ -90,6 +56,29 @@ public static class Program
             return 2;
         }
 
+        using var signals = new QuitSignals();
+
+        // Taken before anything else is made, read or written, so a second game on the folder changes nothing.
+        using var folderLock = DataFolderStart.Take(paths, out var refused);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"seedworks: {refused.Reason}");
+            if (!options.Headless)
+            {
+                ShowNotice(options, refused.Reason, signals);
+            }
+
+            return refused.ExitCode;
+        }
+
+        using var log = new FileLog(paths.LogPath);
+        log.Write(ProductVersion.Line);
+        CrashReport.Watch(paths.StateDir, paths.LogPath, args, log);
+        return Play(options, paths, log, signals, session);
+    }
+
+    private static int Play(LaunchOptions options, DataPaths paths, FileLog log, QuitSignals signals, InputSession session)
+    {
         options = session.Replayed(options);
 
         // Said first and plainly, before the sound card fills the terminal with its own complaints. The
@@ -112,8 +101,8 @@ public static class Program
         LoadedGame? Prepare() => start.Make(played, afterFrame);
 
         // A signal ends the game as its Exit button does, between two frames. The monkey plays all its
-        // events: its presses of the Exit button say nothing about the rest of the game.
-        bool QuitRequested() => (platform.QuitRequested && monkey is null) || signals.Received is not null;
+        // events: its presses of the Exit button say nothing about the rest of the game. Its replay does the same.
+        bool QuitRequested() => (platform.QuitRequested && monkey is null && !session.IgnoresExit) || signals.Received is not null;
 
         int exit;
         try
@@ -158,10 +147,21 @@ public static class Program
             exit = monkey.Finish(start.Runtime);
         }
 
-        return start.Runtime is null ? exit : session.Finish(start.Runtime, log, exit);
+        if (start.Runtime is null)
+        {
+            return exit;
+        }
+
+        if (!start.FlushSaves() && exit == 0)
+        {
+            exit = DataFolderStart.FolderUnusable;
+        }
+
+        return session.Finish(start.Runtime, log, exit);
     }
 
-    private static void ShowNotice(LaunchOptions options, string text)
+    /// <summary>The reason, in a window, until it is closed; a signal closes it too (the exit code stays the reason's).</summary>
+    private static void ShowNotice(LaunchOptions options, string text, QuitSignals signals)
     {
         using var display = Display.Connect(out var noWindow);
         if (noWindow is not null)
@@ -173,7 +173,7 @@ public static class Program
         NoticeScene.Register(runtime, text);
         runtime.Scenes.LoadNow(NoticeScene.Name);
         new WindowHost(WindowOptionsFrom(options), Console.Error.WriteLine)
-            .Run(runtime, () => runtime.Platform.QuitRequested);
+            .Run(runtime, () => runtime.Platform.QuitRequested || signals.Received is not null);
     }
 
     private static WindowOptions WindowOptionsFrom(LaunchOptions options) => new()

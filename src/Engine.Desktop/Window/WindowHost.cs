@@ -15,7 +15,10 @@ namespace Seedworks.Engine.Desktop;
 /// </summary>
 public sealed class WindowHost(WindowOptions options, Action<string> log)
 {
-    /// <summary>Frame times kept for measuring; a long session stops recording rather than growing without end.</summary>
+    /// <summary>
+    /// Frame times kept for measuring, only by a run of a set length (<see cref="WindowOptions.MaxFrames"/>) and
+    /// in room taken at its start: a player's open-ended session keeps none, so its memory does not creep up.
+    /// </summary>
     public const int MaxRecordedFrames = 100_000;
 
     private const int DefaultWidth = 1280;
@@ -24,7 +27,8 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
     private const int MinHeight = 240;
     private static readonly TimeSpan KeepAwakeEvery = TimeSpan.FromSeconds(30);
 
-    private readonly List<double> frameMilliseconds = new(1024);
+    private List<double> frameMilliseconds = [];
+    private int framesToRecord;
     private readonly CursorCapture cursor = new();
     private readonly InputFrame frameInput = new();
     private FrameLog? frameLog;
@@ -58,7 +62,8 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
     /// </summary>
     public int Run(Func<LoadedGame?> load, Func<bool> quitRequested)
     {
-        frameMilliseconds.Clear();
+        framesToRecord = Math.Min(options.MaxFrames ?? 0, MaxRecordedFrames);
+        frameMilliseconds = new List<double>(framesToRecord);
         FirstFrameAt = null;
         frameLog = options.FrameLogPath is null ? null : new FrameLog();
         // Held until the window has closed, so the display cannot reset under raylib as it connects.
@@ -204,7 +209,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         Raylib.EndDrawing();
         var end = Stopwatch.GetTimestamp();
 
-        if (frameMilliseconds.Count < MaxRecordedFrames)
+        if (frameMilliseconds.Count < framesToRecord)
         {
             frameMilliseconds.Add(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds);
         }

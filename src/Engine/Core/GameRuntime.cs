@@ -24,6 +24,7 @@ public sealed class GameRuntime : IDisposable
     private int componentOrder;
     private float nextFlushAt;
     private ScreenNotice? notice;
+    private SaveProblemNotice? saveProblem;
 
     /// <param name="actions">Every action the game reads, the engine's among them (<see cref="InputBindings(IReadOnlyList{InputAction})"/>); the engine's alone when null.</param>
     public GameRuntime(int seed = 1, GameServices? services = null, IReadOnlyList<InputAction>? actions = null)
@@ -94,6 +95,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>The line that tells the player something they asked for did not happen; made when first needed.</summary>
     public ScreenNotice Notice => notice ??= ScreenNotice.Create(Scenes.KeptAcrossLoads);
 
+    /// <summary>The line that stays up while the saved state cannot be written; null until a save first fails.</summary>
+    public SaveProblemNotice? SaveProblem => saveProblem;
+
     /// <summary>This frame's UI, in canvas units, ready for the backend to paint.</summary>
     public UiDrawList UiDraw { get; } = new();
 
@@ -120,6 +124,7 @@ public sealed class GameRuntime : IDisposable
             Notice.Show(PageNotOpened);
         }
 
+        ShowSaveProblem();
         Ui.BuildDrawList();
         removals.RunDue(Time.PreciseTime);
         FlushSavedStateWhenDue();
@@ -166,6 +171,16 @@ public sealed class GameRuntime : IDisposable
         if (Scenes.Current is { } current)
         {
             step(current);
+        }
+    }
+
+    /// <summary>The save line is made when a save first fails, so a game whose saves succeed has no such object.</summary>
+    private void ShowSaveProblem()
+    {
+        if (Store.SaveFailing || saveProblem is not null)
+        {
+            saveProblem ??= SaveProblemNotice.Create(Scenes.KeptAcrossLoads);
+            saveProblem.Object.SetActive(Store.SaveFailing);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Numerics;
 using System.Text.Json;
+using Seedworks.Engine.Storage;
 
 namespace Seedworks.Engine.Input;
 
@@ -13,6 +14,27 @@ public sealed class InputRecording
 {
     public const string Format = "seedworks input recording";
     public const int Version = 1;
+
+    /// <summary>The largest recording read: hours of play, far below what would fill the memory.</summary>
+    public const long MaxBytes = 256L << 20;
+
+    /// <summary>The longest line read: the start line's settings and saved state, many times over.</summary>
+    public const int MaxLine = 1 << 20;
+
+    /// <summary>The most frames read (almost five hours at 60 frames a second).</summary>
+    public const int MaxFrames = 1 << 20;
+
+    /// <summary>
+    /// The longest time step a frame may hold: a day, for a window whose machine slept mid-session (the game
+    /// clamps every step far shorter anyway); what lies beyond, or below 0, no clock gives.
+    /// </summary>
+    private const double MaxDeltaTime = 24 * 60 * 60;
+
+    /// <summary>A screen's largest side, and the furthest a pointer, a motion or a scroll may reach.</summary>
+    private const double MaxScreenSide = 16384;
+    private const double MaxReach = 1e6;
+
+    private const int MaxTouches = 16;
 
     /// <summary>What the host needs to start the same session again (seed, first scene, …), as text.</summary>
     public Dictionary<string, string> Session { get; init; } = new(StringComparer.Ordinal);
@@ -92,47 +114,73 @@ public sealed class InputRecording
         }
     });
 
-    /// <summary>Reads a recording's lines; a line that does not read is an <see cref="InvalidDataException"/> naming it.</summary>
-    public static InputRecording Parse(IReadOnlyList<string> lines)
-    {
-        if (lines.Count == 0)
-        {
-            throw new InvalidDataException("the file is empty");
-        }
+    /// <summary>Reads the recording at <paramref name="path"/>; see <see cref="Parse"/> and the limits above.</summary>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
+    /// <exception cref="InvalidDataException">The file is not a recording the game can play.</exception>
+    public static InputRecording Read(string path) => Parse(LineFile.ReadLines(path, MaxBytes, MaxLine));
 
+    /// <summary>
+    /// Reads a recording's lines; a line that does not read, or holds what no recording holds (a time step
+    /// of -5 s, a screen a million pixels wide), is an <see cref="InvalidDataException"/> naming it and why.
+    /// </summary>
+    public static InputRecording Parse(IEnumerable<string> lines)
+    {
         var recording = new InputRecording();
-        for (var number = 0; number < lines.Count; number++)
+        var number = 0;
+        foreach (var line in lines)
         {
-            if (lines[number].Length == 0)
+            number++;
+            if (line.Length == 0)
             {
                 continue;
             }
 
+            if (recording.WorldHash is not null)
+            {
+                throw new InvalidDataException($"line {number} comes after the recording's last line");
+            }
+
+            if (recording.Frames.Count >= MaxFrames)
+            {
+                throw new InvalidDataException($"it holds more than {MaxFrames} frames, more than a recording holds");
+            }
+
             try
             {
-                using var document = JsonDocument.Parse(lines[number]);
+                using var document = JsonDocument.Parse(line);
                 var root = document.RootElement;
-                if (number == 0)
+                if (number == 1)
                 {
                     recording.ReadStart(root);
                 }
                 else if (root.TryGetProperty("world_hash", out var hash))
                 {
-                    recording.WorldHash = hash.GetString();
+                    recording.WorldHash = hash.GetString() is { Length: > 0 } text ? text : throw new FormatException("the world hash is empty");
                 }
                 else
                 {
                     recording.Frames.Add(ReadFrame(root));
                 }
             }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or ArgumentException)
+            catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or ArgumentException or IndexOutOfRangeException)
             {
-                throw new InvalidDataException($"line {number + 1} does not read as a recorded frame ({e.GetType().Name})", e);
+                var what = number == 1 ? "the start of a recording" : "a recorded frame";
+                throw new InvalidDataException($"line {number} does not read as {what}: {Plain(e)}", e);
             }
         }
 
-        return recording;
+        return number > 0 ? recording : throw new InvalidDataException("the file is empty");
     }
+
+    /// <summary>The reader's reason in a player's words: the JSON reader's own messages are plain already, bar a few.</summary>
+    private static string Plain(Exception e) => e switch
+    {
+        KeyNotFoundException => "a value every recording has is missing",
+        IndexOutOfRangeException => "a pair of numbers is not a pair",
+        InvalidOperationException => "a value is of the wrong kind",
+        _ => e.Message,
+    };
 
     private void ReadStart(JsonElement root)
     {
@@ -160,8 +208,8 @@ public sealed class InputRecording
     {
         var frame = new InputFrame
         {
-            DeltaTime = (float)root.GetProperty("dt").GetDouble(),
-            ScreenSize = Pair(root.GetProperty("size")),
+            DeltaTime = (float)Number(root.GetProperty("dt"), "time step", 0, MaxDeltaTime),
+            ScreenSize = Pair(root.GetProperty("size"), "screen size", 0, MaxScreenSide),
         };
         var input = frame.Input;
         input.Pointer = Pair(root.GetProperty("pointer"));
@@ -170,12 +218,17 @@ public sealed class InputRecording
         input.WindowFocused = !Flag(root, "unfocused");
         input.PrimaryHeld = Flag(root, "primary");
         input.SecondaryHeld = Flag(root, "secondary");
-        input.Scroll = root.TryGetProperty("scroll", out var scroll) ? (float)scroll.GetDouble() : 0f;
+        input.Scroll = root.TryGetProperty("scroll", out var scroll) ? (float)Number(scroll, "scroll", -MaxReach, MaxReach) : 0f;
         if (root.TryGetProperty("touches", out var touches))
         {
+            if (touches.GetArrayLength() > MaxTouches)
+            {
+                throw new FormatException($"it has more than {MaxTouches} touches");
+            }
+
             foreach (var touch in touches.EnumerateArray())
             {
-                input.Touches.Add(new Vector2((float)touch[0].GetDouble(), (float)touch[1].GetDouble()));
+                input.Touches.Add(Pair(touch));
                 input.TouchIds.Add(touch[2].GetInt32());
             }
         }
@@ -216,7 +269,16 @@ public sealed class InputRecording
         writer.WriteEndArray();
     }
 
-    private static Vector2 Pair(JsonElement element) => new((float)element[0].GetDouble(), (float)element[1].GetDouble());
+    private static Vector2 Pair(JsonElement element, string what = "position", double lowest = -MaxReach, double highest = MaxReach) =>
+        new((float)Number(element[0], what, lowest, highest), (float)Number(element[1], what, lowest, highest));
+
+    private static double Number(JsonElement element, string what, double lowest, double highest)
+    {
+        var value = element.GetDouble();
+        return value >= lowest && value <= highest
+            ? value
+            : throw new FormatException(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"its {what} {value} is not between {lowest} and {highest}"));
+    }
 
     private static void WriteFlag(Utf8JsonWriter writer, string name, bool value)
     {
@@ -257,7 +319,14 @@ public sealed class InputRecording
 
         foreach (var item in list.EnumerateArray())
         {
-            held[Convert.ToInt32(Enum.Parse<T>(item.GetString()!), System.Globalization.CultureInfo.InvariantCulture)] = true;
+            // Only names: a number would name any value, in or out of the enum.
+            var text = item.GetString()!;
+            if (text.Length == 0 || !char.IsLetter(text[0]) || !Enum.TryParse<T>(text, out var value) || !Enum.IsDefined(value))
+            {
+                throw new FormatException($"'{text}' is not a {typeof(T).Name} the game knows");
+            }
+
+            held[Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture)] = true;
         }
     }
 

@@ -12,6 +12,9 @@ public sealed class InputReplay(InputRecording recording) : IInputSource
 
     public InputRecording Recording => recording;
 
+    /// <summary>How many recorded frames have been played.</summary>
+    public int FramesPlayed => next;
+
     /// <summary>Every recorded frame has been played.</summary>
     public bool ReachedEnd => next >= recording.Frames.Count;
 

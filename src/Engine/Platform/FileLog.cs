@@ -1,18 +1,23 @@
 using System.Text;
+using Seedworks.Engine.Storage;
 
 namespace Seedworks.Engine.Platform;
 
 /// <summary>
 /// Writes each line to standard output and appends it to a log file, flushed at once so the
-/// file is complete up to the last line even if the process dies. A log that cannot be written
-/// never stops the game: it falls back to standard output and says so once.
+/// file is complete up to the last line even if the process dies, and kept to a bounded size across
+/// runs (see <see cref="RotatingFile"/>). A log that cannot be written (a link planted at its name
+/// among the reasons) never stops the game: it falls back to standard output and says so once.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
+    /// <summary>How large the log grows before it is rotated.</summary>
+    public const long MaxBytes = 2 << 20;
+
     private readonly Lock gate = new();
     private readonly TextWriter standardOutput;
     private readonly string path;
-    private StreamWriter? file;
+    private RotatingFile? file;
 
     public FileLog(string path)
         : this(path, Console.Out)
@@ -26,8 +31,7 @@ public sealed class FileLog : ILog, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
-            var stream = new FileStream(this.path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+            file = new RotatingFile(this.path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -47,7 +51,7 @@ public sealed class FileLog : ILog, IDisposable
 
             try
             {
-                file.WriteLine(line);
+                file.Write(Encoding.UTF8.GetBytes(line + "\n"));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -68,7 +72,7 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    private static void CloseBroken(StreamWriter broken)
+    private static void CloseBroken(RotatingFile broken)
     {
         try
         {

@@ -39,14 +39,15 @@ internal sealed class AtomicFile(string path, FileSystem files, Action<string> r
     {
         var first = path + ".tmp";
         var candidate = first;
-        for (var number = 1; files.DirectoryExists(candidate) && number <= SpareTemporaryNames; number++)
+        for (var number = 1; InTheWay(candidate) && number <= SpareTemporaryNames; number++)
         {
             candidate = $"{path}.tmp-{number}";
         }
 
         if (candidate != first)
         {
-            reportOnce($"saved state: {first} is a folder, so the save is written through {candidate}");
+            var what = files.IsLink(first) ? "a link (left alone)" : "a folder";
+            reportOnce($"saved state: {first} is {what}, so the save is written through {candidate}");
         }
 
         return candidate;
@@ -60,9 +61,10 @@ internal sealed class AtomicFile(string path, FileSystem files, Action<string> r
             return;
         }
 
-        if (files.DirectoryExists(BackupPath))
+        if (InTheWay(BackupPath))
         {
-            reportOnce($"saved state: {BackupPath} is a folder, so no backup of the save is kept");
+            var what = files.IsLink(BackupPath) ? "a link (left alone)" : "a folder";
+            reportOnce($"saved state: {BackupPath} is {what}, so no backup of the save is kept");
             return;
         }
 
@@ -77,8 +79,16 @@ internal sealed class AtomicFile(string path, FileSystem files, Action<string> r
         }
     }
 
+    /// <summary>A name the write must not use: a folder, or a link whose target would be written or deleted.</summary>
+    private bool InTheWay(string name) => files.IsLink(name) || files.DirectoryExists(name);
+
     private void DeleteQuietly(string temporary)
     {
+        if (files.IsLink(temporary))
+        {
+            return;
+        }
+
         try
         {
             files.Delete(temporary);

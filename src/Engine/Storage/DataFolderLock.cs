@@ -20,29 +20,40 @@ public sealed class DataFolderLock : IDisposable
         this.stream = stream;
     }
 
-    /// <summary>Takes the folder (making it if need be), or gives null and one plain sentence saying why not, naming the <paramref name="game"/> ("Seedworks").</summary>
-    public static DataFolderLock? TryTake(string folder, string game, out string? problem)
+    /// <summary>Takes the folder (making it if need be), or gives null and why not, naming the <paramref name="game"/> ("Seedworks").</summary>
+    public static DataFolderLock? TryTake(string folder, string game, out DataFolderRefusal? refusal)
     {
-        var path = Path.Combine(Path.GetFullPath(folder), FileName);
+        var full = Path.GetFullPath(folder);
+        var path = Path.Combine(full, FileName);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Directory.CreateDirectory(full);
+            // The lock is opened with the system's own open, which follows links: one planted at its name is refused.
+            GuardedFile.RefuseLink(path);
             // FileShare.None is an exclusive lock on the open file on Linux (and a sharing mode elsewhere).
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            problem = null;
+            refusal = null;
             return new DataFolderLock(stream);
         }
         catch (IOException e) when (e.HResult is HeldOnLinux or HeldOnWindows)
         {
-            problem = $"{game} is already running with the data folder {Path.GetDirectoryName(path)}; close that game first.";
+            refusal = new DataFolderRefusal($"{game} is already running with the data folder {full}; close that game first.", HeldByAnotherGame: true);
+            return null;
+        }
+        catch (PlantedLinkException e)
+        {
+            refusal = new DataFolderRefusal($"Cannot use the data folder {full}: {e.Message}.", HeldByAnotherGame: false);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"Cannot lock the data folder {Path.GetDirectoryName(path)}: {e.Message}";
+            refusal = new DataFolderRefusal(DataFolderCheck.Describe(full, e), HeldByAnotherGame: false);
             return null;
         }
     }
 
     public void Dispose() => stream.Dispose();
 }
+
+/// <summary>Why a game may not use a data folder: another game holds it, or the folder cannot hold the game's files.</summary>
+public sealed record DataFolderRefusal(string Reason, bool HeldByAnotherGame);

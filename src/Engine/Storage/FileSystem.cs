@@ -17,12 +17,19 @@ internal class FileSystem
 
     public virtual void CreateDirectory(string folder) => Directory.CreateDirectory(folder);
 
-    public virtual byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    /// <summary>Whether the name is a link, which the game never writes through.</summary>
+    public virtual bool IsLink(string path) => GuardedFile.IsLink(path);
 
-    /// <summary>Writes a new file (replacing one of that name) and returns once it is on the disk.</summary>
+    /// <summary>The file's bytes; a file above <paramref name="limit"/> bytes is an <see cref="InvalidDataException"/>.</summary>
+    public virtual byte[] ReadAllBytes(string path, int limit) => GuardedFile.ReadAll(path, limit);
+
+    /// <summary>
+    /// Writes a new file (replacing one of that name) and returns once it is on the disk. A link at the name
+    /// is not followed: that is a <see cref="PlantedLinkException"/>.
+    /// </summary>
     public virtual void WriteDurably(string path, ReadOnlySpan<byte> content)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        using var stream = GuardedFile.OpenToWrite(path, append: false);
         stream.Write(content);
         stream.Flush(flushToDisk: true);
     }

@@ -13,9 +13,14 @@ internal static class SavedStateFormat
 {
     private const int Version = 1;
 
+    private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
 
     private static readonly string[] Members = ["version", "ints", "texts"];
+
+    /// <summary>The largest save the game reads: far above any it writes, far below what would fill the memory.</summary>
+    public const int MaxBytes = 16 << 20;
 
     public static byte[] Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> texts)
     {
@@ -62,7 +67,14 @@ internal static class SavedStateFormat
 
     private static (Dictionary<string, int>, Dictionary<string, string>) ReadDocument(byte[] content)
     {
-        using var document = JsonDocument.Parse(content, Strict);
+        // A file saved by a text editor may begin with the UTF-8 byte-order mark, which the JSON reader refuses.
+        var text = content.AsMemory();
+        if (text.Span.StartsWith(Utf8ByteOrderMark))
+        {
+            text = text[Utf8ByteOrderMark.Length..];
+        }
+
+        using var document = JsonDocument.Parse(text, Strict);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {

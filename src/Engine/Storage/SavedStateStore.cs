@@ -46,6 +46,10 @@ public sealed class SavedStateStore : ISceneListener
 
     /// <summary>Whether this session leaves the file alone because it could not be read.</summary>
     public bool WritesHeldBack { get; private set; }
+
+    /// <summary>Whether the last write of the file failed (a full disk, say); the next one that succeeds clears it.</summary>
+    public bool SaveFailing { get; private set; }
+
     /// <summary>Every whole-number value by key, as it stands in memory.</summary>
     public IReadOnlyDictionary<string, int> Ints => ints;
 
@@ -106,9 +110,11 @@ public sealed class SavedStateStore : ISceneListener
         {
             file.Write(SavedStateFormat.Write(ints, texts));
             HasUnflushedChanges = false;
+            SaveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            SaveFailing = true;
             ReportOnce($"saved state: could not write {file.Path} ({e.Message}); the changes are kept for the next save");
         }
     }
@@ -139,6 +145,11 @@ public sealed class SavedStateStore : ISceneListener
             }
 
             log.Write($"saved state: {path} is damaged ({problem}); {DamagedFile.SetAside(path, files)}; {LoadBackup(backup)}");
+        }
+        else if (files.DirectoryExists(path))
+        {
+            // Saving fails (and says so) for as long as the folder stands there; the backup holds the last good state.
+            log.Write($"saved state: {path} is a folder, not a file, so the game cannot save until it is moved away; {LoadBackup(backup)}");
         }
         else if (files.FileExists(backup))
         {
@@ -174,12 +185,17 @@ public sealed class SavedStateStore : ISceneListener
         byte[] content;
         try
         {
-            content = files.ReadAllBytes(path);
+            content = files.ReadAllBytes(path, SavedStateFormat.MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
             return ReadResult.Unreadable;
+        }
+        catch (InvalidDataException e)
+        {
+            problem = e.Message;
+            return ReadResult.Damaged;
         }
 
         try

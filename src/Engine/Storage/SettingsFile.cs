@@ -25,6 +25,9 @@ public sealed class SettingsFile
     // quotes, backslashes and control characters are still escaped, so the file stays JSON.
     private static readonly JsonWriterOptions HandReadable = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    /// <summary>The largest settings file the game reads: every known setting at its longest fits many times over.</summary>
+    private const int MaxBytes = 1 << 20;
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly string path;
@@ -197,9 +200,11 @@ public sealed class SettingsFile
         }
 
         byte[] content;
+        string? problem;
         try
         {
-            content = files.ReadAllBytes(path);
+            content = files.ReadAllBytes(path, MaxBytes);
+            problem = ReadProblem(content);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -207,8 +212,12 @@ public sealed class SettingsFile
             log.Write($"settings: {path}: could not be read ({e.Message}); using the defaults, and the file is left as it is (changed settings are not saved)");
             return;
         }
+        catch (InvalidDataException e)
+        {
+            problem = e.Message;
+        }
 
-        if (ReadProblem(content) is { } problem)
+        if (problem is not null)
         {
             values.Clear();
             otherEntries.Clear();

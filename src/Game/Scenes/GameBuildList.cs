@@ -9,8 +9,8 @@ namespace Seedworks.Game.Scenes;
 public static class GameBuildList
 {
     /// <param name="ads">How the simulated ad network behaves.</param>
-    /// <param name="dataFolder">Where the ad reports are written.</param>
-    public static void Register(GameRuntime runtime, SimulatedAdOptions ads, string dataFolder)
+    /// <param name="dataFolder">Where the ad reports are written; null for nowhere (a replay).</param>
+    public static void Register(GameRuntime runtime, SimulatedAdOptions ads, string? dataFolder)
     {
         ClassWideFields.Reset();
         var settings = GameSettings.From(runtime.Settings);
@@ -39,7 +39,7 @@ public static class GameBuildList
     /// The ad service is made by the start-up scene; a run started in a later scene (--scene) makes it
     /// there, so every scene finds one, as it would after a normal start.
     /// </summary>
-    private static void EnsureAdService(Scene scene, SimulatedAdOptions ads, string dataFolder)
+    private static void EnsureAdService(Scene scene, SimulatedAdOptions ads, string? dataFolder)
     {
         if (scene.Runtime.FindComponent<RewardedAdService>() is null)
         {

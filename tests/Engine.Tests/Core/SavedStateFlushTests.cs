@@ -4,6 +4,7 @@ using Seedworks.Engine.Input;
 using Seedworks.Engine.Platform;
 using Seedworks.Engine.Storage;
 using Seedworks.Engine.Tests.Storage;
+using Seedworks.Engine.UI;
 
 namespace Seedworks.Engine.Tests.Core;
 
@@ -31,5 +32,35 @@ public class SavedStateFlushTests
         }
 
         Assert.Equal(700, new SavedStateStore(path, log).GetInt("Cash"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_keeps_a_notice_on_screen_until_one_succeeds()
+    {
+        var folder = Directory.CreateTempSubdirectory("seedworks-flush-").FullName;
+        var blocker = Path.Combine(folder, "data");
+        File.WriteAllText(blocker, "a file where the save's folder should be");
+        var log = new MemoryLog();
+        var store = new SavedStateStore(Path.Combine(blocker, "saved-state.json"), log);
+        var runtime = new GameRuntime(1, new GameServices(store, SettingsFile.FromValues(new Dictionary<string, string>(), log), new RecordingPlatform(log), new RecordingAudioDevice()));
+        var input = new InputSnapshot();
+        runtime.Frame(1f / 60f, input);
+        Assert.Null(runtime.SaveProblem);
+
+        store.SetInt("Cash", 700);
+        runtime.Frame(1f / 60f, input);
+        runtime.Frame(1f / 60f, input);
+        Assert.True(runtime.SaveProblem?.Shown);
+        Assert.Contains(runtime.UiDraw.Commands, c => c.Text == SaveProblemNotice.Text);
+
+        File.Delete(blocker);
+        for (var i = 0; i < 31 * 60; i++)
+        {
+            runtime.Frame(1f / 60f, input);
+        }
+
+        Assert.False(runtime.SaveProblem!.Shown);
+        Assert.False(store.SaveFailing);
+        Directory.Delete(folder, recursive: true);
     }
 }

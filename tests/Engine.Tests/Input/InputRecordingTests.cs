@@ -72,6 +72,14 @@ public class InputRecordingTests
     [InlineData("START\n{\"dt\":0.016,\"size\":[1,1]}", "line 2 ")]
     [InlineData("START\n{\"dt\":0.016,\"size\":[1,1],\"pointer\":[0,0],\"keys\":[\"Hyper\"]}", "line 2 ")]
     [InlineData("START\nnot json", "line 2 ")]
+    [InlineData("START\n{\"dt\":1e308,\"size\":[1,1],\"pointer\":[0,0]}", "line 2 does not read as a recorded frame: its time step 1E+308 is not between 0 and 86400")]
+    [InlineData("START\n{\"dt\":-5,\"size\":[1,1],\"pointer\":[0,0]}", "its time step -5 is not between 0 and 86400")]
+    [InlineData("START\n{\"dt\":0.016,\"size\":[1e9,1],\"pointer\":[0,0]}", "its screen size")]
+    [InlineData("START\n{\"dt\":0.016,\"size\":[1,1],\"pointer\":[0]}", "a pair of numbers is not a pair")]
+    [InlineData("START\n{\"dt\":0.016,\"size\":[1,1],\"pointer\":[0,0],\"keys\":[\"999\"]}", "'999' is not a Key")]
+    [InlineData("START\n{\"dt\":0.016,\"size\":[1,1],\"pointer\":[0,0],\"touches\":[[0,0,0],[0,0,1],[0,0,2],[0,0,3],[0,0,4],[0,0,5],[0,0,6],[0,0,7],[0,0,8],[0,0,9],[0,0,10],[0,0,11],[0,0,12],[0,0,13],[0,0,14],[0,0,15],[0,0,16]]}", "more than 16 touches")]
+    [InlineData("START\n{\"world_hash\":\"00ff00ff00ff00ff\"}\n{\"dt\":0.016,\"size\":[1,1],\"pointer\":[0,0]}", "line 3 comes after the recording's last line")]
+    [InlineData("START\n{\"dt\":0.016}", "a value every recording has is missing")]
     public void A_damaged_recording_names_the_line_that_does_not_read(string text, string named)
     {
         var start = Encoding.UTF8.GetString(new InputRecording().StartLine());
@@ -80,5 +88,33 @@ public class InputRecordingTests
         var problem = Assert.Throws<InvalidDataException>(() => InputRecording.Parse(lines));
 
         Assert.Contains(named, problem.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(3 << 20)]
+    public void A_file_without_end_or_with_a_line_beyond_the_limit_is_refused_having_read_no_further(int? lineLength)
+    {
+        var file = lineLength is null ? "/dev/zero" : Path.GetTempFileName();
+        try
+        {
+            if (lineLength is { } length)
+            {
+                File.WriteAllText(file, new string('x', length));
+            }
+
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var problem = Assert.Throws<InvalidDataException>(() => InputRecording.Read(file));
+
+            Assert.Equal("line 1 is longer than 1 MB, more than a recording writes", problem.Message);
+            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, 0, 8L << 20);
+        }
+        finally
+        {
+            if (lineLength is not null)
+            {
+                File.Delete(file);
+            }
+        }
     }
 }

@@ -16,7 +16,7 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Null(none);
 
         Assert.Null(DataFolderLock.TryTake(folder.Path, "Seedworks", out var problem));
-        Assert.Equal($"Seedworks is already running with the data folder {folder.Path}; close that game first.", problem);
+        Assert.Equal(new DataFolderRefusal($"Seedworks is already running with the data folder {folder.Path}; close that game first.", HeldByAnotherGame: true), problem);
 
         first.Dispose();
         using var third = DataFolderLock.TryTake(folder.Path, "Seedworks", out _);
@@ -30,6 +30,7 @@ public sealed class DataFolderLockTests : IDisposable
         File.WriteAllText(notAFolder, "");
 
         Assert.Null(DataFolderLock.TryTake(notAFolder, "Seedworks", out var problem));
-        Assert.StartsWith($"Cannot lock the data folder {notAFolder}: ", problem);
+        Assert.False(problem!.HeldByAnotherGame);
+        Assert.Contains(notAFolder, problem.Reason);
     }
 }

@@ -212,6 +212,30 @@ public sealed class SavedStateStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_beginning_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllBytes(SavePath, [0xEF, 0xBB, 0xBF, .. "{\"version\":1,\"ints\":{\"Cash\":7},\"texts\":{}}"u8]);
+
+        Assert.Equal(7, new SavedStateStore(SavePath, log).GetInt("Cash"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_save_larger_than_any_the_game_writes_is_damage_read_no_further()
+    {
+        using (var huge = File.Create(SavePath))
+        {
+            huge.SetLength(SavedStateFormat.MaxBytes + 1L);
+        }
+
+        var store = new SavedStateStore(SavePath, log);
+
+        Assert.Equal(0, store.GetInt("Cash"));
+        Assert.Contains("larger than 16 MB", Assert.Single(log.Lines));
+        Assert.True(File.Exists(SavePath + ".corrupt-1"));
+    }
+
+    [Fact]
     public void Text_that_is_not_utf8_is_damage_not_a_crash()
     {
         var content = Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{},\"texts\":{\"Name\":\"__\"}}");
@@ -353,7 +377,7 @@ public sealed class SavedStateStoreTests : IDisposable
     [Theory]
     [InlineData(".tmp", true, "saved-state.json.tmp is a folder, so the save is written through")]
     [InlineData(".bak", true, "no backup")]
-    [InlineData("", false, "could not write")]
+    [InlineData("", false, "is a folder, not a file, so the game cannot save until it is moved away; there is no backup\ncould not write")]
     public void A_folder_in_the_way_is_got_past_or_reported_once(string suffix, bool saves, string report)
     {
         Directory.CreateDirectory(SavePath + suffix);
@@ -366,7 +390,10 @@ public sealed class SavedStateStoreTests : IDisposable
         }
 
         Assert.Equal(!saves, store.HasUnflushedChanges);
-        Assert.Contains(report, Assert.Single(log.Lines));
+        Assert.Equal(!saves, store.SaveFailing);
+        var lines = report.Split('\n');
+        Assert.Equal(lines.Length, log.Lines.Count);
+        Assert.All(lines.Zip(log.Lines), pair => Assert.Contains(pair.First, pair.Second));
         if (saves)
         {
             Assert.Equal(3, new SavedStateStore(SavePath, log).GetInt("Cash"));

@@ -15,8 +15,8 @@ internal sealed class ScriptedFileSystem : FileSystem
 
     public HashSet<string> Unreadable { get; } = [];
 
-    public override byte[] ReadAllBytes(string path) =>
-        Unreadable.Contains(path) ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : base.ReadAllBytes(path);
+    public override byte[] ReadAllBytes(string path, int limit) =>
+        Unreadable.Contains(path) ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : base.ReadAllBytes(path, limit);
 
     public override void CreateDirectory(string folder) => Step(() => base.CreateDirectory(folder));
 

@@ -118,21 +118,104 @@ public sealed class ExecutableTests : LeavesNothingBehind
         Assert.Contains("Showcase", output);
     }
 
+    /// <summary>Each line's words are split at '|', so a value may hold spaces or be empty.</summary>
     [Theory]
-    [InlineData("--data-dir", "", "--data-dir needs a folder")]
-    [InlineData("--screenshot", "shot.jpg", "must end in .png")]
-    [InlineData("--screenshot", "/nonexistent/shot.png", "there is no folder /nonexistent")]
-    [InlineData("--record-input", "/nonexistent/session.jsonl", "there is no folder /nonexistent")]
-    [InlineData("--report", "/nonexistent/report.json", "there is no folder /nonexistent")]
-    public void A_bad_path_is_a_usage_error_before_anything_runs(string option, string value, string reason)
+    [InlineData("--data-dir||--frames|5", "--data-dir needs a folder")]
+    [InlineData("--screenshot|shot.jpg", "must end in .png")]
+    [InlineData("--screenshot|/nonexistent/shot.png", "there is no folder /nonexistent")]
+    [InlineData("--record-input|/nonexistent/session.jsonl", "there is no folder /nonexistent")]
+    [InlineData("--record-input|/tmp", "--record-input: /tmp is a folder; name a file in it.")]
+    [InlineData("--autopilot|--report|/nonexistent/report.json", "there is no folder /nonexistent")]
+    [InlineData("--autopilot|--report|/tmp", "--report: /tmp is a folder; name a file in it.")]
+    [InlineData("--replay-input|/nonexistent/session.jsonl", "cannot replay /nonexistent/session.jsonl: Could not find")]
+    [InlineData("--replay-input|/tmp", "cannot replay /tmp: ")]
+    [InlineData("--replay-input|/dev/zero", "cannot replay /dev/zero: line 1 is longer than 1 MB")]
+    [InlineData("--frames| 10", "--frames needs a whole number, not ' 10'.")]
+    [InlineData("--frames|1e3", "whole number")]
+    [InlineData("--seed|+-1", "whole number")]
+    [InlineData("--ads|", "--ads has an empty entry in ''")]
+    [InlineData("--ads|fill=0.5,fill=0.6", "--ads names fill twice")]
+    [InlineData("--ads|fill=0.5,,close-early", "--ads has an empty entry")]
+    [InlineData("--ads|fill=1e-400", "--ads rates go from 0 to 1, not '1e-400'.")]
+    [InlineData("--ads|fill= 0.5", "--ads rates go from 0 to 1")]
+    [InlineData("--ads|close-early=1", "does not know 'close-early=1'")]
+    public void A_bad_command_line_exits_2_saying_why_and_leaves_the_folder_empty(string line, string reason)
     {
         var folder = TempFolder();
-        var (code, output) = Run(option, value, "--data-dir", folder, "--frames", "100000");
-        Assert.Equal(2, code);
+        var (code, output) = Run([.. line.Split('|'), "--headless", "--data-dir", folder, "--frames", "100000"]);
+        Assert.True(code == 2, output);
         Assert.Contains(reason, output);
+        Assert.DoesNotContain("Exception", output);
         Assert.DoesNotContain("Parameter", output);
         Assert.Empty(Directory.GetFileSystemEntries(folder));
         Assert.False(Directory.Exists("/nonexistent"));
+    }
+
+    /// <summary>Folders in the way of the game's own: a file, a device, a path longer than the system takes, a planted link.</summary>
+    [Theory]
+    [InlineData("file", "is not a folder, so the game cannot make its folder")]
+    [InlineData("/dev/null", "/dev/null is not a folder")]
+    [InlineData("long", "is too long for the system")]
+    [InlineData("state is a file", "/state is not a folder")]
+    [InlineData("lock is a link", "/data/.lock is a link, not a file the game made; it is left alone")]
+    public void A_data_folder_that_cannot_be_used_says_why_and_exits_5(string kind, string reason)
+    {
+        var folder = TempFolder();
+        var outside = Path.Combine(TempFolder(), "outside");
+        var dataDir = kind switch
+        {
+            "file" => Path.Combine(folder, "a-file"),
+            "/dev/null" => "/dev/null",
+            "long" => Path.Combine(folder, string.Join('/', Enumerable.Repeat(new string('d', 200), 25))),
+            _ => folder,
+        };
+        if (kind == "file")
+        {
+            File.WriteAllText(dataDir, "");
+        }
+        else if (kind == "state is a file")
+        {
+            File.WriteAllText(Path.Combine(folder, "state"), "");
+        }
+        else if (kind == "lock is a link")
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "data"));
+            File.CreateSymbolicLink(Path.Combine(folder, "data", DataFolderLock.FileName), outside);
+        }
+
+        var before = Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories);
+        var (code, output) = Run("--headless", "--frames", "10", "--data-dir", dataDir);
+
+        Assert.True(code == 5, output);
+        Assert.Contains(reason, Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories));
+        Assert.False(File.Exists(outside));
+    }
+
+    [Fact]
+    public void Links_planted_at_the_files_a_mission_writes_are_left_alone_and_their_targets_untouched()
+    {
+        var folder = TempFolder();
+        var outside = TempFolder();
+        string[] planted = ["state/seedworks.log", "data/analytics.jsonl", "data/attribution.jsonl", "data/saved-state.json.tmp", "data/saved-state.json.bak", "data/saved-state.json.tmp-1"];
+        foreach (var name in planted)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(folder, name))!);
+            var target = Path.Combine(outside, Path.GetFileName(name));
+            File.WriteAllText(target, "the player's own file");
+            File.CreateSymbolicLink(Path.Combine(folder, name), target);
+        }
+
+        var (code, output) = Run("--headless", "--autopilot", "--data-dir", folder);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("is a link, not a file the game made; it is left alone", output);
+        Assert.Contains("\"Cash\"", File.ReadAllText(Path.Combine(folder, "data", "saved-state.json")));
+        foreach (var name in planted)
+        {
+            Assert.Equal("the player's own file", File.ReadAllText(Path.Combine(outside, Path.GetFileName(name))));
+            Assert.NotNull(new FileInfo(Path.Combine(folder, name)).LinkTarget);
+        }
     }
 
     [Fact]
@@ -149,6 +232,24 @@ public sealed class ExecutableTests : LeavesNothingBehind
         Assert.Equal([$"seedworks: Seedworks is already running with the data folder {folder}/data; close that game first."],
             output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(before, Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories));
+    }
+
+    [WindowTheory]
+    [InlineData(Signal.Terminate)]
+    [InlineData(Signal.Interrupt)]
+    public void A_signal_while_the_second_game_notice_is_shown_ends_with_the_notices_code(Signal signal)
+    {
+        var folder = TempFolder();
+        Directory.CreateDirectory(Path.Combine(folder, "data"));
+        using var held = DataFolderLock.TryTake(Path.Combine(folder, "data"), "Seedworks", out _);
+        using var process = Start(withDisplay: true, "--data-dir", folder);
+        Assert.StartsWith("seedworks: Seedworks is already running", process.StandardError.ReadLine());
+        Thread.Sleep(1500);
+
+        Assert.Equal(0, Kill(process.Id, (int)signal));
+        var (code, output) = WaitForExit(process);
+
+        Assert.True(code == 3, output);
     }
 
     [Theory]

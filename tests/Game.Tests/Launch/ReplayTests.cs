@@ -2,7 +2,6 @@ using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Platform;
-using Seedworks.Engine.Storage;
 using Seedworks.Game.Controls;
 using Seedworks.Game.Scenes;
 
@@ -32,7 +31,7 @@ public sealed class ReplayTests : IDisposable
             recorder.Finish(recorded);
         }
 
-        var recording = InputRecording.Parse(LineFile.ReadLines(RecordingPath));
+        var recording = InputRecording.Read(RecordingPath);
         Assert.Equal(Minute, recording.Frames.Count);
         Assert.Equal(recorded, recording.WorldHash);
 
@@ -52,7 +51,7 @@ public sealed class ReplayTests : IDisposable
         var (code, played) = ExecutableTests.Run("--scene", scene, "--autopilot", "--frames", "150", "--record-input", RecordingPath, "--data-dir", Path.Combine(folder, "window"));
         Assert.True(code is 0 or 1, played);
         var hash = played.TrimEnd()[^16..];
-        var recording = InputRecording.Parse(LineFile.ReadLines(RecordingPath));
+        var recording = InputRecording.Read(RecordingPath);
         Assert.Equal(150, recording.Frames.Count);
         Assert.Contains(recording.Frames, f => f.Input.PointerDelta != Vector2.Zero);
 
@@ -76,6 +75,40 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("replay: the world differs from the recorded session's (recorded 0123456789abcdef)", output, StringComparison.Ordinal);
     }
+
+    /// <summary>
+    /// The monkey plays on past its presses of Exit, and so does its replay, to the very world it ended in,
+    /// leaving the saves, settings and ad reports of the folder it runs on as they were. The control: the
+    /// same recording without the word on Exit stops at the first press, and says so.
+    /// </summary>
+    [Fact]
+    public void A_monkey_run_replays_to_its_own_world_and_writes_nothing_of_the_players()
+    {
+        var played = Path.Combine(folder, "played");
+        var (code, output) = ExecutableTests.Run("--headless", "--monkey", "20000", "--seed", "11", "--record-input", RecordingPath, "--data-dir", played);
+        Assert.True(code == 0, output);
+        var hash = output.TrimEnd()[^16..];
+        var before = FilesOf(played);
+        Assert.Contains(Path.Combine("data", "saved-state.json"), before.Keys);
+
+        var (replayCode, replayed) = ExecutableTests.Run("--headless", "--replay-input", RecordingPath, "--data-dir", played);
+
+        Assert.True(replayCode == 0, replayed);
+        Assert.EndsWith($"world hash: {hash}", replayed.TrimEnd(), StringComparison.Ordinal);
+        Assert.Equal(before, FilesOf(played));
+
+        var obeying = Path.Combine(folder, "obeying.jsonl");
+        File.WriteAllLines(obeying, File.ReadLines(RecordingPath).Select((line, i) => i == 0 ? line.Replace(",\"exit\":\"ignored\"", "", StringComparison.Ordinal) : line));
+        var (stoppedCode, stopped) = ExecutableTests.Run("--headless", "--replay-input", obeying, "--data-dir", Path.Combine(folder, "control"));
+        Assert.Equal(1, stoppedCode);
+        Assert.Matches(@"replay: stopped at frame \d+ of the recording's \d+, before its end", stopped);
+    }
+
+    /// <summary>Every file under the folder but the log, with its content.</summary>
+    private static Dictionary<string, string> FilesOf(string root) =>
+        Directory.GetFiles(root, "*", SearchOption.AllDirectories)
+            .Where(f => !f.StartsWith(Path.Combine(root, "state"), StringComparison.Ordinal))
+            .ToDictionary(f => Path.GetRelativePath(root, f), File.ReadAllText);
 
     [Theory]
     [InlineData("{\"format\":\"seedworks input recording\",\"version\":1}\n{\"dt\":", "line 1 does not read")]
