@@ -51,11 +51,11 @@ internal static class HeadlessGrowthBenchmark
                 scene.CreateObject($"Cell {p}.{i}", panel.Object).AddUiImage(Color.Black)
                     .Place(UiAnchor.TopLeft, new Vector2(5f + (i % 9 * 18f), 5f + (i / 9 * 17f)), new Vector2(16f, 15f));
             }
-        }
 
-        if (moving)
-        {
-            scene.Find("Panel 0")!.AddComponent<Sway>();
+            if (moving && p == 0)
+            {
+                panel.Object.AddComponent<Sway>();
+            }
         }
     }
 
