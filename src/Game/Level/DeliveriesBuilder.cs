@@ -2,14 +2,16 @@ using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Characters;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Level;
 
 /// <summary>
 /// Both delivery routes: at each point a marker with its delivery place ("Distribute" on route one,
-/// "Distribute2" on route two) and a dealer beside it who stands and waves, all hidden until the route
-/// reaches them; the panels that close each delivery and the one that ends route two.
+/// "Distribute2" on route two) and a dealer beside it who waves the player over and hands over the
+/// payment, all hidden until the route reaches them; the panels that close each delivery and the one
+/// that ends route two.
 /// </summary>
 internal static class DeliveriesBuilder
 {
@@ -57,7 +59,7 @@ internal static class DeliveriesBuilder
             dealer.Transform.Position = anchors[i] - (Vector3.Cross(Vector3.UnitY, toCentre) * 1.6f);
             dealer.Transform.Rotation = Rotations.LookRotation(toCentre);
             Figures.Build(dealer, look);
-            Figures.Play(dealer, Figures.Wave());
+            FigureAnimators.Dealer(dealer);
             dealer.SetActive(false);
             dealers.Add(dealer);
         }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Seedworks.Engine.Animation;
 using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Navigation;
@@ -7,6 +6,7 @@ using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
+using Seedworks.Game.Characters;
 
 namespace Seedworks.Game.Scenes;
 
@@ -46,7 +46,7 @@ internal static class EnemyTemplate
         var agent = root.AddComponent<NavAgent>();
         agent.AngularSpeed = 240f;
         root.AddComponent<AudioSource>().Clip = sounds.Thud;
-        root.AddComponent<Animator>().Controller = Machine();
+        FigureAnimators.Enemy(root, Figures.Enemy.Height);
 
         root.AddComponent<PersonalSpace>();
         var enemy = root.AddComponent<Enemies>();
@@ -54,39 +54,5 @@ internal static class EnemyTemplate
         enemy.runawayDistance = WanderRadius;
         enemy.target = marker;
         return root;
-    }
-
-    /// <summary>Walking with arms out; once a chase was given up, a calmer walk; the attack a hopping flail; death a fall backwards.</summary>
-    private static AnimatorController Machine()
-    {
-        var controller = new AnimatorController();
-        controller.AddBool("Idle");
-        controller.AddTrigger("Happy");
-        controller.AddTrigger("Die");
-        var walk = controller.AddState("Walk", Figures.Walk("Walk", 0.9f, armsForward: 75f));
-        var idle = controller.AddState("Idle", Figures.Walk("Idle", 1.2f));
-        var happy = controller.AddState("Happy", new AnimationClip("Happy", 0.6f, loop: false, (pose, t) =>
-        {
-            var beat = MathF.Sin(t / 0.6f * MathF.Tau);
-            pose.SetPosition(Figures.Body, new Vector3(0f, 0.12f * MathF.Abs(beat), 0f));
-            pose.SetEuler(Figures.LeftArm, new Vector3(-110f - (50f * beat), 0f, 0f));
-            pose.SetEuler(Figures.RightArm, new Vector3(-110f + (50f * beat), 0f, 0f));
-        }));
-        var die = controller.AddState("Die", new AnimationClip("Die", 0.7f, loop: false, (pose, t) =>
-        {
-            var fall = MathF.Min(t / 0.7f, 1f);
-            pose.SetEuler(Figures.Body, new Vector3(-88f * fall * fall, 0f, 0f));
-            pose.SetEuler(Figures.LeftArm, new Vector3(-160f * fall, 0f, 0f));
-            pose.SetEuler(Figures.RightArm, new Vector3(-160f * fall, 0f, 0f));
-        }));
-        controller.AddAnyStateTransition(die).When("Die", AnimatorCondition.TriggerSet);
-        controller.AddTransition(walk, idle).When("Idle", AnimatorCondition.IsTrue).Duration = 0.2f;
-        controller.AddTransition(walk, happy).When("Happy", AnimatorCondition.TriggerSet).Duration = 0.1f;
-        controller.AddTransition(idle, happy).When("Happy", AnimatorCondition.TriggerSet).Duration = 0.1f;
-        var backToIdle = controller.AddTransition(happy, idle).When("Idle", AnimatorCondition.IsTrue);
-        backToIdle.ExitTime = 1f;
-        var backToWalk = controller.AddTransition(happy, walk);
-        backToWalk.ExitTime = 1f;
-        return controller;
     }
 }

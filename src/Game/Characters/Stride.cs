@@ -1,0 +1,83 @@
+using Seedworks.Engine.Animation;
+
+namespace Seedworks.Game.Characters;
+
+/// <summary>
+/// A way of stepping, made for one pace: how long a cycle of two steps takes, what share of it each foot
+/// is on the ground, how high the foot lifts, how low the hips ride, how far the arms swing. The foot on
+/// the ground moves back under the body at exactly <see cref="Speed"/>, so a figure carried forward at that
+/// speed (or a state played at its pace, see <see cref="FigureAnimators"/>) plants its feet without sliding.
+/// </summary>
+internal sealed record Stride(
+    float Speed,
+    float Cycle,
+    float Stance,
+    float Lift,
+    float Drop,
+    float Bob,
+    float ArmSwing,
+    float ElbowSwing,
+    bool Runs = false)
+{
+    /// <summary>A walk at <paramref name="speed"/> metres a second, its cadence rising with the pace.</summary>
+    public static Stride Walk(float speed) =>
+        new(speed, Cycle: 1.2f / MathF.Max(speed, 0.5f), Stance: 0.6f, Lift: 0.09f, Drop: 0.015f, Bob: 0f, ArmSwing: 22f, ElbowSwing: 12f);
+
+    /// <summary>A run at <paramref name="speed"/>: feet on the ground well under half the time, knees high, elbows bent.</summary>
+    public static Stride Run(float speed) =>
+        new(speed, Cycle: 2f / MathF.Max(speed, 1.5f), Stance: 0.38f, Lift: 0.24f, Drop: 0.08f, Bob: 0.04f, ArmSwing: 40f, ElbowSwing: 20f, Runs: true);
+
+    /// <summary>
+    /// The stepping clip over <paramref name="carriage"/> (how the figure holds itself between steps), for a
+    /// figure of <paramref name="height"/> times the kit's size.
+    /// </summary>
+    public AnimationClip Clip(string name, Posture carriage, float height = 1f)
+    {
+        // The planted foot sweeps back under the hip by this much in the figure's own size.
+        var sweep = Speed / height * Stance * Cycle;
+        return new AnimationClip(name, Cycle, loop: true, (pose, t) => At(t / Cycle, carriage, sweep).WriteTo(pose));
+    }
+
+    private Posture At(float phase, in Posture carriage, float sweep)
+    {
+        var left = FootAt(phase, sweep);
+        var right = FootAt(phase + 0.5f, sweep);
+
+        // Twice a cycle the hips ride lowest: where both feet reach out (a walk) or one foot takes the
+        // weight (a run); a walk's dip is as deep as the outstretched legs need.
+        var twice = MathF.Cos(4f * MathF.PI * (phase - (Stance / 2f)));
+        var reach = FigureBody.Thigh + FigureBody.Shin;
+        var halfSweep = MathF.Min(sweep / 2f, reach * 0.95f);
+        var dip = Runs ? Bob * (1f + twice) / 2f : (reach - MathF.Sqrt((reach * reach) - (halfSweep * halfSweep)) + Bob) * (1f - twice) / 2f;
+
+        // The right arm swings ahead with the left foot, and the shoulders turn a little with it.
+        var ahead = MathF.Cos(MathF.Tau * phase);
+        return carriage with
+        {
+            Drop = carriage.Drop + Drop + dip,
+            Torso = carriage.Torso + new System.Numerics.Vector3(0f, -5f * ahead, 0f),
+            Head = carriage.Head + new System.Numerics.Vector3(0f, 4f * ahead, 0f),
+            LeftArm = carriage.LeftArm + new System.Numerics.Vector3(ArmSwing * ahead, 0f, 0f),
+            RightArm = carriage.RightArm - new System.Numerics.Vector3(ArmSwing * ahead, 0f, 0f),
+            LeftElbow = carriage.LeftElbow + (ElbowSwing * MathF.Max(0f, -ahead)),
+            RightElbow = carriage.RightElbow + (ElbowSwing * MathF.Max(0f, ahead)),
+            LeftFoot = left,
+            RightFoot = right,
+        };
+    }
+
+    /// <summary>On the ground the foot slides back at the pace; in the air it swings forward, lifted, toes down as it leaves.</summary>
+    private Foot FootAt(float phase, float sweep)
+    {
+        var q = phase - MathF.Floor(phase);
+        if (q < Stance)
+        {
+            return new Foot((sweep / 2f) - (sweep * q / Stance), 0f);
+        }
+
+        var u = (q - Stance) / (1f - Stance);
+        var eased = u * u * (3f - (2f * u));
+        var arc = MathF.Sin(MathF.PI * u);
+        return new Foot((-sweep / 2f) + (sweep * eased), Lift * arc, 25f * arc * (1f - u));
+    }
+}
