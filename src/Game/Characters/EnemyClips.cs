@@ -44,9 +44,9 @@ internal static class EnemyClips
             (rest with { Head = rest.Head + new Vector3(0f, 10f * sway, 5f * sway), Torso = rest.Torso + new Vector3(0f, -4f * sway, 0f) }).WriteTo(pose);
         });
 
-    public static AnimationClip Walk(float height) => Stride.Walk(WalkSpeed).Clip("Walk", Hunch with { Drop = 0.02f }, height);
+    public static AnimationClip Walk(float height) => Stride.Walk(WalkSpeed, height).Clip("Walk", Hunch with { Drop = 0.02f });
 
-    public static AnimationClip Chase(float height) => Stride.Run(ChaseSpeed).Clip("Chase", Charge with { Drop = 0f }, height);
+    public static AnimationClip Chase(float height) => Stride.Run(ChaseSpeed, height).Clip("Chase", Charge with { Drop = 0f });
 
     /// <summary>Both hands raised high and drawn back, then brought down at the player with a lunge, and back to the hunch.</summary>
     public static AnimationClip Attack() => FigureClips.Keyed(

@@ -8,12 +8,14 @@ namespace Seedworks.Game.Characters;
 /// <summary>
 /// A person made of a few boxes and a round head, standing on its object's origin and facing +Z. Every
 /// limb hangs from a joint (shoulder, elbow, hip, knee, ankle, neck, waist) that clips turn; the whole body
-/// sits under <see cref="Body"/>, which a clip lowers, bobs or tips over. The parts are few because a
+/// sits under <see cref="Body"/>, which a clip lowers, bobs or tips over, and that under
+/// <see cref="Figure"/>, which sizes it. The parts are few because a
 /// moving figure draws each one.
 /// </summary>
 internal static class FigureBody
 {
-    public const string Body = "Figure";
+    public const string Figure = "Figure";
+    public const string Body = Figure + "/Hips";
     public const string Torso = Body + "/Torso";
     public const string Head = Torso + "/Head";
 
@@ -38,16 +40,18 @@ internal static class FigureBody
 
     private static readonly string[] SideNames = ["Left", "Right"];
     private static readonly Color Shoes = Color.FromHex("#2A2624");
-    private static readonly Color EyeWhite = Color.FromHex("#1C1A1A");
+    private static readonly Color EyeDark = Color.FromHex("#1C1A1A");
 
     /// <summary>The joints of one side, by path: [0] is the left, [1] the right.</summary>
     public static readonly Limb[] Sides = [Limb.Of(SideNames[0]), Limb.Of(SideNames[1])];
 
     public static SceneObject Build(SceneObject parent, FigureLook look)
     {
-        var body = Shapes.Model(parent, Body, Vector3.Zero, new Model("Pelvis")
+        // Sized apart from the joint that clips move, so a clip's shifts are in the figure's own size too.
+        var figure = parent.CreateChild(Figure);
+        figure.Transform.LocalScale = new Vector3(look.Height);
+        var body = Shapes.Model(figure, "Hips", Vector3.Zero, new Model("Pelvis")
             .With("Pelvis", ShapeKind.Box, new Vector3(0f, HipHeight + 0.03f, 0f), new Vector3(0.34f, 0.17f, 0.22f), look.Trousers)).Object;
-        body.Transform.LocalScale = new Vector3(look.Height);
 
         var torso = Shapes.Model(body, "Torso", new Vector3(0f, HipHeight + 0.08f, 0f), Chest(look)).Object;
         var head = Shapes.Model(torso, "Head", new Vector3(0f, NeckHeight, 0f), Face(look)).Object;
@@ -80,7 +84,7 @@ internal static class FigureBody
             Shapes.Model(knee, "Foot", new Vector3(0f, -Shin, 0f), foot);
         }
 
-        return body;
+        return figure;
     }
 
     /// <summary>Puts a banknote, hidden until a clip swells it, in the right hand of the figure on <paramref name="root"/>.</summary>
@@ -125,7 +129,7 @@ internal static class FigureBody
         }
         else
         {
-            foreach (var part in Eyes(EyeWhite, 0.04f).Parts)
+            foreach (var part in Eyes(EyeDark, 0.03f).Parts)
             {
                 face = face.With(part.Name, part.Shape, part.Position, part.Size, part.Color);
             }

@@ -6,12 +6,12 @@ namespace Seedworks.Game.Characters;
 internal static class FigureLooks
 {
     /// <summary>
-    /// Green-grey skin, dark clothes, white wild hair and red eyes, four fifths of a grown-up's height: an
+    /// Green-grey skin, dark clothes, white wild hair and red eyes, three quarters of a grown-up's height: an
     /// enemy pressing in at arm's length stays in the lower part of the view instead of filling it.
     /// </summary>
     public static readonly FigureLook Enemy = new(
         Color.FromHex("#8FAA78"), Color.FromHex("#4A1F2E"), Color.FromHex("#2A2730"), Color.FromHex("#E4E0D8"),
-        HairStyle.Wild, Outfit.Sweater, Color.FromHex("#FF3A24"), Menacing: true, Height: 0.8f);
+        HairStyle.Wild, Outfit.Sweater, Color.FromHex("#FF3A24"), Menacing: true, Height: 0.75f);
 
     public static readonly FigureLook Dealer = new(
         Color.FromHex("#C98E64"), Color.FromHex("#E0B13A"), Color.FromHex("#2F3E57"), Color.FromHex("#2F6A3A"),

@@ -17,24 +17,25 @@ internal sealed record Stride(
     float Bob,
     float ArmSwing,
     float ElbowSwing,
+    float Height,
     bool Runs = false)
 {
-    /// <summary>A walk at <paramref name="speed"/> metres a second, its cadence rising with the pace.</summary>
-    public static Stride Walk(float speed) =>
-        new(speed, Cycle: 1.2f / MathF.Max(speed, 0.5f), Stance: 0.6f, Lift: 0.09f, Drop: 0.015f, Bob: 0f, ArmSwing: 22f, ElbowSwing: 12f);
-
-    /// <summary>A run at <paramref name="speed"/>: feet on the ground well under half the time, knees high, elbows bent.</summary>
-    public static Stride Run(float speed) =>
-        new(speed, Cycle: 2f / MathF.Max(speed, 1.5f), Stance: 0.38f, Lift: 0.24f, Drop: 0.08f, Bob: 0.04f, ArmSwing: 40f, ElbowSwing: 20f, Runs: true);
-
     /// <summary>
-    /// The stepping clip over <paramref name="carriage"/> (how the figure holds itself between steps), for a
-    /// figure of <paramref name="height"/> times the kit's size.
+    /// A walk at <paramref name="speed"/> metres a second for a figure of <paramref name="height"/> times the
+    /// kit's size: steps as long as its legs allow, so a smaller figure steps quicker.
     /// </summary>
-    public AnimationClip Clip(string name, Posture carriage, float height = 1f)
+    public static Stride Walk(float speed, float height = 1f) =>
+        new(speed, Cycle: 1.2f * height / speed, Stance: 0.6f, Lift: 0.09f, Drop: 0.015f, Bob: 0f, ArmSwing: 22f, ElbowSwing: 12f, height);
+
+    /// <summary>A run: feet on the ground well under half the time, knees high, elbows bent.</summary>
+    public static Stride Run(float speed, float height = 1f) =>
+        new(speed, Cycle: 2f * height / speed, Stance: 0.38f, Lift: 0.24f, Drop: 0.09f, Bob: 0.04f, ArmSwing: 40f, ElbowSwing: 20f, height, Runs: true);
+
+    /// <summary>The stepping clip over <paramref name="carriage"/>, how the figure holds itself between steps.</summary>
+    public AnimationClip Clip(string name, Posture carriage)
     {
         // The planted foot sweeps back under the hip by this much in the figure's own size.
-        var sweep = Speed / height * Stance * Cycle;
+        var sweep = Speed / Height * Stance * Cycle;
         return new AnimationClip(name, Cycle, loop: true, (pose, t) => At(t / Cycle, carriage, sweep).WriteTo(pose));
     }
 
@@ -43,12 +44,16 @@ internal sealed record Stride(
         var left = FootAt(phase, sweep);
         var right = FootAt(phase + 0.5f, sweep);
 
-        // Twice a cycle the hips ride lowest: where both feet reach out (a walk) or one foot takes the
-        // weight (a run); a walk's dip is as deep as the outstretched legs need.
+        // Twice a cycle the hips ride lowest: while both feet are down (a walk) or one foot takes the
+        // weight (a run). A walk's dip is as deep as the legs need to reach both feet at its ends, where a
+        // foot lands or leaves.
         var twice = MathF.Cos(4f * MathF.PI * (phase - (Stance / 2f)));
         var reach = FigureBody.Thigh + FigureBody.Shin;
         var halfSweep = MathF.Min(sweep / 2f, reach * 0.95f);
-        var dip = Runs ? Bob * (1f + twice) / 2f : (reach - MathF.Sqrt((reach * reach) - (halfSweep * halfSweep)) + Bob) * (1f - twice) / 2f;
+        var atEnds = (1f - MathF.Cos(MathF.Tau * Stance)) / 2f;
+        var dip = Runs
+            ? Bob * (1f + twice) / 2f
+            : (reach - MathF.Sqrt((reach * reach) - (halfSweep * halfSweep)) + Bob) / atEnds * (1f - twice) / 2f;
 
         // The right arm swings ahead with the left foot, and the shoulders turn a little with it.
         var ahead = MathF.Cos(MathF.Tau * phase);
