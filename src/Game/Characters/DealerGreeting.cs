@@ -5,14 +5,24 @@ using Seedworks.Game.Level;
 
 namespace Seedworks.Game.Characters;
 
-/// <summary>Tells a dealer's animator whether the player has come near enough to be handed the goods.</summary>
+/// <summary>
+/// Tells a dealer's animator whether the player has come near enough to be handed the payment, and turns
+/// the dealer's body (not its object, which stays where the level put it) to face the player meanwhile.
+/// </summary>
 public sealed class DealerGreeting : Component
 {
     public const float NearDistance = 3.5f;
 
-    private Animator animator = null!;
+    private const float TurnRate = 5f;
 
-    protected override void OnFirstFrame() => animator = GetComponent<Animator>()!;
+    private Animator animator = null!;
+    private Transform body = null!;
+
+    protected override void OnFirstFrame()
+    {
+        animator = GetComponent<Animator>()!;
+        body = Transform.Find(FigureBody.Figure)!;
+    }
 
     protected override void OnFrame()
     {
@@ -21,7 +31,10 @@ public sealed class DealerGreeting : Component
             return;
         }
 
-        var away = player.Transform.Position - Transform.Position;
-        animator.SetBool(FigureAnimators.Near, new Vector2(away.X, away.Z).Length() < NearDistance);
+        var away = Vector3.Transform(player.Transform.Position - Transform.Position, Quaternion.Inverse(Transform.Rotation)) with { Y = 0f };
+        var near = away.Length() < NearDistance;
+        animator.SetBool(FigureAnimators.Near, near);
+        var facing = near && away.Length() > 0.1f ? Rotations.LookRotation(Vector3.Normalize(away)) : Quaternion.Identity;
+        body.LocalRotation = Rotations.Slerp(body.LocalRotation, facing, MathF.Min(Runtime.Time.DeltaTime * TurnRate, 1f));
     }
 }

@@ -101,7 +101,7 @@ public class FigureTests
     }
 
     [Fact]
-    public void A_dealer_waves_hands_over_when_the_player_comes_near_then_stands_and_waves_again_once_left()
+    public void A_dealer_waves_turns_to_hand_over_when_the_player_comes_near_then_stands_and_waves_again_once_left()
     {
         var arena = new FightArena();
         var dealer = arena.Game.Scene.CreateObject("Dealer");
@@ -116,6 +116,8 @@ public class FigureTests
         Assert.Equal("HandOver", animator.CurrentStateName());
         arena.Game.Run(FigureClips.HandOverSeconds + 0.1f);
         Assert.Equal("Idle", animator.CurrentStateName());
+        Assert.True(Vector3.Dot(dealer.Transform.Find(FigureBody.Figure)!.Forward, -Vector3.UnitZ) > 0.95f, "the dealer turned to the player");
+        Assert.Equal(Quaternion.Identity, dealer.Transform.Rotation);
 
         arena.Controller.Transform.Position = Vector3.Zero;
         arena.Game.Run(0.6f);
