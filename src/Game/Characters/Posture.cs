@@ -74,14 +74,17 @@ internal readonly record struct Posture
     private void WriteSide(ClipPose pose, Limb limb, Vector3 arm, float elbow, Foot foot)
     {
         pose.SetEuler(limb.Arm, arm);
-        pose.SetEuler(limb.Elbow, new Vector3(-elbow, 0f, 0f));
+        pose.SetRotation(limb.Elbow, Pitch(-elbow));
 
         // The ground is Drop above the lowered hips' rest; the ankle sits its own height over the foot's lift.
         var (hip, knee) = Leg.Reach(foot.Forward, FigureBody.HipHeight - FigureBody.AnkleHeight - Drop - foot.Lift);
-        pose.SetEuler(limb.Leg, new Vector3(hip, 0f, 0f));
-        pose.SetEuler(limb.Knee, new Vector3(knee, 0f, 0f));
-        pose.SetEuler(limb.Ankle, new Vector3(-hip - knee + foot.Toe, 0f, 0f));
+        pose.SetRotation(limb.Leg, Pitch(hip));
+        pose.SetRotation(limb.Knee, Pitch(knee));
+        pose.SetRotation(limb.Ankle, Pitch(-hip - knee + foot.Toe));
     }
+
+    /// <summary>A turn about X alone: the hinges (elbows, hips, knees, ankles) need one sine and cosine, not three.</summary>
+    private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * Rotations.DegToRad);
 }
 
 /// <summary>Where a foot is: how far ahead of its hip, how high off the ground, and its toes' tilt (degrees, down positive).</summary>

@@ -55,13 +55,12 @@ internal sealed record Stride(
             ? Bob * (1f + twice) / 2f
             : (reach - MathF.Sqrt((reach * reach) - (halfSweep * halfSweep)) + Bob) / atEnds * (1f - twice) / 2f;
 
-        // The right arm swings ahead with the left foot, and the shoulders turn a little with it.
+        // The right arm swings ahead with the left foot. The chest and head hold still: a joint that does
+        // not move costs nothing, and every moving figure pays for each joint that does.
         var ahead = MathF.Cos(MathF.Tau * phase);
         return carriage with
         {
             Drop = carriage.Drop + Drop + dip,
-            Torso = carriage.Torso + new System.Numerics.Vector3(0f, -5f * ahead, 0f),
-            Head = carriage.Head + new System.Numerics.Vector3(0f, 4f * ahead, 0f),
             LeftArm = carriage.LeftArm + new System.Numerics.Vector3(ArmSwing * ahead, 0f, 0f),
             RightArm = carriage.RightArm - new System.Numerics.Vector3(ArmSwing * ahead, 0f, 0f),
             LeftElbow = carriage.LeftElbow + (ElbowSwing * MathF.Max(0f, -ahead)),
