@@ -11,8 +11,8 @@ using Seedworks.Game.Characters;
 namespace Seedworks.Game.Scenes;
 
 /// <summary>
-/// The enemy every spawn copies: a figure with its behaviour, a navigation agent, a state machine whose
-/// "Idle", "Happy" and "Die" show as poses, a death sound, a trigger volume the swung shovel strikes, a
+/// The enemy every spawn copies: a figure with its behaviour, a navigation agent, the figure's state
+/// machine under "Idle", "Happy" and "Die" (its gait paced by how fast it moves), a death sound, a trigger volume the swung shovel strikes, a
 /// solid body tagged "Granny" that thrown items hit, and an off-screen marker switched on by its attack.
 /// </summary>
 internal static class EnemyTemplate
