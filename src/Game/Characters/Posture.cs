@@ -64,9 +64,12 @@ internal readonly record struct Posture
     public void WriteTo(ClipPose pose)
     {
         pose.SetPosition(FigureBody.Body, Shift - new Vector3(0f, Drop, 0f));
-        pose.SetEuler(FigureBody.Body, Tilt);
-        pose.SetEuler(FigureBody.Torso, Torso);
-        pose.SetEuler(FigureBody.Head, Head);
+
+        // Every joint rests unturned, and a turn a clip leaves unset goes to the rest pose (in a cross-fade
+        // too), so a zero turn is left unset: the same pose for less work.
+        SetTurn(pose, FigureBody.Body, Tilt);
+        SetTurn(pose, FigureBody.Torso, Torso);
+        SetTurn(pose, FigureBody.Head, Head);
         WriteSide(pose, FigureBody.Sides[0], LeftArm, LeftElbow, LeftFoot);
         WriteSide(pose, FigureBody.Sides[1], RightArm, RightElbow, RightFoot);
     }
@@ -81,6 +84,14 @@ internal readonly record struct Posture
         pose.SetRotation(limb.Leg, Pitch(hip));
         pose.SetRotation(limb.Knee, Pitch(knee));
         pose.SetRotation(limb.Ankle, Pitch(-hip - knee + foot.Toe));
+    }
+
+    private static void SetTurn(ClipPose pose, string path, Vector3 degrees)
+    {
+        if (degrees != Vector3.Zero)
+        {
+            pose.SetEuler(path, degrees);
+        }
     }
 
     /// <summary>A turn about X alone: the hinges (elbows, hips, knees, ankles) need one sine and cosine, not three.</summary>
