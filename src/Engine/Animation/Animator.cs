@@ -142,7 +142,7 @@ public sealed class Animator : Component
                 playback.Start(controller!.Layers[i].DefaultState);
             }
 
-            playback.Advance(seconds, hits);
+            playback.Advance(seconds, values, hits);
             playback.TakeTransition(controller!.Layers[i], values);
         }
 

@@ -11,6 +11,8 @@ public sealed class AnimatorLayer
     private readonly List<AnimatorTransition> anyStateTransitions = [];
     private AnimatorState? defaultState;
 
+    internal AnimatorController Controller => controller;
+
     internal AnimatorLayer(AnimatorController controller, string name, int index)
     {
         this.controller = controller;

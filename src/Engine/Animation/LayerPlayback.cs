@@ -21,7 +21,7 @@ internal sealed class LayerPlayback
         fadingOut = null;
     }
 
-    public void Advance(float seconds, List<ClipEventHit> hits)
+    public void Advance(float seconds, float[] values, List<ClipEventHit> hits)
     {
         if (seconds <= 0f)
         {
@@ -30,7 +30,7 @@ internal sealed class LayerPlayback
 
         if (fadingOut is not null)
         {
-            fadingOutPlayhead.Advance(fadingOut.Clip, seconds * fadingOut.Speed, hits);
+            fadingOutPlayhead.Advance(fadingOut.Clip, seconds * fadingOut.Pace(values), hits);
             fadeElapsed += seconds;
             if (fadeElapsed >= fadeDuration)
             {
@@ -40,7 +40,7 @@ internal sealed class LayerPlayback
 
         if (State is not null)
         {
-            playhead.Advance(State.Clip, seconds * State.Speed, hits);
+            playhead.Advance(State.Clip, seconds * State.Pace(values), hits);
         }
     }
 

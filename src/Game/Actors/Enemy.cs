@@ -5,8 +5,8 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Navigation;
 using Seedworks.Engine.Physics;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Characters;
 using Seedworks.Game.Mission;
-using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Actors;
 
@@ -139,14 +139,14 @@ public sealed class Enemy : Component
     public void GiveUpChase()
     {
         IsChasing = false;
-        Animator.Set(EnemyTemplate.Calm, true);
+        Animator.Set(FigureAnimators.Calm, true);
         wanderedFor = 0f;
         WanderSomewhere();
     }
 
     public void Attack()
     {
-        Animator.Set(EnemyTemplate.Attacking);
+        Animator.Set(FigureAnimators.Attacking);
         Marker.Enabled = true;
     }
 
@@ -221,7 +221,7 @@ public sealed class Enemy : Component
     private void Die()
     {
         dead = true;
-        Animator.Set(EnemyTemplate.Dying);
+        Animator.Set(FigureAnimators.Dying);
         GetComponent<AudioSource>()!.Play();
         Fight!.EnemyDied();
         agent.Enabled = false;

@@ -29,7 +29,7 @@ internal static class CityLifeBuilder
         {
             var walker = Patrol(scene, "Walker" + i, LevelLayout.Walkways[i], WalkSpeed);
             Figures.Build(walker, Figures.Townsfolk[i % Figures.Townsfolk.Count]);
-            Figures.Play(walker, Figures.Walk("Walk", 1f));
+            Figures.Play(walker, Figures.Walk("Walk", WalkSpeed));
         }
     }
 

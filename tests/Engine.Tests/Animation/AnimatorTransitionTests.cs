@@ -190,4 +190,29 @@ public class AnimatorTransitionTests
 
         Assert.Throws<ArgumentException>(act);
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 0.25f)]
+    [InlineData(3f, 0.75f)]
+    public void A_state_paced_by_a_float_plays_at_its_speed_times_the_value(float pace, float played)
+    {
+        var controller = Controller(Still("Walk"));
+        var walk = controller.BaseLayer.FindState("Walk")!;
+        walk.Speed = 0.5f;
+        walk.SpeedMultiplier = controller.AddFloat("Pace");
+        var rig = new AnimatorRig(controller);
+
+        rig.Animator.SetFloat("Pace", pace);
+        rig.Step(8);
+        Assert.Equal(played, rig.Animator.NormalizedTime(), 1e-5f);
+    }
+
+    [Fact]
+    public void Only_a_float_can_pace_a_state()
+    {
+        var controller = Controller(Still("Walk"));
+        var walking = controller.AddBool("Walking");
+        Assert.Throws<ArgumentException>(() => controller.BaseLayer.FindState("Walk")!.SpeedMultiplier = walking);
+    }
 }

@@ -3,9 +3,9 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Navigation;
 using Seedworks.Engine.Physics;
 using Seedworks.Game.Actors;
+using Seedworks.Game.Characters;
 using Seedworks.Game.Sounds;
 using Seedworks.Game.Mission;
-using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Tests.Actors;
 
@@ -66,7 +66,7 @@ public class EnemiesTests : LeavesNothingBehind
         arena.PlacePlayer(enemy, distance);
         arena.Game.Step();
         Assert.Equal(stillChasing, enemy.IsChasing);
-        Assert.Equal(!stillChasing, enemy.Animator.Get(EnemyTemplate.Calm));
+        Assert.Equal(!stillChasing, enemy.Animator.Get(FigureAnimators.Calm));
     }
 
     [Theory]
@@ -81,7 +81,7 @@ public class EnemiesTests : LeavesNothingBehind
         enemy.IsChasing = true;
         arena.PlacePlayer(enemy, distance);
         arena.Game.Step();
-        Assert.Equal(attacks, enemy.Animator.IsSet(EnemyTemplate.Attacking));
+        Assert.Equal(attacks, enemy.Animator.IsSet(FigureAnimators.Attacking));
         Assert.Equal(attacks, enemy.Marker.Enabled);
         Assert.Equal(attacks ? Enemy.WanderSpeed : Enemy.ChaseSpeed, agent.Speed);
         if (!attacks)
@@ -127,7 +127,7 @@ public class EnemiesTests : LeavesNothingBehind
         var point = enemy.WanderGoal;
         arena.Game.Step();
         Assert.False(enemy.IsChasing);
-        Assert.True(enemy.Animator.Get(EnemyTemplate.Calm));
+        Assert.True(enemy.Animator.Get(FigureAnimators.Calm));
         Assert.NotEqual(point, enemy.WanderGoal);
         Assert.Equal(Enemy.ChaseSpeed, agent.Speed);
         Assert.Equal(arena.Controller.Transform.Position, agent.Destination);
@@ -142,9 +142,9 @@ public class EnemiesTests : LeavesNothingBehind
         for (var frame = 0; frame < 60; frame++)
         {
             arena.Game.Step();
-            Assert.True(enemy.Animator.IsSet(EnemyTemplate.Attacking), $"frame {frame}");
+            Assert.True(enemy.Animator.IsSet(FigureAnimators.Attacking), $"frame {frame}");
             Assert.True(enemy.Marker.Enabled);
-            enemy.Animator.Reset(EnemyTemplate.Attacking);
+            enemy.Animator.Reset(FigureAnimators.Attacking);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Characters;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
 
@@ -73,8 +74,7 @@ internal static class DeliveriesBuilder
             var toCentre = Vector3.Normalize(-anchors[i] with { Y = 0f });
             dealer.Transform.Position = anchors[i] - (Vector3.Cross(Vector3.UnitY, toCentre) * 1.6f);
             dealer.Transform.Rotation = Rotations.LookRotation(toCentre);
-            Figures.Build(dealer, look);
-            Figures.Play(dealer, Figures.Wave());
+            FigureAnimators.Dealer(dealer, Figures.Build(dealer, look));
             dealer.SetActive(false);
             dealers.Add(dealer);
         }

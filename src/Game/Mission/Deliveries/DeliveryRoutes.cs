@@ -1,4 +1,5 @@
 using System.Numerics;
+using Seedworks.Game.Characters;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Mission;
