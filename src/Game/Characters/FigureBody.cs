@@ -43,7 +43,7 @@ internal static class FigureBody
     private static readonly Color EyeDark = Color.FromHex("#1C1A1A");
 
     /// <summary>The joints of one side, by path: [0] is the left, [1] the right.</summary>
-    public static readonly Limb[] Sides = [Limb.Of(SideNames[0]), Limb.Of(SideNames[1])];
+    public static readonly IReadOnlyList<Limb> Sides = [Limb.Of(SideNames[0]), Limb.Of(SideNames[1])];
 
     public static SceneObject Build(SceneObject parent, FigureLook look)
     {
