@@ -37,7 +37,7 @@ internal static class FactoryBuilder
 
         controller.Fertilizer_Packet_Objective = FertilizerPour(scene);
         controller.Fertilizer_Packet_Objective.SetActive(false);
-        controller.Fertilizer_Button = hud.StageButton("Fertilizer_Button", "Fertilizer", SpriteShape.Gift, controller.Fertilizer_Button_Function).Object;
+        controller.Fertilizer_Button = hud.StageButton("Fertilizer_Button", "Fertilizer", SpriteShape.FertilizerSack, controller.Fertilizer_Button_Function).Object;
         controller.SuccessPanelFertilizer = LevelHud.SuccessPanel(scene, "SuccessPanelFertilizer", "Fully grown!", "The plant is ready to cut. +500 coins", "Next", SpriteShape.Play, controller.FertilizerWorkingcomplete_button, sounds.Typing);
 
         var (sizer, seeds) = Sizer(scene, sounds);
@@ -45,7 +45,7 @@ internal static class FactoryBuilder
         controller.Sizr_seed_ObjectiveTwo = seeds[1].Object;
         controller.Sizr_Packet_Objective = SizerAtWork(sizer, sounds);
         controller.Sizr_Packet_Objective.SetActive(false);
-        controller.sizerButton = hud.StageButton("sizerButton", "Cut seeds", SpriteShape.Shovel, controller.Sizr_Button_Function).Object;
+        controller.sizerButton = hud.StageButton("sizerButton", "Cut seeds", SpriteShape.Scissors, controller.Sizr_Button_Function).Object;
 
         // The jar and the tray put down beside it stand on the table as one set, so the packing can carry the seed from one to the other.
         var table = PackingTable(scene);

@@ -46,7 +46,7 @@ internal static class PlantingBuilder
             controller.Seed_Function();
             shop.Water_Pump_ON();
         }).Object;
-        shop.WaterButton = hud.StageButton("WaterButton", "Water", SpriteShape.Circle, controller.Water_Function).Object;
+        shop.WaterButton = hud.StageButton("WaterButton", "Water", SpriteShape.WateringCan, controller.Water_Function).Object;
         controller.Next_SprayButton_Objective = hud.StageButton("Next_SprayButton_Objective", "Spray", SpriteShape.Star, controller.Spray_Function).Object;
 
         controller.CompletePanel = LevelHud.SuccessPanel(scene, "CompletePanel", "Seed planted!", "The seed is in the soil. Now it needs water.", "Next", SpriteShape.Play, shop.Onclick_Seed_next_Water_Pump, sounds.Typing);
