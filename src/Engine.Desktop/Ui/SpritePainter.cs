@@ -273,10 +273,10 @@ internal sealed class SpritePainter(UiText text)
         Vector2 pivot = new(0f, 0f);
         foreach (var side in new[] { -1f, 1f })
         {
-            var tip = new Vector2(side * 30f, -48f);
-            Triangle(pivot + new Vector2(-side * 7f, 4f), pivot + new Vector2(side * 7f, -4f), tip, steel);
-            Raylib.DrawLineEx(pivot, new Vector2(-side * 18f, 22f), 9f, grip);
-            Raylib.DrawRing(new Vector2(-side * 24f, 34f), 8f, 16f, 0f, 360f, Segments, grip);
+            var tip = new Vector2(side * 30f, -50f);
+            Quad(pivot + new Vector2(-side * 11f, 6f), pivot + new Vector2(side * 9f, -8f), tip, tip + new Vector2(-side * 6f, 2f), steel);
+            Raylib.DrawLineEx(pivot, new Vector2(-side * 19f, 24f), 11f, grip);
+            Raylib.DrawRing(new Vector2(-side * 25f, 36f), 8f, 17f, 0f, 360f, Segments, grip);
         }
 
         Disc(pivot, 6f, Mix(0.45f, 0.47f, 0.52f, tint));

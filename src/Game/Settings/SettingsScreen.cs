@@ -34,7 +34,7 @@ internal static class SettingsScreen
     private const float RowsBottom = FootTop - (3f * RowGap);
 
     // What the value column shows of a binding row, a side at a time, before the rest goes under "…".
-    private const int NamesShown = 16;
+    private const int NamesShown = 21;
 
     private static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440)];
 

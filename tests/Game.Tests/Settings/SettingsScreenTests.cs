@@ -312,7 +312,7 @@ public class SettingsScreenTests : LeavesNothingBehind
     [InlineData("MoveForward", true, "Left stick ↑")]
     [InlineData("Throw", false, "F, Left click")]
     [InlineData("Run", false, "Left Shift, …")]
-    [InlineData("Run", true, "LB, …")]
+    [InlineData("Run", true, "LB, Left stick press")]
     [InlineData("LookLeft", false, "—")]
     public void A_binding_row_names_every_control_of_its_action_or_as_many_as_fit_then_an_ellipsis(string action, bool pad, string shown)
     {
