@@ -61,6 +61,9 @@ internal sealed class SpritePainter(UiText text)
             case SpriteShape.Shovel: Shovel(tint); break;
             case SpriteShape.Jar: Jar(tint); break;
             case SpriteShape.Box: Box(tint); break;
+            case SpriteShape.WateringCan: WateringCan(tint); break;
+            case SpriteShape.FertilizerSack: FertilizerSack(tint); break;
+            case SpriteShape.Scissors: Scissors(tint); break;
             case SpriteShape.Gift: Gift(tint); break;
             case SpriteShape.Video: Video(tint); break;
             case SpriteShape.Joystick: Joystick(tint); break;
@@ -229,6 +232,54 @@ internal sealed class SpritePainter(UiText text)
         Quad(left, middle, bottom, leftLow, Mix(0.74f, 0.53f, 0.3f, tint));
         Quad(middle, right, rightLow, bottom, Mix(0.62f, 0.43f, 0.24f, tint));
         Raylib.DrawLineEx(new Vector2(-22f, -36.5f), new Vector2(22f, -13.5f), 7f, Mix(0.96f, 0.86f, 0.62f, tint));
+    }
+
+    /// <summary>A can with its handle over the top, its spout up to the right and drops falling from the rose.</summary>
+    private static void WateringCan(RlColor tint)
+    {
+        var metal = Mix(0.36f, 0.66f, 0.86f, tint);
+        var dark = Mix(0.24f, 0.47f, 0.66f, tint);
+        Raylib.DrawRing(new Vector2(-14f, -12f), 16f, 24f, 180f, 360f, Segments, dark);
+        Raylib.DrawLineEx(new Vector2(8f, 22f), new Vector2(38f, -16f), 9f, dark);
+        Ellipse(new Vector2(40f, -19f), 6f, 11f, 38f, dark);
+        RoundRect(-42f, -14f, 56f, 56f, 10f, metal);
+        Raylib.DrawRectangleRec(new Rectangle(-42f, 4f, 56f, 7f), dark);
+        var water = Mix(0.62f, 0.86f, 1f, tint);
+        Ellipse(new Vector2(44f, 2f), 3.5f, 6f, 0f, water);
+        Ellipse(new Vector2(36f, 12f), 3.5f, 6f, 0f, water);
+        Ellipse(new Vector2(46f, 20f), 3.5f, 6f, 0f, water);
+    }
+
+    /// <summary>A tied sack with a leaf on its label.</summary>
+    private static void FertilizerSack(RlColor tint)
+    {
+        var cloth = Mix(0.84f, 0.7f, 0.46f, tint);
+        Quad(new(-16f, -36f), new(16f, -36f), new(30f, -18f), new(-30f, -18f), Mix(0.74f, 0.6f, 0.38f, tint));
+        Ellipse(new Vector2(-10f, -44f), 6f, 10f, -30f, cloth);
+        Ellipse(new Vector2(10f, -44f), 6f, 10f, 30f, cloth);
+        RoundRect(-38f, -22f, 76f, 70f, 18f, cloth);
+        RoundRect(-20f, -38f, 40f, 8f, 4f, Mix(0.6f, 0.3f, 0.2f, tint));
+        RoundRect(-24f, -4f, 48f, 38f, 6f, Mix(0.97f, 0.95f, 0.88f, tint));
+        var leaf = Mix(0.3f, 0.66f, 0.28f, tint);
+        Ellipse(new Vector2(-7f, 15f), 7f, 14f, -40f, leaf);
+        Ellipse(new Vector2(8f, 12f), 7f, 14f, 40f, leaf);
+    }
+
+    /// <summary>Open scissors, blades up, their two handles below the pivot.</summary>
+    private static void Scissors(RlColor tint)
+    {
+        var steel = Mix(0.8f, 0.83f, 0.88f, tint);
+        var grip = Mix(0.9f, 0.36f, 0.24f, tint);
+        Vector2 pivot = new(0f, 0f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var tip = new Vector2(side * 30f, -50f);
+            Quad(pivot + new Vector2(-side * 11f, 6f), pivot + new Vector2(side * 9f, -8f), tip, tip + new Vector2(-side * 6f, 2f), steel);
+            Raylib.DrawLineEx(pivot, new Vector2(-side * 19f, 24f), 11f, grip);
+            Raylib.DrawRing(new Vector2(-side * 25f, 36f), 8f, 17f, 0f, 360f, Segments, grip);
+        }
+
+        Disc(pivot, 6f, Mix(0.45f, 0.47f, 0.52f, tint));
     }
 
     private static void Gift(RlColor tint)

@@ -18,10 +18,6 @@ public static class BindingNames
     /// <summary>Whether the control is on a pad (rather than the keyboard or the mouse).</summary>
     public static bool IsPad(InputBinding binding) => binding.Kind is BindingKind.PadButton or BindingKind.PadAxis;
 
-    /// <summary>The name of the action's first control on the pad, or on the keyboard and mouse; "—" when it has none there.</summary>
-    public static string FirstOf(InputBindings bindings, InputAction action, bool pad) =>
-        First(bindings, action, pad) is { } binding ? Of(binding) : "—";
-
     /// <summary>The action's first control on the pad, or on the keyboard and mouse.</summary>
     public static InputBinding? First(InputBindings bindings, InputAction action, bool pad)
     {

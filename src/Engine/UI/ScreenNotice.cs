@@ -6,7 +6,8 @@ namespace Seedworks.Engine.UI;
 
 /// <summary>
 /// A short line near the bottom of the screen that goes away by itself: how the player learns that
-/// something they asked for did not happen, such as a page that could not be opened. It lives across
+/// something they asked for did not happen, such as a page that could not be opened, or what a sweeping
+/// change did, such as the settings put back to their defaults. It lives across
 /// scene loads, sits above every other layer and lets clicks pass through.
 /// </summary>
 public sealed class ScreenNotice : Component

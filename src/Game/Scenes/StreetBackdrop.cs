@@ -1,12 +1,12 @@
 using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
+using Seedworks.Game.Menu;
 using Seedworks.Game.Presentation;
-using Seedworks.Game.Shop;
 
 namespace Seedworks.Game.Scenes;
 
-/// <summary>The street with a turning shovel that stands behind the start-up screens and the main menu.</summary>
+/// <summary>The street with a turning shovel (the one carried into the level) that stands behind the start-up screens and the main menu.</summary>
 internal static class StreetBackdrop
 {
     /// <summary>Builds the street; returns the showpiece (its stand and shovel), which the shop hides while it is open.</summary>
@@ -38,7 +38,7 @@ internal static class StreetBackdrop
         var shovel = showpiece.CreateChild("Shovel", new Vector3(-2.4f, 1.75f, 0f));
         shovel.Transform.LocalScale = new Vector3(1.3f);
         shovel.AddComponent<Turntable>().DegreesPerSecond = 35f;
-        Shovels.Build(shovel, 0);
+        shovel.AddComponent<CarriedShovelShowpiece>().Renderer = shovel.AddComponent<ModelRenderer>();
         return showpiece;
     }
 }

@@ -13,10 +13,13 @@ namespace Seedworks.Game.Settings;
 /// the two buttons at the foot; Left and Right change the focused row (or the page); Enter acts on it;
 /// Back closes the screen. A click does the same on what it hits. A binding row, once activated, waits for
 /// the next key or button and gives it to its action (Esc or the pad's Start cancels). Every change is applied at once and
-/// saved at once; a slider's drag is saved when it is let go.
+/// saved at once; a slider's drag is saved when it is let go. "Reset to defaults" asks first: while it asks,
+/// Submit (or a click on its Reset) resets everything and says so, and Back (or its Cancel) leaves everything as it was.
 /// </summary>
 public sealed class SettingsMenu : Component
 {
+    public const string ResetDoneText = "Every setting and control is back to its default.";
+
     private static readonly Color Plain = new(1f, 1f, 1f, 0.06f);
     private static readonly Color Lit = new(0.95f, 0.71f, 0.19f, 0.35f);
 
@@ -27,6 +30,7 @@ public sealed class SettingsMenu : Component
     internal SettingRow BackRow = null!;
     internal UiText Prompt = null!;
     internal AudioSource Feedback = null!;
+    internal SceneObject ResetConfirm = null!;
 
     // Esc and the pad's Start already open the pause panel, so they are the controls a player is least
     // likely to want for another action; the pad's B and Back would be missed by anyone rebinding them.
@@ -56,11 +60,13 @@ public sealed class SettingsMenu : Component
         ShowPage(0);
         focus = 1;
         listening = null;
+        ResetConfirm.SetActive(false);
     }
 
     public void Close()
     {
         listening = null;
+        ResetConfirm.SetActive(false);
         closedOnFrame = Runtime.Time.FrameCount;
         Object.SetActive(false);
     }
@@ -123,6 +129,20 @@ public sealed class SettingsMenu : Component
         listenFrom = Runtime.Time.FrameCount + 1;
     }
 
+    /// <summary>Asks before every setting and control goes back to its default.</summary>
+    internal void AskToReset() => ResetConfirm.SetActive(true);
+
+    internal void ConfirmReset()
+    {
+        ResetConfirm.SetActive(false);
+        Runtime.Preferences.ResetToDefaults();
+        Runtime.Input.Bindings.ResetToDefaults();
+        Saved();
+        Runtime.Notice.Show(ResetDoneText);
+    }
+
+    internal void CancelReset() => ResetConfirm.SetActive(false);
+
     /// <summary>Both the player's preferences and their controls, written to the settings file.</summary>
     internal void Saved()
     {
@@ -133,7 +153,18 @@ public sealed class SettingsMenu : Component
     protected override void OnFrame()
     {
         var input = Runtime.Input;
-        if (listening is { } action)
+        if (ResetConfirm.ActiveSelf)
+        {
+            if (input.WasPressed(EngineActions.Submit))
+            {
+                ConfirmReset();
+            }
+            else if (input.WasPressed(GameActions.Back))
+            {
+                CancelReset();
+            }
+        }
+        else if (listening is { } action)
         {
             if (Runtime.Time.FrameCount >= listenFrom && input.PressedControl() is { } control)
             {

@@ -23,8 +23,18 @@ internal static class SettingsScreen
     private const float PanelHeight = 990f;
     private const float RowTop = 215f;
     private const float RowPitch = 68f;
-    private const float RowHeight = 58f;
+    private const float RowGap = 10f;
     private const float TextSize = 34f;
+
+    // The foot's buttons (and the focus ring round them) start here; the rows end a clear gap above.
+    private const float FootTop = PanelHeight - FootFromBottom - FootHeight - FocusRing;
+    private const float FootFromBottom = 76f;
+    private const float FootHeight = 84f;
+    private const float FocusRing = 6f;
+    private const float RowsBottom = FootTop - (3f * RowGap);
+
+    // What the value column shows of a binding row, a side at a time, before the rest goes under "…".
+    private const int NamesShown = 21;
 
     private static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440)];
 
@@ -103,22 +113,20 @@ internal static class SettingsScreen
         {
             var root = panel.Object.CreateChild("Page" + title);
             root.AddUiImage(Color.Clear).Stretch().RaycastTarget = false;
+            // A long page closes its rows up so the last keeps clear of the foot's buttons.
+            var pitch = MathF.Min(RowPitch, (RowsBottom - RowTop + RowGap) / rows.Count);
             for (var r = 0; r < rows.Count; r++)
             {
-                PlaceRow(root, menu, rows[r], RowTop + (r * RowPitch));
+                PlaceRow(root, menu, rows[r], RowTop + (r * pitch), pitch - RowGap);
             }
 
             menu.Pages.Add(new SettingsPage(root, rows));
         }
 
-        menu.ResetRow = FootButton(panel.Object, menu, "Reset", "Reset to defaults", UiKit.Stop, -260f, () =>
-        {
-            preferences.ResetToDefaults();
-            bindings.ResetToDefaults();
-            menu.Saved();
-        });
+        menu.ResetRow = FootButton(panel.Object, menu, "Reset", "Reset to defaults", UiKit.Stop, -260f, menu.AskToReset);
         menu.BackRow = FootButton(panel.Object, menu, "Back", "Back", UiKit.Go, 260f, menu.Close);
         menu.Prompt = UiKit.Label(panel.Object, "Prompt", "", UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(PanelWidth - 80f, 44f), 28f, color: new Color(1f, 1f, 1f, 0.75f));
+        menu.ResetConfirm = BuildResetConfirm(shade, menu);
         menu.ShowPage(0);
         menu.Tabs.AddRange(tabs);
         shade.SetActive(false);
@@ -169,24 +177,67 @@ internal static class SettingsScreen
     private static SettingRow Binding(SettingsMenu menu, InputBindings bindings, InputAction action) =>
         new(action.Title, () => menu.Rebinding == action
             ? "Press a key or button…"
-            : $"{BindingNames.FirstOf(bindings, action, pad: false)}   ·   {BindingNames.FirstOf(bindings, action, pad: true)}")
+            : $"{ControlNames(bindings, action, pad: false)}   ·   {ControlNames(bindings, action, pad: true)}")
         {
             Activate = () => menu.Listen(action),
         };
 
-    private static void PlaceRow(SceneObject page, SettingsMenu menu, SettingRow row, float top)
+    /// <summary>Every control of the action on the keyboard and mouse (or on the pad), as many as the row has room for, then "…"; "—" for none.</summary>
+    internal static string ControlNames(InputBindings bindings, InputAction action, bool pad)
     {
-        var plate = page.CreateChild(row.Label).AddUiButton(Color.White, onClick: () => menu.Act(row)).Place(UiAnchor.Top, new Vector2(0f, top), new Vector2(PanelWidth - 100f, RowHeight));
+        var names = bindings.For(action).Where(c => BindingNames.IsPad(c) == pad).Select(BindingNames.Of).ToList();
+        if (names.Count == 0)
+        {
+            return "—";
+        }
+
+        var shown = names[0];
+        for (var i = 1; i < names.Count; i++)
+        {
+            var longer = shown + ", " + names[i];
+            var more = i + 1 < names.Count ? ", …".Length : 0;
+            if (longer.Length + more > NamesShown)
+            {
+                return shown + ", …";
+            }
+
+            shown = longer;
+        }
+
+        return shown;
+    }
+
+    private static SceneObject BuildResetConfirm(SceneObject shade, SettingsMenu menu)
+    {
+        // Over the panel, dimming it and taking the clicks, so nothing behind it changes while it asks.
+        var dim = shade.CreateChild("ResetConfirm").AddUiImage(new Color(0f, 0f, 0f, 0.55f)).Stretch();
+        dim.Modal = true;
+        var dialog = dim.Object;
+        var panel = UiKit.Panel(dialog, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1000f, 470f));
+        panel.Object.AddComponent<FitToCanvas>().Size = new Vector2(1000f, 470f);
+        UiKit.Label(panel.Object, "Question", "Reset to defaults?", UiAnchor.Top, new Vector2(0f, 50f), new Vector2(900f, 90f), 60f, color: UiKit.Accent);
+        UiKit.Label(panel.Object, "Text", "Every volume, view and display setting and every key and button go back to how the game came.", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(880f, 120f), TextSize);
+        var cancel = UiKit.Button(panel.Object, "CancelReset", "Cancel", UiKit.Muted, UiAnchor.Bottom, new Vector2(-230f, -50f), new Vector2(420f, 110f), menu.CancelReset, SpriteShape.Cross);
+        UiKit.ShowsControl(cancel, GameActions.Back, "Cancel ({0})");
+        var reset = UiKit.Button(panel.Object, "ConfirmReset", "Reset", UiKit.Stop, UiAnchor.Bottom, new Vector2(230f, -50f), new Vector2(420f, 110f), menu.ConfirmReset, SpriteShape.Restart);
+        UiKit.ShowsControl(reset, EngineActions.Submit, "Reset ({0})");
+        dialog.SetActive(false);
+        return dialog;
+    }
+
+    private static void PlaceRow(SceneObject page, SettingsMenu menu, SettingRow row, float top, float height)
+    {
+        var plate = page.CreateChild(row.Label).AddUiButton(Color.White, onClick: () => menu.Act(row)).Place(UiAnchor.Top, new Vector2(0f, top), new Vector2(PanelWidth - 100f, height));
         plate.CornerRadius = 14f;
         var look = plate.Object.CreateChild("Plate").AddUiImage(Color.Clear).Stretch();
         look.RaycastTarget = false;
         look.CornerRadius = 14f;
         plate.Color = Color.Clear;
         row.Plate = look;
-        UiKit.Label(plate.Object, "Label", row.Label, UiAnchor.Left, new Vector2(28f, 0f), new Vector2(560f, RowHeight), TextSize, TextAlign.Left);
+        UiKit.Label(plate.Object, "Label", row.Label, UiAnchor.Left, new Vector2(28f, 0f), new Vector2(560f, height), TextSize, TextAlign.Left);
         if (row.Step is null)
         {
-            row.Value = UiKit.Label(plate.Object, "Value", "", UiAnchor.Right, new Vector2(-28f, 0f), new Vector2(640f, RowHeight), TextSize, TextAlign.Right, UiKit.Accent);
+            row.Value = UiKit.Label(plate.Object, "Value", "", UiAnchor.Right, new Vector2(-28f, 0f), new Vector2(700f, height), TextSize, TextAlign.Right, UiKit.Accent);
             return;
         }
 
@@ -212,19 +263,19 @@ internal static class SettingsScreen
                 menu.Saved();
             };
             row.Slider = slider;
-            row.Value = UiKit.Label(plate.Object, "Value", "", UiAnchor.Right, new Vector2(-100f, 0f), new Vector2(140f, RowHeight), TextSize, TextAlign.Center, UiKit.Accent);
+            row.Value = UiKit.Label(plate.Object, "Value", "", UiAnchor.Right, new Vector2(-100f, 0f), new Vector2(140f, height), TextSize, TextAlign.Center, UiKit.Accent);
         }
         else
         {
-            row.Value = UiKit.Label(plate.Object, "Value", "", UiAnchor.Right, new Vector2(-100f, 0f), new Vector2(520f, RowHeight), TextSize, TextAlign.Center, UiKit.Accent);
+            row.Value = UiKit.Label(plate.Object, "Value", "", UiAnchor.Right, new Vector2(-100f, 0f), new Vector2(520f, height), TextSize, TextAlign.Center, UiKit.Accent);
         }
     }
 
     private static SettingRow FootButton(SceneObject panel, SettingsMenu menu, string name, string label, Color color, float x, Action act)
     {
         var row = new SettingRow(label, () => "") { Activate = act };
-        var button = UiKit.Button(panel, name, label, color, UiAnchor.Bottom, new Vector2(x, -76f), new Vector2(420f, 84f), () => menu.Act(row));
-        var ring = button.Object.CreateChild("Focus").AddUiImage(Color.Clear).Stretch(-6f);
+        var button = UiKit.Button(panel, name, label, color, UiAnchor.Bottom, new Vector2(x, -FootFromBottom), new Vector2(420f, FootHeight), () => menu.Act(row));
+        var ring = button.Object.CreateChild("Focus").AddUiImage(Color.Clear).Stretch(-FocusRing);
         ring.RaycastTarget = false;
         ring.CornerRadius = 20f;
         row.Plate = ring;

@@ -73,8 +73,12 @@ public sealed class ShovelShop : Component
         BalanceChanged?.Invoke();
     }
 
-    /// <summary>The shovel on display is the one carried into the level.</summary>
-    public void SelectShown() => Runtime.Store.SetInt(SaveKeys.CarriedShovel, shownIndex);
+    /// <summary>The shovel on display is the one carried into the level; being in the hand now, it is not offered again.</summary>
+    public void SelectShown()
+    {
+        Runtime.Store.SetInt(SaveKeys.CarriedShovel, shownIndex);
+        SelectButton.SetActive(false);
+    }
 
     public void WatchAdForShown()
     {
@@ -101,7 +105,9 @@ public sealed class ShovelShop : Component
             LockBadge.SetActive(false);
             BuyButton.SetActive(false);
             AdButton.SetActive(false);
-            SelectButton.SetActive(true);
+
+            // The shovel already in the hand says so on the caption; taking it again would do nothing.
+            SelectButton.SetActive(Runtime.Store.GetInt(SaveKeys.CarriedShovel) != index);
         }
 
         if (mark != 0)

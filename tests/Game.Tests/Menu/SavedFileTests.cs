@@ -65,7 +65,7 @@ public sealed class SavedFileTests : IDisposable
             game.Step();
             Assert.True(game.Object("Shovel" + next).ActiveSelf);
             Assert.Equal(next == 1, game.Object("Carried").ActiveSelf);
-            Assert.Equal(owned, game.Object("Select").ActiveSelf);
+            Assert.Equal(owned && next != 1, game.Object("Select").ActiveSelf);
             Assert.Equal(!owned, game.Object("Locked").ActiveSelf);
         }
 

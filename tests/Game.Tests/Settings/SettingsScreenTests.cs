@@ -1,3 +1,5 @@
+using System.Drawing;
+using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Controls;
@@ -191,18 +193,132 @@ public class SettingsScreenTests : LeavesNothingBehind
         Assert.False(game.Object("QuitConfirm").ActiveSelf);
     }
 
-    [Fact]
-    public void Reset_to_defaults_restores_preferences_and_controls()
+    [Theory]
+    [InlineData(800, 600, 80)]
+    [InlineData(800, 600, 100)]
+    [InlineData(800, 600, 150)]
+    [InlineData(1024, 768, 150)]
+    [InlineData(1280, 720, 100)]
+    [InlineData(1280, 720, 150)]
+    [InlineData(1920, 1080, 80)]
+    [InlineData(1920, 1080, 150)]
+    [InlineData(3840, 2160, 100)]
+    public void Every_pages_rows_stay_inside_the_panel_and_clear_of_the_footer(int width, int height, int interfaceSize)
     {
-        var (game, _) = FromMainMenu();
+        var (game, menu) = FromMainMenu();
+        game.Runtime.ScreenSize = new System.Numerics.Vector2(width, height);
+        game.Runtime.Preferences.UiScale = interfaceSize;
+        RectangleF Rect(SceneObject o) => o.GetComponent<UiElement>()!.ScreenRect;
+        var panelObject = menu.Object.Transform.Find("Panel")!.Object;
+        for (var page = 0; page < menu.Pages.Count; page++)
+        {
+            menu.ShowPage(page);
+            game.Step(2);
+            var panel = Rect(panelObject);
+            Assert.True(game.Runtime.Ui.CanvasRect.Contains(panel), $"the panel {panel} runs off the screen");
+            // The foot: its two buttons with the focus ring drawn round them, and the prompt line.
+            var foot = panelObject.Transform;
+            var footerTop = new[] { foot.Find("Reset")!.Find("Focus")!, foot.Find("Back")!.Find("Focus")!, foot.Find("Prompt")! }.Min(t => Rect(t.Object).Top);
+            var rows = menu.Pages[page].Rows.Select(r => Rect(r.Plate.Object)).ToList();
+            var gap = rows[1].Top - rows[0].Bottom;
+            for (var r = 0; r < rows.Count; r++)
+            {
+                Assert.True(panel.Contains(rows[r]), $"page {page} row {r} {rows[r]} leaves the panel {panel}");
+                Assert.True(r == 0 || rows[r - 1].Bottom < rows[r].Top, $"page {page} rows {r - 1} and {r} overlap");
+            }
+
+            // The last row stands no nearer the foot than the rows stand to each other.
+            Assert.True(footerTop - rows[^1].Bottom >= gap, $"page {page}'s last row {rows[^1]} is squeezed against the foot at {footerTop}");
+        }
+    }
+
+    [Theory]
+    [InlineData("keys", true)]
+    [InlineData("keys", false)]
+    [InlineData("pad", true)]
+    [InlineData("pad", false)]
+    [InlineData("pointer", true)]
+    [InlineData("pointer", false)]
+    public void Reset_to_defaults_asks_first_then_resets_and_says_so_or_cancelled_keeps_everything(string device, bool confirmed)
+    {
+        var (game, menu) = FromMainMenu();
         game.Runtime.Preferences.UiScale = 150;
+        game.Runtime.Preferences.MasterVolume = 40;
         game.Runtime.Input.Bindings.Rebind(GameActions.Pick, 0, InputBinding.Of(Key.G));
+        menu.Saved();
+        game.Step();
+        var fileBefore = game.Runtime.Settings.Get("Input.Pick", "");
+        game.Input.PadConnected = device == "pad";
+        void Pad(PadButton button)
+        {
+            game.Input.PadButtons[(int)button] = true;
+            game.Step();
+            game.Input.PadButtons[(int)button] = false;
+            game.Step();
+        }
 
-        game.Press("Reset");
+        void Pointer(string name)
+        {
+            var rect = game.Object(name).GetComponent<UiElement>()!.ScreenRect;
+            game.Input.Pointer = new System.Numerics.Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)) * game.Runtime.Ui.Scale;
+            game.Click();
+        }
 
-        Assert.Equal(100, game.Runtime.Preferences.UiScale);
-        Assert.Equal(InputBinding.Of(Key.E), game.Runtime.Input.Bindings.For(GameActions.Pick)[0]);
-        Assert.Equal("100", game.Runtime.Settings.Get("UiScale", ""));
+        // Down from the first row, past the page's other two, to "Reset to defaults"; or a click on it.
+        switch (device)
+        {
+            case "keys": game.Tap(Key.Down); game.Tap(Key.Down); game.Tap(Key.Down); game.Tap(Key.Enter); break;
+            case "pad": Pad(PadButton.DpadDown); Pad(PadButton.DpadDown); Pad(PadButton.DpadDown); Pad(PadButton.South); break;
+            default: Pointer("Reset"); break;
+        }
+
+        Assert.True(game.Object("ResetConfirm").ActiveInHierarchy);
+        Assert.Equal(150, game.Runtime.Preferences.UiScale);
+        Assert.Equal(fileBefore, game.Runtime.Settings.Get("Input.Pick", ""));
+
+        switch (device, confirmed)
+        {
+            case ("keys", true): game.Tap(Key.Enter); break;
+            case ("keys", false): game.Tap(Key.Escape); break;
+            case ("pad", true): Pad(PadButton.South); break;
+            case ("pad", false): Pad(PadButton.East); break;
+            default: Pointer(confirmed ? "ConfirmReset" : "CancelReset"); break;
+        }
+
+        game.Step();
+        Assert.False(game.Object("ResetConfirm").ActiveInHierarchy);
+        Assert.True(menu.Object.ActiveSelf);
+        Assert.False(game.Object("QuitConfirm").ActiveSelf);
+        var bindings = game.Runtime.Input.Bindings;
+        if (confirmed)
+        {
+            Assert.Equal((100, 100), (game.Runtime.Preferences.UiScale, game.Runtime.Preferences.MasterVolume));
+            Assert.Equal(InputBinding.Of(Key.E), bindings.For(GameActions.Pick)[0]);
+            Assert.Equal("100", game.Runtime.Settings.Get("UiScale", ""));
+            Assert.Equal(SettingsMenu.ResetDoneText, game.Runtime.Notice.Shown);
+        }
+        else
+        {
+            Assert.Equal((150, 40), (game.Runtime.Preferences.UiScale, game.Runtime.Preferences.MasterVolume));
+            Assert.Equal(InputBinding.Of(Key.G), bindings.For(GameActions.Pick)[0]);
+            Assert.Equal(fileBefore, game.Runtime.Settings.Get("Input.Pick", ""));
+            Assert.Equal("150", game.Runtime.Settings.Get("UiScale", ""));
+            Assert.Null(game.Runtime.Notice.Shown);
+        }
+    }
+
+    [Theory]
+    [InlineData("MoveForward", false, "W, ↑")]
+    [InlineData("MoveForward", true, "Left stick ↑")]
+    [InlineData("Throw", false, "F, Left click")]
+    [InlineData("Run", false, "Left Shift, …")]
+    [InlineData("Run", true, "LB, Left stick press")]
+    [InlineData("LookLeft", false, "—")]
+    public void A_binding_row_names_every_control_of_its_action_or_as_many_as_fit_then_an_ellipsis(string action, bool pad, string shown)
+    {
+        using var game = new GameHarness();
+        var input = GameActions.All.Single(a => a.Name == action);
+        Assert.Equal(shown, SettingsScreen.ControlNames(game.Runtime.Input.Bindings, input, pad));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Seedworks.Engine.Input;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Level;
+using Seedworks.Game.Menu;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Shop;
 
@@ -43,7 +44,7 @@ public class ShovelShopTests
     {
         using var game = OpenShop();
         Assert.Equal(0, Shown(game));
-        Assert.Equal(["Select"], ShownControls(game));
+        Assert.Equal([], ShownControls(game));
         Assert.Equal(1, Int(game, "PlayerShowel0"));
         Assert.Equal(0, Int(game, "SelectedShwel"));
         Assert.True(game.Object("ModelStand").ActiveSelf);
@@ -149,6 +150,51 @@ public class ShovelShopTests
         Assert.True(game.Object("Carried").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(0, 2, true)]
+    [InlineData(2, 2, false)]
+    [InlineData(2, 0, true)]
+    public void Take_it_is_offered_on_an_owned_shovel_only_while_another_is_in_the_hand(int carried, int shown, bool offered)
+    {
+        using var game = OpenShop(0, 2);
+        game.Services.Store.SetInt(SaveKeys.CarriedShovel, carried);
+        game.Component<ShovelShop>().Show(shown);
+        game.Step();
+        Assert.Equal(offered, game.Object("Select").ActiveSelf);
+        Assert.Equal(!offered, game.Object("Carried").ActiveSelf);
+
+        // Taken, it is in the hand, and the offer goes at once; Enter then takes nothing else.
+        if (offered)
+        {
+            game.Tap(Key.Enter);
+            Assert.Equal(shown, Int(game, SaveKeys.CarriedShovel));
+            Assert.False(game.Object("Select").ActiveSelf);
+            Assert.True(game.Object("Carried").ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void The_menus_showpiece_is_the_shovel_in_the_hand_and_follows_what_the_shop_takes()
+    {
+        using var game = new GameHarness();
+        game.Services.Store.SetInt(SaveKeys.ShovelOwned(3), 1);
+        game.Services.Store.SetInt(SaveKeys.CarriedShovel, 3);
+        game.Load(SceneNames.MainMenu).Step();
+        var showpiece = game.Component<CarriedShovelShowpiece>();
+        var look = showpiece.Object.GetComponent<Engine.Rendering.ModelRenderer>()!;
+        Assert.Same(Shovels.All[3].Model, look.Model);
+
+        game.Press("Shop");
+        game.Step();
+        game.Press("Select");
+        Assert.Equal(0, Int(game, SaveKeys.CarriedShovel));
+        game.Press("Close");
+        game.Step();
+        Assert.True(showpiece.Object.ActiveInHierarchy);
+        Assert.Same(Shovels.All[0].Model, look.Model);
+    }
+
     [Fact]
     public void The_free_shovel_for_an_ad_gives_it_selects_it_and_adds_a_thousand_coins()
     {
@@ -161,7 +207,8 @@ public class ShovelShopTests
         Assert.Equal("1200", Text(game, "TotalEarning"));
         Assert.Equal(1, Int(game, "PlayerShowel6"));
         Assert.Equal(6, Int(game, SaveKeys.CarriedShovel));
-        Assert.Equal(["Select"], ShownControls(game));
+        Assert.Equal([], ShownControls(game));
+        Assert.True(game.Object("Carried").ActiveSelf);
     }
 
     [Fact]

@@ -34,14 +34,14 @@ internal static class FactoryBuilder
 
         factory.FertilizerPour = FertilizerPour(scene);
         factory.FertilizerPour.SetActive(false);
-        factory.FertilizerButton = hud.StageButton("Fertilizer_Button", "Fertilizer", SpriteShape.Gift, factory.Fertilize).Object;
+        factory.FertilizerButton = hud.StageButton("Fertilizer_Button", "Fertilizer", SpriteShape.FertilizerSack, factory.Fertilize).Object;
         factory.FertilizedPanel = LevelHud.SuccessPanel(scene, "SuccessPanelFertilizer", "Fully grown!", "The plant is ready to cut. +500 coins", "Next", SpriteShape.Play, factory.OfferCut, sounds.Typing);
 
         var (cutter, seeds) = Cutter(scene, sounds);
         factory.ReadySeeds = seeds;
         factory.CutterAtWork = CutterAtWork(cutter, sounds);
         factory.CutterAtWork.SetActive(false);
-        factory.CutButton = hud.StageButton("sizerButton", "Cut seeds", SpriteShape.Shovel, factory.Cut).Object;
+        factory.CutButton = hud.StageButton("sizerButton", "Cut seeds", SpriteShape.Scissors, factory.Cut).Object;
 
         // The jar and the tray put down beside it stand on the table as one set, so the packing can carry the seed from one to the other.
         var table = PackingTable(scene);

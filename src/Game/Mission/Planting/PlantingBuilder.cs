@@ -45,7 +45,7 @@ internal static class PlantingBuilder
         planting.SprayMist.SetActive(false);
 
         planting.SeedButton = hud.StageButton("SeedButton", "Drop seed", SpriteShape.Seed, planting.PlantSeed).Object;
-        planting.WaterButton = hud.StageButton("WaterButton", "Water", SpriteShape.Circle, planting.Water).Object;
+        planting.WaterButton = hud.StageButton("WaterButton", "Water", SpriteShape.WateringCan, planting.Water).Object;
         planting.SprayButton = hud.StageButton("Next_SprayButton_Objective", "Spray", SpriteShape.Star, planting.Spray).Object;
 
         planting.SeededPanel = LevelHud.SuccessPanel(scene, "CompletePanel", "Seed planted!", "The seed is in the soil. Now it needs water.", "Next", SpriteShape.Play, planting.OfferWater, sounds.Typing);
