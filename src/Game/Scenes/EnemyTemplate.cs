@@ -7,6 +7,7 @@ using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
+using Seedworks.Game.Mission;
 using Seedworks.Game.Sounds;
 
 namespace Seedworks.Game.Scenes;
@@ -59,6 +60,7 @@ internal static class EnemyTemplate
         enemy.Health = Health;
         enemy.WanderRadius = WanderRadius;
         enemy.Marker = marker;
+        EnemyFeedback.AddTo(enemy, sounds);
         return root;
     }
 
