@@ -34,17 +34,19 @@ public sealed class ShovelStrike : Component
 
     public void Swing()
     {
+        // Every press swings the hands anew, and whooshes unless it lands.
         Hands.SwingItem();
+        landed = false;
+        CancelInvoke(WhooshIfMissed);
+        Invoke(WhooshIfMissed, WindUpSeconds);
         if (Blade.ActiveSelf)
         {
             return;
         }
 
-        landed = false;
         Blade.Transform.LocalPosition = SweepFrom;
         Blade.SetActive(true);
         Runtime.Scheduler.Move(Blade.Transform, SweepTo, SweepSeconds, TweenSpace.Local).OnComplete(() => Blade.SetActive(false));
-        Invoke(WhooshIfMissed, WindUpSeconds);
     }
 
     /// <summary>An enemy took the blow of this sweep.</summary>
