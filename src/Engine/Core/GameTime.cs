@@ -11,6 +11,7 @@ public sealed class GameTime
 
     private double clock;
     private double unscaledClock;
+    private float frozenFor;
 
     /// <summary>Seconds of game time since the previous frame (scaled, clamped).</summary>
     public float DeltaTime { get; private set; }
@@ -27,14 +28,26 @@ public sealed class GameTime
 
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>Whether the game clock is held still by <see cref="Freeze"/>.</summary>
+    public bool IsFrozen => frozenFor > 0f;
+
     /// <summary>Frames started so far; the first frame is number 1.</summary>
     public int FrameCount { get; private set; }
+
+    /// <summary>
+    /// Holds the game clock still for the next <paramref name="seconds"/> of frame time (a hit-stop): the
+    /// frames go on, their game time does not. It is counted in the frames' own time, so a replay of the
+    /// same frames holds still in the same ones; a second hold while one lasts keeps the longer.
+    /// </summary>
+    public void Freeze(float seconds) => frozenFor = Math.Max(frozenFor, seconds);
 
     internal void Advance(float rawSeconds)
     {
         var unscaled = Math.Clamp(rawSeconds, 0f, MaxFrameTime);
         UnscaledDeltaTime = unscaled;
-        DeltaTime = unscaled * Math.Max(TimeScale, 0f);
+        var held = Math.Min(frozenFor, unscaled);
+        frozenFor -= held;
+        DeltaTime = (unscaled - held) * Math.Max(TimeScale, 0f);
         clock += DeltaTime;
         unscaledClock += unscaled;
         FrameCount++;

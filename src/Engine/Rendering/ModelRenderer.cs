@@ -18,6 +18,6 @@ public sealed class ModelRenderer : Renderer
     public override ShapePart GetPart(int index)
     {
         var part = model.Parts[index];
-        return new ShapePart(part.Shape, part.LocalMatrix, part.Color);
+        return new ShapePart(part.Shape, part.LocalMatrix, Tinted(part.Color));
     }
 }

@@ -10,12 +10,20 @@ namespace Seedworks.Engine.Rendering;
 public abstract class Renderer : Component
 {
     private bool unlit;
+    private Color tint = Color.Clear;
 
     /// <summary>Unlit shapes ignore the light and fog (UI-like markers, glowing arrows).</summary>
     public bool Unlit
     {
         get => unlit;
         set => Set(ref unlit, value);
+    }
+
+    /// <summary>A colour laid over every part by its alpha (a struck figure's flash); clear leaves the parts as they are.</summary>
+    public Color Tint
+    {
+        get => tint;
+        set => Set(ref tint, value);
     }
 
     /// <summary>
@@ -27,6 +35,10 @@ public abstract class Renderer : Component
     public abstract int PartCount { get; }
 
     public abstract ShapePart GetPart(int index);
+
+    /// <summary>A part's colour under <see cref="Tint"/>; the part keeps its own opacity.</summary>
+    protected Color Tinted(Color color) =>
+        tint.A <= 0f ? color : Color.Lerp(color, tint, tint.A) with { A = color.A };
 
     protected void Set<T>(ref T field, T value)
     {

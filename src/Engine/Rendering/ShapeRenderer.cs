@@ -40,5 +40,5 @@ public sealed class ShapeRenderer : Renderer
 
     public override int PartCount => 1;
 
-    public override ShapePart GetPart(int index) => new(shape, LocalMatrix, color);
+    public override ShapePart GetPart(int index) => new(shape, LocalMatrix, Tinted(color));
 }

@@ -56,6 +56,9 @@ public sealed class Enemy : Component
 
     internal bool IsDead => dead;
 
+    /// <summary>Raised when damage takes health away, after the death it may bring.</summary>
+    public event Action? Hurt;
+
     protected override void OnFirstFrame()
     {
         Animator = GetComponent<Animator>()!;
@@ -173,6 +176,12 @@ public sealed class Enemy : Component
         if (Health <= 0)
         {
             Die();
+        }
+
+        if (amount > 0)
+        {
+            Hurt?.Invoke();
+            Fight?.EnemyHurt(this);
         }
     }
 

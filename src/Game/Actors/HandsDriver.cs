@@ -1,5 +1,4 @@
 using Seedworks.Engine.Animation;
-using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Game.Scenes;
 
@@ -7,8 +6,7 @@ namespace Seedworks.Game.Actors;
 
 /// <summary>
 /// The thin driver between the game and the first-person hands' state machine: each operation names one
-/// action of the hands and turns it into parameter settings or a direct switch of state. The swing also
-/// plays the sound source on this object.
+/// action of the hands and turns it into parameter settings or a direct switch of state.
 /// </summary>
 public sealed class HandsDriver : Component
 {
@@ -24,7 +22,13 @@ public sealed class HandsDriver : Component
     {
         Animator.Set(FpsHands.Swing);
         Animator.Play("Swing");
-        GetComponent<AudioSource>()!.Play();
+    }
+
+    /// <summary>The swing met an enemy: the hands are at the blow at once and spring back from it.</summary>
+    public void SwingLanded()
+    {
+        Animator.Reset(FpsHands.Swing);
+        Animator.Play(FpsHands.SwingHit);
     }
 
     public void SetWalking(bool walking)

@@ -6,6 +6,7 @@ using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
+using Seedworks.Game.Mission;
 using Seedworks.Game.Sounds;
 using Seedworks.Game.Characters;
 
@@ -54,6 +55,7 @@ internal static class EnemyTemplate
         enemy.Health = Health;
         enemy.WanderRadius = WanderRadius;
         enemy.Marker = marker;
+        EnemyFeedback.AddTo(enemy, sounds);
         return root;
     }
 }

@@ -27,6 +27,9 @@ internal static class FpsHands
     public static readonly TriggerParameter Place = new("Place");
     public static readonly TriggerParameter Swing = new("Swing");
 
+    /// <summary>The state of a swing that landed: the shovel at the blow, springing back.</summary>
+    public const string SwingHit = "SwingHit";
+
     private const string ShovelHand = "ShovelHand";
     private static readonly Vector3 LeftRest = new(-0.2f, 0f, 0f);
     private static readonly Vector3 RightRest = new(0.2f, 0f, 0f);
@@ -121,6 +124,14 @@ internal static class FpsHands
                 : done < 0.6f ? Sweep((done - 0.3f) / 0.3f) : Recover((done - 0.6f) / 0.4f);
             Arms(pose, Vector3.Zero, Vector3.Zero, new Vector3(across, 0.05f, 0.1f), new Vector3(pitch, yaw, 0f));
         }));
+        var swingHit = machine.AddState(SwingHit, Pose(SwingHit, 0.35f, false, (pose, t) =>
+        {
+            // Held at the blow through the hit-stop, then a jolt back and home.
+            var (pitch, yaw, across) = Sweep(0.5f);
+            var back = 1f - (t / 0.35f);
+            var recoil = Arc(t, 0.35f);
+            Arms(pose, Vector3.Zero, Vector3.Zero, new Vector3(across * back, 0.05f + (0.04f * recoil), 0.1f - (0.08f * recoil)), new Vector3((pitch * back) - (25f * recoil), yaw * back, 0f));
+        }));
         var punch = machine.AddState("Punch", Pose("Punch", 0.3f, false, (pose, t) =>
             Arms(pose, Vector3.Zero, Vector3.Zero, new Vector3(-0.08f * Arc(t, 0.3f), 0.04f, 0.3f * Arc(t, 0.3f)), Vector3.Zero))
             .AddEvent<HandsDriver>(0.3f, hands => hands.ResetPunch()));
@@ -147,6 +158,7 @@ internal static class FpsHands
         machine.AddAnyStateTransition(swing).When(Swing, AnimatorCondition.TriggerSet);
         machine.AddTransition(swing, swing).When(Swing, AnimatorCondition.TriggerSet);
         Back(machine, swing);
+        Back(machine, swingHit);
         machine.AddTransition(punch, idle).When(Punch, AnimatorCondition.IsFalse).Duration = 0.1f;
         machine.AddTransition(punching, idle).When(Punching, AnimatorCondition.IsFalse).Duration = 0.1f;
         machine.AddAnyStateTransition(jump).When(Jumping, AnimatorCondition.IsTrue);

@@ -91,6 +91,51 @@ public static class SoundEffects
         return Finish("thud", samples, peak: 0.9f);
     }
 
+    /// <summary>A blade striking a body: a sharp crack over a short, heavy thump.</summary>
+    public static AudioClip Whack()
+    {
+        var random = new GameRandom(41);
+        var samples = Buffer(0.22f);
+        var phase = 0f;
+        var band = 0f;
+        var floor = 0f;
+        var bandAlpha = LowPassAlpha(3000f);
+        var floorAlpha = LowPassAlpha(600f);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = Time(i);
+            phase += TwoPi * (70f + (110f * MathF.Exp(-t * 30f))) / Rate;
+            band += bandAlpha * (Noise(random) - band);
+            floor += floorAlpha * (band - floor);
+            var attack = MathF.Min(t * 2000f, 1f);
+            samples[i] = attack * ((1.3f * MathF.Sin(phase) * MathF.Exp(-t * 22f)) + (3f * (band - floor) * MathF.Exp(-t * 60f)));
+        }
+
+        return Finish("whack", samples, peak: 0.9f);
+    }
+
+    /// <summary>An enemy's swipe at the player: a low grunt under a short, rough rush of air.</summary>
+    public static AudioClip Swipe()
+    {
+        var random = new GameRandom(67);
+        var samples = Buffer(0.3f);
+        var phase = 0f;
+        var air = 0f;
+        var airAlpha = LowPassAlpha(1200f);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = Time(i);
+            var progress = i / (float)samples.Length;
+            var swell = MathF.Sin(MathF.PI * progress);
+            phase += TwoPi * (150f - (60f * progress)) / Rate;
+            air += airAlpha * (Noise(random) - air);
+            var grunt = (MathF.Sin(phase) + (0.4f * MathF.Sin(2f * phase))) * MathF.Exp(-t * 9f) * MathF.Min(t * 200f, 1f);
+            samples[i] = (0.8f * grunt * swell) + (1.5f * air * swell * swell);
+        }
+
+        return Finish("swipe", samples, peak: 0.7f);
+    }
+
     /// <summary>Something breaking: a noise burst, a short low body, and crackles that thin out.</summary>
     public static AudioClip Crash()
     {

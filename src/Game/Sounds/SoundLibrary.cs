@@ -13,6 +13,10 @@ public sealed class SoundLibrary
 
     public AudioClip Thud => field ??= SoundEffects.Thud();
 
+    public AudioClip Whack => field ??= SoundEffects.Whack();
+
+    public AudioClip Swipe => field ??= SoundEffects.Swipe();
+
     public AudioClip Crash => field ??= SoundEffects.Crash();
 
     public AudioClip Footstep => field ??= SoundEffects.Footstep();

@@ -120,6 +120,27 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void A_freeze_holds_game_time_for_exactly_its_length_of_frame_time_and_a_second_keeps_the_longer()
+    {
+        var (world, caller) = Make();
+        caller.Invoke(caller.Ping, 0.1f);
+        world.Runtime.Time.Freeze(0.05f);
+        world.Runtime.Time.Freeze(0.02f);
+        world.Step(2, 0.02f);
+        Assert.True(world.Runtime.Time.IsFrozen);
+        Assert.Equal(0f, world.Runtime.Time.Time);
+        Assert.Equal(0.04f, world.Runtime.Time.UnscaledTime, 5);
+
+        // The frame that ends the freeze passes only what is left of it.
+        world.Step(1, 0.02f);
+        Assert.False(world.Runtime.Time.IsFrozen);
+        Assert.Equal(0.01f, world.Runtime.Time.Time, 5);
+        Assert.Empty(caller.CallFrames);
+        world.Step(5, 0.02f);
+        Assert.Equal([8], caller.CallFrames);
+    }
+
+    [Fact]
     public void Tween_reaches_its_exact_end_value_with_one_completion()
     {
         var (world, caller) = Make();

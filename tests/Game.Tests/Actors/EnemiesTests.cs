@@ -30,7 +30,9 @@ public class EnemiesTests : LeavesNothingBehind
         shovel.Transform.Position = enemy.Transform.Position + new Vector3(0f, 1f, 0f);
         arena.Game.Step();
         shovel.Transform.Position = new Vector3(0f, 50f, 0f);
-        arena.Game.Step();
+
+        // The blow holds the game (and its physics) still a moment: the shovel is seen gone once that is over.
+        arena.Game.Run(EnemyHitReaction.KillStopSeconds + (1f / 60f));
     }
 
     private static SceneObject MakeShovel(FightArena arena)
@@ -204,7 +206,9 @@ public class EnemiesTests : LeavesNothingBehind
         Assert.Equal(enemy.Transform.Position, enemy.WanderGoal);
         Assert.Equal(cash + 500, arena.Cash);
         Assert.Contains(arena.Audio.Played, p => p.ClipName == "thud");
-        arena.Game.Run(2.9f);
+
+        // Three seconds of game time: the killing blow's hit-stop holds the clock first.
+        arena.Game.Run(2.9f + EnemyHitReaction.KillStopSeconds);
         Assert.True(enemy.IsAlive);
         Assert.Equal("Die", enemy.Animator.CurrentStateName());
         arena.Game.Run(0.2f);

@@ -28,7 +28,9 @@ public class FightTests
             Single(arena).TakeDamage(1000);
             Assert.False(arena.Controller.Stages.Fight.IsSpawning);
             Assert.Equal(FightStage.KillLog + kill, arena.Game.LogLines[^1]);
-            arena.Game.Run(4.95f);
+
+            // Five seconds of game time, which the killing blow's hit-stop holds still at first.
+            arena.Game.Run(4.95f + EnemyHitReaction.KillStopSeconds);
             Assert.Empty(arena.Living);
             arena.Game.Run(0.1f);
             Single(arena);

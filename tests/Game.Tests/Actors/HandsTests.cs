@@ -1,4 +1,3 @@
-using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Scenes;
@@ -16,7 +15,6 @@ public class HandsTests
             Game.Runtime.Scenes.Register("View", scene =>
             {
                 Hands = FpsHands.Build(scene.CreateObject("ViewCamera"));
-                Hands.Root.GetComponent<AudioSource>()!.Clip = SoundSynth.Tone("swing", 400f, 0.2f);
             });
             Game.Load("View");
             Game.Step();
@@ -31,8 +29,6 @@ public class HandsTests
         public HandsDriver Driver => Hands.Driver;
 
         public string State => Hands.Animator.CurrentStateName()!;
-
-        public int Swings => ((RecordingAudioDevice)Game.Services.Audio).Played.Count(p => p.ClipName == "swing");
     }
 
     [Fact]
@@ -93,7 +89,7 @@ public class HandsTests
     }
 
     [Fact]
-    public void Every_swing_plays_its_sound_even_mid_swing_and_the_arm_swings_once_per_press()
+    public void Every_swing_starts_over_even_mid_swing_and_the_arm_swings_once_per_press()
     {
         using var view = new View();
         var arm = view.Hands.Root.Transform.Find("ShovelHand")!;
@@ -103,7 +99,9 @@ public class HandsTests
         view.Game.Run(0.2f);
         Assert.True(Rotations.Angle(rest, arm.LocalRotation) > 30f, "the arm is up and sweeping");
         view.Driver.SwingItem();
-        Assert.Equal(2, view.Swings);
+        view.Game.Step();
+        Assert.Equal("Swing", view.State);
+        Assert.InRange(view.Hands.Animator.NormalizedTime(), 0f, 0.1f);
         view.Game.Run(0.7f);
         Assert.Equal("Idle", view.State);
         Assert.True(Rotations.Angle(rest, arm.LocalRotation) < 1f);

@@ -293,7 +293,9 @@ public class MissionTests : LeavesNothingBehind
         c.Stages.Fight.SendNextEnemy();
         game.Run(5.05f);
         game.Scene.Roots.Single(r => r.Name == "Enemy").GetComponent<Enemy>()!.TakeDamage(1000);
-        game.Run(5.05f);
+
+        // The next enemy comes five seconds of game time later, which the kill's hit-stop holds still at first.
+        game.Run(5.05f + EnemyHitReaction.KillStopSeconds);
         Assert.Equal(1, c.Stages.Fight.Kills);
         Assert.True(c.Stages.Fight.IsSpawning);
 
@@ -304,7 +306,7 @@ public class MissionTests : LeavesNothingBehind
         again.Stages.Fight.SendNextEnemy();
         for (var kill = 1; kill <= 3; kill++)
         {
-            game.Run(5.05f);
+            game.Run(5.05f + EnemyHitReaction.KillStopSeconds);
             game.Scene.Roots.Single(r => r.Name == "Enemy" && r.GetComponent<Enemy>()!.Enabled).GetComponent<Enemy>()!.TakeDamage(1000);
             Assert.Equal(kill == 3, again.Stages.Expansion.CutScene.ActiveSelf);
         }

@@ -12,7 +12,8 @@ namespace Seedworks.Game.Mission;
 
 /// <summary>
 /// The fight: the enemy template, the seven shovels in the right hand (one shows once the fight begins),
-/// the blade the swing sweeps forward, and the swing control.
+/// the blade the swing sweeps forward with its whoosh and whack, the view's shake at an enemy's blow, and
+/// the swing control.
 /// </summary>
 internal static class FightBuilder
 {
@@ -49,10 +50,17 @@ internal static class FightBuilder
         blade.AddComponent<Rigidbody>().IsKinematic = true;
         blade.SetActive(false);
 
-        rig.Hands.Root.GetComponent<Engine.Audio.AudioSource>()!.Clip = sounds.Swish;
         var strike = rig.Root.AddComponent<ShovelStrike>();
         strike.Blade = blade;
         strike.Hands = rig.Hands.Driver;
+        strike.Sound = rig.Hands.Root.GetComponent<Engine.Audio.AudioSource>()!;
+        strike.Whoosh = sounds.Swish;
+        strike.Hit = sounds.Whack;
+        fight.EnemyStruck += strike.Landed;
+
+        // The enemies' blows do no harm; the player feels them in the view.
+        var shake = rig.Camera.Object.AddComponent<CameraShake>();
+        fight.PlayerStruck += shake.Shake;
 
         // Beside the throw control on the right, where the thumb already is (the throw hint that stood there
         // is retired by the first stage that throws); it stays for the whole fight.

@@ -40,6 +40,12 @@ public sealed class FightStage : Component
     /// <summary>Raised at the third kill.</summary>
     public event Action? Won;
 
+    /// <summary>Raised when a blow takes health from an enemy: the swing that struck it landed.</summary>
+    public event Action<Enemy>? EnemyStruck;
+
+    /// <summary>Raised when an enemy strikes at the player; it does no harm, the player only feels it.</summary>
+    public event Action? PlayerStruck;
+
     /// <summary>True from the moment a spawn begins until the enemy dies; spawns are dropped meanwhile.</summary>
     public bool IsSpawning { get; internal set; }
 
@@ -83,6 +89,10 @@ public sealed class FightStage : Component
             mover.ChaseRadius = SpawnRadius;
         }
     }
+
+    internal void EnemyHurt(Enemy enemy) => EnemyStruck?.Invoke(enemy);
+
+    internal void EnemyStruckAtPlayer() => PlayerStruck?.Invoke();
 
     /// <summary>An enemy has died: the next one comes, or the third death wins the fight. Each kill pays.</summary>
     public void EnemyDied()

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Seedworks.Engine.Audio;
+using Seedworks.Engine.Core;
+
+namespace Seedworks.Game.Actors;
+
+/// <summary>
+/// The enemy's blows at the player: while it is alive and pressing in within <see cref="Reach"/>, it
+/// strikes once it has wound up and again every <see cref="StrikeEvery"/> seconds. A strike does no harm
+/// (the fight's enemies hurt nobody); it plays its sound and tells the fight, which shakes the player's view.
+/// </summary>
+public sealed class EnemyStrikes : Component
+{
+    public const float Reach = 1.6f;
+    public const float StrikeEvery = 1.1f;
+
+    public Enemy Enemy = null!;
+    public AudioClip Sound = null!;
+
+    /// <summary>Strikes made so far.</summary>
+    public int Count { get; private set; }
+
+    protected override void OnFrame()
+    {
+        if (InReach() && !IsInvoking(Strike))
+        {
+            Invoke(Strike, StrikeEvery);
+        }
+    }
+
+    private void Strike()
+    {
+        if (!InReach())
+        {
+            return;
+        }
+
+        Count++;
+        GetComponent<AudioSource>()!.PlayOneShot(Sound);
+        Enemy.Fight!.EnemyStruckAtPlayer();
+    }
+
+    private bool InReach() =>
+        !Enemy.IsDead && Enemy.Fight is { } fight && Vector3.Distance(Transform.Position, fight.Controller.Transform.Position) < Reach;
+}
