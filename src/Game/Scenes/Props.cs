@@ -31,6 +31,7 @@ internal static class Props
         var wood = Color.FromHex("#8A5A32");
         var counter = Shapes.Part(stall, "Counter", ShapeKind.Box, new Vector3(0f, 0.5f, 0f), new Vector3(3f, 1f, 1.2f), wood);
         City.Solid(counter.Object, counter.Size);
+        CounterGuard(stall, counter.Size);
         foreach (var x in new[] { -1.4f, 1.4f })
         {
             var pole = Shapes.Part(stall, "Pole", ShapeKind.Cylinder, new Vector3(x, 1.4f, 0.5f), new Vector3(0.1f, 2.8f, 0.1f), wood);
@@ -180,6 +181,46 @@ internal static class Props
         Shapes.Part(factory, "Sign", ShapeKind.Box, new Vector3(size.X / 2f + 0.3f, size.Y - 0.6f, 0f), new Vector3(0.1f, 0.9f, 4f), Color.FromHex("#3FA34D"));
         Shapes.Part(factory, "Chimney", ShapeKind.Cylinder, new Vector3(-size.X / 2f + 2f, size.Y + 2f, size.Z / 2f - 2f), new Vector3(1.2f, 4f, 1.2f), Color.FromHex("#7A5A4A"));
         return factory;
+    }
+
+    /// <summary>A person's bulk, arms and all, from the feet up.</summary>
+    public static readonly Vector3 PersonSize = new(0.8f, 1.85f, 0.8f);
+
+    /// <summary>
+    /// An unseen solid box round a thing that moves or is shown later (a car, a walker, a dealer), so the player
+    /// walks round it rather than through it. Its body is kinematic: it blocks the player and thrown things,
+    /// is not baked into the walkable grid, and lets the aim through.
+    /// </summary>
+    public static void MovingSolid(SceneObject owner, Vector3 center, Vector3 size)
+    {
+        var body = owner.CreateChild("Body", center);
+        body.Layer = Layers.IgnoreRaycast;
+        City.Solid(body, size);
+        body.AddComponent<Rigidbody>().IsKinematic = true;
+    }
+
+    /// <summary>
+    /// Unseen rails round the counter's top, up to the awning, so a jump cannot land the player on the counter.
+    /// They keep clear of the packets and let the aim through to them.
+    /// </summary>
+    private static void CounterGuard(SceneObject stall, Vector3 counter)
+    {
+        const float thickness = 0.1f;
+        const float height = 1.8f;
+        var y = counter.Y + (height / 2f);
+        (Vector3 Local, Vector3 Size)[] rails =
+        [
+            (new Vector3(0f, y, (counter.Z - thickness) / 2f), new Vector3(counter.X, height, thickness)),
+            (new Vector3(0f, y, -(counter.Z - thickness) / 2f), new Vector3(counter.X, height, thickness)),
+            (new Vector3((counter.X - thickness) / 2f, y, 0f), new Vector3(thickness, height, counter.Z)),
+            (new Vector3(-(counter.X - thickness) / 2f, y, 0f), new Vector3(thickness, height, counter.Z)),
+        ];
+        foreach (var (local, size) in rails)
+        {
+            var rail = stall.CreateChild("CounterGuard", local);
+            rail.Layer = Layers.IgnoreRaycast;
+            City.Solid(rail, size);
+        }
     }
 
     private static void Wall(SceneObject parent, string name, Vector3 local, Vector3 size, Color color)

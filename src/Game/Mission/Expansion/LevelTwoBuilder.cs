@@ -135,7 +135,11 @@ internal static class LevelTwoBuilder
                 .With("Body", ShapeKind.Box, new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 0.8f, 2f), Color.FromHex("#F2B531"))
                 .With("Mast", ShapeKind.Box, new Vector3(0f, 1.4f, 1.05f), new Vector3(0.9f, 2.2f, 0.1f), Dark)
                 .With("Forks", ShapeKind.Box, new Vector3(0f, 0.2f, 1.5f), new Vector3(0.8f, 0.06f, 0.9f), Steel)
-                .With("Seat", ShapeKind.Box, new Vector3(0f, 1.2f, -0.3f), new Vector3(0.8f, 0.5f, 0.8f), Dark),
+                .With("Seat", ShapeKind.Box, new Vector3(0f, 1.2f, -0.3f), new Vector3(0.8f, 0.5f, 0.8f), Dark)
+                .With("Wheel", ShapeKind.Cylinder, new Vector3(-0.55f, 0.22f, 0.65f), new Vector3(0.44f, 0.2f, 0.44f), Dark, new Vector3(0f, 0f, 90f))
+                .With("Wheel", ShapeKind.Cylinder, new Vector3(0.55f, 0.22f, 0.65f), new Vector3(0.44f, 0.2f, 0.44f), Dark, new Vector3(0f, 0f, 90f))
+                .With("Wheel", ShapeKind.Cylinder, new Vector3(-0.55f, 0.22f, -0.65f), new Vector3(0.44f, 0.2f, 0.44f), Dark, new Vector3(0f, 0f, 90f))
+                .With("Wheel", ShapeKind.Cylinder, new Vector3(0.55f, 0.22f, -0.65f), new Vector3(0.44f, 0.2f, 0.44f), Dark, new Vector3(0f, 0f, 90f)),
             _ => Vehicles.Truck(name, Color.FromHex("#2F6FB0")),
         };
         var equipment = Shapes.Model(yard, name, at, model).Object;
