@@ -34,7 +34,7 @@ internal static class CityLifeBuilder
             var walker = Patrol(scene, "Walker" + i, LevelLayout.Walkways[i], WalkSpeed);
             Figures.Build(walker, Figures.Townsfolk[i % Figures.Townsfolk.Count]);
             Figures.Play(walker, Figures.Walk("Walk", 1f));
-            Props.MovingSolid(walker, new Vector3(0f, Props.PersonSize.Y / 2f, 0f), Props.PersonSize);
+            Props.PersonSolid(walker);
         }
     }
 

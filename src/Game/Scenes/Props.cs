@@ -183,20 +183,37 @@ internal static class Props
         return factory;
     }
 
-    /// <summary>A person's bulk, arms and all, from the feet up.</summary>
-    public static readonly Vector3 PersonSize = new(0.8f, 1.85f, 0.8f);
-
     /// <summary>
-    /// An unseen solid box round a thing that moves or is shown later (a car, a walker, a dealer), so the player
-    /// walks round it rather than through it. Its body is kinematic: it blocks the player and thrown things,
-    /// is not baked into the walkable grid, and lets the aim through.
+    /// An unseen solid box round a car, which drives back and forth, so the player walks round it rather than
+    /// through it. Its body is kinematic: it blocks the player and thrown things, is not baked into the
+    /// walkable grid, and lets the aim through.
     /// </summary>
     public static void MovingSolid(SceneObject owner, Vector3 center, Vector3 size)
     {
-        var body = owner.CreateChild("Body", center);
-        body.Layer = Layers.IgnoreRaycast;
+        var body = Unseen(owner, center);
         City.Solid(body, size);
         body.AddComponent<Rigidbody>().IsKinematic = true;
+    }
+
+    /// <summary>
+    /// A person's bulk as an upright capsule, arms and all, like <see cref="MovingSolid"/>; being round, a
+    /// player who walks into it slips past rather than stopping dead.
+    /// </summary>
+    public static void PersonSolid(SceneObject person)
+    {
+        const float height = 1.85f;
+        var body = Unseen(person, new Vector3(0f, height / 2f, 0f));
+        var capsule = body.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.35f;
+        capsule.Height = height;
+        body.AddComponent<Rigidbody>().IsKinematic = true;
+    }
+
+    private static SceneObject Unseen(SceneObject owner, Vector3 center)
+    {
+        var body = owner.CreateChild("Body", center);
+        body.Layer = Layers.IgnoreRaycast;
+        return body;
     }
 
     /// <summary>

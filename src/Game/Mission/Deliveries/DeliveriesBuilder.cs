@@ -75,7 +75,7 @@ internal static class DeliveriesBuilder
             dealer.Transform.Rotation = Rotations.LookRotation(toCentre);
             Figures.Build(dealer, look);
             Figures.Play(dealer, Figures.Wave());
-            Props.MovingSolid(dealer, new Vector3(0f, Props.PersonSize.Y / 2f, 0f), Props.PersonSize);
+            Props.PersonSolid(dealer);
             dealer.SetActive(false);
             dealers.Add(dealer);
         }

@@ -214,8 +214,9 @@ internal static class LevelTwoBuilder
 
         var clip = new AnimationClip("FlyOver", CutSceneSeconds);
         var yard = LevelLayout.FactoryYard;
-        // High enough over the roofs round the yard that no building stands between the camera and the growth.
-        Vector3[] flight = [yard + new Vector3(18f, 18f, 18f), yard + new Vector3(-18f, 16f, 14f), yard + new Vector3(-26f, 14f, -4f), yard + new Vector3(12f, 6f, -2f)];
+        // High enough over the roofs round the yard (the tallest beside its way stands 12 m) that the camera
+        // clears them with room to spare, down to a last look across the street.
+        Vector3[] flight = [yard + new Vector3(18f, 20f, 18f), yard + new Vector3(-18f, 20f, 14f), yard + new Vector3(-26f, 18f, -4f), yard + new Vector3(12f, 10f, -2f)];
         for (var i = 0; i < flight.Length; i++)
         {
             var look = Rotations.ToEuler(Rotations.LookRotation(yard + new Vector3(0f, 2f, 0f) - flight[i]));
