@@ -41,6 +41,10 @@ internal static class City
         env.FogStart = 45f;
         env.FogEnd = 140f;
 
+        // Past the fog's end the ground is not drawn and the sky shows below the horizon: in the fog's colour
+        // it runs on seamlessly, where the sky's own ground colour showed as a grey band from high up.
+        env.Ground = env.FogColor;
+
         // The ground runs on under the fog beyond the fence, so the world never ends in sight.
         var ground = Shapes.Box(scene, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(320f, 1f, 320f), Color.FromHex("#6E8F5A"));
         Solid(ground.Object, ground.Size);

@@ -129,6 +129,7 @@ internal static class Props
         shaft.Unlit = true;
         head.Unlit = true;
         arrow.AddComponent<Bobbing>();
+        arrow.AddComponent<CloseUpShrink>();
         return arrow;
     }
 
@@ -158,6 +159,7 @@ internal static class Props
         var shaft = Shapes.Part(pointer, "Shaft", ShapeKind.Cylinder, new Vector3(0f, 0.55f, 0f), new Vector3(0.22f, 0.6f, 0.22f), tint);
         shaft.Unlit = true;
         pointer.AddComponent<Bobbing>();
+        pointer.AddComponent<CloseUpShrink>();
         return marker;
     }
 

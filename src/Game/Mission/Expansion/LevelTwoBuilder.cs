@@ -159,10 +159,15 @@ internal static class LevelTwoBuilder
         Shapes.Model(growth, "Chimney", LevelLayout.Chimney, new Model("Chimney")
             .With("Stack", ShapeKind.Cylinder, new Vector3(0f, 2f, 0f), new Vector3(1.2f, 4f, 1.2f), Color.FromHex("#8A4A3A"))
             .With("Rim", ShapeKind.Cylinder, new Vector3(0f, 4f, 0f), new Vector3(1.4f, 0.2f, 1.4f), Dark));
+        // Lit by its own colour and striped on both faces: from behind, in shadow, a plain board on thin dark
+        // posts read as a brown slab floating over the way.
+        var stripe = Color.FromHex("#3FA34D");
         Shapes.Model(growth, "Sign", LevelLayout.FactoryYardEntrance, new Model("Sign")
             .With("Post", ShapeKind.Box, new Vector3(-0.5f, 1.5f, -2.2f), new Vector3(0.15f, 3f, 0.15f), Dark)
             .With("Post", ShapeKind.Box, new Vector3(-0.5f, 1.5f, 2.2f), new Vector3(0.15f, 3f, 0.15f), Dark)
-            .With("Board", ShapeKind.Box, new Vector3(-0.5f, 3.4f, 0f), new Vector3(0.12f, 1f, 4.8f), Color.FromHex("#F2B531")));
+            .With("Board", ShapeKind.Box, new Vector3(-0.5f, 3.4f, 0f), new Vector3(0.12f, 1f, 4.8f), Color.FromHex("#F2B531"))
+            .With("Stripe", ShapeKind.Box, new Vector3(-0.57f, 3.4f, 0f), new Vector3(0.02f, 0.3f, 4.2f), stripe)
+            .With("Stripe", ShapeKind.Box, new Vector3(-0.43f, 3.4f, 0f), new Vector3(0.02f, 0.3f, 4.2f), stripe)).Unlit = true;
         return growth;
     }
 
