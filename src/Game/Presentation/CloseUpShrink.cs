@@ -15,7 +15,7 @@ public sealed class CloseUpShrink : Component
 
     private Vector3 fullScale;
 
-    public float FullSizeDistance { get; set; } = 6f;
+    public float FullSizeDistance { get; set; } = 8f;
 
     protected override void OnSetUp() => fullScale = Transform.LocalScale;
 
