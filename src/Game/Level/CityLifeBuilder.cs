@@ -1,3 +1,4 @@
+using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
 using Seedworks.Game.Actors;
@@ -6,8 +7,8 @@ using Seedworks.Game.Scenes;
 namespace Seedworks.Game.Level;
 
 /// <summary>
-/// Life in the streets: cars driving up and down their lanes and people walking the pavements. They have
-/// no colliders, so they never stand in the player's way, and their paths keep clear of the mission's places.
+/// Life in the streets: cars driving up and down their lanes and people walking the pavements. They are
+/// solid to the player, who walks round them, and their paths keep clear of the mission's places.
 /// </summary>
 internal static class CityLifeBuilder
 {
@@ -22,7 +23,10 @@ internal static class CityLifeBuilder
         for (var i = 0; i < LevelLayout.CarLanes.Count; i++)
         {
             var car = Patrol(scene, "Car" + i, LevelLayout.CarLanes[i], CarSpeed);
-            car.AddComponent<ModelRenderer>().Model = i == 2 ? Vehicles.Truck("Truck", Paints[i]) : Vehicles.Car("Car", Paints[i]);
+            var truck = i == 2;
+            car.AddComponent<ModelRenderer>().Model = truck ? Vehicles.Truck("Truck", Paints[i]) : Vehicles.Car("Car", Paints[i]);
+            var (center, size) = truck ? Vehicles.TruckBulk : Vehicles.CarBulk;
+            Props.MovingSolid(car, center, size);
         }
 
         for (var i = 0; i < LevelLayout.Walkways.Count; i++)
@@ -30,10 +34,11 @@ internal static class CityLifeBuilder
             var walker = Patrol(scene, "Walker" + i, LevelLayout.Walkways[i], WalkSpeed);
             Figures.Build(walker, Figures.Townsfolk[i % Figures.Townsfolk.Count]);
             Figures.Play(walker, Figures.Walk("Walk", WalkSpeed));
+            Props.PersonSolid(walker);
         }
     }
 
-    private static SceneObject Patrol(Scene scene, string name, (System.Numerics.Vector3 From, System.Numerics.Vector3 To) path, float speed)
+    private static SceneObject Patrol(Scene scene, string name, (Vector3 From, Vector3 To) path, float speed)
     {
         var root = scene.CreateObject(name);
         var mover = root.AddComponent<Shuttle>();
@@ -46,7 +51,7 @@ internal static class CityLifeBuilder
     }
 
     /// <summary>The ends are objects of their own in the scene, not children: the mover carries its object between them.</summary>
-    private static Transform End(SceneObject patrol, string name, System.Numerics.Vector3 at)
+    private static Transform End(SceneObject patrol, string name, Vector3 at)
     {
         var end = patrol.Scene!.CreateObject(patrol.Name + name);
         end.Transform.Position = at;

@@ -41,6 +41,10 @@ internal static class City
         env.FogStart = 45f;
         env.FogEnd = 140f;
 
+        // Past the fog's end the ground is not drawn and the sky shows below the horizon: in the fog's colour
+        // it runs on seamlessly, where the sky's own ground colour showed as a grey band from high up.
+        env.Ground = env.FogColor;
+
         // The ground runs on under the fog beyond the fence, so the world never ends in sight.
         var ground = Shapes.Box(scene, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(320f, 1f, 320f), Color.FromHex("#6E8F5A"));
         Solid(ground.Object, ground.Size);
@@ -120,7 +124,10 @@ internal static class City
         var trunk = Shapes.Box(scene, "Tree", foot + new Vector3(0f, 1.2f, 0f), new Vector3(0.35f, 2.4f, 0.35f), Color.FromHex("#6B4A2E"));
         trunk.Shape = ShapeKind.Cylinder;
         Solid(trunk.Object, new Vector3(0.4f, 2.4f, 0.4f));
-        Shapes.Part(trunk.Object, "Crown", ShapeKind.Sphere, new Vector3(0f, 2.1f, 0f), new Vector3(2.6f, 2.4f, 2.6f), Color.FromHex("#3F7A3A"));
+        var crown = Shapes.Part(trunk.Object, "Crown", ShapeKind.Sphere, new Vector3(0f, 2.1f, 0f), new Vector3(2.6f, 2.4f, 2.6f), Color.FromHex("#3F7A3A"));
+
+        // The crown is solid too, so a jump beside the trunk bumps the head on it rather than the eye rising inside it.
+        Solid(crown.Object, crown.Size);
     }
 
     public static void Lamp(Scene scene, Vector3 foot)

@@ -31,6 +31,7 @@ internal static class Props
         var wood = Color.FromHex("#8A5A32");
         var counter = Shapes.Part(stall, "Counter", ShapeKind.Box, new Vector3(0f, 0.5f, 0f), new Vector3(3f, 1f, 1.2f), wood);
         City.Solid(counter.Object, counter.Size);
+        CounterGuard(stall, counter.Size);
         foreach (var x in new[] { -1.4f, 1.4f })
         {
             var pole = Shapes.Part(stall, "Pole", ShapeKind.Cylinder, new Vector3(x, 1.4f, 0.5f), new Vector3(0.1f, 2.8f, 0.1f), wood);
@@ -128,6 +129,7 @@ internal static class Props
         shaft.Unlit = true;
         head.Unlit = true;
         arrow.AddComponent<Bobbing>();
+        arrow.AddComponent<CloseUpShrink>();
         return arrow;
     }
 
@@ -157,6 +159,7 @@ internal static class Props
         var shaft = Shapes.Part(pointer, "Shaft", ShapeKind.Cylinder, new Vector3(0f, 0.55f, 0f), new Vector3(0.22f, 0.6f, 0.22f), tint);
         shaft.Unlit = true;
         pointer.AddComponent<Bobbing>();
+        pointer.AddComponent<CloseUpShrink>();
         return marker;
     }
 
@@ -180,6 +183,63 @@ internal static class Props
         Shapes.Part(factory, "Sign", ShapeKind.Box, new Vector3(size.X / 2f + 0.3f, size.Y - 0.6f, 0f), new Vector3(0.1f, 0.9f, 4f), Color.FromHex("#3FA34D"));
         Shapes.Part(factory, "Chimney", ShapeKind.Cylinder, new Vector3(-size.X / 2f + 2f, size.Y + 2f, size.Z / 2f - 2f), new Vector3(1.2f, 4f, 1.2f), Color.FromHex("#7A5A4A"));
         return factory;
+    }
+
+    /// <summary>
+    /// An unseen solid box round a car, which drives back and forth, so the player walks round it rather than
+    /// through it. Its body is kinematic: it blocks the player and thrown things, is not baked into the
+    /// walkable grid, and lets the aim through.
+    /// </summary>
+    public static void MovingSolid(SceneObject owner, Vector3 center, Vector3 size)
+    {
+        var body = Unseen(owner, center);
+        City.Solid(body, size);
+        body.AddComponent<Rigidbody>().IsKinematic = true;
+    }
+
+    /// <summary>
+    /// A person's bulk as an upright capsule, arms and all, like <see cref="MovingSolid"/>; being round, a
+    /// player who walks into it slips past rather than stopping dead.
+    /// </summary>
+    public static void PersonSolid(SceneObject person)
+    {
+        const float height = 1.85f;
+        var body = Unseen(person, new Vector3(0f, height / 2f, 0f));
+        var capsule = body.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.35f;
+        capsule.Height = height;
+        body.AddComponent<Rigidbody>().IsKinematic = true;
+    }
+
+    private static SceneObject Unseen(SceneObject owner, Vector3 center)
+    {
+        var body = owner.CreateChild("Body", center);
+        body.Layer = Layers.IgnoreRaycast;
+        return body;
+    }
+
+    /// <summary>
+    /// Unseen rails round the counter's top, up to the awning, so a jump cannot land the player on the counter.
+    /// They keep clear of the packets and let the aim through to them.
+    /// </summary>
+    private static void CounterGuard(SceneObject stall, Vector3 counter)
+    {
+        const float thickness = 0.1f;
+        const float height = 1.8f;
+        var y = counter.Y + (height / 2f);
+        (Vector3 Local, Vector3 Size)[] rails =
+        [
+            (new Vector3(0f, y, (counter.Z - thickness) / 2f), new Vector3(counter.X, height, thickness)),
+            (new Vector3(0f, y, -(counter.Z - thickness) / 2f), new Vector3(counter.X, height, thickness)),
+            (new Vector3((counter.X - thickness) / 2f, y, 0f), new Vector3(thickness, height, counter.Z)),
+            (new Vector3(-(counter.X - thickness) / 2f, y, 0f), new Vector3(thickness, height, counter.Z)),
+        ];
+        foreach (var (local, size) in rails)
+        {
+            var rail = stall.CreateChild("CounterGuard", local);
+            rail.Layer = Layers.IgnoreRaycast;
+            City.Solid(rail, size);
+        }
     }
 
     private static void Wall(SceneObject parent, string name, Vector3 local, Vector3 size, Color color)

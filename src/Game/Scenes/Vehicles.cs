@@ -9,6 +9,11 @@ internal static class Vehicles
     private static readonly Color Tyre = Color.FromHex("#222222");
     private static readonly Color Glass = Color.FromHex("#A8D0E6");
 
+    /// <summary>The car's bulk, wheels and lights included, its centre above its foot.</summary>
+    public static readonly (Vector3 Center, Vector3 Size) CarBulk = (new Vector3(0f, 0.7f, 0f), new Vector3(2.1f, 1.4f, 3.9f));
+
+    public static readonly (Vector3 Center, Vector3 Size) TruckBulk = (new Vector3(0f, 1.2f, 0.05f), new Vector3(2.1f, 2.4f, 4.6f));
+
     public static Model Car(string name, Color paint) =>
         Wheels(new Model(name)
             .With("Body", ShapeKind.Box, new Vector3(0f, 0.55f, 0f), new Vector3(1.8f, 0.6f, 3.8f), paint)

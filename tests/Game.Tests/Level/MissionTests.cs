@@ -247,14 +247,16 @@ public class MissionTests : LeavesNothingBehind
     }
 
     [Fact]
-    public void The_city_traffic_and_walkers_move_without_colliders_and_keep_clear_of_every_dealer()
+    public void The_city_traffic_and_walkers_move_unbaked_into_the_walkable_grid_and_keep_clear_of_every_dealer()
     {
         var (game, c) = Level();
         var movers = game.Scene.Roots.Select(r => r.GetComponent<Shuttle>()).OfType<Shuttle>().ToList();
         Assert.True(movers.Count >= 5);
         var starts = movers.Select(m => m.Transform.Position).ToList();
         game.Run(2f);
-        Assert.All(movers, m => Assert.Null(m.Object.GetComponentInChildren<Engine.Physics.Collider>(includeInactive: true)));
+
+        // Solid to the player, yet where they started the ground stays walkable: the grid is baked once.
+        Assert.All(starts, start => Assert.True(game.Runtime.Navigation.Grid!.IsWalkable(start), $"the grid is blocked at {start}"));
         Assert.Contains(movers, m => Vector3.Distance(m.Transform.Position, starts[movers.IndexOf(m)]) > 2f);
         var dealers = c.Stages.Routes[0].Points.Concat(c.Stages.Routes[1].Points).Select(p => p.Transform.Position).ToList();
         foreach (var m in movers)

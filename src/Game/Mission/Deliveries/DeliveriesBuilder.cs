@@ -75,6 +75,7 @@ internal static class DeliveriesBuilder
             dealer.Transform.Position = anchors[i] - (Vector3.Cross(Vector3.UnitY, toCentre) * 1.6f);
             dealer.Transform.Rotation = Rotations.LookRotation(toCentre);
             FigureAnimators.Dealer(dealer, Figures.Build(dealer, look));
+            Props.PersonSolid(dealer);
             dealer.SetActive(false);
             dealers.Add(dealer);
         }

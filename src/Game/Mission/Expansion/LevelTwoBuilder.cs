@@ -135,7 +135,11 @@ internal static class LevelTwoBuilder
                 .With("Body", ShapeKind.Box, new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 0.8f, 2f), Color.FromHex("#F2B531"))
                 .With("Mast", ShapeKind.Box, new Vector3(0f, 1.4f, 1.05f), new Vector3(0.9f, 2.2f, 0.1f), Dark)
                 .With("Forks", ShapeKind.Box, new Vector3(0f, 0.2f, 1.5f), new Vector3(0.8f, 0.06f, 0.9f), Steel)
-                .With("Seat", ShapeKind.Box, new Vector3(0f, 1.2f, -0.3f), new Vector3(0.8f, 0.5f, 0.8f), Dark),
+                .With("Seat", ShapeKind.Box, new Vector3(0f, 1.2f, -0.3f), new Vector3(0.8f, 0.5f, 0.8f), Dark)
+                .With("Wheel", ShapeKind.Cylinder, new Vector3(-0.55f, 0.22f, 0.65f), new Vector3(0.44f, 0.2f, 0.44f), Dark, new Vector3(0f, 0f, 90f))
+                .With("Wheel", ShapeKind.Cylinder, new Vector3(0.55f, 0.22f, 0.65f), new Vector3(0.44f, 0.2f, 0.44f), Dark, new Vector3(0f, 0f, 90f))
+                .With("Wheel", ShapeKind.Cylinder, new Vector3(-0.55f, 0.22f, -0.65f), new Vector3(0.44f, 0.2f, 0.44f), Dark, new Vector3(0f, 0f, 90f))
+                .With("Wheel", ShapeKind.Cylinder, new Vector3(0.55f, 0.22f, -0.65f), new Vector3(0.44f, 0.2f, 0.44f), Dark, new Vector3(0f, 0f, 90f)),
             _ => Vehicles.Truck(name, Color.FromHex("#2F6FB0")),
         };
         var equipment = Shapes.Model(yard, name, at, model).Object;
@@ -155,10 +159,15 @@ internal static class LevelTwoBuilder
         Shapes.Model(growth, "Chimney", LevelLayout.Chimney, new Model("Chimney")
             .With("Stack", ShapeKind.Cylinder, new Vector3(0f, 2f, 0f), new Vector3(1.2f, 4f, 1.2f), Color.FromHex("#8A4A3A"))
             .With("Rim", ShapeKind.Cylinder, new Vector3(0f, 4f, 0f), new Vector3(1.4f, 0.2f, 1.4f), Dark));
+        // Lit by its own colour and striped on both faces: from behind, in shadow, a plain board on thin dark
+        // posts read as a brown slab floating over the way.
+        var stripe = Color.FromHex("#3FA34D");
         Shapes.Model(growth, "Sign", LevelLayout.FactoryYardEntrance, new Model("Sign")
             .With("Post", ShapeKind.Box, new Vector3(-0.5f, 1.5f, -2.2f), new Vector3(0.15f, 3f, 0.15f), Dark)
             .With("Post", ShapeKind.Box, new Vector3(-0.5f, 1.5f, 2.2f), new Vector3(0.15f, 3f, 0.15f), Dark)
-            .With("Board", ShapeKind.Box, new Vector3(-0.5f, 3.4f, 0f), new Vector3(0.12f, 1f, 4.8f), Color.FromHex("#F2B531")));
+            .With("Board", ShapeKind.Box, new Vector3(-0.5f, 3.4f, 0f), new Vector3(0.12f, 1f, 4.8f), Color.FromHex("#F2B531"))
+            .With("Stripe", ShapeKind.Box, new Vector3(-0.57f, 3.4f, 0f), new Vector3(0.02f, 0.3f, 4.2f), stripe)
+            .With("Stripe", ShapeKind.Box, new Vector3(-0.43f, 3.4f, 0f), new Vector3(0.02f, 0.3f, 4.2f), stripe)).Unlit = true;
         return growth;
     }
 
@@ -210,8 +219,9 @@ internal static class LevelTwoBuilder
 
         var clip = new AnimationClip("FlyOver", CutSceneSeconds);
         var yard = LevelLayout.FactoryYard;
-        // High enough over the roofs round the yard that no building stands between the camera and the growth.
-        Vector3[] flight = [yard + new Vector3(18f, 18f, 18f), yard + new Vector3(-18f, 16f, 14f), yard + new Vector3(-26f, 14f, -4f), yard + new Vector3(12f, 6f, -2f)];
+        // High enough over the roofs round the yard (the tallest beside its way stands 12 m) that the camera
+        // clears them with room to spare, down to a last look across the street.
+        Vector3[] flight = [yard + new Vector3(18f, 20f, 18f), yard + new Vector3(-18f, 20f, 14f), yard + new Vector3(-26f, 18f, -4f), yard + new Vector3(12f, 10f, -2f)];
         for (var i = 0; i < flight.Length; i++)
         {
             var look = Rotations.ToEuler(Rotations.LookRotation(yard + new Vector3(0f, 2f, 0f) - flight[i]));

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Globalization;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
+using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
@@ -93,6 +94,12 @@ internal static class SkinsBuilder
         var shovel = icon.AddComponent<ModelRenderer>();
         shovel.Model = Glowing(Shovels.All[0].Model, glow);
         shovel.Unlit = true;
+
+        // An unseen block round the turning shovel, bottom above a standing head: a jump in the ring bumps
+        // the head on it before the eye rises into the shovel.
+        var guard = ring.CreateChild("ShovelGuard", new Vector3(0f, 3.05f, 0f));
+        guard.Layer = Layers.IgnoreRaycast;
+        guard.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 2.3f, 0.7f);
 
         return MissionPlace.Build(ring, "CheckpointsPlace", foot, new Vector3(2.4f, 2.5f, 2.4f), visitor);
     }
