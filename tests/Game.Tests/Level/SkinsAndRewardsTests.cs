@@ -182,11 +182,7 @@ public class SkinsAndRewardsTests : LeavesNothingBehind
                 game.Tap(Key.Escape);
                 break;
             case "pad B":
-                game.Input.PadConnected = true;
-                game.Input.PadButtons[(int)PadButton.East] = true;
-                game.Step();
-                game.Input.PadButtons[(int)PadButton.East] = false;
-                game.Step();
+                PressPad(game, PadButton.East);
                 break;
             default:
                 ClickOn(game, rewards.ShovelOffer.DeclineButton);
@@ -210,18 +206,42 @@ public class SkinsAndRewardsTests : LeavesNothingBehind
         Assert.Equal(2, game.LogLines.Count(l => l == "in Checkpoints"));
     }
 
-    [Fact]
-    public void A_click_on_watch_ad_plays_the_ad_and_its_reward_gives_the_next_shovel()
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("pad A")]
+    [InlineData("click")]
+    public void Taking_the_offer_plays_the_ad_and_its_reward_gives_the_next_shovel(string answer)
     {
         var (game, controller) = Keep(GameHarness.LevelWithPlayerFree());
         WalkIntoCheckpoint(game, controller);
-        ClickOn(game, controller.Stages.Rewards.ShovelOffer.WatchButton);
+        switch (answer)
+        {
+            case "Enter":
+                game.Tap(Key.Enter);
+                break;
+            case "pad A":
+                PressPad(game, PadButton.South);
+                break;
+            default:
+                ClickOn(game, controller.Stages.Rewards.ShovelOffer.WatchButton);
+                break;
+        }
+
         Assert.False(controller.Stages.Rewards.ShovelOffer.IsShown);
         Assert.True(AdShowing(game));
         game.WatchAd();
         Assert.Contains("Switched to Player 2", game.LogLines);
         Assert.Equal(1, game.Services.Store.GetInt(SaveKeys.CarriedShovel));
         Assert.Equal([1], ShownShovels(controller));
+    }
+
+    private static void PressPad(GameHarness game, PadButton button)
+    {
+        game.Input.PadConnected = true;
+        game.Input.PadButtons[(int)button] = true;
+        game.Step();
+        game.Input.PadButtons[(int)button] = false;
+        game.Step();
     }
 
     [Fact]
