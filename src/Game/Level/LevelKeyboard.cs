@@ -61,8 +61,9 @@ public sealed class LevelKeyboard : Component
             return;
         }
 
-        // A checkpoint's offer takes Back (Escape, the pad's B) as its "No thanks", before the pause key shares it.
-        if (ShovelOffer.IsShown)
+        // A checkpoint's offer takes Back (Escape, the pad's B) as its "No thanks", before the pause key shares it;
+        // the pause panel, when the player has left the window, lies over the offer and keeps that key.
+        if (ShovelOffer.IsShown && !PausePanel.ActiveSelf)
         {
             if (input.WasPressed(GameActions.Back))
             {

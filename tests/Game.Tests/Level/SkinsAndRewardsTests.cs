@@ -206,6 +206,21 @@ public class SkinsAndRewardsTests : LeavesNothingBehind
         Assert.Equal(2, game.LogLines.Count(l => l == "in Checkpoints"));
     }
 
+    [Fact]
+    public void Over_the_offer_the_pause_panel_keeps_escape_and_the_offer_waits_for_its_answer()
+    {
+        var (game, controller) = Keep(GameHarness.LevelWithPlayerFree());
+        WalkIntoCheckpoint(game, controller);
+        game.Input.WindowFocused = false;
+        game.Step();
+        game.Input.WindowFocused = true;
+        game.Step();
+        Assert.True(game.Object("PausePanel").ActiveSelf);
+        game.Tap(Key.Escape);
+        Assert.False(game.Object("PausePanel").ActiveSelf);
+        Assert.True(controller.Stages.Rewards.ShovelOffer.IsShown);
+    }
+
     [Theory]
     [InlineData("Enter")]
     [InlineData("pad A")]
