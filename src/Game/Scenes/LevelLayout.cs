@@ -81,9 +81,9 @@ internal static class LevelLayout
     /// <summary>
     /// The rings that offer the next shovel for an ad, each in sight of the way but beside it, so nobody walks
     /// into one on the way to the next goal: right of the start, in the gap east of the main street's north
-    /// end, west of the fertilizer stall in front of the factory's south wall.
+    /// end, on the open ground west of the fertilizer stall (out of the fight's reach at the cross street's end).
     /// </summary>
-    public static readonly IReadOnlyList<Vector3> Checkpoints = [new(8f, 0f, -42f), new(16f, 0f, 32f), new(-18f, 0f, 8f)];
+    public static readonly IReadOnlyList<Vector3> Checkpoints = [new(8f, 0f, -42f), new(16f, 0f, 32f), new(-16f, 0f, 0f)];
 
     /// <summary>Crates to practise throwing on, just ahead of the start and on the west pavement.</summary>
     public static readonly Vector3 StartCrates = PlayerStart + new Vector3(-2.5f, 0.3f, 4f);

@@ -4,7 +4,7 @@ using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Tests.Level;
 
-/// <summary>The checkpoint rings stand beside the mission's ways, not on them, and can still be seen and reached.</summary>
+/// <summary>The checkpoint rings stand beside the mission's ways and out of the fight, not on them, and can still be seen and reached.</summary>
 public class CheckpointPlacesTests : LeavesNothingBehind
 {
     /// <summary>Room left between a ring's edge and a way past it: more than a body's width.</summary>
@@ -30,7 +30,7 @@ public class CheckpointPlacesTests : LeavesNothingBehind
     }
 
     [Fact]
-    public void No_way_between_the_mission_goals_crosses_a_ring_and_every_ring_is_in_sight_of_one_and_reachable()
+    public void No_way_between_the_mission_goals_nor_the_fight_meets_a_ring_and_every_ring_is_in_sight_of_a_way_and_reachable()
     {
         var (game, controller) = Keep(GameHarness.LevelWithPlayerFree());
         var grid = game.Runtime.Navigation.Grid!;
@@ -52,6 +52,10 @@ public class CheckpointPlacesTests : LeavesNothingBehind
             var gap = DistanceToSegment(centre, nearest.Item1, nearest.Item2);
             Assert.True(gap >= reach + Clearance, $"The ring at {centre} lies {gap:0.0} m from the way {nearest}.");
             Assert.True(gap < 12f, $"The ring at {centre} lies {gap:0.0} m from every way, out of the player's way and out of sight.");
+
+            // The fight runs round the last dealer of the first route, its enemies coming up to its spawn radius away.
+            var fight = LevelLayout.RouteOne[^1];
+            Assert.True(Vector3.Distance(fight, centre) > controller.Stages.Fight.SpawnRadius + reach + Clearance, $"The ring at {centre} lies in the fight's ground.");
 
             var path = new List<Vector3>();
             Assert.True(grid.TryFindPath(LevelLayout.PlayerStart, centre, path), $"The ring at {centre} cannot be walked to.");
