@@ -10,13 +10,20 @@ public class CheckpointPlacesTests : LeavesNothingBehind
     /// <summary>Room left between a ring's edge and a way past it: more than a body's width.</summary>
     private const float Clearance = 1.5f;
 
-    /// <summary>The mission's goals in the order a player walks between them, and the straight line from the fertilizer stall to the pot.</summary>
+    /// <summary>
+    /// The mission's goals in the order a player walks between them, the straight line from the fertilizer stall to
+    /// the pot, and the trails the guide arrows lay out.
+    /// </summary>
     private static readonly (Vector3 From, Vector3 To)[] Legs =
     [
         .. Consecutive([
             LevelLayout.PlayerStart, LevelLayout.SeedStall, LevelLayout.FactoryDoor, LevelLayout.Pot, LevelLayout.FactoryDoor,
             LevelLayout.FertilizerStall, LevelLayout.FactoryDoor, .. LevelLayout.RouteOne, LevelLayout.FactoryYardEntrance, .. LevelLayout.RouteTwo]),
         (LevelLayout.FertilizerStall, LevelLayout.Pot),
+        .. Consecutive([LevelLayout.PlayerStart, .. LevelLayout.WayToSeedStall]),
+        .. Consecutive([LevelLayout.SeedStall, .. LevelLayout.WayToFactory]),
+        .. Consecutive([LevelLayout.FactoryDoor, .. LevelLayout.WayToFertilizerStall]),
+        .. Consecutive([LevelLayout.FertilizerStall, .. LevelLayout.WayBackToPot]),
     ];
 
     private static IEnumerable<(Vector3, Vector3)> Consecutive(Vector3[] stops) => stops.Zip(stops.Skip(1));
