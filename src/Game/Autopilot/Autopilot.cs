@@ -98,6 +98,10 @@ public sealed class Autopilot : ScriptedInput
         {
             // An ad covers the game: a player sits it out and closes it.
         }
+        else if (DecliningAShovelOffer())
+        {
+            // The mission needs no other shovel: a player passing a checkpoint says no.
+        }
         else if (step.Tasks[taskIndex].Step(this) && ++taskIndex == step.Tasks.Length)
         {
             Report.Stages.Add(new(step.Name, now, runtime.Store.GetInt(SaveKeys.Cash)));
@@ -153,6 +157,18 @@ public sealed class Autopilot : ScriptedInput
             CentrePointer();
         }
 
+        return true;
+    }
+
+    /// <summary>Answers a checkpoint's offer with "No thanks"; true while one is up.</summary>
+    private bool DecliningAShovelOffer()
+    {
+        if (Level?.Stages.Rewards.ShovelOffer is not { IsShown: true } offer)
+        {
+            return false;
+        }
+
+        Pointer.Press(offer.DeclineButton);
         return true;
     }
 

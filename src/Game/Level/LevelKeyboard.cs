@@ -2,6 +2,7 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Ads;
 using Seedworks.Game.Controls;
+using Seedworks.Game.Mission;
 using Seedworks.Game.Settings;
 
 namespace Seedworks.Game.Level;
@@ -23,6 +24,7 @@ public sealed class LevelKeyboard : Component
     public SceneObject PausePanel = null!;
     public SceneObject LoadingPanel = null!;
     public SettingsMenu SettingsScreen = null!;
+    public ShovelOffer ShovelOffer = null!;
 
     protected override void OnFrame()
     {
@@ -56,6 +58,18 @@ public sealed class LevelKeyboard : Component
         // The settings screen, opened from the pause panel, has the keys until it closes.
         if (SettingsScreen.HasInput)
         {
+            return;
+        }
+
+        // A checkpoint's offer takes Back (Escape, the pad's B) as its "No thanks", before the pause key shares it;
+        // the pause panel, when the player has left the window, lies over the offer and keeps that key.
+        if (ShovelOffer.IsShown && !PausePanel.ActiveSelf)
+        {
+            if (input.WasPressed(GameActions.Back))
+            {
+                ShovelOffer.DeclineButton.Click();
+            }
+
             return;
         }
 

@@ -78,8 +78,12 @@ internal static class LevelLayout
     /// <summary>The dealers of the second route, served after the factory has grown.</summary>
     public static readonly IReadOnlyList<Vector3> RouteTwo = [new(30f, 0f, -20f), new(-20f, 0f, -40f), new(-46f, 0f, 12f)];
 
-    /// <summary>The rings that offer the next shovel for an ad: near the start, up the main street, on the cross street west.</summary>
-    public static readonly IReadOnlyList<Vector3> Checkpoints = [new(-2f, 0f, -33f), new(2f, 0f, 30f), new(-13f, 0f, 8f)];
+    /// <summary>
+    /// The rings that offer the next shovel for an ad, each in sight of the way but beside it, so nobody walks
+    /// into one on the way to the next goal: right of the start, in the gap east of the main street's north
+    /// end, on the open ground west of the fertilizer stall (out of the fight's reach at the cross street's end).
+    /// </summary>
+    public static readonly IReadOnlyList<Vector3> Checkpoints = [new(8f, 0f, -42f), new(16f, 0f, 32f), new(-16f, 0f, 0f)];
 
     /// <summary>Crates to practise throwing on, just ahead of the start and on the west pavement.</summary>
     public static readonly Vector3 StartCrates = PlayerStart + new Vector3(-2.5f, 0.3f, 4f);

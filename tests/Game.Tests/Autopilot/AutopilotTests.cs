@@ -1,5 +1,10 @@
 using System.Text.Json;
+using System.Numerics;
 using Seedworks.Engine.Core;
+using Seedworks.Engine.Platform;
+using Seedworks.Game.Ads;
+using Seedworks.Game.Level;
+using Seedworks.Game.Mission;
 using Seedworks.Game.Autopilot;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Tests.Launch;
@@ -83,6 +88,35 @@ public sealed class AutopilotTests : LeavesNothingBehind
         Assert.Single(game.LogLines, l => l.StartsWith("autopilot: stuck at stage 'nowhere' (press NoSuchControl)", StringComparison.Ordinal));
         using var json = JsonDocument.Parse(report.ToJson());
         Assert.Equal("nowhere", json.RootElement.GetProperty("stuck_at").GetString());
+    }
+
+    [Fact]
+    public void A_shovel_offer_met_on_the_way_is_declined_and_the_plan_goes_on()
+    {
+        static LevelController Level(GameRuntime runtime) => runtime.FindComponent<LevelController>()!;
+        var plan = new MissionStep[]
+        {
+            MissionPlan.Steps[2],
+            new(
+                "past a checkpoint",
+                SceneNames.GameScene,
+                PilotTask.WaitUntil("an ad is ready", runtime => runtime.FindComponent<RewardedAdService>()!.IsAdReady),
+                PilotTask.WaitUntil("a ring comes round the player", runtime =>
+                {
+                    var ring = Level(runtime).Stages.Rewards.Checkpoints[0];
+                    ring.Transform.Position = Level(runtime).Transform.Position + new Vector3(0f, 1.25f, 0f);
+                    return true;
+                }),
+                PilotTask.WaitUntil("the offer has come and gone", runtime =>
+                    ((MemoryLog)runtime.Log).Lines.Contains(SkinsAndRewards.CheckpointLogLine) && !Level(runtime).Stages.Rewards.ShovelOffer.IsShown)),
+        };
+
+        var (game, pilot) = Fly(SceneNames.GameScene, plan);
+
+        Assert.True(pilot.Report.Finished, Describe(pilot.Report));
+        Assert.Contains(SkinsAndRewards.CheckpointLogLine, game.LogLines);
+        Assert.DoesNotContain(game.LogLines, l => l.StartsWith(SkinsAndRewards.SwitchedLogPrefix, StringComparison.Ordinal));
+        Assert.Null(game.Runtime.Scenes.KeptAcrossLoads.Find("Rewarded ad"));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Seedworks.Engine.Input;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
@@ -82,21 +84,30 @@ public class SkinsAndRewardsTests : LeavesNothingBehind
     public void The_skin_key_opens_the_panel_and_marks_the_skin_worn()
     {
         var (game, _) = Level(handSkin: 4);
-        game.Tap(Engine.Input.Key.H);
+        game.Tap(Key.H);
         Assert.True(game.Object("SkinPanel").ActiveSelf);
         Assert.True(game.Object("SkinButton4").Transform.Find("Worn")!.Object.ActiveSelf);
         Assert.False(game.Object("SkinButton1").Transform.Find("Worn")!.Object.ActiveSelf);
     }
 
-    /// <summary>Walks the player out of and into the first checkpoint ring, then plays the ad it asks for, frame by frame until its reward.</summary>
-    private static void EarnCheckpoint(GameHarness game, LevelController controller, string expectedLine)
+    /// <summary>Puts the player outside the first checkpoint ring, then into it, with an ad ready to show.</summary>
+    private static void WalkIntoCheckpoint(GameHarness game, LevelController controller)
     {
         var rig = controller.Transform;
-        rig.Position = LevelLayout.Checkpoints[0] + new System.Numerics.Vector3(6f, 0.01f, 0f);
+        rig.Position = LevelLayout.Checkpoints[0] + new Vector3(6f, 0.01f, 0f);
         game.Step(3);
         game.WaitForAd();
-        rig.Position = LevelLayout.Checkpoints[0] + new System.Numerics.Vector3(0f, 0.01f, 0f);
+        rig.Position = LevelLayout.Checkpoints[0] + new Vector3(0f, 0.01f, 0f);
+        game.Step(3);
+    }
+
+    /// <summary>Walks into the first checkpoint, takes its offer with Enter, then plays the ad frame by frame until its reward.</summary>
+    private static void EarnCheckpoint(GameHarness game, LevelController controller, string expectedLine)
+    {
+        WalkIntoCheckpoint(game, controller);
+        Assert.True(controller.Stages.Rewards.ShovelOffer.IsShown);
         var earlier = game.LogLines.Count(l => l == expectedLine);
+        game.Tap(Key.Enter);
         for (var frames = 0; game.LogLines.Count(l => l == expectedLine) == earlier; frames++)
         {
             Assert.True(frames < 60 * 10, $"No \"{expectedLine}\" within ten seconds.");
@@ -130,13 +141,149 @@ public class SkinsAndRewardsTests : LeavesNothingBehind
     }
 
     [Fact]
+    public void A_checkpoint_offers_its_shovel_by_name_and_plays_no_ad_until_asked()
+    {
+        var (game, controller) = Keep(GameHarness.LevelWithPlayerFree());
+        WalkIntoCheckpoint(game, controller);
+        var offer = controller.Stages.Rewards.ShovelOffer;
+        Assert.True(offer.IsShown);
+        Assert.Equal("Watch a short ad to carry the Red digger.", offer.Wording.Text);
+
+        // The cursor is free to click the panel.
+        Assert.True(game.Runtime.Ui.IsModalOpen);
+        Assert.False(game.Runtime.Input.WantsCursorCaptured);
+        game.Run(3f);
+        Assert.False(AdShowing(game));
+        Assert.Equal(1, game.LogLines.Count(l => l == "in Checkpoints"));
+    }
+
+    /// <summary>Presses an offer's button with a pointer click where it is drawn.</summary>
+    private static void ClickOn(GameHarness game, UiButton button)
+    {
+        var rect = button.ScreenRect;
+        game.Input.Pointer = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)) * game.Runtime.Ui.Scale;
+        game.Click();
+    }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("pad B")]
+    [InlineData("click")]
+    public void Declining_the_offer_changes_nothing_and_the_ring_offers_again_on_the_next_entry(string answer)
+    {
+        var (game, controller) = Keep(GameHarness.LevelWithPlayerFree());
+        game.Services.Store.SetInt(SaveKeys.CarriedShovel, 2);
+        var rewards = controller.Stages.Rewards;
+        var held = ShownShovels(controller);
+        WalkIntoCheckpoint(game, controller);
+        switch (answer)
+        {
+            case "Escape":
+                game.Tap(Key.Escape);
+                break;
+            case "pad B":
+                PressPad(game, PadButton.East);
+                break;
+            default:
+                ClickOn(game, rewards.ShovelOffer.DeclineButton);
+                break;
+        }
+
+        Assert.False(rewards.ShovelOffer.IsShown);
+        Assert.False(game.Object("PausePanel").ActiveSelf);
+
+        // Standing on in the ring offers nothing more.
+        game.Run(8f);
+        Assert.False(AdShowing(game));
+        Assert.False(rewards.ShovelOffer.IsShown);
+        Assert.Equal(2, game.Services.Store.GetInt(SaveKeys.CarriedShovel));
+        Assert.Equal(held, ShownShovels(controller));
+        Assert.Equal(0, rewards.RewardedShovel);
+        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Switched to Player ", StringComparison.Ordinal));
+
+        WalkIntoCheckpoint(game, controller);
+        Assert.True(rewards.ShovelOffer.IsShown);
+        Assert.Equal(2, game.LogLines.Count(l => l == "in Checkpoints"));
+    }
+
+    [Fact]
+    public void Over_the_offer_the_pause_panel_keeps_escape_and_the_offer_waits_for_its_answer()
+    {
+        var (game, controller) = Keep(GameHarness.LevelWithPlayerFree());
+        WalkIntoCheckpoint(game, controller);
+        game.Input.WindowFocused = false;
+        game.Step();
+        game.Input.WindowFocused = true;
+        game.Step();
+        Assert.True(game.Object("PausePanel").ActiveSelf);
+        game.Tap(Key.Escape);
+        Assert.False(game.Object("PausePanel").ActiveSelf);
+        Assert.True(controller.Stages.Rewards.ShovelOffer.IsShown);
+    }
+
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("pad A")]
+    [InlineData("click")]
+    public void Taking_the_offer_plays_the_ad_and_its_reward_gives_the_next_shovel(string answer)
+    {
+        var (game, controller) = Keep(GameHarness.LevelWithPlayerFree());
+        WalkIntoCheckpoint(game, controller);
+        switch (answer)
+        {
+            case "Enter":
+                game.Tap(Key.Enter);
+                break;
+            case "pad A":
+                PressPad(game, PadButton.South);
+                break;
+            default:
+                ClickOn(game, controller.Stages.Rewards.ShovelOffer.WatchButton);
+                break;
+        }
+
+        Assert.False(controller.Stages.Rewards.ShovelOffer.IsShown);
+        Assert.True(AdShowing(game));
+        game.WatchAd();
+        Assert.Contains("Switched to Player 2", game.LogLines);
+        Assert.Equal(1, game.Services.Store.GetInt(SaveKeys.CarriedShovel));
+        Assert.Equal([1], ShownShovels(controller));
+    }
+
+    private static void PressPad(GameHarness game, PadButton button)
+    {
+        game.Input.PadConnected = true;
+        game.Input.PadButtons[(int)button] = true;
+        game.Step();
+        game.Input.PadButtons[(int)button] = false;
+        game.Step();
+    }
+
+    [Fact]
+    public void Without_a_ready_ad_a_checkpoint_offers_nothing()
+    {
+        var (game, controller) = Keep(GameHarness.LevelWithPlayerFree());
+
+        // The ad service has had no time to load an ad yet.
+        controller.Transform.Position = LevelLayout.Checkpoints[2] + new Vector3(0f, 0.01f, 0f);
+        game.Step(3);
+        Assert.Contains("in Checkpoints", game.LogLines);
+        Assert.False(controller.Stages.Rewards.ShovelOffer.IsShown);
+        Assert.False(AdShowing(game));
+    }
+
+    private static int[] ShownShovels(LevelController controller) =>
+        [.. Enumerable.Range(0, controller.Stages.Fight.HeldShovels.Count).Where(i => controller.Stages.Fight.HeldShovels[i].ActiveSelf)];
+
+    [Fact]
     public void Offline_a_checkpoint_is_noted_and_gives_nothing()
     {
         var (game, controller) = Level(offline: true);
-        controller.Transform.Position = LevelLayout.Checkpoints[1] + new System.Numerics.Vector3(0f, 0.01f, 0f);
+        controller.Transform.Position = LevelLayout.Checkpoints[1] + new Vector3(0f, 0.01f, 0f);
         game.Run(1f);
         Assert.Contains("in Checkpoints", game.LogLines);
         Assert.False(AdShowing(game));
+        Assert.False(controller.Stages.Rewards.ShovelOffer.IsShown);
         Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Switched to Player ", StringComparison.Ordinal));
     }
 
@@ -148,7 +295,7 @@ public class SkinsAndRewardsTests : LeavesNothingBehind
         var (game, _) = Level();
         game.WaitForAd();
         game.Offline = offline;
-        game.Tap(Engine.Input.Key.G);
+        game.Tap(Key.G);
         game.WatchAd();
         Assert.Equal(after, game.Services.Store.GetInt(SaveKeys.Cash));
         if (!offline)
@@ -163,7 +310,7 @@ public class SkinsAndRewardsTests : LeavesNothingBehind
         var (game, _) = Level();
         game.WaitForAd();
         game.Services.Store.SetInt(SaveKeys.Cash, int.MaxValue - 10);
-        game.Tap(Engine.Input.Key.G);
+        game.Tap(Key.G);
         game.WatchAd();
         Assert.Equal(int.MaxValue, game.Services.Store.GetInt(SaveKeys.Cash));
     }

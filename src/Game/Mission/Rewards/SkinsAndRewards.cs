@@ -4,6 +4,7 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Ads;
 using Seedworks.Game.Level;
+using Seedworks.Game.Shop;
 
 namespace Seedworks.Game.Mission;
 
@@ -26,6 +27,7 @@ public sealed class SkinsAndRewards : Component
     public SceneObject[] Skins = [];
     public SceneObject SkinPanel = null!;
     public List<MissionPlace> Checkpoints = [];
+    public ShovelOffer ShovelOffer = null!;
     public List<SceneObject> HeldShovels = [];
     public SceneObject SwingButton = null!;
     public SpriteShape[] Pictures = [];
@@ -126,20 +128,26 @@ public sealed class SkinsAndRewards : Component
         Controller.RewardPlayer(GiftHalf);
     }
 
-    /// <summary>A checkpoint asks for an ad whose reward is the next shovel.</summary>
+    /// <summary>The shovel the next checkpoint reward gives.</summary>
+    public int NextShovel => (RewardedShovel + 1) % HeldShovels.Count;
+
+    /// <summary>
+    /// A checkpoint offers the next shovel for an ad, and only when an ad can be shown now: the ad plays if the
+    /// player takes the offer. Walking in again, after leaving the ring, offers it again.
+    /// </summary>
     private void AskForShovel()
     {
         Runtime.Log.Write(CheckpointLogLine);
-        if (AdAvailability.IsAvailable(mediation, Runtime.Platform))
+        if (AdAvailability.IsAvailable(mediation, Runtime.Platform) && mediation!.IsAdReady)
         {
-            mediation!.ShowRewardedAd(GiveNextShovel);
+            ShovelOffer.Show(Shovels.All[NextShovel].Name, () => mediation.ShowRewardedAd(GiveNextShovel));
         }
     }
 
     /// <summary>The checkpoint's reward: the next shovel in turn goes into the hand and is saved, at once, as the one carried.</summary>
     private void GiveNextShovel()
     {
-        RewardedShovel = (RewardedShovel + 1) % HeldShovels.Count;
+        RewardedShovel = NextShovel;
         Runtime.Store.SetInt(SaveKeys.CarriedShovel, RewardedShovel);
         Runtime.Store.Flush();
         Runtime.Log.Write(SwitchedLogPrefix + (RewardedShovel + 1).ToString(CultureInfo.InvariantCulture));

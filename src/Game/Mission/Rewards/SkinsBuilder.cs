@@ -48,6 +48,8 @@ internal static class SkinsBuilder
         var keyboard = rig.Root.GetComponent<LevelKeyboard>()!;
         keyboard.SkinsButton = skins;
         keyboard.GiftButton = gift;
+        rewards.ShovelOffer = BuildShovelOffer(scene, rig.Root);
+        keyboard.ShovelOffer = rewards.ShovelOffer;
 
         var card = UiKit.Panel(hud.Root, "PictureCard", UiAnchor.TopLeft, new Vector2(36f, 160f), new Vector2(440f, 110f), Color.FromHex("#1F4A33E6"));
         card.RaycastTarget = false;
@@ -102,6 +104,27 @@ internal static class SkinsBuilder
         guard.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 2.3f, 0.7f);
 
         return MissionPlace.Build(ring, "CheckpointsPlace", foot, new Vector3(2.4f, 2.5f, 2.4f), visitor);
+    }
+
+    /// <summary>The checkpoint's offer: a small panel over the dimmed level naming the shovel, with "Watch ad" and "No thanks".</summary>
+    private static ShovelOffer BuildShovelOffer(Scene scene, SceneObject rig)
+    {
+        var offer = rig.AddComponent<ShovelOffer>();
+        offer.Panel = UiKit.Shade(scene, "ShovelOffer", sortOrder: 15, dim: 0.35f);
+        offer.Panel.SetActive(false);
+        var panel = UiKit.Panel(offer.Panel, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1080f, 440f));
+        var icon = panel.Object.CreateChild("Shovel").AddUiImage(UiKit.Accent, SpriteShape.Shovel).Place(UiAnchor.TopLeft, new Vector2(48f, 36f), new Vector2(110f));
+        icon.RaycastTarget = false;
+        UiKit.Label(panel.Object, "Title", "A free shovel", UiAnchor.Top, new Vector2(0f, 44f), new Vector2(700f, 90f), 62f, color: UiKit.Accent);
+        offer.Wording = UiKit.Label(panel.Object, "Wording", "", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(1000f, 80f), 44f);
+
+        offer.WatchButton = UiKit.Button(panel.Object, "WatchAdButton", "Watch ad", UiKit.Go, UiAnchor.Bottom, new Vector2(-250f, -48f), new Vector2(470f, 110f), offer.Accept, SpriteShape.Video);
+        offer.WatchButton.IsDefault = true;
+        UiKit.ShowsControl(offer.WatchButton, EngineActions.Submit, "Watch ad ({0})");
+        UiKit.AdBadge(offer.WatchButton.Object, new Vector2(470f, 110f));
+        offer.DeclineButton = UiKit.Button(panel.Object, "NoThanksButton", "No thanks", UiKit.Muted, UiAnchor.Bottom, new Vector2(250f, -48f), new Vector2(470f, 110f), offer.Decline, SpriteShape.Cross);
+        UiKit.ShowsControl(offer.DeclineButton, GameActions.Back, "No thanks ({0})");
+        return offer;
     }
 
     /// <summary>The model's shape in one colour throughout, as a sign rather than a thing.</summary>
