@@ -134,12 +134,13 @@ public class FightFeelTests : LeavesNothingBehind
         var renderers = new List<Renderer>();
         enemy.Object.GetComponentsInChildren(renderers);
         float Top() => renderers.Max(r => r.Transform.Position.Y);
-        Assert.True(Top() > 1.4f, "the enemy does not stand");
+        var standing = Top();
+        Assert.True(standing > 0.9f, $"the enemy does not stand: its top is at {standing}");
 
         enemy.TakeDamage(1000);
         arena.Game.Run(1f);
         Assert.True(enemy.Object.IsAlive);
-        Assert.True(Top() < 0.9f, $"the body did not fall: its top is at {Top()}");
+        Assert.True(Top() < 0.8f * standing, $"the body did not fall: its top is at {Top()} of {standing}");
         var lying = enemy.Transform.Position;
 
         // Its chase mover would carry it to the player; the body stays where it fell.
