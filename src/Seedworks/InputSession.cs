@@ -185,7 +185,7 @@ internal sealed class InputSession : IDisposable
 
     /// <summary>
     /// The run's last word: the world hash in the log, written to the recording too; a replay that
-    /// played to its end and came out different says so and fails the run.
+    /// stopped early or came out different says where and fails the run.
     /// </summary>
     public int Finish(GameRuntime runtime, ILog log, int exit)
     {
@@ -205,15 +205,24 @@ internal sealed class InputSession : IDisposable
     private static string? Parted(InputReplay replay, string hash)
     {
         var total = replay.Recording.Frames.Count;
+        if (replay.Parted)
+        {
+            return Between(replay.AgreedUpTo, replay.FramesPlayed);
+        }
+
         if (!replay.ReachedEnd)
         {
             return $"stopped at frame {replay.FramesPlayed} of the recording's {total}, before its end";
         }
 
+        // A recording without checkpoints is judged by its end alone.
         return replay.Recording.WorldHash is { } recorded && recorded != hash
-            ? $"the world differs from the recorded session's (recorded {recorded}) after its last frame, {total}"
+            ? $"{Between(replay.AgreedUpTo, total)} (the recording ended on world {recorded})"
             : null;
     }
+
+    private static string Between(int agreed, int differs) =>
+        $"the world parted from the recorded one between frames {agreed} and {differs}";
 
     public void Dispose()
     {

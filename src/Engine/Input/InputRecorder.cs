@@ -6,7 +6,8 @@ namespace Seedworks.Engine.Input;
 
 /// <summary>
 /// Passes another source's input on and writes every frame of it to a recording, so the session can be
-/// replayed frame for frame. <see cref="Finish"/> writes the world hash the run ended with. A write that
+/// replayed frame for frame, and the world hash every <see cref="InputRecording.CheckpointEvery"/> frames, so
+/// a replay can tell where it parted; <see cref="Finish"/> writes the hash the run ended with. A write that
 /// fails (a full disk) ends the recording with one log line; the game plays on without it.
 /// </summary>
 public sealed class InputRecorder : IInputSource, IDisposable
@@ -14,6 +15,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
     private readonly IInputSource source;
     private readonly ILog log;
     private LineFile? file;
+    private int framesWritten;
 
     /// <summary>Starts the file with <paramref name="start"/>'s session, settings and saved state; throws IOException when it cannot be created.</summary>
     public InputRecorder(IInputSource source, string path, InputRecording start, ILog log)
@@ -46,12 +48,19 @@ public sealed class InputRecorder : IInputSource, IDisposable
 
     public bool Next(InputFrame frame, GameRuntime runtime)
     {
+        // The hash is taken between frames, where the replay takes it too.
+        if (file is not null && framesWritten > 0 && framesWritten % InputRecording.CheckpointEvery == 0)
+        {
+            Write(InputRecording.CheckpointLine(WorldHash.Of(runtime)));
+        }
+
         if (!source.Next(frame, runtime))
         {
             return false;
         }
 
         Write(InputRecording.FrameLine(frame));
+        framesWritten++;
         return true;
     }
 

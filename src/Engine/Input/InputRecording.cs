@@ -7,8 +7,9 @@ namespace Seedworks.Engine.Input;
 
 /// <summary>
 /// A recorded session: how it started (the host's session values, the settings, the saved state) and
-/// every frame's time step, screen size and input, then the world hash it ended with. One JSON object
-/// a line: the start, one line per frame, and the end.
+/// every frame's time step, screen size and input, the world hash every <see cref="CheckpointEvery"/> frames
+/// and the one it ended with. One JSON object a line: the start, one line per frame with a checkpoint line
+/// between some, and the end. A recording from before checkpoints has none and is judged by its end alone.
 /// </summary>
 public sealed class InputRecording
 {
@@ -36,6 +37,13 @@ public sealed class InputRecording
 
     private const int MaxTouches = 16;
 
+    /// <summary>
+    /// How many frames lie between two checkpoints. A hash of the level takes about 0.35 ms and 46 KB (two
+    /// headless frames' worth, a fiftieth of a window's frame): one every five seconds of play costs next
+    /// to nothing a frame, and still tells within five seconds where a replay parted.
+    /// </summary>
+    public const int CheckpointEvery = 300;
+
     /// <summary>What the host needs to start the same session again (seed, first scene, …), as text.</summary>
     public Dictionary<string, string> Session { get; init; } = new(StringComparer.Ordinal);
 
@@ -49,6 +57,9 @@ public sealed class InputRecording
 
     /// <summary>The hash the recorded run ended with; null when it did not end cleanly.</summary>
     public string? WorldHash { get; set; }
+
+    /// <summary>The world hash after so many frames, at every checkpoint the recorded run passed.</summary>
+    public Dictionary<int, string> Checkpoints { get; } = [];
 
     public byte[] StartLine() => Line(writer =>
     {
@@ -67,6 +78,9 @@ public sealed class InputRecording
     });
 
     public static byte[] EndLine(string worldHash) => Line(writer => writer.WriteString("world_hash", worldHash));
+
+    /// <summary>The world hash after the frames above this line.</summary>
+    public static byte[] CheckpointLine(string worldHash) => Line(writer => writer.WriteString("checkpoint", worldHash));
 
     public static byte[] FrameLine(InputFrame frame) => Line(writer =>
     {
@@ -146,6 +160,7 @@ public sealed class InputRecording
                 throw new InvalidDataException($"it holds more than {MaxFrames} frames, more than a recording holds");
             }
 
+            var what = number == 1 ? "the start of a recording" : "a recorded frame";
             try
             {
                 using var document = JsonDocument.Parse(line);
@@ -156,7 +171,16 @@ public sealed class InputRecording
                 }
                 else if (root.TryGetProperty("world_hash", out var hash))
                 {
-                    recording.WorldHash = hash.GetString() is { Length: > 0 } text ? text : throw new FormatException("the world hash is empty");
+                    what = "the end of a recording";
+                    recording.WorldHash = Hash(hash);
+                }
+                else if (root.TryGetProperty("checkpoint", out var checkpoint))
+                {
+                    what = "a checkpoint";
+                    if (!recording.Checkpoints.TryAdd(recording.Frames.Count, Hash(checkpoint)))
+                    {
+                        throw new FormatException("a checkpoint stands after the same frame already");
+                    }
                 }
                 else
                 {
@@ -165,7 +189,6 @@ public sealed class InputRecording
             }
             catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or ArgumentException or IndexOutOfRangeException)
             {
-                var what = number == 1 ? "the start of a recording" : "a recorded frame";
                 throw new InvalidDataException($"line {number} does not read as {what}: {Plain(e)}", e);
             }
         }
@@ -203,6 +226,12 @@ public sealed class InputRecording
 
         ReadTexts(root.GetProperty("saved_texts"), SavedTexts);
     }
+
+    /// <summary>A world hash as the game writes one: 16 hex digits.</summary>
+    private static string Hash(JsonElement element) =>
+        element.GetString() is { Length: 16 } text && text.All(char.IsAsciiHexDigitLower)
+            ? text
+            : throw new FormatException("its world hash is not 16 hex digits");
 
     private static InputFrame ReadFrame(JsonElement root)
     {

@@ -10,6 +10,7 @@ public class InputRecordingTests
     {
         var lines = new List<string> { Encoding.UTF8.GetString(start.StartLine()) };
         lines.AddRange(frames.Select(f => Encoding.UTF8.GetString(InputRecording.FrameLine(f))));
+        lines.Insert(2, Encoding.UTF8.GetString(InputRecording.CheckpointLine("0123456789abcdef")));
         lines.Add(Encoding.UTF8.GetString(InputRecording.EndLine("00ff00ff00ff00ff")));
         return InputRecording.Parse(lines);
     }
@@ -63,6 +64,7 @@ public class InputRecordingTests
         Assert.Equal(start.SavedInts, read.SavedInts);
         Assert.Equal(start.SavedTexts, read.SavedTexts);
         Assert.Equal("00ff00ff00ff00ff", read.WorldHash);
+        Assert.Equal(new Dictionary<int, string> { [1] = "0123456789abcdef" }, read.Checkpoints);
     }
 
     [Theory]
@@ -80,6 +82,10 @@ public class InputRecordingTests
     [InlineData("START\n{\"dt\":0.016,\"size\":[1,1],\"pointer\":[0,0],\"touches\":[[0,0,0],[0,0,1],[0,0,2],[0,0,3],[0,0,4],[0,0,5],[0,0,6],[0,0,7],[0,0,8],[0,0,9],[0,0,10],[0,0,11],[0,0,12],[0,0,13],[0,0,14],[0,0,15],[0,0,16]]}", "more than 16 touches")]
     [InlineData("START\n{\"world_hash\":\"00ff00ff00ff00ff\"}\n{\"dt\":0.016,\"size\":[1,1],\"pointer\":[0,0]}", "line 3 comes after the recording's last line")]
     [InlineData("START\n{\"dt\":0.016}", "a value every recording has is missing")]
+    [InlineData("START\n{\"checkpoint\":\"00FF00FF00FF00FF\"}", "line 2 does not read as a checkpoint: its world hash is not 16 hex digits")]
+    [InlineData("START\n{\"checkpoint\":12}", "line 2 does not read as a checkpoint: a value is of the wrong kind")]
+    [InlineData("START\n{\"checkpoint\":\"00ff00ff00ff00ff\"}\n{\"checkpoint\":\"00ff00ff00ff00ff\"}", "line 3 does not read as a checkpoint: a checkpoint stands after the same frame already")]
+    [InlineData("START\n{\"world_hash\":\"\"}", "line 2 does not read as the end of a recording: its world hash is not 16 hex digits")]
     public void A_damaged_recording_names_the_line_that_does_not_read(string text, string named)
     {
         var start = Encoding.UTF8.GetString(new InputRecording().StartLine());

@@ -34,6 +34,7 @@ public sealed class ReplayTests : IDisposable
         var recording = InputRecording.Read(RecordingPath);
         Assert.Equal(Minute, recording.Frames.Count);
         Assert.Equal(recorded, recording.WorldHash);
+        Assert.Equal(Minute / InputRecording.CheckpointEvery - 1, recording.Checkpoints.Count);
 
         Assert.Equal(recorded, Play(new InputReplay(recording)));
         Assert.Equal(recorded, Play(new InputReplay(recording)));
@@ -73,7 +74,38 @@ public sealed class ReplayTests : IDisposable
         var (code, output) = ExecutableTests.Run("--headless", "--replay-input", RecordingPath, "--data-dir", Path.Combine(folder, "data"));
 
         Assert.Equal(1, code);
-        Assert.Contains("replay: the world differs from the recorded session's (recorded 0123456789abcdef)", output, StringComparison.Ordinal);
+        Assert.Contains("replay: the world parted from the recorded one between frames 0 and 120 (the recording ended on world 0123456789abcdef)", output, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A recording edited to jump at frame 1000 parts from its world there: the replay stops at the next
+    /// checkpoint, naming the frames between it and the last one that agreed. Without its checkpoints, as a
+    /// recording from before them, it plays to the end and is judged by the end alone; the control, the same
+    /// recording unedited without checkpoints, still replays to its world.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true, 1, "replay: the world parted from the recorded one between frames 900 and 1200")]
+    [InlineData(true, false, 1, "replay: the world parted from the recorded one between frames 0 and 3600 (the recording ended on world ")]
+    [InlineData(false, false, 0, null)]
+    public void A_replay_that_parts_from_its_recording_stops_at_the_next_checkpoint_and_names_the_frames(bool jumpAtFrame1000, bool checkpoints, int exit, string? said)
+    {
+        using (var recorder = new InputRecorder(new MinuteOfPlay(), RecordingPath, FreshInstall(1, "ReachableViaLocalAreaNetwork"), new MemoryLog()))
+        {
+            recorder.Finish(Play(recorder));
+        }
+
+        var edited = Path.Combine(folder, "edited.jsonl");
+        var frame = -1;
+        File.WriteAllLines(edited, File.ReadLines(RecordingPath).Where(line => checkpoints || !line.StartsWith("{\"checkpoint\"", StringComparison.Ordinal)).Select(line =>
+        {
+            frame += line.StartsWith("{\"dt\"", StringComparison.Ordinal) ? 1 : 0;
+            return jumpAtFrame1000 && frame is >= 1000 and < 1010 ? line[..^1] + ",\"keys\":[\"Space\"]}" : line;
+        }));
+
+        var (code, output) = ExecutableTests.Run("--headless", "--replay-input", edited, "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(code == exit, output);
+        Assert.Contains(said ?? $"world hash: {InputRecording.Read(RecordingPath).WorldHash}", output, StringComparison.Ordinal);
     }
 
     /// <summary>
