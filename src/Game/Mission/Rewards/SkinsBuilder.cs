@@ -6,6 +6,7 @@ using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Controls;
+using Seedworks.Game.Hud;
 using Seedworks.Game.Level;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
@@ -30,7 +31,7 @@ internal static class SkinsBuilder
 
         var worn = new SceneObject[HandSkins.Count];
         rewards.SkinPanel = BuildSkinPanel(scene, rewards, worn);
-        var skins = UiKit.IconButton(hud.Root, "Skins", SpriteShape.Hand, UiKit.Calm, UiAnchor.TopRight, new Vector2(-36f, 162f), 110f, () =>
+        var skins = UiKit.IconButton(hud.Root, "Skins", SpriteShape.Hand, UiKit.Calm, HudLayout.Skins, GameActions.Skins, () =>
         {
             for (var i = 0; i < worn.Length; i++)
             {
@@ -40,7 +41,7 @@ internal static class SkinsBuilder
             rewards.SkinPanel.SetActive(true);
         });
 
-        var gift = UiKit.IconButton(hud.Root, "Gift", SpriteShape.Gift, UiKit.Accent, UiAnchor.TopRight, new Vector2(-36f, 292f), 110f, rewards.AskForGift);
+        var gift = UiKit.IconButton(hud.Root, "Gift", SpriteShape.Gift, UiKit.Accent, HudLayout.Gift, GameActions.Gift, rewards.AskForGift);
         UiKit.AdBadge(gift.Object, new Vector2(110f));
         KeyHint(skins.Object, GameActions.Skins);
         KeyHint(gift.Object, GameActions.Gift);
