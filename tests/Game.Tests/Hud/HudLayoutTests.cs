@@ -34,7 +34,7 @@ public class HudLayoutTests : LeavesNothingBehind
             ("pick", c.PickButton), ("throw", c.ThrowButton),
             ("swing", c.Stages.Fight.SwingButton), ("run", c.Stages.Factory.RunButton), ("pause", game.Object("Pause")),
             ("skins", game.Object("Skins")), ("gift", game.Object("Gift")), ("stick", game.Object("Stick")),
-            ("balance", game.Object("Balance")), ("instruction", c.InstructionPanel),
+            ("balance", game.Object("Balance")), ("picture card", game.Object("PictureCard")), ("instruction", c.InstructionPanel),
         };
         var faults = new List<string>();
         foreach (var (width, height) in Windows)

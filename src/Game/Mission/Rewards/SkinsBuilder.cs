@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Globalization;
 using Seedworks.Engine.Core;
-using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
@@ -43,8 +42,6 @@ internal static class SkinsBuilder
 
         var gift = UiKit.IconButton(hud.Root, "Gift", SpriteShape.Gift, UiKit.Accent, HudLayout.Gift, GameActions.Gift, rewards.AskForGift);
         UiKit.AdBadge(gift.Object, new Vector2(110f));
-        KeyHint(skins.Object, GameActions.Skins);
-        KeyHint(gift.Object, GameActions.Gift);
         var keyboard = rig.Root.GetComponent<LevelKeyboard>()!;
         keyboard.SkinsButton = skins;
         keyboard.GiftButton = gift;
@@ -103,9 +100,6 @@ internal static class SkinsBuilder
         model.Parts.Aggregate(new Model(model.Name), (glow, part) => glow.With(part.Name, part.Shape, part.Position, part.Size, color, Rotations.ToEuler(part.Rotation)));
 
     /// <summary>The key (or pad button) that presses a round HUD button, at its left.</summary>
-    private static void KeyHint(SceneObject button, InputAction action) =>
-        UiKit.ShowsControl(UiKit.Label(button, "Key", "", UiAnchor.Left, new Vector2(-186f, 0f), new Vector2(180f, 50f), 36f, TextAlign.Right, UiKit.Ink), action, "{0}");
-
     private static SceneObject BuildSkinPanel(Scene scene, SkinsAndRewards rewards, SceneObject[] worn)
     {
         var shade = UiKit.Shade(scene, "SkinPanel", sortOrder: 15);
