@@ -24,15 +24,19 @@ public sealed class TouchStick : UiElement
     public bool IsHeld { get; private set; }
 
     /// <summary>
-    /// As the player's touch-controls preference says: shown (and pressable) all the time, never, or only
-    /// once a touch screen has been used, so keyboard, mouse and pad players see no stick they do not need.
+    /// Whether on-screen touch controls show, as the player's touch-controls preference says: all the time,
+    /// never, or only once a touch screen has been used, so keyboard, mouse and pad players see no touch
+    /// control they do not need.
     /// </summary>
-    private bool Shown => Runtime.Preferences.TouchControls switch
+    public static bool Wanted(Core.GameRuntime runtime) => runtime.Preferences.TouchControls switch
     {
         TouchControlsMode.On => true,
         TouchControlsMode.Off => false,
-        _ => IsHeld || Runtime.Input.LastInputWasTouch,
+        _ => runtime.Input.LastInputWasTouch,
     };
+
+    /// <summary>Shown (and pressable) as touch controls are wanted, and in the automatic mode while a finger holds it.</summary>
+    private bool Shown => Wanted(Runtime) || (IsHeld && Runtime.Preferences.TouchControls == TouchControlsMode.Auto);
 
     protected internal override bool HandlesPointer => true;
 

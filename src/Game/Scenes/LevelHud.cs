@@ -78,19 +78,19 @@ internal sealed class LevelHud
         look.AnchorMax = Vector2.One;
         look.Size = Vector2.Zero;
         var stick = controls.CreateChild("Stick").AddComponent<TouchStick>();
-        stick.Place(UiAnchor.BottomLeft, new Vector2(80f, -80f), new Vector2(300f));
+        stick.Place(HudLayout.Stick.Anchor, HudLayout.Stick.Position, HudLayout.Stick.Size);
 
         var crosshair = root.CreateChild("Crosshair").AddUiImage(new Color(1f, 1f, 1f, 0.85f), SpriteShape.Ring).Place(UiAnchor.Center, Vector2.Zero, new Vector2(22f));
         crosshair.RaycastTarget = false;
 
         // The pick control picks up and then offers the throw, as the carry needs.
-        var pick = UiKit.Button(root, "ItemPikBtn", "Pick (E)", UiKit.Go, UiAnchor.BottomRight, new Vector2(-80f, -330f), new Vector2(360f, 120f), () =>
+        var pick = UiKit.Button(root, "ItemPikBtn", "Pick (E)", UiKit.Go, HudLayout.Pick, () =>
         {
             controller.PickUp();
             controller.ShowThrowButton();
         }, SpriteShape.Hand);
         pick.Object.SetActive(false);
-        var throwButton = UiKit.Button(root, "ItemThrowBtn", "Throw (F)", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-80f, -180f), new Vector2(360f, 120f), controller.Throw, SpriteShape.Arrow);
+        var throwButton = UiKit.Button(root, "ItemThrowBtn", "Throw (F)", UiKit.Stop, HudLayout.Throw, controller.Throw, SpriteShape.Arrow);
         throwButton.Object.SetActive(false);
         UiKit.ShowsControl(pick, GameActions.Pick, "Pick ({0})");
         UiKit.ShowsControl(throwButton, GameActions.Throw, "Throw ({0})");
@@ -106,7 +106,7 @@ internal sealed class LevelHud
         UiKit.ShowsControl(startHint, EngineActions.Submit, "Click or tap anywhere, press {0} or walk to start");
 
         var (pause, pauseContent) = BuildPausePanel(scene, controller, keyboard);
-        UiKit.IconButton(root, "Pause", SpriteShape.Pause, UiKit.Muted, UiAnchor.TopRight, new Vector2(-36f, 32f), 110f, () => keyboard.SetPaused(true));
+        UiKit.IconButton(root, "Pause", SpriteShape.Pause, UiKit.Muted, HudLayout.Pause, GameActions.Pause, () => keyboard.SetPaused(true));
 
         var loading = UiKit.Shade(scene, "Loadingpanels", sortOrder: 40, dim: 1f);
         loading.GetComponent<UiImage>()!.Color = Color.FromHex("#163A2A");
@@ -149,18 +149,22 @@ internal sealed class LevelHud
         return (pause, content.Object);
     }
 
-    /// <summary>A stage's main control: a big button at the bottom centre, hidden until its stage shows it; Enter presses it.</summary>
+    /// <summary>
+    /// A stage's main control: a big button at the bottom centre, hidden until its stage shows it; the panels'
+    /// main button (Enter) presses it, and its label names that control.
+    /// </summary>
     public UiButton StageButton(string name, string label, SpriteShape icon, Action onClick)
     {
         UiButton button = null!;
 
         // Used once, the control goes: the stage it starts is under way.
-        button = UiKit.Button(Root, name, label, UiKit.Go, UiAnchor.Bottom, new Vector2(0f, -170f), new Vector2(460f, 130f), () =>
+        button = UiKit.Button(Root, name, label, UiKit.Go, HudLayout.StationButton, () =>
         {
             button.Object.SetActive(false);
             onClick();
         }, icon);
         button.IsDefault = true;
+        UiKit.ShowsControl(button, EngineActions.Submit, label + " ({0})");
         button.Object.SetActive(false);
         return button;
     }

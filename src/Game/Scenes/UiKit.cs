@@ -3,6 +3,7 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Hud;
 
 namespace Seedworks.Game.Scenes;
 
@@ -84,6 +85,10 @@ internal static class UiKit
         return button;
     }
 
+    /// <summary>A button of the level's HUD, in its slot of the HUD's layout.</summary>
+    public static UiButton Button(SceneObject parent, string name, string label, Color color, HudSlot slot, Action onClick, SpriteShape icon) =>
+        Button(parent, name, label, color, slot.Anchor, slot.Position, slot.Size, onClick, icon);
+
     /// <summary>Light text on dark buttons, dark text on light ones, so every label stays readable.</summary>
     private static Color InkOn(Color background) =>
         (0.3f * background.R) + (0.59f * background.G) + (0.11f * background.B) > 0.6f ? DarkInk : Ink;
@@ -110,6 +115,28 @@ internal static class UiKit
         image.RaycastTarget = false;
         button.Object.AddComponent<ButtonFace>().Icon = image;
         return button;
+    }
+
+    /// <summary>A round icon-only button of the level's HUD, in its slot of the HUD's layout, with a tag naming its control.</summary>
+    public static UiButton IconButton(SceneObject parent, string name, SpriteShape icon, Color color, HudSlot slot, InputAction action, Action onClick)
+    {
+        var button = IconButton(parent, name, icon, color, slot.Anchor, slot.Position, slot.Size.X, onClick);
+        KeyTag(button, action);
+        return button;
+    }
+
+    /// <summary>
+    /// A small plate left of a round button naming the control that does <paramref name="action"/> on the
+    /// device in use, since the button has no label of its own to say it.
+    /// </summary>
+    private static void KeyTag(UiButton button, InputAction action)
+    {
+        var plate = Panel(button.Object, "KeyTag", UiAnchor.Left, new Vector2(-10f, 0f), new Vector2(130f, 50f));
+        plate.Pivot = new Vector2(1f, 0.5f);
+        plate.CornerRadius = 14f;
+        plate.RaycastTarget = false;
+        var label = Label(plate.Object, "Text", "", UiAnchor.Center, Vector2.Zero, new Vector2(126f, 46f), 30f);
+        ShowsControl(label, action, "{0}");
     }
 
     /// <summary>A small "ad" tag at a control's top-right corner: pressing the control plays an advertisement.</summary>

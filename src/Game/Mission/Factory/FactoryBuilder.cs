@@ -2,10 +2,12 @@ using System.Numerics;
 using Seedworks.Engine.Animation;
 using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
 using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
+using Seedworks.Game.Hud;
 using Seedworks.Game.Level;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
@@ -70,9 +72,21 @@ internal static class FactoryBuilder
 
         factory.Footsteps = Footsteps(rig, sounds);
         var movement = rig.Root.GetComponent<PlayerMovement>()!;
-        factory.RunButton = UiKit.Button(hud.Root, "Runbutton", "Run", UiKit.Calm, UiAnchor.BottomRight, new Vector2(-80f, -480f), new Vector2(360f, 120f),
-            () => movement.RunLatched = !movement.RunLatched, SpriteShape.Play).Object;
+        factory.RunButton = RunControl(hud, movement);
         factory.RunButton.SetActive(false);
+    }
+
+    /// <summary>
+    /// The run control for the deliveries, a latch for touch players, who have no run key: the stage shows its
+    /// holder, and the holder shows the control only as the touch-controls setting says.
+    /// </summary>
+    private static SceneObject RunControl(LevelHud hud, PlayerMovement movement)
+    {
+        var holder = hud.Root.CreateChild("Runbutton");
+        var run = UiKit.Button(holder, "RunControl", "Run", UiKit.Calm, HudLayout.Run, () => movement.RunLatched = !movement.RunLatched, SpriteShape.Play);
+        UiKit.ShowsControl(run, EngineActions.Run, "Run ({0})");
+        holder.AddComponent<TouchOnlyControl>().Control = run.Object;
+        return holder;
     }
 
     /// <summary>While feeding: a fertilizer packet tipped over the pot, pouring granules into it.</summary>

@@ -4,6 +4,7 @@ using Seedworks.Engine.Physics;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Controls;
+using Seedworks.Game.Hud;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Shop;
@@ -62,9 +63,8 @@ internal static class FightBuilder
         var shake = rig.Camera.Object.AddComponent<CameraShake>();
         fight.PlayerStruck += shake.Shake;
 
-        // Beside the throw control on the right, where the thumb already is (the throw hint that stood there
-        // is retired by the first stage that throws); it stays for the whole fight.
-        var swing = UiKit.Button(hud.Root, "SwingButton", "Swing", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-460f, -180f), new Vector2(340f, 120f), strike.Swing, SpriteShape.Shovel);
+        // In the action column on the right, where the thumb already is; it stays for the whole fight.
+        var swing = UiKit.Button(hud.Root, "SwingButton", "Swing", UiKit.Stop, HudLayout.Swing, strike.Swing, SpriteShape.Shovel);
         UiKit.ShowsControl(swing, GameActions.Swing, "Swing ({0})");
         swing.Object.SetActive(false);
         fight.SwingButton = swing.Object;

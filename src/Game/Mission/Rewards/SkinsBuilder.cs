@@ -7,6 +7,7 @@ using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Controls;
+using Seedworks.Game.Hud;
 using Seedworks.Game.Level;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
@@ -31,7 +32,7 @@ internal static class SkinsBuilder
 
         var worn = new SceneObject[HandSkins.Count];
         rewards.SkinPanel = BuildSkinPanel(scene, rewards, worn);
-        var skins = UiKit.IconButton(hud.Root, "Skins", SpriteShape.Hand, UiKit.Calm, UiAnchor.TopRight, new Vector2(-36f, 162f), 110f, () =>
+        var skins = UiKit.IconButton(hud.Root, "Skins", SpriteShape.Hand, UiKit.Calm, HudLayout.Skins, GameActions.Skins, () =>
         {
             for (var i = 0; i < worn.Length; i++)
             {
@@ -41,10 +42,8 @@ internal static class SkinsBuilder
             rewards.SkinPanel.SetActive(true);
         });
 
-        var gift = UiKit.IconButton(hud.Root, "Gift", SpriteShape.Gift, UiKit.Accent, UiAnchor.TopRight, new Vector2(-36f, 292f), 110f, rewards.AskForGift);
+        var gift = UiKit.IconButton(hud.Root, "Gift", SpriteShape.Gift, UiKit.Accent, HudLayout.Gift, GameActions.Gift, rewards.AskForGift);
         UiKit.AdBadge(gift.Object, new Vector2(110f));
-        KeyHint(skins.Object, GameActions.Skins);
-        KeyHint(gift.Object, GameActions.Gift);
         var keyboard = rig.Root.GetComponent<LevelKeyboard>()!;
         keyboard.SkinsButton = skins;
         keyboard.GiftButton = gift;
@@ -132,9 +131,6 @@ internal static class SkinsBuilder
         model.Parts.Aggregate(new Model(model.Name), (glow, part) => glow.With(part.Name, part.Shape, part.Position, part.Size, color, Rotations.ToEuler(part.Rotation)));
 
     /// <summary>The key (or pad button) that presses a round HUD button, at its left.</summary>
-    private static void KeyHint(SceneObject button, InputAction action) =>
-        UiKit.ShowsControl(UiKit.Label(button, "Key", "", UiAnchor.Left, new Vector2(-186f, 0f), new Vector2(180f, 50f), 36f, TextAlign.Right, UiKit.Ink), action, "{0}");
-
     private static SceneObject BuildSkinPanel(Scene scene, SkinsAndRewards rewards, SceneObject[] worn)
     {
         var shade = UiKit.Shade(scene, "SkinPanel", sortOrder: 15);

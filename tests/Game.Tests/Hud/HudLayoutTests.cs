@@ -1,0 +1,163 @@
+using System.Drawing;
+using System.Numerics;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
+using Seedworks.Engine.Preferences;
+using Seedworks.Engine.UI;
+using Seedworks.Game.Level;
+
+namespace Seedworks.Game.Tests.Hud;
+
+/// <summary>The level's controls laid out in the real level, every one of them shown at once.</summary>
+public class HudLayoutTests : LeavesNothingBehind
+{
+    private static readonly (int Width, int Height)[] Windows =
+    [
+        (800, 600), (1024, 768), (1280, 720), (1280, 1024), (1366, 768), (1600, 900), (1920, 1080),
+        (1920, 1200), (2560, 1080), (2560, 1440), (3440, 1440), (3840, 1080), (3840, 2160),
+    ];
+
+    private (GameHarness Game, LevelController Controller) Level() => Keep(GameHarness.LevelWithPlayerFree());
+
+    [Fact]
+    public void No_two_controls_overlap_and_none_leaves_the_screen_at_any_window_and_interface_size()
+    {
+        var (game, c) = Level();
+        game.Runtime.Preferences.TouchControls = TouchControlsMode.On;
+        var stations = new[]
+        {
+            c.Stages.Planting.SeedButton, c.Stages.Planting.WaterButton, c.Stages.Planting.SprayButton, c.Stages.Factory.FertilizerButton,
+            c.Stages.Factory.CutButton, c.Stages.Factory.PutTrayButton, c.Stages.Factory.PackButton,
+        };
+        var others = new (string Name, SceneObject Control)[]
+        {
+            ("pick", c.PickButton), ("throw", c.ThrowButton),
+            ("swing", c.Stages.Fight.SwingButton), ("run", c.Stages.Factory.RunButton), ("pause", game.Object("Pause")),
+            ("skins", game.Object("Skins")), ("gift", game.Object("Gift")), ("stick", game.Object("Stick")),
+            ("balance", game.Object("Balance")), ("picture card", game.Object("PictureCard")), ("instruction", c.InstructionPanel),
+        };
+        var faults = new List<string>();
+        foreach (var (width, height) in Windows)
+        {
+            for (var scale = PlayerPreferences.MinUiScale; scale <= PlayerPreferences.MaxUiScale; scale += 10)
+            {
+                game.Runtime.ScreenSize = new Vector2(width, height);
+                game.Runtime.Preferences.UiScale = scale;
+                game.Step(2);
+                foreach (var station in stations)
+                {
+                    foreach (var shown in stations)
+                    {
+                        shown.SetActive(shown == station);
+                    }
+
+                    foreach (var (_, control) in others)
+                    {
+                        control.SetActive(true);
+                    }
+
+                    // The hint hands are parts of the pick and throw controls, where they point.
+                    c.GrabHint.SetActive(true);
+                    c.ThrowHint.SetActive(true);
+
+                    var controls = others.Append((station.Name, station)).ToArray();
+                    faults.AddRange(Faults(game, controls).Select(f => $"{width}×{height} at {scale} %: {f}"));
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct().Take(40)));
+    }
+
+    [Theory]
+    [InlineData(TouchControlsMode.Auto, false, false)]
+    [InlineData(TouchControlsMode.Auto, true, true)]
+    [InlineData(TouchControlsMode.On, false, true)]
+    [InlineData(TouchControlsMode.Off, true, false)]
+    public void The_run_control_shows_only_to_touch_players_or_when_the_setting_asks(TouchControlsMode mode, bool touched, bool shown)
+    {
+        var (game, c) = Level();
+        game.Runtime.Preferences.TouchControls = mode;
+        if (touched)
+        {
+            game.Input.Touches.Add(new Vector2(300f, 300f));
+            game.Input.TouchIds.Add(1);
+            game.Step();
+            game.Input.Touches.Clear();
+            game.Input.TouchIds.Clear();
+        }
+
+        c.Stages.Factory.RunButton.SetActive(true);
+        game.Step();
+        Assert.Equal(shown, Labels(c.Stages.Factory.RunButton).Any(l => l.StartsWith("Run", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_station_button_names_the_key_or_pad_button_that_presses_it()
+    {
+        var (game, c) = Level();
+        var seed = c.Stages.Planting.SeedButton;
+        seed.SetActive(true);
+        game.Step();
+        Assert.Contains("Drop seed (Enter)", Labels(seed));
+
+        game.Input.PadConnected = true;
+        game.Input.PadRightStick = new Vector2(0.8f, 0f);
+        game.Step();
+        Assert.Contains("Drop seed (A)", Labels(seed));
+
+        // The key named is the key that presses it.
+        game.Input.PadRightStick = Vector2.Zero;
+        game.Tap(Key.Enter);
+        Assert.False(seed.ActiveSelf);
+    }
+
+    private static bool Shown(UiElement element) => element.Enabled && element.Object.ActiveInHierarchy;
+
+    /// <summary>The texts a control shows now.</summary>
+    private static List<string> Labels(SceneObject control)
+    {
+        var texts = new List<UiText>();
+        control.GetComponentsInChildren(texts);
+        return texts.Where(Shown).Select(t => t.Text).ToList();
+    }
+
+    /// <summary>Every pair of controls whose drawn footprints meet, and every control not wholly on the screen.</summary>
+    private static IEnumerable<string> Faults(GameHarness game, (string Name, SceneObject Control)[] controls)
+    {
+        // Worked out as the UI stands, before any stage's step can hide what the test showed.
+        var screen = game.Runtime.Ui.CanvasRect;
+        var footprints = controls.Select(c => (c.Name, Rect: Footprint(c.Control))).ToArray();
+        for (var i = 0; i < footprints.Length; i++)
+        {
+            var (name, rect) = footprints[i];
+            if (rect.IsEmpty)
+            {
+                yield return $"{name} is not drawn";
+                continue;
+            }
+
+            if (!screen.Contains(rect))
+            {
+                yield return $"{name} {rect} leaves the screen {screen}";
+            }
+
+            for (var j = i + 1; j < footprints.Length; j++)
+            {
+                if (rect.IntersectsWith(footprints[j].Rect))
+                {
+                    yield return $"{name} {rect} overlaps {footprints[j].Name} {footprints[j].Rect}";
+                }
+            }
+        }
+    }
+
+    /// <summary>What a control draws, its own rectangle and its parts' (labels, icons, tags, hint hands) together.</summary>
+    private static RectangleF Footprint(SceneObject control)
+    {
+        var elements = new List<UiElement>();
+        control.GetComponentsInChildren(elements);
+        var drawn = elements.Where(e => Shown(e) && e is not LookArea).Select(e => e.ScreenRect).ToList();
+        return drawn.Count == 0 ? RectangleF.Empty : drawn.Aggregate(RectangleF.Union);
+    }
+}
