@@ -42,6 +42,11 @@ public sealed class OffScreenMarker : UiElement
 
     public Color Color { get; set; } = Color.Yellow;
 
+    /// <summary>A short text drawn just below the arrow (a name, a distance), or none.</summary>
+    public string? Caption { get; set; }
+
+    public float CaptionSize { get; set; } = 30f;
+
     /// <summary>Whether the target was in front of the camera and on screen when last placed.</summary>
     public bool IsTargetInView { get; private set; }
 
@@ -63,6 +68,14 @@ public sealed class OffScreenMarker : UiElement
             var half = ArrowSize / 2f;
             var box = new RectangleF(ArrowPosition.X - half, ArrowPosition.Y - half, ArrowSize, ArrowSize);
             list.Add(new UiDrawCommand(UiDrawKind.Sprite, box, color, Sprite, RotationDegrees: ArrowDegrees));
+            if (!string.IsNullOrEmpty(Caption))
+            {
+                // Kept on screen: under an arrow at the bottom edge, the caption goes above it.
+                var below = ArrowPosition.Y + half + CaptionSize * 1.4f <= Runtime.Ui.CanvasSize.Height;
+                var top = below ? ArrowPosition.Y + half : ArrowPosition.Y - half - CaptionSize * 1.4f;
+                var captionBox = new RectangleF(ArrowPosition.X - 200f, top, 400f, CaptionSize * 1.4f);
+                list.Add(new UiDrawCommand(UiDrawKind.Text, captionBox, color, Text: Caption, FontSize: CaptionSize));
+            }
         }
     }
 
