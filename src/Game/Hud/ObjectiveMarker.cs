@@ -55,7 +55,8 @@ public sealed class ObjectiveMarker : Component
             stage.ObjectiveChanged += OnObjectiveChanged;
         }
 
-        OnObjectiveChanged(null);
+        // A stage may have set its first objective before this marker was set up.
+        leading = Stages.LastOrDefault(stage => stage.Objective is not null);
     }
 
     protected override void OnLateFrame()

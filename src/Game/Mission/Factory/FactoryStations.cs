@@ -79,7 +79,6 @@ public sealed class FactoryStations : MissionStage
     public void OfferCut()
     {
         Controller.InstructionStep(SizerText);
-        Aim(new Objective("Seed cutter", CutterAtWork.Transform, ObjectivesBuilder.FactoryHall));
         CutButton.SetActive(true);
     }
 
@@ -128,7 +127,7 @@ public sealed class FactoryStations : MissionStage
         Controller.RetireGrabHint();
         WayToPot.SetActive(false);
         WayBackToPot.SetActive(false);
-        Aim(new Objective("Plant pot", FertilizerPotPlace.Transform, ObjectivesBuilder.FactoryHall));
+        Aim(new Objective("Plant pot", Planting.PotPlace.Transform, ObjectivesBuilder.FactoryHall));
         Controller.InstructionPanel.SetActive(false);
         Controller.PoseMove(Planting.PlantingPose, PlantingStations.PotPitch, () =>
         {
