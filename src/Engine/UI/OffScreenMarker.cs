@@ -16,6 +16,9 @@ public sealed class OffScreenMarker : UiElement
 {
     private const float PointingDown = 90f;
 
+    /// <summary>The arrow sprite points up when unturned; directions here count from pointing right.</summary>
+    private const float SpriteTurn = 90f;
+
     public OffScreenMarker()
     {
         RaycastTarget = false;
@@ -47,6 +50,8 @@ public sealed class OffScreenMarker : UiElement
 
     public float CaptionSize { get; set; } = 30f;
 
+    public Color CaptionPlate { get; set; } = new(0f, 0f, 0f, 0.6f);
+
     /// <summary>Whether the target was in front of the camera and on screen when last placed.</summary>
     public bool IsTargetInView { get; private set; }
 
@@ -67,13 +72,16 @@ public sealed class OffScreenMarker : UiElement
         {
             var half = ArrowSize / 2f;
             var box = new RectangleF(ArrowPosition.X - half, ArrowPosition.Y - half, ArrowSize, ArrowSize);
-            list.Add(new UiDrawCommand(UiDrawKind.Sprite, box, color, Sprite, RotationDegrees: ArrowDegrees));
+            list.Add(new UiDrawCommand(UiDrawKind.Sprite, box, color, Sprite, RotationDegrees: ArrowDegrees + SpriteTurn));
             if (!string.IsNullOrEmpty(Caption))
             {
                 // Kept on screen: under an arrow at the bottom edge, the caption goes above it.
                 var below = ArrowPosition.Y + half + CaptionSize * 1.4f <= Runtime.Ui.CanvasSize.Height;
                 var top = below ? ArrowPosition.Y + half : ArrowPosition.Y - half - CaptionSize * 1.4f;
-                var captionBox = new RectangleF(ArrowPosition.X - 200f, top, 400f, CaptionSize * 1.4f);
+                // On a dark plate, so it reads over the sky as well as over a white wall.
+                var width = (Caption.Length * CaptionSize * 0.55f) + CaptionSize;
+                var captionBox = new RectangleF(ArrowPosition.X - (width / 2f), top, width, CaptionSize * 1.4f);
+                list.Add(new UiDrawCommand(UiDrawKind.Rect, captionBox, CaptionPlate.WithAlpha(CaptionPlate.A * alpha), CornerRadius: CaptionSize * 0.5f));
                 list.Add(new UiDrawCommand(UiDrawKind.Text, captionBox, color, Text: Caption, FontSize: CaptionSize));
             }
         }
