@@ -45,7 +45,7 @@ public sealed class OffScreenMarker : UiElement
 
     public Color Color { get; set; } = Color.Yellow;
 
-    /// <summary>A short text drawn just below the arrow (a name, a distance), or none.</summary>
+    /// <summary>A short text beside the arrow (a name, a distance), or none: above an in-view arrow, so it never covers the target; below an edge arrow.</summary>
     public string? Caption { get; set; }
 
     public float CaptionSize { get; set; } = 30f;
@@ -75,12 +75,13 @@ public sealed class OffScreenMarker : UiElement
             list.Add(new UiDrawCommand(UiDrawKind.Sprite, box, color, Sprite, RotationDegrees: ArrowDegrees + SpriteTurn));
             if (!string.IsNullOrEmpty(Caption))
             {
-                // Kept on screen: under an arrow at the bottom edge, the caption goes above it.
-                var below = ArrowPosition.Y + half + CaptionSize * 1.4f <= Runtime.Ui.CanvasSize.Height;
-                var top = below ? ArrowPosition.Y + half : ArrowPosition.Y - half - CaptionSize * 1.4f;
+                // Kept on screen: over an arrow at the bottom edge the caption goes above it, under one at the top below it.
+                var height = CaptionSize * 1.4f;
+                var above = IsTargetInView ? ArrowPosition.Y - half - height >= 0f : ArrowPosition.Y + half + height > Runtime.Ui.CanvasSize.Height;
+                var top = above ? ArrowPosition.Y - half - height : ArrowPosition.Y + half;
                 // On a dark plate, so it reads over the sky as well as over a white wall.
                 var width = (Caption.Length * CaptionSize * 0.55f) + CaptionSize;
-                var captionBox = new RectangleF(ArrowPosition.X - (width / 2f), top, width, CaptionSize * 1.4f);
+                var captionBox = new RectangleF(ArrowPosition.X - (width / 2f), top, width, height);
                 list.Add(new UiDrawCommand(UiDrawKind.Rect, captionBox, CaptionPlate.WithAlpha(CaptionPlate.A * alpha), CornerRadius: CaptionSize * 0.5f));
                 list.Add(new UiDrawCommand(UiDrawKind.Text, captionBox, color, Text: Caption, FontSize: CaptionSize));
             }

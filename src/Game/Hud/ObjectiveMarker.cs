@@ -16,13 +16,17 @@ namespace Seedworks.Game.Hud;
 /// </summary>
 public sealed class ObjectiveMarker : Component
 {
-    /// <summary>The beacon hangs this high above the objective's foot, over heads and counters.</summary>
+    /// <summary>From afar the beacon hangs this high above the objective's foot, over heads and counters.</summary>
     public const float BeaconHeight = 2.6f;
+
+    /// <summary>Nearer than this the beacon comes down toward the objective and drops its caption, so it stays in
+    /// view below the banner, where the line already names it.</summary>
+    public const float NearDistance = 12f;
 
     /// <summary>Within this distance the objective is reached: the beacon gives way to what is there.</summary>
     public const float ReachedDistance = 3f;
 
-    public static readonly Color BeaconColor = Color.FromHex("#3DF5FF");
+    public static readonly Color BeaconColor = Color.FromHex("#FF3EDB");
 
     private const float ArrowSize = 84f;
 
@@ -78,8 +82,9 @@ public sealed class ObjectiveMarker : Component
 
         var metres = Vector2.Distance(new Vector2(foot.X, foot.Z), new Vector2(Player.Position.X, Player.Position.Z));
         var text = $"{name} \u2014 {MathF.Round(metres).ToString(CultureInfo.InvariantCulture)} m";
-        Beacon.Transform.Position = foot + new Vector3(0f, BeaconHeight, 0f);
-        Beacon.Caption = text;
+        var height = Math.Clamp(metres / NearDistance * BeaconHeight, 1f, BeaconHeight);
+        Beacon.Transform.Position = foot + new Vector3(0f, height, 0f);
+        Beacon.Caption = metres > NearDistance ? text : null;
 
         // A gentle pulse draws the eye without crowding the view; reached, the beacon steps aside.
         Beacon.ArrowSize = ArrowSize * (1f + (0.15f * MathF.Sin(Runtime.Time.Time * 1.5f * MathF.Tau)));
