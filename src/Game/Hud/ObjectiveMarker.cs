@@ -31,6 +31,9 @@ public sealed class ObjectiveMarker : Component
     private const float ArrowSize = 84f;
 
     private MissionStage? leading;
+    private string text = "";
+    private string textName = "";
+    private int textMetres = -1;
 
     /// <summary>The stages that set objectives.</summary>
     public List<MissionStage> Stages = [];
@@ -81,7 +84,14 @@ public sealed class ObjectiveMarker : Component
         }
 
         var metres = Vector2.Distance(new Vector2(foot.X, foot.Z), new Vector2(Player.Position.X, Player.Position.Z));
-        var text = $"{name} \u2014 {MathF.Round(metres).ToString(CultureInfo.InvariantCulture)} m";
+        // Written again only when it reads differently, so a frame makes no new text.
+        var rounded = (int)MathF.Round(metres);
+        if (rounded != textMetres || !ReferenceEquals(name, textName))
+        {
+            (textName, textMetres) = (name, rounded);
+            text = $"{name} \u2014 {rounded.ToString(CultureInfo.InvariantCulture)} m";
+        }
+
         var height = Math.Clamp(metres / NearDistance * BeaconHeight, 1f, BeaconHeight);
         Beacon.Transform.Position = foot + new Vector3(0f, height, 0f);
         Beacon.Caption = metres > NearDistance ? text : null;
