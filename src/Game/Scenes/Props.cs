@@ -121,10 +121,10 @@ internal static class Props
         var arrow = parent.CreateChild("Arrow");
         arrow.Transform.Position = from;
         var flat = (to - from) with { Y = 0f };
-        // A thick arrow standing nearly upright, nose up, like a road sign: from behind, even far off, it reads as
-        // "straight on" rather than as a flat slash; from the side and above it shows the way. It pulses to be seen.
-        arrow.Transform.Rotation = Rotations.LookRotation(flat) * Rotations.Euler(-70f, 0f, 0f);
-        arrow.Transform.LocalScale = new Vector3(1.3f);
+        // A thick arrow standing more up than flat, nose up: from behind, even far off, it reads as "straight on"
+        // rather than as a flat slash; from the side and above it shows the way. It pulses to be seen; fully upright
+        // it would stand as a wall in the face of a player walking the trail.
+        arrow.Transform.Rotation = Rotations.LookRotation(flat) * Rotations.Euler(-60f, 0f, 0f);
         var shaft = Shapes.Part(arrow, "Shaft", ShapeKind.Box, new Vector3(0f, 0f, -0.4f), new Vector3(0.32f, 0.14f, 1.0f), ArrowColor);
         var head = Shapes.Part(arrow, "Head", ShapeKind.Cone, new Vector3(0f, 0f, 0.38f), new Vector3(0.9f, 0.6f, 0.14f), ArrowColor, new Vector3(90f, 0f, 0f));
         shaft.Unlit = true;
