@@ -16,6 +16,9 @@ public sealed class OffScreenMarker : UiElement
 {
     private const float PointingDown = 90f;
 
+    /// <summary>The arrow sprite points up when unturned; directions here count from pointing right.</summary>
+    private const float SpriteTurn = 90f;
+
     public OffScreenMarker()
     {
         RaycastTarget = false;
@@ -42,6 +45,13 @@ public sealed class OffScreenMarker : UiElement
 
     public Color Color { get; set; } = Color.Yellow;
 
+    /// <summary>A short text beside the arrow (a name, a distance), or none: above an in-view arrow, so it never covers the target; below an edge arrow.</summary>
+    public string? Caption { get; set; }
+
+    public float CaptionSize { get; set; } = 30f;
+
+    public Color CaptionPlate { get; set; } = new(0f, 0f, 0f, 0.6f);
+
     /// <summary>Whether the target was in front of the camera and on screen when last placed.</summary>
     public bool IsTargetInView { get; private set; }
 
@@ -62,7 +72,19 @@ public sealed class OffScreenMarker : UiElement
         {
             var half = ArrowSize / 2f;
             var box = new RectangleF(ArrowPosition.X - half, ArrowPosition.Y - half, ArrowSize, ArrowSize);
-            list.Add(new UiDrawCommand(UiDrawKind.Sprite, box, color, Sprite, RotationDegrees: ArrowDegrees));
+            list.Add(new UiDrawCommand(UiDrawKind.Sprite, box, color, Sprite, RotationDegrees: ArrowDegrees + SpriteTurn));
+            if (!string.IsNullOrEmpty(Caption))
+            {
+                // Kept on screen: over an arrow at the bottom edge the caption goes above it, under one at the top below it.
+                var height = CaptionSize * 1.4f;
+                var above = IsTargetInView ? ArrowPosition.Y - half - height >= 0f : ArrowPosition.Y + half + height > Runtime.Ui.CanvasSize.Height;
+                var top = above ? ArrowPosition.Y - half - height : ArrowPosition.Y + half;
+                // On a dark plate, so it reads over the sky as well as over a white wall.
+                var width = (Caption.Length * CaptionSize * 0.55f) + CaptionSize;
+                var captionBox = new RectangleF(ArrowPosition.X - (width / 2f), top, width, height);
+                list.Add(new UiDrawCommand(UiDrawKind.Rect, captionBox, CaptionPlate.WithAlpha(CaptionPlate.A * alpha), CornerRadius: CaptionSize * 0.5f));
+                list.Add(new UiDrawCommand(UiDrawKind.Text, captionBox, color, Text: Caption, FontSize: CaptionSize));
+            }
         }
     }
 

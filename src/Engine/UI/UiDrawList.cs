@@ -73,7 +73,7 @@ public enum FillMethod
 /// <summary>
 /// One thing to draw on the UI canvas. Rectangles are canvas units, from the top-left corner.
 /// <see cref="RotationDegrees"/> turns the picture clockwise on screen about the rectangle's centre;
-/// at 0 sprites stand upright and the <see cref="SpriteShape.Arrow"/> points right.
+/// at 0 sprites stand upright and the <see cref="SpriteShape.Arrow"/> points up.
 /// </summary>
 public readonly record struct UiDrawCommand(
     UiDrawKind Kind,

@@ -57,6 +57,7 @@ internal static class GameScene
         LevelTwoBuilder.Build(level);
         CityLifeBuilder.Build(level);
         PresentationBuilder.Build(level);
+        ObjectivesBuilder.Build(level);
 
         for (var i = 0; i < routes.Count; i++)
         {

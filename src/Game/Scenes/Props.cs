@@ -122,14 +122,19 @@ internal static class Props
         var arrow = parent.CreateChild("Arrow");
         arrow.Transform.Position = from;
         var flat = (to - from) with { Y = 0f };
-        // A flat arrow with its nose tilted up: from behind it reads as "straight on", from above as the way.
-        arrow.Transform.Rotation = Rotations.LookRotation(flat) * Rotations.Euler(-50f, 0f, 0f);
-        var shaft = Shapes.Part(arrow, "Shaft", ShapeKind.Box, new Vector3(0f, 0f, -0.4f), new Vector3(0.32f, 0.08f, 1.0f), ArrowColor);
-        var head = Shapes.Part(arrow, "Head", ShapeKind.Cone, new Vector3(0f, 0f, 0.38f), new Vector3(0.9f, 0.6f, 0.08f), ArrowColor, new Vector3(90f, 0f, 0f));
+        // A thick arrow standing more up than flat, nose up: from behind, even far off, it reads as "straight on"
+        // rather than as a flat slash; from the side and above it shows the way. It pulses to be seen; fully upright
+        // it would stand as a wall in the face of a player walking the trail.
+        arrow.Transform.Rotation = Rotations.LookRotation(flat) * Rotations.Euler(-60f, 0f, 0f);
+        // The pulse swells the arrow's body while the arrow itself shrinks close up: each owns its own scale.
+        var body = arrow.CreateChild("Body");
+        var shaft = Shapes.Part(body, "Shaft", ShapeKind.Box, new Vector3(0f, 0f, -0.4f), new Vector3(0.32f, 0.14f, 1.0f), ArrowColor);
+        var head = Shapes.Part(body, "Head", ShapeKind.Cone, new Vector3(0f, 0f, 0.38f), new Vector3(0.9f, 0.6f, 0.14f), ArrowColor, new Vector3(90f, 0f, 0f));
         shaft.Unlit = true;
         head.Unlit = true;
         arrow.AddComponent<Bobbing>();
         arrow.AddComponent<CloseUpShrink>();
+        body.AddComponent<Pulsing>();
         return arrow;
     }
 

@@ -35,7 +35,8 @@ public class OffScreenMarkerTests
         Assert.Equal(arrowY, marker.ArrowPosition.Y, 1);
         Assert.Equal(degrees, marker.ArrowDegrees, 1);
         var arrow = Assert.Single(ui.Drawn);
-        Assert.Equal((SpriteShape.Arrow, marker.ArrowDegrees), (arrow.Sprite, arrow.RotationDegrees));
+        // The sprite points up unturned: a quarter turn more makes it point the marker's way.
+        Assert.Equal((SpriteShape.Arrow, marker.ArrowDegrees + 90f), (arrow.Sprite, arrow.RotationDegrees));
     }
 
     [Fact]
@@ -52,6 +53,6 @@ public class OffScreenMarkerTests
         marker.ShowWhenVisible = true;
         ui.Step();
         Assert.Equal(new Vector2(960f, 540f - marker.HoverHeight), marker.ArrowPosition);
-        Assert.Equal(90f, Assert.Single(ui.Drawn).RotationDegrees);
+        Assert.Equal(180f, Assert.Single(ui.Drawn).RotationDegrees);
     }
 }

@@ -9,7 +9,7 @@ namespace Seedworks.Game.Mission;
 /// the dealer out and is paid two seconds later; the route's panel then sends the player on. What starts
 /// the route and what its end starts are joined where the routes are declared (<see cref="DeliveryRoutes"/>).
 /// </summary>
-public sealed class DeliveryRoute : Component
+public sealed class DeliveryRoute : MissionStage
 {
     public const string GoodbyeText = "Thank you, Goodbye! I hope we won't meet again. Now, let's head to the next destination";
     public const string DeliverText = "Deliver the goods to the dealer, collect your payment, and stay alert the police.";
@@ -84,6 +84,7 @@ public sealed class DeliveryRoute : Component
         {
             Points[dealer].SetActive(true);
             Dealers[dealer].SetActive(true);
+            Aim(new Objective($"Dealer {dealer + 1} of {Points.Count}", Places[dealer].Transform));
             Controller.SetControls(true);
             return;
         }
@@ -94,6 +95,7 @@ public sealed class DeliveryRoute : Component
 
     private void Finish()
     {
+        Aim(null);
         EndPanel?.Root.SetActive(true);
         Finished?.Invoke();
     }

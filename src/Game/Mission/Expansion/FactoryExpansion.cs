@@ -12,7 +12,7 @@ namespace Seedworks.Game.Mission;
 /// buttons fill the yard one by one, and the boxes whose pick-up starts the route that sells them
 /// (<see cref="BoxTakenUp"/>).
 /// </summary>
-public sealed class FactoryExpansion : Component
+public sealed class FactoryExpansion : MissionStage
 {
     public const string GoToFactoryText = "Go to the point Let's Open a factory, gather resources to expand it, and grow the business.";
     public const string ExpandText = "Collect resources, hire the necessary staff, expand the factory, grow the business, and ultimately become the richest person";
@@ -45,6 +45,9 @@ public sealed class FactoryExpansion : Component
     public List<SceneObject> Equipment = [];
     public SuccessPanel ExpandedPanel = null!;
 
+    /// <summary>The packed boxes waiting in the yard once it has grown.</summary>
+    public Transform Boxes = null!;
+
     /// <summary>Raised when a packed box of the grown factory is picked up.</summary>
     public event Action? BoxTakenUp;
 
@@ -64,6 +67,7 @@ public sealed class FactoryExpansion : Component
 
         CutScene.SetActive(true);
         YardMarker.SetActive(true);
+        Aim(new Objective("Factory yard", YardPlace.Transform));
         Controller.InstructionStep(GoToFactoryText);
         Controller.CoinPayout(FightOverPayout);
     }
@@ -113,6 +117,7 @@ public sealed class FactoryExpansion : Component
 
         Controller.CoinPayout(ExpansionPayout);
         Controller.InstructionStep(SellText);
+        Aim(new Objective("Packed boxes", Boxes));
     }
 
     /// <summary>
@@ -162,6 +167,7 @@ public sealed class FactoryExpansion : Component
         Invoke(Controller.TurnAway, item.GlideSeconds);
         Controller.SetControls(true);
         Controller.InstructionStep(FactoryBoxPickedText);
+        Aim(null);
         BoxTakenUp?.Invoke();
         Invoke(Controller.TurnAway, LevelController.PoseSeconds);
     }

@@ -51,6 +51,7 @@ internal static class LevelTwoBuilder
             var factoryBox = Props.Carryable(scene, "FactoryBox", LevelLayout.FactoryBoxes + new Vector3(0f, 0.3f, i * 0.8f), new Vector3(0.6f, 0.5f, 0.6f), Color.FromHex("#C8A46A"), sounds.Thud);
             factoryBox.Kind = ItemKind.FactoryBox;
             factoryBox.Transform.SetParent(yard.Transform);
+            expansion.Boxes = factoryBox.Transform;
             Shapes.Part(factoryBox.Object.Transform.GetChild(0).Object, "Tape", ShapeKind.Box, Vector3.Zero, new Vector3(0.62f, 0.08f, 0.2f), Color.FromHex("#6B4A2E"));
         }
 

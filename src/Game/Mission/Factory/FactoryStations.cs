@@ -13,7 +13,7 @@ namespace Seedworks.Game.Mission;
 /// The factory chain after the spray: the fertilizer at the pot, the cut, the tray and the jar. Its end,
 /// the packed jar taken up, starts the route that delivers it (<see cref="JarTakenUp"/>).
 /// </summary>
-public sealed class FactoryStations : Component
+public sealed class FactoryStations : MissionStage
 {
     public const string FertilizerButtonText = "Click on the Fertilizer button to drop a Fertilizer into the  plant.";
     public const string SizerText = "Click on the sizer button to Cut seeds.";
@@ -115,6 +115,7 @@ public sealed class FactoryStations : Component
         CarriedJar.SetActive(true);
         Controller.Hands.StartHoldingItem();
         Controller.InstructionStep(DistributeText);
+        Aim(null);
         JarTakenUp?.Invoke();
         Controller.SetControls(true);
         RunButton.SetActive(true);
@@ -126,6 +127,7 @@ public sealed class FactoryStations : Component
         Controller.RetireGrabHint();
         WayToPot.SetActive(false);
         WayBackToPot.SetActive(false);
+        Aim(new Objective("Plant pot", Planting.PotPlace.Transform, ObjectivesBuilder.FactoryHall));
         Controller.InstructionPanel.SetActive(false);
         Controller.PoseMove(Planting.PlantingPose, PlantingStations.PotPitch, () =>
         {
@@ -155,6 +157,7 @@ public sealed class FactoryStations : Component
         }
 
         TrayMarker.SetActive(true);
+        Aim(new Objective("Packing table", TrayPlace.Transform, ObjectivesBuilder.FactoryHall));
         CarriedTray.SetActive(true);
         Controller.SetControls(true);
         Controller.InstructionStep(SeedReadyPickedText);
@@ -183,6 +186,7 @@ public sealed class FactoryStations : Component
         Controller.SetControls(true);
         CutterAtWork.SetActive(false);
         Controller.InstructionStep(PickReadySeedText);
+        Aim(new Objective("Ready seeds", ReadySeeds[0].Transform, ObjectivesBuilder.FactoryHall));
     }
 
     private void FinishPacking()

@@ -11,7 +11,7 @@ namespace Seedworks.Game.Mission;
 /// placed at random near the player; the third death ends the fight (<see cref="Won"/>), which starts
 /// the level-two cut-scene.
 /// </summary>
-public sealed class FightStage : Component
+public sealed class FightStage : MissionStage
 {
     public const string FightText = "Let's Fight With Enemy And Save City";
     public const float EnemyDelay = 5f;
@@ -87,6 +87,7 @@ public sealed class FightStage : Component
             mover.Player = Controller.Transform;
             mover.MoveSpeed = EnemyMoveSpeed;
             mover.ChaseRadius = SpawnRadius;
+            Aim(new Objective("Enemy", enemy.Transform));
         }
     }
 
@@ -99,6 +100,7 @@ public sealed class FightStage : Component
     {
         Kills++;
         IsSpawning = false;
+        Aim(null);
         var count = Kills.ToString(CultureInfo.InvariantCulture);
         if (Kills >= KillsToWin)
         {

@@ -58,6 +58,7 @@ internal static class PlantingBuilder
         // Walking in with the seed packet starts the planting; the place belongs to the way to the factory, so it is there only while that way shows.
         planting.WayToPot = stages.Stall.WayToFactory;
         planting.PotPlace = MissionPlace.Build(planting.WayToPot, "ObjectivePlace", PotPlaceFoot, PotPlaceSize, rig.Root);
+        stages.Stall.PotPlace = planting.PotPlace;
     }
 
     /// <summary>A working pose: where the rig stands and which way it faces.</summary>

@@ -8,7 +8,7 @@ namespace Seedworks.Game.Mission;
 /// The planting chain at the pot: walking in with the seed packet, the seed, the water and the spray, each
 /// a growth step of the plant, each closed by its success panel.
 /// </summary>
-public sealed class PlantingStations : Component
+public sealed class PlantingStations : MissionStage
 {
     public const string SeedButtonText = "Click on the seed button to drop a seed into the  plant.";
     public const string WaterText = "Great Now Click on the Water button to drop a Water into the plant.";
@@ -103,6 +103,7 @@ public sealed class PlantingStations : Component
         Controller.RetireGrabHint();
         Controller.CoinPayout(StagePayout);
         WayToPot.SetActive(false);
+        Aim(new Objective("Plant pot", PotPlace.Transform, ObjectivesBuilder.FactoryHall));
         Controller.InstructionStep(SeedButtonText);
         Controller.PoseMove(PlantingPose, PotPitch, () => SeedButton.SetActive(true));
     }

@@ -9,7 +9,7 @@ namespace Seedworks.Game.Mission;
 /// The stalls: a packet picked up from a stall is paid for once, and the arrows lead on (from the seed
 /// stall to the pot; later, sent from the factory door to the fertilizer stall and back to the pot).
 /// </summary>
-public sealed class PacketStall : Component
+public sealed class PacketStall : MissionStage
 {
     public const int PacketPrice = 500;
     public const string SeedPickedText = "Nice !Follow the direction, Go to the plant factory and focus on cultivating seeds.";
@@ -30,7 +30,14 @@ public sealed class PacketStall : Component
     public SceneObject WayBackToPot = null!;
     public Transform LookFertilizerPose = null!;
 
-    protected override void OnSetUp() => Controller.PickedUp += OnPickedUp;
+    /// <summary>Where the packets are taken: the pot's place in the factory.</summary>
+    public MissionPlace PotPlace = null!;
+
+    protected override void OnSetUp()
+    {
+        Controller.PickedUp += OnPickedUp;
+        Aim(new Objective("Seed stall", SeedStall.Transform));
+    }
 
     /// <summary>Sent for fertilizer: unlike a pose move, this one leaves the walking controls on.</summary>
     public void GoToFertilizerStall()
@@ -38,6 +45,7 @@ public sealed class PacketStall : Component
         WayToFertilizerStall.SetActive(true);
         SeedStall.SetActive(false);
         FertilizerStall.SetActive(true);
+        Aim(new Objective("Fertilizer stall", FertilizerStall.Transform));
         Controller.Glide(LookFertilizerPose, LookFertilizerPitch, () =>
         {
             Controller.SetControls(true);
@@ -52,6 +60,7 @@ public sealed class PacketStall : Component
             Invoke(Controller.TurnAway, item.GlideSeconds);
             WayToSeedStall.SetActive(false);
             WayToFactory.SetActive(true);
+            AimAtPot();
             Buy(item);
 
             // The banner plays its intro without being switched on: the look-around has already shown it.
@@ -63,10 +72,13 @@ public sealed class PacketStall : Component
             Invoke(Controller.TurnAway, item.GlideSeconds);
             WayToFertilizerStall.SetActive(false);
             WayBackToPot.SetActive(true);
+            AimAtPot();
             Controller.InstructionStep(FertilizerPickedText);
             Buy(item);
         }
     }
+
+    private void AimAtPot() => Aim(new Objective("Plant pot", PotPlace.Transform, ObjectivesBuilder.FactoryHall));
 
     /// <summary>A packet is paid for once: picking the same packet up again after throwing it is free.</summary>
     private void Buy(Item packet)

@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Numerics;
+using Seedworks.Engine.Core;
+using Seedworks.Engine.UI;
+using Seedworks.Game.Mission;
+using Color = Seedworks.Engine.Rendering.Color;
+
+namespace Seedworks.Game.Hud;
+
+/// <summary>
+/// Shows the mission's current objective: the one the stage that last spoke has set. A bright pulsing
+/// arrow hovers above it, drawn over the world so neither fog nor walls hide it, with its name and
+/// distance beneath; out of view the arrow sits at the screen's edge pointing toward it. A line under
+/// the banner says the same. A goal inside a building is shown at the building's door until the player
+/// is inside.
+/// </summary>
+public sealed class ObjectiveMarker : Component
+{
+    /// <summary>From afar the beacon hangs this high above the objective's foot, over heads and counters.</summary>
+    public const float BeaconHeight = 2.6f;
+
+    /// <summary>Nearer than this the beacon comes down toward the objective and drops its caption, so it stays in
+    /// view below the banner, where the line already names it.</summary>
+    public const float NearDistance = 12f;
+
+    /// <summary>Within this distance the objective is reached: the beacon gives way to what is there.</summary>
+    public const float ReachedDistance = 3f;
+
+    public static readonly Color BeaconColor = Color.FromHex("#FF3EDB");
+
+    private const float ArrowSize = 84f;
+
+    private MissionStage? leading;
+    private string text = "";
+    private string textName = "";
+    private int textMetres = -1;
+
+    /// <summary>The stages that set objectives.</summary>
+    public List<MissionStage> Stages = [];
+
+    /// <summary>Whose distance counts: the player's body.</summary>
+    public Transform Player = null!;
+
+    /// <summary>The arrow; its own object is moved to the point it shows.</summary>
+    public OffScreenMarker Beacon = null!;
+
+    /// <summary>The line under the banner, and the HUD it belongs to (nothing shows while the HUD is off).</summary>
+    public UiText Line = null!;
+    public SceneObject LinePanel = null!;
+    public SceneObject Hud = null!;
+
+    /// <summary>The objective shown, or null.</summary>
+    public Objective? Current => leading?.Objective;
+
+    /// <summary>The point the beacon shows (the objective, or the door on the way to it), when one is shown.</summary>
+    public Vector3? Shown { get; private set; }
+
+    protected override void OnSetUp()
+    {
+        foreach (var stage in Stages)
+        {
+            stage.ObjectiveChanged += OnObjectiveChanged;
+        }
+
+        // A stage may have set its first objective before this marker was set up.
+        leading = Stages.LastOrDefault(stage => stage.Objective is not null);
+    }
+
+    protected override void OnLateFrame()
+    {
+        var objective = Current;
+        if (objective is null || !objective.Target.IsSetAndAlive() || !Hud.ActiveInHierarchy)
+        {
+            Show(null);
+            return;
+        }
+
+        var foot = objective.Target.Position;
+        var name = objective.Name;
+        if (objective.Inside is { } building && building.Holds(foot) && !building.Holds(Player.Position))
+        {
+            foot = building.Door;
+            name = building.DoorName;
+        }
+
+        var metres = Vector2.Distance(new Vector2(foot.X, foot.Z), new Vector2(Player.Position.X, Player.Position.Z));
+        // Written again only when it reads differently, so a frame makes no new text.
+        var rounded = (int)MathF.Round(metres);
+        if (rounded != textMetres || !ReferenceEquals(name, textName))
+        {
+            (textName, textMetres) = (name, rounded);
+            text = $"{name} \u2014 {rounded.ToString(CultureInfo.InvariantCulture)} m";
+        }
+
+        var height = Math.Clamp(metres / NearDistance * BeaconHeight, 1f, BeaconHeight);
+        Beacon.Transform.Position = foot + new Vector3(0f, height, 0f);
+        Beacon.Caption = metres > NearDistance ? text : null;
+
+        // A gentle pulse draws the eye without crowding the view; reached, the beacon steps aside.
+        Beacon.ArrowSize = ArrowSize * (1f + (0.15f * MathF.Sin(Runtime.Time.Time * 1.5f * MathF.Tau)));
+        Beacon.Enabled = metres > ReachedDistance;
+        Line.Text = text;
+        Show(foot);
+    }
+
+    private void OnObjectiveChanged(MissionStage? stage)
+    {
+        if (stage?.Objective is not null)
+        {
+            leading = stage;
+        }
+        else if (stage == leading)
+        {
+            leading = null;
+        }
+    }
+
+    private void Show(Vector3? point)
+    {
+        Shown = point;
+        if (point is null)
+        {
+            Beacon.Enabled = false;
+        }
+
+        LinePanel.SetActive(point is not null);
+    }
+}
