@@ -2,7 +2,11 @@ using System.Collections;
 
 namespace Seedworks.Engine.Core;
 
-/// <summary>Yielded by a waiting routine to sleep for seconds of game time; <c>yield return null</c> waits one frame.</summary>
+/// <summary>
+/// Yielded by a waiting routine to sleep for seconds of game time; <c>yield return null</c> waits one frame.
+/// A wait straight after another counts from the time the other fell due, so a routine that waits the same
+/// pause over and over keeps that pause on average; any other wait counts from the frame that asks for it.
+/// </summary>
 public sealed class WaitSeconds(float seconds)
 {
     public float Seconds { get; } = seconds;
@@ -23,7 +27,7 @@ public sealed class Routine
 
     internal IEnumerator Body { get; }
 
-    /// <summary>Game time at which it resumes; negative means "next frame".</summary>
+    /// <summary>Game time at which its wait falls due, kept after it resumes for the next wait to count from; negative means "next frame".</summary>
     internal double WakeAt { get; set; } = -1;
 
     /// <summary>The scheduler pass that may resume it first, so a routine never runs twice in one frame.</summary>

@@ -184,8 +184,14 @@ public sealed class Scheduler
         }
 
         routine.ResumeFromPass = time.FrameCount + 1;
-        routine.WakeAt = routine.Body.Current is WaitSeconds wait ? time.PreciseTime + wait.Seconds : -1;
+        routine.WakeAt = routine.Body.Current is WaitSeconds wait ? WaitFrom(routine) + Math.Max(wait.Seconds, 0f) : -1;
     }
+
+    /// <summary>
+    /// A wait that follows a wait counts from when that one fell due, not from the frame that noticed, so
+    /// repeated waits keep their pause on average instead of each losing the part of a frame it overran.
+    /// </summary>
+    private double WaitFrom(Routine routine) => routine.WakeAt >= 0 ? routine.WakeAt : time.PreciseTime;
 
     private void RunTweens()
     {

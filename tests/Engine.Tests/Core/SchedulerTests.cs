@@ -24,6 +24,52 @@ public class SchedulerTests
         }
     }
 
+    /// <summary>Waits the same pause over and over, noting the game time of every resume.</summary>
+    private sealed class Ticker : Component
+    {
+        public List<float> Resumes { get; } = [];
+
+        public List<int> ResumeFrames { get; } = [];
+
+        public IEnumerator Tick(float seconds)
+        {
+            while (true)
+            {
+                yield return new WaitSeconds(seconds);
+                Resumes.Add(Runtime.Time.Time);
+                ResumeFrames.Add(Runtime.Time.FrameCount);
+            }
+        }
+
+        public IEnumerator WaitThenFrameThenWait(float seconds)
+        {
+            yield return new WaitSeconds(seconds);
+            ResumeFrames.Add(Runtime.Time.FrameCount);
+            yield return null;
+            ResumeFrames.Add(Runtime.Time.FrameCount);
+            yield return new WaitSeconds(seconds);
+            ResumeFrames.Add(Runtime.Time.FrameCount);
+        }
+    }
+
+    private static (TestWorld World, Ticker Ticker) MakeTicker()
+    {
+        Ticker? ticker = null;
+        var world = new TestWorld(s => ticker = s.CreateObject("t").AddComponent<Ticker>());
+        return (world, ticker!);
+    }
+
+    /// <summary>The k-th resume comes in the first frame at or after k pauses from the start: never early, never a frame late, so never drifting.</summary>
+    private static void AssertOnSchedule(IReadOnlyList<float> resumes, float start, float wait, float frameTime, int count)
+    {
+        Assert.True(resumes.Count >= count, $"only {resumes.Count} resumes");
+        for (var k = 1; k <= count; k++)
+        {
+            var late = resumes[k - 1] - (start + k * wait);
+            Assert.True(late > -1e-4f && late < frameTime - 1e-4f, $"resume {k} is {late} s after its time");
+        }
+    }
+
     private static (TestWorld World, Caller Caller) Make()
     {
         Caller? caller = null;
@@ -107,6 +153,75 @@ public class SchedulerTests
         Assert.Equal(2, caller.Trace.Count);
         world.Step(1, 0.25f);
         Assert.Equal(["start 1", "next 2", "waited 6"], caller.Trace);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 0.08f)] // 4.8 frames: the typing text's pause
+    [InlineData(1f / 60f, 0.03f)] // 1.8 frames
+    [InlineData(1f / 60f, 0.25f)] // a whole number of frames
+    [InlineData(0.1f, 0.25f)]
+    [InlineData(1f / 30f, 0.05f)]
+    public void A_repeated_wait_keeps_its_pause_on_average_however_it_falls_between_frames(float frameTime, float wait)
+    {
+        const int waits = 100;
+        var (world, ticker) = MakeTicker();
+
+        // Started part way into the run: the first wait counts from then.
+        world.Step(7, frameTime);
+        var start = world.Runtime.Time.Time;
+        ticker.StartRoutine(ticker.Tick(wait));
+        world.Step((int)MathF.Ceiling(waits * wait / frameTime) + 1, frameTime);
+        AssertOnSchedule(ticker.Resumes, start, wait, frameTime, waits);
+    }
+
+    [Fact]
+    public void A_wait_shorter_than_a_frame_resumes_every_frame_once()
+    {
+        var (world, ticker) = MakeTicker();
+        ticker.StartRoutine(ticker.Tick(0.004f));
+        world.Step(30);
+        Assert.Equal(Enumerable.Range(1, 30), ticker.ResumeFrames);
+    }
+
+    [Fact]
+    public void A_wait_after_a_frame_wait_counts_from_when_it_was_asked_for()
+    {
+        var (world, ticker) = MakeTicker();
+        ticker.StartRoutine(ticker.WaitThenFrameThenWait(0.08f));
+        world.Step(20);
+
+        // 0.08 s is 4.8 frames: due in frame 5; the frame wait ends in 6; the second wait, fresh from 6, in 11
+        // (counted from the first one's due time it would be 10).
+        Assert.Equal([5, 6, 11], ticker.ResumeFrames);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_paused_or_frozen_game_holds_a_repeated_wait_and_it_keeps_its_pause_after(bool hitStop)
+    {
+        const float wait = 0.08f;
+
+        // A frame time exact in binary, so the hold ends on a frame's edge and the frames after it fall where they did before.
+        const float frameTime = 1f / 64f;
+        var (world, ticker) = MakeTicker();
+        ticker.StartRoutine(ticker.Tick(wait));
+        world.Step(30, frameTime);
+        var before = ticker.Resumes.Count;
+        if (hitStop)
+        {
+            world.Runtime.Time.Freeze(1f);
+        }
+        else
+        {
+            world.Runtime.Time.TimeScale = 0f;
+        }
+
+        world.Step(64, frameTime);
+        Assert.Equal(before, ticker.Resumes.Count);
+        world.Runtime.Time.TimeScale = 1f;
+        world.Step(300, frameTime);
+        AssertOnSchedule(ticker.Resumes, 0f, wait, frameTime, 50);
     }
 
     [Fact]

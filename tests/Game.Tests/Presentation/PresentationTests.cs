@@ -84,6 +84,24 @@ public class PresentationTests
         Assert.Equal(3, typist.Clicks);
     }
 
+    [Fact]
+    public void At_sixty_frames_a_second_the_characters_still_come_a_pause_apart_on_average()
+    {
+        const string alphabet = "abcdefghijklmnopqrstuvwxyz";
+        using var typist = new Typist(alphabet, withSound: false);
+        typist.Start();
+        var start = typist.Game.Runtime.Time.Time;
+        for (var frame = 0; frame < 200 && typist.Text.Text.Length < alphabet.Length; frame++)
+        {
+            typist.Game.Step(1, 1f / 60f);
+        }
+
+        // A pause is 4.8 frames: 25 of them make 2 s, and the last character comes in the first frame at or after
+        // that (rounded up to 5 frames each, it would take 2.08 s).
+        var took = typist.Game.Runtime.Time.Time - start;
+        Assert.InRange(took, 25 * 0.08f - 1e-4f, 25 * 0.08f + (1f / 60f) - 1e-4f);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(null)]
