@@ -32,7 +32,7 @@ public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampl
     {
         ArgumentNullException.ThrowIfNull(clip);
         var voice = ++lastVoice;
-        played.Add(new PlayedSound(clip.Name, Math.Clamp(volume, 0f, 1f) * MasterVolume, loop, voice));
+        played.Add(new PlayedSound(clip.Name, Math.Clamp(volume, 0f, 1f) * MasterVolume, loop, voice, Output.Now));
         if (loop || clip.Samples.Length > 0)
         {
             voices.Add(voice, new Voice(clip, loop, (double)clip.SampleRate / Output.SampleRate) { Volume = Math.Clamp(volume, 0f, 1f) });
