@@ -27,7 +27,7 @@ public static class SoundEffects
             samples[i] = envelope * (MathF.Sin(phase) + (0.3f * MathF.Sin(2f * phase)));
         }
 
-        return Finish("coin", samples, peak: 0.7f);
+        return Finish("coin", samples, peak: 0.5f);
     }
 
     /// <summary>A short UI click: a high ping that dies in a few milliseconds, with a touch of noise.</summary>
@@ -111,7 +111,7 @@ public static class SoundEffects
             samples[i] = attack * ((1.3f * MathF.Sin(phase) * MathF.Exp(-t * 22f)) + (3f * (band - floor) * MathF.Exp(-t * 60f)));
         }
 
-        return Finish("whack", samples, peak: 0.6f);
+        return Finish("whack", samples, peak: 0.5f);
     }
 
     /// <summary>An enemy's swipe at the player: a low grunt under a short, rough rush of air.</summary>

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Seedworks.Engine.Audio;
+using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
+using Seedworks.Game.Scenes;
 using Seedworks.Game.Tests.Level;
 
 namespace Seedworks.Game.Tests.Sounds;
@@ -159,6 +161,28 @@ public class ActionSoundTests : LeavesNothingBehind
     {
         var sounds = Actions.Select(row => (string)row[1]).ToList();
         Assert.Equal(sounds.Count, sounds.Distinct().Count());
+    }
+
+    [Fact]
+    public void Nothing_heard_in_the_whole_mission_clips_with_the_music_playing()
+    {
+        var game = Keep(new GameHarness()).Load(SceneNames.Startup);
+        var audio = Audio(game);
+        var pilot = new Game.Autopilot.Autopilot();
+        var (loudest, at) = (new Loudness(), 0.0);
+        void Listen(float frameTime)
+        {
+            var from = audio.Output.Now;
+            audio.Update(frameTime);
+            var frame = audio.Output.Measure(from, audio.Output.Now);
+            (loudest, at) = frame.Peak > loudest.Peak ? (frame, from) : (loudest, at);
+        }
+
+        new HeadlessHost().Run(game.Runtime, 60 * 60 * 20, () => false, Listen, pilot);
+
+        Assert.True(pilot.Report.Finished);
+        var playing = audio.Played.Where(p => p.At > at - 2.0 && p.At <= at + 0.1).Select(p => $"{p.ClipName} at {p.At:0.###} s");
+        Assert.False(loudest.Clipped, $"the mix peaked at {loudest.Peak:0.###} at {at:0.###} s, after {string.Join(", ", playing)}");
     }
 
     [Fact]
