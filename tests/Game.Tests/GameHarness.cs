@@ -70,6 +70,9 @@ internal sealed class GameHarness : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Runtime.Frame(frameTime, Input);
+
+            // As the host does after each frame: the device's voices play on (and are heard) for the frame's time.
+            Services.Audio.Update(frameTime);
         }
     }
 

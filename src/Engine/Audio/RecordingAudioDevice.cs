@@ -1,15 +1,19 @@
 namespace Seedworks.Engine.Audio;
 
 /// <summary>
-/// The headless device: it hears nothing but remembers every play, and keeps each voice playing
-/// for its clip's length of <see cref="Update"/> time (a looping voice until it is stopped),
-/// so tests can ask what was played and whether it is still going.
+/// The headless device: it remembers every play and mixes every playing voice (at its volume, times the
+/// master volume) into <see cref="Output"/> at its own rate as <see cref="Update"/> time goes by, a clip
+/// ending after its length and a looping one going round until it is stopped. So tests can ask what was
+/// played, whether it is still going and what was heard when.
 /// </summary>
-public sealed class RecordingAudioDevice : IAudioDevice
+public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampleRate, float keepSeconds = 10f) : IAudioDevice
 {
     private readonly List<PlayedSound> played = [];
     private readonly Dictionary<int, Voice> voices = [];
     private int lastVoice;
+
+    // Summed in doubles, so frame times of 0.01 s end a 0.5 s clip after 50 of them, not 49 or 51.
+    private double elapsed;
 
     public bool IsAvailable => true;
 
@@ -21,14 +25,17 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public IReadOnlyList<PlayedSound> Played => played;
 
+    /// <summary>What has been heard: the last <c>keepSeconds</c> of the mix.</summary>
+    public MixedOutput Output { get; } = new(sampleRate, keepSeconds);
+
     public int Play(AudioClip clip, float volume, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var voice = ++lastVoice;
-        played.Add(new PlayedSound(clip.Name, Math.Clamp(volume, 0f, 1f) * MasterVolume, loop, voice));
-        if (loop || clip.Duration > 0f)
+        played.Add(new PlayedSound(clip.Name, Math.Clamp(volume, 0f, 1f) * MasterVolume, loop, voice, Output.Now));
+        if (loop || clip.Samples.Length > 0)
         {
-            voices.Add(voice, new Voice(clip, loop) { Volume = Math.Clamp(volume, 0f, 1f) });
+            voices.Add(voice, new Voice(clip, loop, (double)clip.SampleRate / Output.SampleRate) { Volume = Math.Clamp(volume, 0f, 1f) });
         }
 
         return voice;
@@ -56,31 +63,56 @@ public sealed class RecordingAudioDevice : IAudioDevice
             return;
         }
 
+        elapsed += deltaSeconds;
+        var due = (long)Math.Round(elapsed * Output.SampleRate) - Output.Written;
+        for (var i = 0; i < due; i++)
+        {
+            Output.Add(NextSample());
+        }
+    }
+
+    private float NextSample()
+    {
+        var sum = 0f;
         foreach (var (id, voice) in voices)
         {
-            if (voice.Loop)
-            {
-                continue;
-            }
+            sum += voice.Next() * voice.Volume * MasterVolume;
 
             // Removing the current entry while enumerating is allowed for a Dictionary.
-            voice.Remaining -= deltaSeconds;
-            if (voice.Remaining < voice.HalfSample)
+            if (voice.Ended)
             {
                 voices.Remove(id);
             }
         }
+
+        return sum;
     }
 
-    private sealed class Voice(AudioClip clip, bool loop)
+    /// <summary>A clip being played: where in it the next sample comes from, stepping at the clip's rate over the device's.</summary>
+    private sealed class Voice(AudioClip clip, bool loop, double step)
     {
-        public float Remaining { get; set; } = clip.Duration;
-
-        public bool Loop { get; } = loop;
+        private double position;
 
         public float Volume { get; set; }
 
-        // Frame times summed in floats leave crumbs: 50 frames of 0.01 s must end a 0.5 s clip.
-        public float HalfSample { get; } = 0.5f / clip.SampleRate;
+        public bool Ended => !loop && position >= clip.Samples.Length;
+
+        public float Next()
+        {
+            var samples = clip.Samples;
+            if (samples.Length == 0)
+            {
+                return 0f;
+            }
+
+            var sample = samples[(int)position];
+            position += step;
+            if (loop && position >= samples.Length)
+            {
+                position -= samples.Length;
+            }
+
+            return sample;
+        }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Seedworks.Engine.Animation;
-using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Navigation;
 using Seedworks.Engine.Physics;
@@ -231,7 +230,6 @@ public sealed class Enemy : Component
     {
         dead = true;
         Animator.Set(FigureAnimators.Dying);
-        GetComponent<AudioSource>()!.Play();
         Fight!.EnemyDied();
         agent.Enabled = false;
         Enabled = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Seedworks.Engine.Animation;
+using Seedworks.Engine.Audio;
 
 namespace Seedworks.Game.Characters;
 
@@ -96,7 +97,10 @@ internal static class EnemyClips
         }),
         (0.45f, Hunch));
 
-    /// <summary>The knees give, the body folds, then it topples backwards and lies there, arms flung out.</summary>
+    /// <summary>
+    /// The knees give, the body folds, then it topples backwards and lies there, arms flung out. The body's sound
+    /// is heard as it lands, not with the killing blow, whose own sound it would pile onto.
+    /// </summary>
     public static AnimationClip Fall() => FigureClips.Keyed(
         "Die",
         false,
@@ -121,5 +125,5 @@ internal static class EnemyClips
             RightElbow = 15f,
             LeftFoot = new(0.15f, 0.1f),
             RightFoot = new(0f, 0f),
-        }));
+        })).AddEvent<AudioSource>(0.85f, body => body.Play());
 }

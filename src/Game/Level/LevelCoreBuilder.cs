@@ -1,5 +1,6 @@
 using System.Numerics;
 using Seedworks.Engine.Input;
+using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Level;
@@ -24,6 +25,8 @@ internal static class LevelCoreBuilder
         controller.InstructionText = hud.InstructionText;
         controller.BalanceText = hud.BalanceText;
         controller.Hands = rig.Hands.Driver;
+        ControlSound.AddTo(hud.PickButton, level.Sounds.Pick);
+        ControlSound.AddTo(hud.ThrowButton, level.Sounds.Throw);
 
         var movement = rig.Root.GetComponent<PlayerMovement>()!;
         movement.Controls = hud.Controls.GetComponent<MovementControls>()!;

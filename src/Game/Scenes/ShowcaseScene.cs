@@ -83,7 +83,7 @@ internal static class ShowcaseScene
         ball.AddComponent<ImpactSound>().Clip = sounds.Thud;
         var thrower = rig.Root.AddComponent<BallThrower>();
         thrower.BallTemplate = ball;
-        thrower.ThrowSound = sounds.Swish;
+        thrower.ThrowSound = sounds.Throw;
         rig.Root.AddComponent<AudioSource>();
 
         UiKit.Label(hud, "Title", "Seedworks engine showcase", UiAnchor.Top, new Vector2(0f, 30f), new Vector2(1400f, 90f), 64f, color: UiKit.Accent);

@@ -27,7 +27,7 @@ public static class SoundEffects
             samples[i] = envelope * (MathF.Sin(phase) + (0.3f * MathF.Sin(2f * phase)));
         }
 
-        return Finish("coin", samples, peak: 0.7f);
+        return Finish("coin", samples, peak: 0.5f);
     }
 
     /// <summary>A short UI click: a high ping that dies in a few milliseconds, with a touch of noise.</summary>
@@ -88,7 +88,7 @@ public static class SoundEffects
             samples[i] = (MathF.Sin(phase) * MathF.Exp(-t * 12f)) + (2f * low * MathF.Exp(-t * 40f));
         }
 
-        return Finish("thud", samples, peak: 0.9f);
+        return Finish("thud", samples, peak: 0.6f);
     }
 
     /// <summary>A blade striking a body: a sharp crack over a short, heavy thump.</summary>
@@ -111,7 +111,7 @@ public static class SoundEffects
             samples[i] = attack * ((1.3f * MathF.Sin(phase) * MathF.Exp(-t * 22f)) + (3f * (band - floor) * MathF.Exp(-t * 60f)));
         }
 
-        return Finish("whack", samples, peak: 0.9f);
+        return Finish("whack", samples, peak: 0.5f);
     }
 
     /// <summary>An enemy's swipe at the player: a low grunt under a short, rough rush of air.</summary>
@@ -168,7 +168,7 @@ public static class SoundEffects
                 + (0.4f * MathF.Sin(phase) * MathF.Exp(-t * 15f));
         }
 
-        return Finish("crash", samples, peak: 0.9f);
+        return Finish("crash", samples, peak: 0.6f);
     }
 
     /// <summary>A short soft step: dull noise with a quick fall and a hint of body.</summary>
@@ -285,6 +285,119 @@ public static class SoundEffects
         }
 
         return Finish("cutter", samples, peak: 0.35f);
+    }
+
+    /// <summary>Something taken into the hand: a soft pop that rises quickly.</summary>
+    public static AudioClip Pick()
+    {
+        var samples = Buffer(0.12f);
+        var phase = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = Time(i);
+            phase += TwoPi * (420f + (500f * MathF.Min(1f, t / 0.06f))) / Rate;
+            samples[i] = MathF.Min(1f, t / 0.004f) * MathF.Exp(-t * 30f) * (MathF.Sin(phase) + (0.2f * MathF.Sin(2f * phase)));
+        }
+
+        return Finish("pick", samples, peak: 0.5f);
+    }
+
+    /// <summary>Something let go of with a flick: a short, bright puff of air, quicker and higher than a swing.</summary>
+    public static AudioClip Throw()
+    {
+        var random = new GameRandom(107);
+        var samples = Buffer(0.18f);
+        var low = 0f;
+        var floor = 0f;
+        var floorAlpha = LowPassAlpha(900f);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var progress = i / (float)samples.Length;
+            var swell = MathF.Sin(MathF.PI * MathF.Sqrt(progress));
+            low += LowPassAlpha(1500f + (4000f * progress)) * (Noise(random) - low);
+            floor += floorAlpha * (low - floor);
+            samples[i] = (low - floor) * swell * swell;
+        }
+
+        return Finish("throw", samples, peak: 0.5f);
+    }
+
+    /// <summary>A seed falling into soft soil: a low plop that drops in pitch, with a little puff of earth.</summary>
+    public static AudioClip SeedDrop()
+    {
+        var random = new GameRandom(109);
+        var samples = Buffer(0.2f);
+        var phase = 0f;
+        var earth = 0f;
+        var earthAlpha = LowPassAlpha(700f);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = Time(i);
+            phase += TwoPi * (130f + (220f * MathF.Exp(-t * 40f))) / Rate;
+            earth += earthAlpha * (Noise(random) - earth);
+            samples[i] = MathF.Min(1f, t / 0.003f) * ((MathF.Sin(phase) * MathF.Exp(-t * 25f)) + (1.5f * earth * MathF.Exp(-t * 30f)));
+        }
+
+        return Finish("seed drop", samples, peak: 0.55f);
+    }
+
+    /// <summary>Fertilizer poured from its packet, one second to loop: a patter of small grains, thicker and thinner.</summary>
+    public static AudioClip Fertilizer()
+    {
+        var random = new GameRandom(113);
+        var samples = Buffer(1f);
+        var grain = 0f;
+        var previous = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = Time(i);
+            var flow = 0.6f + (0.4f * MathF.Sin(TwoPi * 3f * t));
+            if (random.Value < 0.004f * flow)
+            {
+                grain = 0.5f + (0.5f * random.Value);
+            }
+
+            // Each grain is a tick of bright noise that dies in a few milliseconds.
+            grain *= 0.992f;
+            var noise = Noise(random);
+            samples[i] = grain * (noise - previous);
+            previous = noise;
+        }
+
+        return Finish("fertilizer", samples, peak: 0.35f);
+    }
+
+    /// <summary>A tray set down on a table: a light hollow knock, its far edge touching down just after.</summary>
+    public static AudioClip Tray()
+    {
+        var samples = Buffer(0.25f);
+        foreach (var (at, gain) in new[] { (0f, 1f), (0.05f, 0.6f) })
+        {
+            for (var i = (int)(at * Rate); i < samples.Length; i++)
+            {
+                var t = Time(i) - at;
+                var knock = MathF.Sin(TwoPi * 520f * t) + (0.5f * MathF.Sin(TwoPi * 1310f * t));
+                samples[i] += gain * MathF.Min(1f, t / 0.001f) * MathF.Exp(-t * 45f) * knock;
+            }
+        }
+
+        return Finish("tray", samples, peak: 0.55f);
+    }
+
+    /// <summary>A jar packed: the seed lands in the glass with a clear clink, and the lid closes on it with a duller one.</summary>
+    public static AudioClip Jar()
+    {
+        const float lidAt = 0.7f;
+        var samples = Buffer(0.95f);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = Time(i);
+            var glass = (MathF.Sin(TwoPi * 2100f * t) + (0.6f * MathF.Sin(TwoPi * 3370f * t)) + (0.3f * MathF.Sin(TwoPi * 5230f * t))) * MathF.Exp(-t * 14f);
+            var lid = t < lidAt ? 0f : (MathF.Sin(TwoPi * 880f * (t - lidAt)) + (0.4f * MathF.Sin(TwoPi * 1760f * (t - lidAt)))) * MathF.Exp(-(t - lidAt) * 35f);
+            samples[i] = MathF.Min(1f, t / 0.002f) * (glass + (1.2f * lid));
+        }
+
+        return Finish("jar", samples, peak: 0.5f);
     }
 
     // Each note swells in and fades out on its own, so the joins between notes stay smooth.

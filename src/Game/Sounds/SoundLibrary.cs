@@ -34,4 +34,16 @@ public sealed class SoundLibrary
     public AudioClip Spray => field ??= SoundEffects.Spray();
 
     public AudioClip Cutter => field ??= SoundEffects.Cutter();
+
+    public AudioClip Pick => field ??= SoundEffects.Pick();
+
+    public AudioClip Throw => field ??= SoundEffects.Throw();
+
+    public AudioClip SeedDrop => field ??= SoundEffects.SeedDrop();
+
+    public AudioClip Fertilizer => field ??= SoundEffects.Fertilizer();
+
+    public AudioClip Tray => field ??= SoundEffects.Tray();
+
+    public AudioClip Jar => field ??= SoundEffects.Jar();
 }

@@ -19,7 +19,7 @@ public class RecordingAudioDeviceTests
         Assert.True(device.IsPlaying(first));
         Assert.True(device.IsPlaying(second));
         Assert.Equal(
-            [new PlayedSound("blip", 1f, false, first), new PlayedSound("blip", 0.5f, false, second)],
+            [new PlayedSound("blip", 1f, false, first, 0.0), new PlayedSound("blip", 0.5f, false, second, 0.2)],
             device.Played);
 
         // Each voice keeps its own clock: the first ends while the second goes on.

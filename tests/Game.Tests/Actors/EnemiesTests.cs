@@ -205,10 +205,14 @@ public class EnemiesTests : LeavesNothingBehind
         Assert.False(enemy.GetComponent<NavAgent>()!.Enabled);
         Assert.Equal(enemy.Transform.Position, enemy.WanderGoal);
         Assert.Equal(cash + 500, arena.Cash);
+        Assert.DoesNotContain(arena.Audio.Played, p => p.ClipName == "thud");
+
+        // The body is heard as it lands.
+        arena.Game.Run(1f);
         Assert.Contains(arena.Audio.Played, p => p.ClipName == "thud");
 
-        // Three seconds of game time: the killing blow's hit-stop holds the clock first.
-        arena.Game.Run(2.9f + EnemyHitReaction.KillStopSeconds);
+        // Three seconds of game time in all: the killing blow's hit-stop holds the clock first.
+        arena.Game.Run(1.9f + EnemyHitReaction.KillStopSeconds);
         Assert.True(enemy.IsAlive);
         Assert.Equal("Die", enemy.Animator.CurrentStateName());
         arena.Game.Run(0.2f);

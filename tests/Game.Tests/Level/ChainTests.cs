@@ -26,7 +26,7 @@ public class ChainTests : LeavesNothingBehind
     private static string Instruction(GameHarness game) => game.Object("InstructionText").GetComponent<UiText>()!.Text;
 
     /// <summary>A stage's place comes round the player (and shows, with what shows it), who is inside it from the next physics step.</summary>
-    private static void Enter(GameHarness game, LevelController controller, MissionPlace place)
+    internal static void Enter(GameHarness game, LevelController controller, MissionPlace place)
     {
         for (var shown = place.Transform; shown is not null; shown = shown.Parent)
         {
@@ -37,7 +37,7 @@ public class ChainTests : LeavesNothingBehind
         game.Step();
     }
 
-    private static MissionPlace Place(LevelController controller, string place) => place switch
+    internal static MissionPlace Place(LevelController controller, string place) => place switch
     {
         "pot" => controller.Stages.Planting.PotPlace,
         "pot with fertilizer" => controller.Stages.Factory.FertilizerPotPlace,
@@ -309,7 +309,7 @@ public class ChainTests : LeavesNothingBehind
         Assert.NotEqual(rotation, controller.Transform.Rotation);
     }
     /// <summary>Stands 1.6 units from an item on the side of <paramref name="from"/>, looks at it and presses the pick control.</summary>
-    private static void Pick(GameHarness game, LevelController controller, SceneObject item, Vector3 from)
+    internal static void Pick(GameHarness game, LevelController controller, SceneObject item, Vector3 from)
     {
         var at = item.Transform.Position;
         var flat = at with { Y = 0f };
@@ -323,7 +323,7 @@ public class ChainTests : LeavesNothingBehind
         game.Press("ItemPikBtn");
     }
 
-    private static Vector3 InFront(Vector3 foot, float yawDegrees) => foot + (Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0f, yawDegrees, 0f)) * 3f);
+    internal static Vector3 InFront(Vector3 foot, float yawDegrees) => foot + (Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0f, yawDegrees, 0f)) * 3f);
 
     [Fact]
     public void The_chain_played_with_the_on_screen_controls_pays_at_every_stage_and_ends_at_the_first_dealer()

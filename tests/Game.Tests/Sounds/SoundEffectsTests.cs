@@ -18,6 +18,12 @@ public class SoundEffectsTests
         { nameof(SoundEffects.Footstep), 0.05f, 0.3f },
         { nameof(SoundEffects.Typing), 0.005f, 0.05f },
         { nameof(SoundEffects.Fanfare), 1.0f, 1.4f },
+        { nameof(SoundEffects.Pick), 0.05f, 0.25f },
+        { nameof(SoundEffects.Throw), 0.1f, 0.3f },
+        { nameof(SoundEffects.SeedDrop), 0.1f, 0.4f },
+        { nameof(SoundEffects.Fertilizer), 0.5f, 1.5f },
+        { nameof(SoundEffects.Tray), 0.1f, 0.4f },
+        { nameof(SoundEffects.Jar), 0.5f, 1.2f },
     };
 
     [Theory]
@@ -72,6 +78,12 @@ public class SoundEffectsTests
         nameof(SoundEffects.Footstep) => SoundEffects.Footstep(),
         nameof(SoundEffects.Typing) => SoundEffects.Typing(),
         nameof(SoundEffects.Fanfare) => SoundEffects.Fanfare(),
+        nameof(SoundEffects.Pick) => SoundEffects.Pick(),
+        nameof(SoundEffects.Throw) => SoundEffects.Throw(),
+        nameof(SoundEffects.SeedDrop) => SoundEffects.SeedDrop(),
+        nameof(SoundEffects.Fertilizer) => SoundEffects.Fertilizer(),
+        nameof(SoundEffects.Tray) => SoundEffects.Tray(),
+        nameof(SoundEffects.Jar) => SoundEffects.Jar(),
         _ => throw new ArgumentOutOfRangeException(nameof(which), which, null),
     };
 }

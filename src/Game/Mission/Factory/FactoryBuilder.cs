@@ -34,7 +34,7 @@ internal static class FactoryBuilder
         factory.WayBackToPot = stages.Stall.WayBackToPot;
         factory.FertilizerPotPlace = MissionPlace.Build(factory.WayBackToPot, "ObjectiveFertilizerPlace", PlantingBuilder.PotPlaceFoot, PlantingBuilder.PotPlaceSize, rig.Root);
 
-        factory.FertilizerPour = FertilizerPour(scene);
+        factory.FertilizerPour = FertilizerPour(scene, sounds);
         factory.FertilizerPour.SetActive(false);
         factory.FertilizerButton = hud.StageButton("Fertilizer_Button", "Fertilizer", SpriteShape.FertilizerSack, factory.Fertilize).Object;
         factory.FertilizedPanel = LevelHud.SuccessPanel(scene, "SuccessPanelFertilizer", "Fully grown!", "The plant is ready to cut. +500 coins", "Next", SpriteShape.Play, factory.OfferCut, sounds.Typing);
@@ -49,8 +49,10 @@ internal static class FactoryBuilder
         var table = PackingTable(scene);
         var jarSet = table.CreateChild("jar_packet", new Vector3(0f, 0.9f, 0f));
         factory.TrayOnTable = Tray(jarSet, "traytable", new Vector3(-0.5f, 0.02f, 0f));
+        PlantingBuilder.Station(factory.TrayOnTable, sounds.Tray, loop: false);
         factory.TrayOnTable.SetActive(false);
         Jar(jarSet, "Jar", new Vector3(0.45f, 0f, 0f), filled: false);
+        jarSet.AddComponent<AudioSource>().Clip = sounds.Jar;
         factory.Packing = jarSet.AddComponent<Animator>();
         factory.Packing.Controller = PackingAnimation();
         factory.Packing.Enabled = false;
@@ -89,8 +91,8 @@ internal static class FactoryBuilder
         return holder;
     }
 
-    /// <summary>While feeding: a fertilizer packet tipped over the pot, pouring granules into it.</summary>
-    private static SceneObject FertilizerPour(Scene scene)
+    /// <summary>While feeding: a fertilizer packet tipped over the pot, pouring granules into it with their patter.</summary>
+    private static SceneObject FertilizerPour(Scene scene, SoundLibrary sounds)
     {
         var pour = scene.CreateObject("Fertilizer_Packet_Objective");
         pour.Transform.Position = LevelLayout.Pot + new Vector3(0f, 1.45f, -0.3f);
@@ -101,6 +103,7 @@ internal static class FactoryBuilder
             grain.Object.AddComponent<Bobbing>().Amplitude = new Vector3(0f, 0.08f, 0f);
         }
 
+        PlantingBuilder.Station(pour, sounds.Fertilizer);
         return pour;
     }
 
@@ -171,7 +174,10 @@ internal static class FactoryBuilder
         return jar;
     }
 
-    /// <summary>The packing: the lid lifts, the seed leaves the tray and drops from above into the jar, the lid closes and the jar gives a little hop.</summary>
+    /// <summary>
+    /// The packing: the lid lifts, the seed leaves the tray and drops from above into the jar, the lid closes and the
+    /// jar gives a little hop. The jar's sound starts as the seed lands; its second clink is the lid closing.
+    /// </summary>
     private static AnimatorController PackingAnimation()
     {
         var clip = new AnimationClip("Pack", 2.4f)
@@ -186,7 +192,8 @@ internal static class FactoryBuilder
             .AddKey("Jar/Seed", 1.2f, position: new Vector3(0f, 0.1f, 0f), scale: Vector3.One)
             .AddKey("Jar", 1.9f, position: new Vector3(0.45f, 0f, 0f))
             .AddKey("Jar", 2.1f, position: new Vector3(0.45f, 0.1f, 0f))
-            .AddKey("Jar", 2.4f, position: new Vector3(0.45f, 0f, 0f));
+            .AddKey("Jar", 2.4f, position: new Vector3(0.45f, 0f, 0f))
+            .AddEvent<AudioSource>(1.2f, sound => sound.Play());
         var controller = new AnimatorController();
         controller.AddState("Pack", clip);
         return controller;

@@ -34,6 +34,7 @@ internal static class PlantingBuilder
         planting.Plant = Plant(pot);
         planting.Plant.SetActive(false);
         planting.SeedInSoil = SeedInSoil(pot);
+        Station(planting.SeedInSoil, sounds.SeedDrop, loop: false);
         planting.SeedInSoil.SetActive(false);
 
         var pump = Pump(scene);
@@ -140,12 +141,12 @@ internal static class PlantingBuilder
         return mist;
     }
 
-    /// <summary>A station's working sound, looping for as long as its object shows.</summary>
-    public static void Station(SceneObject working, AudioClip sound)
+    /// <summary>A station's sound as its object shows: looping for as long as it shows, or once, for a step done at a stroke.</summary>
+    public static void Station(SceneObject working, AudioClip sound, bool loop = true)
     {
         var source = working.AddComponent<AudioSource>();
         source.Clip = sound;
-        source.Loop = true;
+        source.Loop = loop;
         source.Volume = 0.6f;
         working.AddComponent<PlayWhileShown>();
     }
