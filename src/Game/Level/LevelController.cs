@@ -22,6 +22,11 @@ public sealed class LevelController : Component
 {
     public const string ItemsTag = "Items";
     public const float AimLength = 4f;
+
+    /// <summary>How far the aim looks for an item it cannot reach yet, to tell the player to step closer.</summary>
+    public const float NoticeLength = 2f * AimLength;
+
+    public const string TooFarText = "Too far";
     public const string LookAroundText = "Follow the direction, go to the shop, and purchase the seed packets.";
     public const string CashPrefix = "Cash: ";
     public const string ObjectiveLogLine = "Player reached the objective.";
@@ -47,6 +52,9 @@ public sealed class LevelController : Component
     public SceneObject ThrowButton = null!;
     public SceneObject ThrowHint = null!;
     public SceneObject GrabHint = null!;
+
+    /// <summary>Shown at the crosshair while the aim rests on an item just out of reach.</summary>
+    public SceneObject TooFarHint = null!;
     public SceneObject LoadingPanel = null!;
     public CoinBurst CoinBurst = null!;
     public SceneObject InstructionPanel = null!;
@@ -111,8 +119,10 @@ public sealed class LevelController : Component
         if (IsAiming)
         {
             ray = AimingRay();
-            if (Runtime.Physics.Raycast(ray.Origin, ray.Direction, AimLength, out hit, hitTriggers: true)
-                && hit.Collider.Object.CompareTag(ItemsTag))
+            var itemInAim = Runtime.Physics.Raycast(ray.Origin, ray.Direction, NoticeLength, out hit, hitTriggers: true)
+                && hit.Collider.Object.CompareTag(ItemsTag);
+            var inReach = itemInAim && hit.Distance <= AimLength;
+            if (inReach)
             {
                 aimedItem = hit.Collider.Transform;
                 if (hit.Collider.GetComponent<Outline>() is { } outline)
@@ -128,6 +138,8 @@ public sealed class LevelController : Component
                 // press the player is making on it.
                 PickButton.SetActive(false);
             }
+
+            TooFarHint.SetActive(itemInAim && !inReach);
         }
         else if (IsCarrying)
         {
@@ -150,6 +162,7 @@ public sealed class LevelController : Component
         item.PickUp(CarryPoint);
         Hands.StartHoldingItem();
         PickButton.SetActive(false);
+        TooFarHint.SetActive(false);
         PickedUp?.Invoke(item);
         ThrowButton.SetActive(false);
     }

@@ -34,6 +34,8 @@ internal sealed class LevelHud
 
     public required SceneObject ThrowHint { get; init; }
 
+    public required SceneObject TooFarHint { get; init; }
+
     public required SceneObject Controls { get; init; }
 
     public required SceneObject LookAround { get; init; }
@@ -83,6 +85,12 @@ internal sealed class LevelHud
         var crosshair = root.CreateChild("Crosshair").AddUiImage(new Color(1f, 1f, 1f, 0.85f), SpriteShape.Ring).Place(UiAnchor.Center, Vector2.Zero, new Vector2(22f));
         crosshair.RaycastTarget = false;
 
+        // Just under the crosshair, greyed like a control that cannot be used yet: the item is seen but not reachable.
+        var tooFar = UiKit.Panel(root, "TooFarHint", UiAnchor.Center, new Vector2(0f, 64f), new Vector2(300f, 64f));
+        tooFar.RaycastTarget = false;
+        UiKit.Label(tooFar.Object, "Text", LevelController.TooFarText + " - step closer", UiAnchor.Center, Vector2.Zero, new Vector2(280f, 56f), 32f, color: UiKit.Ink with { A = 0.6f });
+        tooFar.Object.SetActive(false);
+
         // The pick control picks up and then offers the throw, as the carry needs.
         var pick = UiKit.Button(root, "ItemPikBtn", "Pick (E)", UiKit.Go, HudLayout.Pick, () =>
         {
@@ -118,7 +126,7 @@ internal sealed class LevelHud
         return new LevelHud
         {
             Root = root, BalanceText = balance, CoinBurst = burst, InstructionPanel = instruction.Object, InstructionText = instructionText,
-            PickButton = pick, ThrowButton = throwButton, GrabHint = grabHint, ThrowHint = throwHint, Controls = controls,
+            PickButton = pick, ThrowButton = throwButton, GrabHint = grabHint, ThrowHint = throwHint, TooFarHint = tooFar.Object, Controls = controls,
             LookAround = lookAround, PausePanel = pause, PauseContent = pauseContent, Loading = loading,
         };
     }
