@@ -159,9 +159,11 @@ internal sealed class LevelHud
 
     /// <summary>
     /// A stage's main control: a big button at the bottom centre, hidden until its stage shows it; the panels'
-    /// main button (Enter) presses it, and its label names that control.
+    /// main button (Enter) presses it, and its label names that control. Pressed, it puts <paramref name="underWay"/>
+    /// on the banner at once, so the instruction that asked for the press does not linger while the action runs;
+    /// a stage that gives an instruction of its own as it starts puts that in its place.
     /// </summary>
-    public UiButton StageButton(string name, string label, SpriteShape icon, Action onClick)
+    public UiButton StageButton(string name, string label, string underWay, SpriteShape icon, Action onClick)
     {
         UiButton button = null!;
 
@@ -169,6 +171,8 @@ internal sealed class LevelHud
         button = UiKit.Button(Root, name, label, UiKit.Go, HudLayout.StationButton, () =>
         {
             button.Object.SetActive(false);
+            InstructionPanel.SetActive(true);
+            InstructionText.Text = underWay;
             onClick();
         }, icon);
         button.IsDefault = true;
