@@ -131,7 +131,7 @@ internal sealed class LevelHud
         };
     }
 
-    /// <summary>The pause panel (resume, restart, the settings or back to the main menu) and what it shows over its shade.</summary>
+    /// <summary>The pause panel (resume, restart, the settings or back to the main menu, the last two asked first) and what it shows over its shade.</summary>
     private static (SceneObject Panel, SceneObject Content) BuildPausePanel(Scene scene, LevelController controller, LevelKeyboard keyboard)
     {
         var pause = UiKit.Shade(scene, "PausePanel", sortOrder: 20);
@@ -148,12 +148,14 @@ internal sealed class LevelHud
         UiKit.Label(panel.Object, "Title", "Paused", UiAnchor.Top, new Vector2(0f, 30f), new Vector2(700f, 100f), 72f, color: UiKit.Accent);
         var resume = UiKit.Button(panel.Object, "Resume", "Resume", UiKit.Go, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(520f, 100f), () => keyboard.SetPaused(false), SpriteShape.Play);
         resume.IsDefault = true;
-        UiKit.Button(panel.Object, "Restart", "Restart", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 270f), new Vector2(520f, 100f), () => { keyboard.SetPaused(false); controller.Restart(); }, SpriteShape.Restart);
+        var leave = LeaveConfirmation.Build(scene);
+        keyboard.LeaveStayButton = leave.StayButton;
+        UiKit.Button(panel.Object, "Restart", "Restart", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 270f), new Vector2(520f, 100f), () => leave.Ask(() => { keyboard.SetPaused(false); controller.Restart(); }), SpriteShape.Restart);
         var settings = SettingsScreen.Build(scene);
         keyboard.SettingsScreen = settings;
         var settingsButton = UiKit.Button(panel.Object, "Settings", "Settings", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 390f), new Vector2(520f, 100f), settings.Open, SpriteShape.Gear);
         UiKit.ShowsControl(settingsButton, GameActions.Settings, "Settings ({0})");
-        UiKit.Button(panel.Object, "Home", "Main menu", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 510f), new Vector2(520f, 100f), () => { keyboard.SetPaused(false); controller.Home(); }, SpriteShape.Home);
+        UiKit.Button(panel.Object, "Home", "Main menu", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 510f), new Vector2(520f, 100f), () => leave.Ask(() => { keyboard.SetPaused(false); controller.Home(); }), SpriteShape.Home);
         return (pause, content.Object);
     }
 
