@@ -84,6 +84,9 @@ public sealed class LevelController : Component
 
     public bool IsCarrying { get; private set; }
 
+    /// <summary>The balance the run began with, to tell at the end what the run earned.</summary>
+    public int StartBalance { get; private set; }
+
     /// <summary>The last aiming ray, for debugging views.</summary>
     internal Ray AimRay => ray;
 
@@ -101,7 +104,8 @@ public sealed class LevelController : Component
             Runtime.Store.SetInt(SaveKeys.Cash, StartingBalance);
         }
 
-        BalanceText.Text = Decimal(Runtime.Store.GetInt(SaveKeys.Cash));
+        StartBalance = Runtime.Store.GetInt(SaveKeys.Cash);
+        BalanceText.Text = Decimal(StartBalance);
     }
 
     protected override void OnFrame()
