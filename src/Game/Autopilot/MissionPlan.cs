@@ -41,7 +41,8 @@ public static class MissionPlan
         new("factory expanded", Level, [.. BarButtons(), WaitUntil("the factory has grown", s => s.Expansion.ExpandedPanel.Root)]),
         new("factory box", Level, Press("the expanded panel", s => s.Expansion.ExpandedPanel), PickUp("a factory box", r => Nearest(r, ItemKind.FactoryBox))),
         .. Deliveries("route two delivery ", route: 1),
-        new("business tycoon", Level, Press("the delivered panel", s => s.Routes[1].DeliveredPanel), WaitUntil("the business panel shows", s => s.Routes[1].EndPanel!.Root)),
+        new("business tycoon", Level, Press("the delivered panel", s => s.Routes[1].DeliveredPanel), WaitUntil("the business panel shows", s => s.Routes[1].EndPanel!.Root),
+            Press("the business panel", s => s.Routes[1].EndPanel!), Press("the closing screen", s => s.Routes[1].ClosingPanel!)),
     ];
 
     /// <summary>

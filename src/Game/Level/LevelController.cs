@@ -22,6 +22,11 @@ public sealed class LevelController : Component
 {
     public const string ItemsTag = "Items";
     public const float AimLength = 4f;
+
+    /// <summary>How far the aim looks for an item it cannot reach yet, to tell the player to step closer.</summary>
+    public const float NoticeLength = 2f * AimLength;
+
+    public const string TooFarText = "Too far";
     public const string LookAroundText = "Follow the direction, go to the shop, and purchase the seed packets.";
     public const string CashPrefix = "Cash: ";
     public const string ObjectiveLogLine = "Player reached the objective.";
@@ -47,6 +52,9 @@ public sealed class LevelController : Component
     public SceneObject ThrowButton = null!;
     public SceneObject ThrowHint = null!;
     public SceneObject GrabHint = null!;
+
+    /// <summary>Shown at the crosshair while the aim rests on an item just out of reach.</summary>
+    public SceneObject TooFarHint = null!;
     public SceneObject LoadingPanel = null!;
     public CoinBurst CoinBurst = null!;
     public SceneObject InstructionPanel = null!;
@@ -76,6 +84,9 @@ public sealed class LevelController : Component
 
     public bool IsCarrying { get; private set; }
 
+    /// <summary>The balance the run began with, to tell at the end what the run earned.</summary>
+    public int StartBalance { get; private set; }
+
     /// <summary>The last aiming ray, for debugging views.</summary>
     internal Ray AimRay => ray;
 
@@ -93,7 +104,8 @@ public sealed class LevelController : Component
             Runtime.Store.SetInt(SaveKeys.Cash, StartingBalance);
         }
 
-        BalanceText.Text = Decimal(Runtime.Store.GetInt(SaveKeys.Cash));
+        StartBalance = Runtime.Store.GetInt(SaveKeys.Cash);
+        BalanceText.Text = Decimal(StartBalance);
     }
 
     protected override void OnFrame()
@@ -111,8 +123,10 @@ public sealed class LevelController : Component
         if (IsAiming)
         {
             ray = AimingRay();
-            if (Runtime.Physics.Raycast(ray.Origin, ray.Direction, AimLength, out hit, hitTriggers: true)
-                && hit.Collider.Object.CompareTag(ItemsTag))
+            var itemInAim = Runtime.Physics.Raycast(ray.Origin, ray.Direction, NoticeLength, out hit, hitTriggers: true)
+                && hit.Collider.Object.CompareTag(ItemsTag);
+            var inReach = itemInAim && hit.Distance <= AimLength;
+            if (inReach)
             {
                 aimedItem = hit.Collider.Transform;
                 if (hit.Collider.GetComponent<Outline>() is { } outline)
@@ -128,6 +142,8 @@ public sealed class LevelController : Component
                 // press the player is making on it.
                 PickButton.SetActive(false);
             }
+
+            TooFarHint.SetActive(itemInAim && !inReach);
         }
         else if (IsCarrying)
         {
@@ -150,6 +166,7 @@ public sealed class LevelController : Component
         item.PickUp(CarryPoint);
         Hands.StartHoldingItem();
         PickButton.SetActive(false);
+        TooFarHint.SetActive(false);
         PickedUp?.Invoke(item);
         ThrowButton.SetActive(false);
     }

@@ -19,6 +19,7 @@ internal static class LevelCoreBuilder
         controller.ThrowButton = hud.ThrowButton.Object;
         controller.ThrowHint = hud.ThrowHint;
         controller.GrabHint = hud.GrabHint;
+        controller.TooFarHint = hud.TooFarHint;
         controller.LoadingPanel = hud.Loading;
         controller.CoinBurst = hud.CoinBurst;
         controller.InstructionPanel = hud.InstructionPanel;

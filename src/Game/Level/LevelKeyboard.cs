@@ -26,6 +26,9 @@ public sealed class LevelKeyboard : Component
     public SettingsMenu SettingsScreen = null!;
     public ShovelOffer ShovelOffer = null!;
 
+    /// <summary>The "Stay" of the question before leaving the level, shown while the question is.</summary>
+    public UiButton LeaveStayButton = null!;
+
     protected override void OnFrame()
     {
         PressLevelControls();
@@ -58,6 +61,17 @@ public sealed class LevelKeyboard : Component
         // The settings screen, opened from the pause panel, has the keys until it closes.
         if (SettingsScreen.HasInput)
         {
+            return;
+        }
+
+        // The question before leaving lies over the pause panel and takes Back (the pause key too) as its "Stay".
+        if (LeaveStayButton.Object.ActiveInHierarchy)
+        {
+            if (input.WasPressed(GameActions.Back))
+            {
+                LeaveStayButton.Click();
+            }
+
             return;
         }
 

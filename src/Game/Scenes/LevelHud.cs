@@ -34,6 +34,8 @@ internal sealed class LevelHud
 
     public required SceneObject ThrowHint { get; init; }
 
+    public required SceneObject TooFarHint { get; init; }
+
     public required SceneObject Controls { get; init; }
 
     public required SceneObject LookAround { get; init; }
@@ -83,6 +85,12 @@ internal sealed class LevelHud
         var crosshair = root.CreateChild("Crosshair").AddUiImage(new Color(1f, 1f, 1f, 0.85f), SpriteShape.Ring).Place(UiAnchor.Center, Vector2.Zero, new Vector2(22f));
         crosshair.RaycastTarget = false;
 
+        // Just under the crosshair, greyed like a control that cannot be used yet: the item is seen but not reachable.
+        var tooFar = UiKit.Panel(root, "TooFarHint", UiAnchor.Center, new Vector2(0f, 64f), new Vector2(300f, 64f));
+        tooFar.RaycastTarget = false;
+        UiKit.Label(tooFar.Object, "Text", LevelController.TooFarText + " - step closer", UiAnchor.Center, Vector2.Zero, new Vector2(280f, 56f), 32f, color: UiKit.Ink with { A = 0.6f });
+        tooFar.Object.SetActive(false);
+
         // The pick control picks up and then offers the throw, as the carry needs.
         var pick = UiKit.Button(root, "ItemPikBtn", "Pick (E)", UiKit.Go, HudLayout.Pick, () =>
         {
@@ -118,12 +126,12 @@ internal sealed class LevelHud
         return new LevelHud
         {
             Root = root, BalanceText = balance, CoinBurst = burst, InstructionPanel = instruction.Object, InstructionText = instructionText,
-            PickButton = pick, ThrowButton = throwButton, GrabHint = grabHint, ThrowHint = throwHint, Controls = controls,
+            PickButton = pick, ThrowButton = throwButton, GrabHint = grabHint, ThrowHint = throwHint, TooFarHint = tooFar.Object, Controls = controls,
             LookAround = lookAround, PausePanel = pause, PauseContent = pauseContent, Loading = loading,
         };
     }
 
-    /// <summary>The pause panel (resume, restart, the settings or back to the main menu) and what it shows over its shade.</summary>
+    /// <summary>The pause panel (resume, restart, the settings or back to the main menu, the last two asked first) and what it shows over its shade.</summary>
     private static (SceneObject Panel, SceneObject Content) BuildPausePanel(Scene scene, LevelController controller, LevelKeyboard keyboard)
     {
         var pause = UiKit.Shade(scene, "PausePanel", sortOrder: 20);
@@ -140,20 +148,24 @@ internal sealed class LevelHud
         UiKit.Label(panel.Object, "Title", "Paused", UiAnchor.Top, new Vector2(0f, 30f), new Vector2(700f, 100f), 72f, color: UiKit.Accent);
         var resume = UiKit.Button(panel.Object, "Resume", "Resume", UiKit.Go, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(520f, 100f), () => keyboard.SetPaused(false), SpriteShape.Play);
         resume.IsDefault = true;
-        UiKit.Button(panel.Object, "Restart", "Restart", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 270f), new Vector2(520f, 100f), () => { keyboard.SetPaused(false); controller.Restart(); }, SpriteShape.Restart);
+        var leave = LeaveConfirmation.Build(scene);
+        keyboard.LeaveStayButton = leave.StayButton;
+        UiKit.Button(panel.Object, "Restart", "Restart", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 270f), new Vector2(520f, 100f), () => leave.Ask(() => { keyboard.SetPaused(false); controller.Restart(); }), SpriteShape.Restart);
         var settings = SettingsScreen.Build(scene);
         keyboard.SettingsScreen = settings;
         var settingsButton = UiKit.Button(panel.Object, "Settings", "Settings", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 390f), new Vector2(520f, 100f), settings.Open, SpriteShape.Gear);
         UiKit.ShowsControl(settingsButton, GameActions.Settings, "Settings ({0})");
-        UiKit.Button(panel.Object, "Home", "Main menu", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 510f), new Vector2(520f, 100f), () => { keyboard.SetPaused(false); controller.Home(); }, SpriteShape.Home);
+        UiKit.Button(panel.Object, "Home", "Main menu", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 510f), new Vector2(520f, 100f), () => leave.Ask(() => { keyboard.SetPaused(false); controller.Home(); }), SpriteShape.Home);
         return (pause, content.Object);
     }
 
     /// <summary>
     /// A stage's main control: a big button at the bottom centre, hidden until its stage shows it; the panels'
-    /// main button (Enter) presses it, and its label names that control.
+    /// main button (Enter) presses it, and its label names that control. Pressed, it puts <paramref name="underWay"/>
+    /// on the banner at once, so the instruction that asked for the press does not linger while the action runs;
+    /// a stage that gives an instruction of its own as it starts puts that in its place.
     /// </summary>
-    public UiButton StageButton(string name, string label, SpriteShape icon, Action onClick)
+    public UiButton StageButton(string name, string label, string underWay, SpriteShape icon, Action onClick)
     {
         UiButton button = null!;
 
@@ -161,6 +173,8 @@ internal sealed class LevelHud
         button = UiKit.Button(Root, name, label, UiKit.Go, HudLayout.StationButton, () =>
         {
             button.Object.SetActive(false);
+            InstructionPanel.SetActive(true);
+            InstructionText.Text = underWay;
             onClick();
         }, icon);
         button.IsDefault = true;

@@ -74,6 +74,7 @@ internal sealed class FightArena : IDisposable
         c.LookAroundPanel = scene.CreateObject("LookAroundPanel");
         c.PickButton = scene.CreateObject("ItemPikBtn");
         c.ThrowButton = scene.CreateObject("ItemThrowBtn");
+        c.TooFarHint = scene.CreateObject("TooFarHint");
         c.LoadingPanel = scene.CreateObject("Loadingpanels");
         c.InstructionPanel = scene.CreateObject("InstructionPanel");
         c.InstructionText = c.InstructionPanel.CreateChild("InstructionText").AddComponent<UiText>();

@@ -54,7 +54,7 @@ public sealed class AutopilotTests : LeavesNothingBehind
 
         // The stages and the balance changes are noted apart: each stage's balance is the one the changes had reached by its time.
         Assert.All(report.Stages, stage => Assert.Equal(report.BalanceChanges.LastOrDefault(c => c.Time <= stage.Time)?.Balance ?? 0, stage.Balance));
-        Assert.True(game.Object("SuccessPanelbusinessMan").ActiveInHierarchy);
+        Assert.True(game.Scene.Name == SceneNames.MainMenu || game.Object("Loadingpanels").ActiveInHierarchy, "the pilot did not leave through the closing screen");
         Assert.Equal(8000, report.FinalBalance);
     }
 

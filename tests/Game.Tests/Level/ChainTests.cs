@@ -438,6 +438,27 @@ public class ChainTests : LeavesNothingBehind
     }
 
     [Theory]
+    [InlineData("SeedButton")]
+    [InlineData("WaterButton")]
+    [InlineData("Next_SprayButton_Objective")]
+    [InlineData("Fertilizer_Button")]
+    [InlineData("sizerButton")]
+    [InlineData("ThrowTrybutton")]
+    [InlineData("jarbutton")]
+    public void A_station_control_pressed_puts_its_action_on_the_banner_at_once(string button)
+    {
+        var (game, controller) = Level();
+        const string asked = "Press the button.";
+        controller.InstructionStep(asked);
+        game.Object(button).SetActive(true);
+        game.Step();
+        PressMain(game, pad: false);
+        var banner = game.Object("InstructionPanel").ActiveInHierarchy ? Instruction(game) : "";
+        Assert.NotEqual(asked, banner);
+        Assert.False(Shown(game, button));
+    }
+
+    [Theory]
     [InlineData("Water", "pump", PlantingStations.WaterSeconds)]
     [InlineData("Spray", "spray", PlantingStations.SpraySeconds)]
     [InlineData("Cut", "cutter", 2f)]

@@ -150,14 +150,37 @@ public class LevelTests : LeavesNothingBehind
     }
 
     [Theory]
-    [InlineData(3.9f, true)]
-    [InlineData(4.1f, false)]
-    public void The_pick_control_shows_only_within_four_units(float distance, bool shown)
+    [InlineData(3.9f, true, false)]
+    [InlineData(4.1f, false, true)]
+    [InlineData(7.5f, false, true)]
+    [InlineData(8.5f, false, false)]
+    public void The_pick_control_shows_within_four_units_and_the_too_far_hint_a_little_beyond(float distance, bool pick, bool tooFar)
     {
         var (game, controller) = Level();
+        game.Click();
         PlaceInAim(game, controller, "Crate", distance);
         game.Step(2);
-        Assert.Equal(shown, PickShown(game));
+        Assert.Equal(pick, PickShown(game));
+        Assert.Equal(tooFar, game.Object("TooFarHint").ActiveInHierarchy);
+
+        // The pick key does nothing out of reach.
+        game.Tap(Key.E);
+        Assert.Equal(pick, controller.IsCarrying);
+        Assert.False(game.Object("TooFarHint").ActiveInHierarchy && controller.IsCarrying, "the hint stays while carrying");
+    }
+
+    [Fact]
+    public void Stepping_closer_turns_the_too_far_hint_into_the_pick_control()
+    {
+        var (game, controller) = Level();
+        game.Click();
+        var crate = PlaceInAim(game, controller, "Crate", 5f);
+        game.Step(2);
+        Assert.True(game.Object("TooFarHint").ActiveInHierarchy);
+        crate.Transform.Position -= controller.AimRay.Direction * 2f;
+        game.Step(2);
+        Assert.False(game.Object("TooFarHint").ActiveInHierarchy);
+        Assert.True(PickShown(game));
     }
 
     [Fact]

@@ -98,6 +98,33 @@ public class MissionTests : LeavesNothingBehind
         Assert.True(Shown(c.Stages.Routes[1].EndPanel!.Root));
     }
 
+    [Fact]
+    public void The_business_panel_leads_to_a_closing_screen_that_names_the_runs_earnings_and_leaves_to_the_menu_with_Enter()
+    {
+        var (game, c) = Level();
+        KeepOnly(c.Stages.Routes[1].Points, 1);
+        c.Stages.Routes[1].Begin();
+        Deliver(game, c, c.Stages.Routes[1].Points[0]);
+        game.Tap(Engine.Input.Key.Enter);
+        Assert.True(Shown(c.Stages.Routes[1].EndPanel!.Root));
+        game.Tap(Engine.Input.Key.Enter);
+
+        var closing = c.Stages.Routes[1].ClosingPanel!;
+        Assert.True(Shown(closing.Root));
+        Assert.False(Shown(game.Object("Loadingpanels")));
+        static string Text(SceneObject card, string name) => card.Transform.Find(name)!.Object.GetComponent<Engine.UI.UiText>()!.Text;
+        game.Run(10f);
+        Assert.Equal(DeliveriesBuilder.ClosingTitle, Text(closing.Card, "Title"));
+        Assert.Equal(DeliveriesBuilder.ClosingText(Cash(game) - 500, Cash(game)), Text(closing.Card, "Text"));
+        Assert.Contains("(Enter)", closing.Button.GetComponent<ButtonFace>()!.Label!.Text);
+
+        game.Tap(Engine.Input.Key.Enter);
+        Assert.False(Shown(closing.Root));
+        Assert.True(Shown(game.Object("Loadingpanels")));
+        game.Run(5.5f);
+        Assert.Equal(SceneNames.MainMenu, game.Scene.Name);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(1)]

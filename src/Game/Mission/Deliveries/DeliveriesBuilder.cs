@@ -1,9 +1,11 @@
 using System.Numerics;
 using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Characters;
 using Seedworks.Game.Level;
+using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
 
 namespace Seedworks.Game.Mission;
@@ -11,7 +13,7 @@ namespace Seedworks.Game.Mission;
 /// <summary>
 /// The delivery routes as declared: at each point a marker with its delivery place and a dealer beside it
 /// who stands and waves, all hidden until the route reaches them; each route's panel, and the panel that
-/// ends a route that has one. The points and dealers of every route come first, then the panels.
+/// ends a route that has one, with the closing screen it leads to. The points and dealers of every route come first, then the panels.
 /// </summary>
 internal static class DeliveriesBuilder
 {
@@ -56,9 +58,26 @@ internal static class DeliveriesBuilder
         {
             if (routes[r].EndPanel is { } end)
             {
-                level.Stages.Routes[r].EndPanel = Panel(scene, end, SpriteShape.Home, level.Controller.Home, sounds.Typing);
+                var closing = LevelHud.SuccessPanel(scene, "MissionEnd", ClosingTitle, "", "Main menu", SpriteShape.Home, level.Controller.Home, sounds.Typing);
+                UiKit.ShowsControl(closing.Button, EngineActions.Submit, "Main menu ({0})");
+                level.Stages.Routes[r].ClosingPanel = closing;
+                level.Stages.Routes[r].EndPanel = Panel(scene, end, SpriteShape.Home, () => ShowClosing(level.Controller, closing), sounds.Typing);
             }
         }
+    }
+
+    public const string ClosingTitle = "You built the business!";
+
+    /// <summary>What the closing screen says under its title: what this run earned, and the balance the player keeps.</summary>
+    public static string ClosingText(int earned, int balance) =>
+        $"The mission is complete. This run earned {LevelController.Decimal(earned)} coins; you have {LevelController.Decimal(balance)}.";
+
+    private static void ShowClosing(LevelController controller, SuccessPanel closing)
+    {
+        var balance = controller.Runtime.Store.GetInt(SaveKeys.Cash);
+        // The text types itself out as the screen shows, from what the typist holds.
+        closing.Card.Transform.Find("Text")!.Object.GetComponent<TypingTextWithSound>()!.FullText = ClosingText(balance - controller.StartBalance, balance);
+        closing.Root.SetActive(true);
     }
 
     private static SuccessPanel Panel(Scene scene, PanelText text, SpriteShape icon, Action onClick, Engine.Audio.AudioClip typing) =>

@@ -36,6 +36,9 @@ public sealed class DeliveryRoute : MissionStage
     /// <summary>A panel that shows when the route ends, if it has one.</summary>
     public SuccessPanel? EndPanel;
 
+    /// <summary>The closing screen the end panel leads to when the route ends the mission; it leaves to the main menu.</summary>
+    public SuccessPanel? ClosingPanel;
+
     /// <summary>Raised when the last dealer has been left (or pressed on past).</summary>
     public event Action? Finished;
 

@@ -36,14 +36,14 @@ internal static class FactoryBuilder
 
         factory.FertilizerPour = FertilizerPour(scene, sounds);
         factory.FertilizerPour.SetActive(false);
-        factory.FertilizerButton = hud.StageButton("Fertilizer_Button", "Fertilizer", SpriteShape.FertilizerSack, factory.Fertilize).Object;
+        factory.FertilizerButton = hud.StageButton("Fertilizer_Button", "Fertilizer", "Adding the fertilizer...", SpriteShape.FertilizerSack, factory.Fertilize).Object;
         factory.FertilizedPanel = LevelHud.SuccessPanel(scene, "SuccessPanelFertilizer", "Fully grown!", "The plant is ready to cut. +500 coins", "Next", SpriteShape.Play, factory.OfferCut, sounds.Typing);
 
         var (cutter, seeds) = Cutter(scene, sounds);
         factory.ReadySeeds = seeds;
         factory.CutterAtWork = CutterAtWork(cutter, sounds);
         factory.CutterAtWork.SetActive(false);
-        factory.CutButton = hud.StageButton("sizerButton", "Cut seeds", SpriteShape.Scissors, factory.Cut).Object;
+        factory.CutButton = hud.StageButton("sizerButton", "Cut seeds", "Cutting the seeds...", SpriteShape.Scissors, factory.Cut).Object;
 
         // The jar and the tray put down beside it stand on the table as one set, so the packing can carry the seed from one to the other.
         var table = PackingTable(scene);
@@ -68,8 +68,8 @@ internal static class FactoryBuilder
         factory.TrayPlace = MissionPlace.Build(factory.TrayMarker, "SeedTrayPlace", LevelLayout.PackPose, new Vector3(1.8f, 3f, 2.2f), rig.Root);
         factory.PackPose = PlantingBuilder.Pose(scene, "PackPos", LevelLayout.PackPose, LevelLayout.PackPoseYaw);
 
-        factory.PutTrayButton = hud.StageButton("ThrowTrybutton", "Put tray", SpriteShape.Box, factory.PutTray).Object;
-        factory.PackButton = hud.StageButton("jarbutton", "Pack jar", SpriteShape.Jar, factory.Pack).Object;
+        factory.PutTrayButton = hud.StageButton("ThrowTrybutton", "Put tray", "Putting the tray in...", SpriteShape.Box, factory.PutTray).Object;
+        factory.PackButton = hud.StageButton("jarbutton", "Pack jar", "Packing the jar...", SpriteShape.Jar, factory.Pack).Object;
         factory.PackedPanel = LevelHud.SuccessPanel(scene, "SuccessPanel_Jar", "Packed!", "The jar is ready for the dealers. +500 coins", "Deliver", SpriteShape.Arrow, factory.TakeJar, sounds.Typing);
 
         factory.Footsteps = Footsteps(rig, sounds);

@@ -45,9 +45,9 @@ internal static class PlantingBuilder
         planting.SprayMist = SprayMist(scene, sounds);
         planting.SprayMist.SetActive(false);
 
-        planting.SeedButton = hud.StageButton("SeedButton", "Drop seed", SpriteShape.Seed, planting.PlantSeed).Object;
-        planting.WaterButton = hud.StageButton("WaterButton", "Water", SpriteShape.WateringCan, planting.Water).Object;
-        planting.SprayButton = hud.StageButton("Next_SprayButton_Objective", "Spray", SpriteShape.Star, planting.Spray).Object;
+        planting.SeedButton = hud.StageButton("SeedButton", "Drop seed", "Dropping the seed...", SpriteShape.Seed, planting.PlantSeed).Object;
+        planting.WaterButton = hud.StageButton("WaterButton", "Water", "Watering...", SpriteShape.WateringCan, planting.Water).Object;
+        planting.SprayButton = hud.StageButton("Next_SprayButton_Objective", "Spray", "Spraying...", SpriteShape.Star, planting.Spray).Object;
 
         planting.SeededPanel = LevelHud.SuccessPanel(scene, "CompletePanel", "Seed planted!", "The seed is in the soil. Now it needs water.", "Next", SpriteShape.Play, planting.OfferWater, sounds.Typing);
         planting.WateredPanel = LevelHud.SuccessPanel(scene, "SuccessPanel", "Well watered!", "The plant has grown. +500 coins", "Next", SpriteShape.Play, planting.OfferSpray, sounds.Typing);
