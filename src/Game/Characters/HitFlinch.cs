@@ -4,27 +4,32 @@ using Seedworks.Game.Actors;
 
 namespace Seedworks.Game.Characters;
 
-/// <summary>Makes an enemy's body flinch each time its health drops, short of the blow that kills it.</summary>
+/// <summary>Makes an enemy's body flinch at each blow that hurts it, short of the one that kills it.</summary>
 public sealed class HitFlinch : Component
 {
-    private Enemy enemy = null!;
+    private Enemy? enemy;
     private Animator animator = null!;
-    private int health;
 
     protected override void OnFirstFrame()
     {
-        enemy = GetComponent<Enemy>()!;
         animator = GetComponent<Animator>()!;
-        health = enemy.Health;
+        enemy = GetComponent<Enemy>()!;
+        enemy.Hurt += Flinch;
     }
 
-    protected override void OnFrame()
+    protected override void OnRemoved()
     {
-        if (enemy.Health < health && !enemy.IsDead)
+        if (enemy is not null)
+        {
+            enemy.Hurt -= Flinch;
+        }
+    }
+
+    private void Flinch()
+    {
+        if (!enemy!.IsDead)
         {
             animator.Set(FigureAnimators.Hit);
         }
-
-        health = enemy.Health;
     }
 }

@@ -12,7 +12,8 @@ public static class GameBuildList
     /// <param name="dataFolder">Where the ad reports are written; null for nowhere (a replay).</param>
     public static void Register(GameRuntime runtime, SimulatedAdOptions ads, string? dataFolder)
     {
-        ClassWideFields.Reset();
+        // The ad service's singleton spans scenes, not games: a second game in the process starts without it.
+        RewardedAdService.ForgetClassFields();
         var settings = GameSettings.From(runtime.Settings);
         var sounds = new SoundLibrary();
         runtime.Scenes.Register(SceneNames.Startup, scene => StartupScene.Build(scene, settings, s => AdServiceSetup.AddTo(s, ads, dataFolder)));

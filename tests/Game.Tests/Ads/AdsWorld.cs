@@ -28,7 +28,7 @@ public sealed class AdsWorld : IDisposable
 
     public AdsWorld(SimulatedAdOptions? options = null, int consentAd = 1, IReadOnlyDictionary<string, string>? settings = null, int seed = 1)
     {
-        ClassWideFields.Reset();
+        RewardedAdService.ForgetClassFields();
 
         DataFolder = Path.Combine(Path.GetTempPath(), "seedworks-ads-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
