@@ -1,13 +1,15 @@
 using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
+using Seedworks.Game.Accessibility;
 
 namespace Seedworks.Game.Actors;
 
 /// <summary>
 /// What a blow does to an enemy's look: the game clock stands still for a few frames (the hit-stop; a
 /// longer one for the killing blow), the whole figure flashes pale, and it is shoved back away from the
-/// player, as far as the walkable ground allows. It reads the enemy's health and changes none of it.
+/// player, as far as the walkable ground allows. It reads the enemy's health and changes none of it. With
+/// reduced motion the figure does not flash.
 /// </summary>
 public sealed class EnemyHitReaction : Component
 {
@@ -20,22 +22,31 @@ public sealed class EnemyHitReaction : Component
     public static readonly Color Flash = new(1f, 0.96f, 0.9f, 0.75f);
 
     private readonly List<Renderer> renderers = [];
+    private AccessibilitySettings access = null!;
 
     public Enemy Enemy = null!;
 
     /// <summary>Whether the figure shows the flash of a blow now.</summary>
     public bool IsFlashing { get; private set; }
 
-    protected override void OnSetUp() => Enemy.Hurt += React;
+    protected override void OnSetUp()
+    {
+        access = AccessibilitySettings.Of(Runtime);
+        Enemy.Hurt += React;
+    }
 
     protected override void OnRemoved() => Enemy.Hurt -= React;
 
     private void React()
     {
         Runtime.Time.Freeze(Enemy.IsDead ? KillStopSeconds : HitStopSeconds);
-        SetFlash(true);
-        CancelInvoke(EndFlash);
-        Invoke(EndFlash, FlashSeconds);
+        if (access.Flashes)
+        {
+            SetFlash(true);
+            CancelInvoke(EndFlash);
+            Invoke(EndFlash, FlashSeconds);
+        }
+
         KnockBack();
     }
 

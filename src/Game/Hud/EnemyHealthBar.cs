@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Accessibility;
 using Seedworks.Game.Actors;
 using Color = Seedworks.Engine.Rendering.Color;
 
@@ -11,6 +12,7 @@ namespace Seedworks.Game.Hud;
 /// blow empties its segment with a white flash that fades; the bar keeps below the instruction banner when
 /// the enemy stands so close that its head is above the view, and hides while the enemy is behind the
 /// player or off to the side (its marker shows the way then). After the death the emptied bar fades out.
+/// Its colour follows the marker palette; with reduced motion a segment empties without the flash.
 /// </summary>
 public sealed class EnemyHealthBar : UiElement
 {
@@ -26,9 +28,9 @@ public sealed class EnemyHealthBar : UiElement
     private const float FadeSeconds = 0.5f;
 
     private static readonly Color Backing = new(0.08f, 0.06f, 0.07f, 0.6f);
-    private static readonly Color Left = Color.FromHex("#E5484D");
     private static readonly Color Lost = new(0.25f, 0.23f, 0.24f, 0.85f);
 
+    private AccessibilitySettings access = null!;
     private float droppedAt = float.NegativeInfinity;
     private float diedAt = float.NegativeInfinity;
 
@@ -51,6 +53,7 @@ public sealed class EnemyHealthBar : UiElement
 
     protected override void OnSetUp()
     {
+        access = AccessibilitySettings.Of(Runtime);
         FullHits = HitsLeft;
         Enemy.Hurt += Dropped;
     }
@@ -74,10 +77,11 @@ public sealed class EnemyHealthBar : UiElement
         list.Add(new UiDrawCommand(UiDrawKind.Rect, backing, Backing.WithAlpha(Backing.A * alpha), CornerRadius: 9f * scale));
         var segment = (bar.Width - (Gap * (FullHits - 1))) / FullHits;
         var left = HitsLeft;
-        var flash = Math.Clamp(1f - ((now - droppedAt) / DropSeconds), 0f, 1f);
+        var flash = access.Flashes ? Math.Clamp(1f - ((now - droppedAt) / DropSeconds), 0f, 1f) : 0f;
+        var full = access.Palette.EnemyBar;
         for (var i = 0; i < FullHits; i++)
         {
-            var color = i < left ? Left : i == left ? Color.Lerp(Lost, Color.White, flash) : Lost;
+            var color = i < left ? full : i == left ? Color.Lerp(Lost, Color.White, flash) : Lost;
             var box = new RectangleF(bar.X + (i * (segment + Gap)), bar.Y, segment, bar.Height);
             list.Add(new UiDrawCommand(UiDrawKind.Rect, box, color.WithAlpha(color.A * alpha), CornerRadius: 5f * scale));
         }

@@ -2,18 +2,27 @@ using System.Collections;
 using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Accessibility;
 
 namespace Seedworks.Game.Presentation;
 
-/// <summary>Types its text into a UI text one character at a time, with a soft click per character, each time it becomes active.</summary>
+/// <summary>
+/// Types its text into a UI text one character at a time, with a soft click per character, each time it
+/// becomes active. The player's text speed rules the pause: as made, a quarter of it, or none (the rest of
+/// the text shows at once, without clicks); a change reaches a text that is typing now.
+/// </summary>
 public sealed class TypingTextWithSound : Component
 {
+    /// <summary>How many times faster the "Fast" text speed types.</summary>
+    public const float FastFactor = 4f;
+
     public UiText TextComponent = null!;
     public string? FullText;
     public AudioSource? TypingSound;
     public float TypingSpeed = 0.08f;
 
     private Routine? typing;
+    private AccessibilitySettings access = null!;
 
     /// <summary>Makes <paramref name="text"/> type itself out, with a quiet click, whenever it is shown.</summary>
     public static TypingTextWithSound AddTo(UiText text, AudioClip click)
@@ -27,6 +36,8 @@ public sealed class TypingTextWithSound : Component
         typist.TypingSound = sound;
         return typist;
     }
+
+    protected override void OnSetUp() => access = AccessibilitySettings.Of(Runtime);
 
     protected override void OnActivated() => typing = StartRoutine(TypeText());
 
@@ -44,15 +55,22 @@ public sealed class TypingTextWithSound : Component
     {
         TextComponent.Text = "";
         var text = FullText ?? "";
-        foreach (var character in text)
+        for (var i = 0; i < text.Length; i++)
         {
-            TextComponent.Text += character;
+            var speed = access.TextSpeed.Value;
+            if (speed == TextSpeed.Instant)
+            {
+                TextComponent.Text += text[i..];
+                break;
+            }
+
+            TextComponent.Text += text[i];
             if (TypingSound is { Clip: { } clip })
             {
                 TypingSound.PlayOneShot(clip);
             }
 
-            yield return new WaitSeconds(TypingSpeed);
+            yield return new WaitSeconds(speed == TextSpeed.Fast ? TypingSpeed / FastFactor : TypingSpeed);
         }
 
         TypingSound?.Stop();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Seedworks.Engine.Animation;
 using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
+using Seedworks.Game.Accessibility;
 using Seedworks.Game.Actors;
 
 namespace Seedworks.Game.Scenes;
@@ -54,7 +55,7 @@ internal static class FpsHands
         grip.Transform.LocalRotation = Rotations.Euler(-125f, 0f, 12f);
 
         var animator = hands.AddComponent<Animator>();
-        animator.Controller = Machine();
+        animator.Controller = Machine(AccessibilitySettings.Of(view.Scene!.Runtime));
         hands.AddComponent<AudioSource>();
         var driver = hands.AddComponent<HandsDriver>();
         driver.Animator = animator;
@@ -83,25 +84,27 @@ internal static class FpsHands
     /// <summary>0 at the ends of a clip and 1 in its middle.</summary>
     private static float Arc(float t, float seconds) => MathF.Sin(Math.Clamp(t / seconds, 0f, 1f) * MathF.PI);
 
-    private static AnimatorController Machine()
+    /// <param name="motion">The idle, walking and holding sway scale with its <see cref="AccessibilitySettings.MotionScale"/>.</param>
+    private static AnimatorController Machine(AccessibilitySettings motion)
     {
         var machine = new AnimatorController();
         machine.Add(Walking).Add(Jumping).Add(HoldingItem).Add(Throwing).Add(Punch).Add(Punching).Add(Place).Add(Swing);
 
         var idle = machine.AddState("Idle", Pose("Idle", 2f, true, (pose, t) =>
         {
-            pose.SetPosition("", Rest + new Vector3(0f, 0.008f * MathF.Sin(t * MathF.PI), 0f));
+            pose.SetPosition("", Rest + (new Vector3(0f, 0.008f * MathF.Sin(t * MathF.PI), 0f) * motion.MotionScale));
             Arms(pose, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero);
         }));
         var walk = machine.AddState("Walk", Pose("Walk", 0.6f, true, (pose, t) =>
         {
             var phase = t / 0.6f * MathF.Tau;
-            pose.SetPosition("", Rest + new Vector3(0.02f * MathF.Sin(phase), 0.025f * MathF.Abs(MathF.Sin(phase)), 0f));
-            Arms(pose, new Vector3(0f, 0f, 0.03f * MathF.Sin(phase)), Vector3.Zero, new Vector3(0f, 0f, -0.03f * MathF.Sin(phase)), Vector3.Zero);
+            var sway = motion.MotionScale;
+            pose.SetPosition("", Rest + (new Vector3(0.02f * MathF.Sin(phase), 0.025f * MathF.Abs(MathF.Sin(phase)), 0f) * sway));
+            Arms(pose, new Vector3(0f, 0f, 0.03f * sway * MathF.Sin(phase)), Vector3.Zero, new Vector3(0f, 0f, -0.03f * sway * MathF.Sin(phase)), Vector3.Zero);
         }));
         var hold = machine.AddState("Hold", Pose("Hold", 1.6f, true, (pose, t) =>
         {
-            pose.SetPosition("", Rest + new Vector3(0f, 0.006f * MathF.Sin(t / 1.6f * MathF.Tau), 0f));
+            pose.SetPosition("", Rest + (new Vector3(0f, 0.006f * MathF.Sin(t / 1.6f * MathF.Tau), 0f) * motion.MotionScale));
             Arms(pose, new Vector3(0.05f, 0.04f, 0.12f), new Vector3(-25f, 15f, 0f), new Vector3(-0.02f, 0.04f, 0.12f), new Vector3(-25f, -15f, 0f));
         }));
         var throwing = machine.AddState("Throw", Pose("Throw", 0.35f, false, (pose, t) =>

@@ -1,4 +1,5 @@
 using Seedworks.Engine.Core;
+using Seedworks.Game.Accessibility;
 using Seedworks.Game.Ads;
 using Seedworks.Game.Menu;
 using Seedworks.Game.Sounds;
@@ -15,6 +16,9 @@ public static class GameBuildList
         // The ad service's singleton spans scenes, not games: a second game in the process starts without it.
         RewardedAdService.ForgetClassFields();
         var settings = GameSettings.From(runtime.Settings);
+
+        // Read now, with the other settings, before the file is checked for keys nobody asked about.
+        AccessibilitySettings.Of(runtime);
         var sounds = new SoundLibrary();
         runtime.Scenes.Register(SceneNames.Startup, scene => StartupScene.Build(scene, settings, s => AdServiceSetup.AddTo(s, ads, dataFolder)));
         runtime.Scenes.Register(SceneNames.MainMenu, scene =>

@@ -4,6 +4,7 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Accessibility;
 using Seedworks.Game.Controls;
 using Seedworks.Game.Hud;
 using Seedworks.Game.Level;
@@ -82,8 +83,7 @@ internal sealed class LevelHud
         var stick = controls.CreateChild("Stick").AddComponent<TouchStick>();
         stick.Place(HudLayout.Stick.Anchor, HudLayout.Stick.Position, HudLayout.Stick.Size);
 
-        var crosshair = root.CreateChild("Crosshair").AddUiImage(new Color(1f, 1f, 1f, 0.85f), SpriteShape.Ring).Place(UiAnchor.Center, Vector2.Zero, new Vector2(22f));
-        crosshair.RaycastTarget = false;
+        Crosshair.Build(root);
 
         // Just under the crosshair, greyed like a control that cannot be used yet: the item is seen but not reachable.
         var tooFar = UiKit.Panel(root, "TooFarHint", UiAnchor.Center, new Vector2(0f, 64f), new Vector2(300f, 64f));

@@ -2,6 +2,7 @@ using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Accessibility;
 using Seedworks.Game.Controls;
 using Seedworks.Game.Scenes;
 using Color = Seedworks.Engine.Rendering.Color;
@@ -31,6 +32,7 @@ public sealed class SettingsMenu : Component
     internal UiText Prompt = null!;
     internal AudioSource Feedback = null!;
     internal SceneObject ResetConfirm = null!;
+    internal AccessibilitySettings Accessibility = null!;
 
     // Esc and the pad's Start already open the pause panel, so they are the controls a player is least
     // likely to want for another action; the pad's B and Back would be missed by anyone rebinding them.
@@ -137,17 +139,19 @@ public sealed class SettingsMenu : Component
         ResetConfirm.SetActive(false);
         Runtime.Preferences.ResetToDefaults();
         Runtime.Input.Bindings.ResetToDefaults();
+        Accessibility.ResetToDefaults();
         Saved();
         Runtime.Notice.Show(ResetDoneText);
     }
 
     internal void CancelReset() => ResetConfirm.SetActive(false);
 
-    /// <summary>Both the player's preferences and their controls, written to the settings file.</summary>
+    /// <summary>The player's preferences, their controls and their accessibility choices, written to the settings file.</summary>
     internal void Saved()
     {
         Runtime.Preferences.Save(Runtime.Settings);
         Runtime.Input.Bindings.Save(Runtime.Settings);
+        Accessibility.Save(Runtime.Settings);
     }
 
     protected override void OnFrame()

@@ -5,6 +5,7 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Preferences;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Accessibility;
 using Seedworks.Game.Controls;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Sounds;
@@ -13,7 +14,7 @@ using Color = Seedworks.Engine.Rendering.Color;
 namespace Seedworks.Game.Settings;
 
 /// <summary>
-/// Builds the settings screen: pages of sound, view, display and controls, each a column of rows, with
+/// Builds the settings screen: pages of sound, view, display, controls and accessibility, each a column of rows, with
 /// tabs above and "Reset to defaults" and "Back" below. The same screen serves the main menu and the
 /// pause panel; it is shut until <see cref="SettingsMenu.Open"/>.
 /// </summary>
@@ -25,6 +26,9 @@ internal static class SettingsScreen
     private const float RowPitch = 68f;
     private const float RowGap = 10f;
     private const float TextSize = 34f;
+
+    /// <summary>What every tab has beyond its title's share of the bar: the gap between tabs and a margin inside.</summary>
+    private const float TabPadding = 70f;
 
     // The foot's buttons (and the focus ring round them) start here; the rows end a clear gap above.
     private const float FootTop = PanelHeight - FootFromBottom - FootHeight - FocusRing;
@@ -65,6 +69,8 @@ internal static class SettingsScreen
 
         var preferences = scene.Runtime.Preferences;
         var bindings = scene.Runtime.Input.Bindings;
+        var access = AccessibilitySettings.Of(scene.Runtime);
+        menu.Accessibility = access;
         (string Title, List<SettingRow> Rows)[] pages =
         [
             ("Sound", [
@@ -95,15 +101,31 @@ internal static class SettingsScreen
             ]),
             ("Buttons", [.. ButtonKeys.Select(a => Binding(menu, bindings, a))]),
             ("Look & menus", [.. LookAndMenuKeys.Select(a => Binding(menu, bindings, a))]),
+            ("Accessibility", [
+                Choice("Text speed", access.TextSpeed, s => s == TextSpeed.AsDesigned ? "As designed" : s == TextSpeed.Fast ? "Fast" : "Instant"),
+                Choice("Run", access.RunToggles, toggles => toggles ? "Press to toggle" : "Hold to run"),
+                Switch("Reduce motion", access.ReduceMotion),
+                Switch("Marker shapes and icons", access.MarkerShapes),
+                Choice("Marker colours", access.ColourBlindPalette, safe => safe ? "Colour-blind safe" : "As designed"),
+                Choice("Crosshair size", access.CrosshairSize, s => s switch { CrosshairSize.Small => "Small", CrosshairSize.Medium => "Medium", CrosshairSize.Large => "Large", _ => "Extra large" }),
+                Choice("Crosshair colour", access.CrosshairColour, c => c.ToString()),
+                Switch("Captions", access.Captions),
+            ]),
         ];
 
         var tabs = new List<UiButton>();
-        var tabWidth = (PanelWidth - 100f) / pages.Length;
+
+        // Each tab is as wide as its title needs, and the titles share what is left over evenly.
+        var titleLengths = pages.Sum(p => p.Title.Length);
+        var room = PanelWidth - 100f - (pages.Length * TabPadding);
+        var tabLeft = 10f;
         var tabBar = panel.Object.CreateChild("Tabs").AddUiImage(new Color(0f, 0f, 0f, 0f)).Place(UiAnchor.Top, new Vector2(0f, 118f), new Vector2(PanelWidth - 80f, 80f));
         for (var i = 0; i < pages.Length; i++)
         {
             var index = i;
-            var tab = UiKit.Button(tabBar.Object, "Tab" + pages[i].Title, pages[i].Title, UiKit.Muted, UiAnchor.Left, new Vector2(10f + (i * tabWidth), 0f), new Vector2(tabWidth - 20f, 66f), () => menu.ShowPage(index));
+            var tabWidth = TabPadding + (room * pages[i].Title.Length / titleLengths);
+            var tab = UiKit.Button(tabBar.Object, "Tab" + pages[i].Title, pages[i].Title, UiKit.Muted, UiAnchor.Left, new Vector2(tabLeft, 0f), new Vector2(tabWidth - 20f, 66f), () => menu.ShowPage(index));
+            tabLeft += tabWidth;
             tab.LabelFontSize = 30f;
             tabs.Add(tab);
         }
@@ -166,6 +188,11 @@ internal static class SettingsScreen
 
     private static SettingRow Switch(string label, Func<bool> get, Action<bool> set) =>
         new(label, () => get() ? "On" : "Off") { Step = _ => set(!get()) };
+
+    private static SettingRow Switch(string label, AccessibilityChoice<bool> choice) => Switch(label, () => choice.Value, v => choice.Value = v);
+
+    private static SettingRow Choice<T>(string label, AccessibilityChoice<T> choice, Func<T, string> name)
+        where T : notnull => Choice(label, [.. choice.Values], () => choice.Value, v => choice.Value = v, name);
 
     private static SettingRow Choice<T>(string label, T[] options, Func<T> get, Action<T> set, Func<T, string> name) =>
         new(label, () => name(get()))
