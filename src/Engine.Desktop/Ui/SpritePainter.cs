@@ -69,6 +69,9 @@ internal sealed class SpritePainter(UiText text)
             case SpriteShape.Joystick: Joystick(tint); break;
             case SpriteShape.Eye: Eye(tint); break;
             case SpriteShape.Logo: Logo(tint); break;
+            case SpriteShape.Diamond: Quad(new(0f, -50f), new(50f, 0f), new(0f, 50f), new(-50f, 0f), tint); break;
+            case SpriteShape.Triangle: Triangle(new(0f, -46f), new(-50f, 42f), new(50f, 42f), tint); break;
+            case SpriteShape.Flag: Flag(tint); break;
         }
     }
 
@@ -103,6 +106,12 @@ internal sealed class SpritePainter(UiText text)
         Rlgl.Rotatef(-40f, 0f, 0f, 1f);
         RoundRect(-26f, -7f, 30f, 15f, 7f, color, grow);
         Rlgl.PopMatrix();
+    }
+
+    private static void Flag(RlColor tint)
+    {
+        RoundRect(-34f, -46f, 10f, 92f, 4f, tint);
+        Triangle(new(-26f, -46f), new(42f, -26f), new(-26f, -6f), tint);
     }
 
     private static void Arrow(RlColor tint)

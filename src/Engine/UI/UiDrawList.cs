@@ -49,6 +49,15 @@ public enum SpriteShape
     Joystick,
     Eye,
     Logo,
+
+    /// <summary>A square stood on its corner: the objective's badge.</summary>
+    Diamond,
+
+    /// <summary>A triangle standing on its base, point up: a warning's badge.</summary>
+    Triangle,
+
+    /// <summary>A pennant on its pole.</summary>
+    Flag,
 }
 
 public enum TextAlign

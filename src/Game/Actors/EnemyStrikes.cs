@@ -7,7 +7,8 @@ namespace Seedworks.Game.Actors;
 /// <summary>
 /// The enemy's blows at the player: while it is alive and pressing in within <see cref="Reach"/>, it
 /// strikes once it has wound up and again every <see cref="StrikeEvery"/> seconds. A strike does no harm
-/// (the fight's enemies hurt nobody); it plays its sound and tells the fight, which shakes the player's view.
+/// (the fight's enemies hurt nobody); it plays its sound and tells the fight, which shakes the player's view
+/// and captions the blow.
 /// </summary>
 public sealed class EnemyStrikes : Component
 {
@@ -37,7 +38,7 @@ public sealed class EnemyStrikes : Component
 
         Count++;
         GetComponent<AudioSource>()!.PlayOneShot(Sound);
-        Enemy.Fight!.EnemyStruckAtPlayer();
+        Enemy.Fight!.EnemyStruckAtPlayer(Enemy);
     }
 
     private bool InReach() =>

@@ -1,4 +1,5 @@
 using Seedworks.Engine.Core;
+using Seedworks.Game.Accessibility;
 using Seedworks.Game.Level;
 
 namespace Seedworks.Game.Ads;
@@ -141,9 +142,7 @@ public sealed class RewardedAdService : Component
         Invoke(LoadRewardedAd, (float)retryDelay);
     }
 
-    private void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo adInfo)
-    {
-    }
+    private void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo adInfo) => Captions.Of(Runtime).Say(Captions.AdStarts);
 
     private void OnRewardedAdClickedEvent(string adUnitId, AdInfo adInfo)
     {

@@ -16,7 +16,7 @@ internal readonly record struct HudSlot(Vector2 Anchor, Vector2 Position, Vector
 ///                                                          skins
 ///                                                          gift
 ///                                                          run
-///                                                          swing
+///                   caption                                swing
 ///  stick            station button                         pick
 ///                                                          throw
 /// </code>
@@ -41,6 +41,9 @@ internal static class HudLayout
 
     /// <summary>The stage's main control (Drop seed, Water, …, Pack jar), at the bottom centre; one shows at a time.</summary>
     public static readonly HudSlot StationButton = new(UiAnchor.Bottom, new Vector2(0f, -150f), new Vector2(580f, 130f));
+
+    /// <summary>Captions for sounds, like subtitles, just above the station button and clear of the columns at either side.</summary>
+    public static readonly HudSlot Caption = new(UiAnchor.Bottom, new Vector2(0f, -300f), new Vector2(960f, 72f));
 
     public static readonly HudSlot Throw = Action(0);
 

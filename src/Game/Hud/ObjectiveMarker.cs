@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Accessibility;
 using Seedworks.Game.Mission;
 using Color = Seedworks.Engine.Rendering.Color;
 
@@ -30,6 +31,7 @@ public sealed class ObjectiveMarker : Component
 
     private const float ArrowSize = 84f;
 
+    private AccessibilitySettings access = null!;
     private MissionStage? leading;
     private string text = "";
     private string textName = "";
@@ -57,6 +59,7 @@ public sealed class ObjectiveMarker : Component
 
     protected override void OnSetUp()
     {
+        access = AccessibilitySettings.Of(Runtime);
         foreach (var stage in Stages)
         {
             stage.ObjectiveChanged += OnObjectiveChanged;
@@ -100,6 +103,7 @@ public sealed class ObjectiveMarker : Component
         Beacon.ArrowSize = ArrowSize * (1f + (0.15f * MathF.Sin(Runtime.Time.Time * 1.5f * MathF.Tau)));
         Beacon.Enabled = metres > ReachedDistance;
         Line.Text = text;
+        Line.Color = access.Palette.Objective;
         Show(foot);
     }
 

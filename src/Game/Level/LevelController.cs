@@ -5,6 +5,7 @@ using Seedworks.Engine.Input;
 using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Accessibility;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Hud;
 using Seedworks.Game.Mission;
@@ -211,12 +212,13 @@ public sealed class LevelController : Component
         BalanceText.Text = CashPrefix + Decimal(sum);
     }
 
-    /// <summary>The coin payout: the balance grows, the coin burst flies to it with its sound.</summary>
+    /// <summary>The coin payout: the balance grows, the coin burst flies to it with its sound (and its caption).</summary>
     public void CoinPayout(int amount)
     {
         RewardPlayer(amount);
         CoinBurst.Play();
         CoinBurst.GetComponent<Engine.Audio.AudioSource>()?.Play();
+        Captions.Of(Runtime).Say(Captions.Coins(amount));
     }
 
     public void ShowPickButton()

@@ -5,6 +5,7 @@ using Seedworks.Engine.Navigation;
 using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Accessibility;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Mission;
 using Seedworks.Game.Sounds;
@@ -44,6 +45,7 @@ internal static class EnemyTemplate
         marker.ShowWhenVisible = true;
         marker.Sprite = SpriteShape.Arrow;
         marker.Enabled = false;
+        MarkerBadge.AddTo(marker, MarkerKind.Enemy);
 
         var agent = root.AddComponent<NavAgent>();
         agent.AngularSpeed = 240f;

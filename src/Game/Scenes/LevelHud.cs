@@ -84,6 +84,7 @@ internal sealed class LevelHud
         stick.Place(HudLayout.Stick.Anchor, HudLayout.Stick.Position, HudLayout.Stick.Size);
 
         Crosshair.Build(root);
+        root.CreateChild("OutlineBadges").AddComponent<OutlineBadges>().Stretch();
 
         // Just under the crosshair, greyed like a control that cannot be used yet: the item is seen but not reachable.
         var tooFar = UiKit.Panel(root, "TooFarHint", UiAnchor.Center, new Vector2(0f, 64f), new Vector2(300f, 64f));

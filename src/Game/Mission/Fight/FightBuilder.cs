@@ -2,6 +2,7 @@ using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Physics;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Accessibility;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Controls;
 using Seedworks.Game.Hud;
@@ -59,9 +60,14 @@ internal static class FightBuilder
         strike.Hit = sounds.Whack;
         fight.EnemyStruck += strike.Landed;
 
-        // The enemies' blows do no harm; the player feels them in the view.
+        // The enemies' blows do no harm; the player feels them in the view, and reads where they came from.
         var shake = rig.Camera.Object.AddComponent<CameraShake>();
-        fight.PlayerStruck += shake.Shake;
+        var captions = Captions.Of(level.Scene.Runtime);
+        fight.PlayerStruck += enemy =>
+        {
+            shake.Shake();
+            captions.Say(Captions.Strike(rig.Root.Transform, enemy.Transform.Position));
+        };
 
         // In the action column on the right, where the thumb already is; it stays for the whole fight.
         var swing = UiKit.Button(hud.Root, "SwingButton", "Swing", UiKit.Stop, HudLayout.Swing, strike.Swing, SpriteShape.Shovel);

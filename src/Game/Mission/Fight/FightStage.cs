@@ -44,7 +44,7 @@ public sealed class FightStage : MissionStage
     public event Action<Enemy>? EnemyStruck;
 
     /// <summary>Raised when an enemy strikes at the player; it does no harm, the player only feels it.</summary>
-    public event Action? PlayerStruck;
+    public event Action<Enemy>? PlayerStruck;
 
     /// <summary>True from the moment a spawn begins until the enemy dies; spawns are dropped meanwhile.</summary>
     public bool IsSpawning { get; internal set; }
@@ -93,7 +93,7 @@ public sealed class FightStage : MissionStage
 
     internal void EnemyHurt(Enemy enemy) => EnemyStruck?.Invoke(enemy);
 
-    internal void EnemyStruckAtPlayer() => PlayerStruck?.Invoke();
+    internal void EnemyStruckAtPlayer(Enemy enemy) => PlayerStruck?.Invoke(enemy);
 
     /// <summary>An enemy has died: the next one comes, or the third death wins the fight. Each kill pays.</summary>
     public void EnemyDied()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Accessibility;
 using Seedworks.Game.Hud;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
@@ -24,6 +25,7 @@ internal static class ObjectivesBuilder
         beacon.HoverHeight = 0f;
         beacon.Color = ObjectiveMarker.BeaconColor;
         beacon.Enabled = false;
+        MarkerBadge.AddTo(beacon, MarkerKind.Objective);
 
         var panel = UiKit.Panel(hud.Root, "ObjectiveLine", UiAnchor.Top, new Vector2(0f, 196f), new Vector2(600f, 56f));
         panel.RaycastTarget = false;
