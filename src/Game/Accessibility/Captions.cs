@@ -98,7 +98,7 @@ public sealed class Captions : Component
 /// <summary>A caption as subtitles are drawn: light text on a dark plate as wide as the words, centred in its slot.</summary>
 public sealed class CaptionLine : UiElement
 {
-    public const float FontSize = 40f;
+    public const float FontSize = 36f;
 
     private static readonly Color Plate = new(0f, 0f, 0f, 0.75f);
 

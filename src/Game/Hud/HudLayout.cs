@@ -42,8 +42,8 @@ internal static class HudLayout
     /// <summary>The stage's main control (Drop seed, Water, …, Pack jar), at the bottom centre; one shows at a time.</summary>
     public static readonly HudSlot StationButton = new(UiAnchor.Bottom, new Vector2(0f, -150f), new Vector2(580f, 130f));
 
-    /// <summary>Captions for sounds, like subtitles, just above the station button and clear of the columns at either side.</summary>
-    public static readonly HudSlot Caption = new(UiAnchor.Bottom, new Vector2(0f, -300f), new Vector2(960f, 72f));
+    /// <summary>Captions for sounds, like subtitles, just above the station button, clear of the stick and of the action column with its hint hands.</summary>
+    public static readonly HudSlot Caption = new(UiAnchor.Bottom, new Vector2(0f, -300f), new Vector2(760f, 72f));
 
     public static readonly HudSlot Throw = Action(0);
 

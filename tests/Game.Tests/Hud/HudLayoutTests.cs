@@ -4,6 +4,7 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Preferences;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Accessibility;
 using Seedworks.Game.Level;
 
 namespace Seedworks.Game.Tests.Hud;
@@ -35,7 +36,9 @@ public class HudLayoutTests : LeavesNothingBehind
             ("swing", c.Stages.Fight.SwingButton), ("run", c.Stages.Factory.RunButton), ("pause", game.Object("Pause")),
             ("skins", game.Object("Skins")), ("gift", game.Object("Gift")), ("stick", game.Object("Stick")),
             ("balance", game.Object("Balance")), ("picture card", game.Object("PictureCard")), ("instruction", c.InstructionPanel),
+            ("caption", Captions.Of(game.Runtime).Line.Object),
         };
+        Captions.Of(game.Runtime).Line.Text = "[Enemy strikes from the right]";
         var faults = new List<string>();
         foreach (var (width, height) in Windows)
         {
