@@ -65,8 +65,7 @@ internal static class ShowcaseScene
         look.AnchorMin = new Vector2(0.5f, 0f);
         look.AnchorMax = Vector2.One;
         look.Size = Vector2.Zero;
-        var crosshair = hud.CreateChild("Crosshair").AddUiImage(Color.White, SpriteShape.Ring).Place(UiAnchor.Center, Vector2.Zero, new Vector2(22f));
-        crosshair.RaycastTarget = false;
+        Accessibility.Crosshair.Build(hud);
 
         var walking = rig.Root.AddComponent<PlayerMovement>();
         walking.Controls = movementControls;
