@@ -61,7 +61,10 @@ internal static class DeliveriesBuilder
                 var closing = LevelHud.SuccessPanel(scene, "MissionEnd", ClosingTitle, "", "Main menu", SpriteShape.Home, level.Controller.Home, sounds.Typing);
                 UiKit.ShowsControl(closing.Button, EngineActions.Submit, "Main menu ({0})");
                 level.Stages.Routes[r].ClosingPanel = closing;
-                level.Stages.Routes[r].EndPanel = Panel(scene, end, SpriteShape.Home, () => ShowClosing(level.Controller, closing), sounds.Typing);
+                // The end panel leads on, the closing screen leaves: one way to the menu, offered once.
+                var endPanel = Panel(scene, end, SpriteShape.Arrow, () => ShowClosing(level.Controller, closing), sounds.Typing);
+                UiKit.ShowsControl(endPanel.Button, EngineActions.Submit, end.Button + " ({0})");
+                level.Stages.Routes[r].EndPanel = endPanel;
             }
         }
     }
