@@ -150,6 +150,8 @@ internal sealed class LevelHud
         resume.IsDefault = true;
         var leave = LeaveConfirmation.Build(scene);
         keyboard.LeaveStayButton = leave.StayButton;
+        var onClose = keyboard.Object.AddComponent<CloseRequestQuestion>();
+        (onClose.Keyboard, onClose.Controller, onClose.Question) = (keyboard, controller, leave);
         UiKit.Button(panel.Object, "Restart", "Restart", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 270f), new Vector2(520f, 100f), () => leave.Ask(() => { keyboard.SetPaused(false); controller.Restart(); }), SpriteShape.Restart);
         var settings = SettingsScreen.Build(scene);
         keyboard.SettingsScreen = settings;
