@@ -47,15 +47,24 @@ internal sealed class LevelHud
 
     public required SceneObject Loading { get; init; }
 
+    /// <summary>The crosshair at the centre of the view.</summary>
+    public required SceneObject Crosshair { get; init; }
+
+    /// <summary>
+    /// What the world's markers keep clear of (<see cref="OffScreenMarker.KeepClearOf"/>): every control and panel
+    /// of the HUD, filled by <see cref="CollectMarkerRegions"/> once every stage has added its own.
+    /// </summary>
+    public List<SceneObject> MarkerRegions { get; } = [];
+
     /// <summary>The HUD, its controls already bound to the controller and the keyboard that press them.</summary>
     public static LevelHud Build(Scene scene, LevelController controller, LevelKeyboard keyboard, AudioClip coinSound)
     {
         var root = UiKit.Layer(scene, "HUD");
 
-        // The top row (balance, instruction, round buttons) spans the reference width: a large interface
-        // size would run the instruction over the balance, so the HUD grows only as far as the screen has room.
+        // A large interface size grows the HUD until its layout fills the screen, and no further: past that the
+        // instruction would run over the balance and the columns into each other.
         var fit = root.AddComponent<FitToCanvas>();
-        fit.Size = new Vector2(UiDrawList.ReferenceSize.Width, UiDrawList.ReferenceSize.Height);
+        fit.Size = HudLayout.Room;
         fit.Room = 1f;
         var balance = UiKit.Balance(root, "0");
 
@@ -65,7 +74,8 @@ internal sealed class LevelHud
         burst.RaycastTarget = false;
         burst.Object.AddComponent<AudioSource>().Clip = coinSound;
 
-        var instruction = UiKit.Panel(root, "InstructionPanel", UiAnchor.Top, new Vector2(0f, 36f), new Vector2(940f, 150f));
+        var instruction = UiKit.Panel(root, "InstructionPanel", HudLayout.Banner.Anchor, HudLayout.Banner.Position, HudLayout.Banner.Size);
+        CentreLineShift.AddTo(instruction, root.Transform, HudLayout.Banner, HudLayout.BannerShift);
         instruction.Object.AddComponent<PanelAnimator>();
         instruction.RaycastTarget = false;
         instruction.Object.SetActive(false);
@@ -127,8 +137,27 @@ internal sealed class LevelHud
         {
             Root = root, BalanceText = balance, CoinBurst = burst, InstructionPanel = instruction.Object, InstructionText = instructionText,
             PickButton = pick, ThrowButton = throwButton, GrabHint = grabHint, ThrowHint = throwHint, TooFarHint = tooFar.Object, Controls = controls,
-            LookAround = lookAround, PausePanel = pause, PauseContent = pauseContent, Loading = loading,
+            LookAround = lookAround, PausePanel = pause, PauseContent = pauseContent, Loading = loading, Crosshair = crosshair.Object,
         };
+    }
+
+    /// <summary>
+    /// Fills <see cref="MarkerRegions"/> with the HUD's controls and panels: everything at its top level but what lies
+    /// over the view itself (the crosshair, the hint under it, the coin burst) and the touch look area, whose stick counts.
+    /// </summary>
+    public void CollectMarkerRegions()
+    {
+        SceneObject[] overlays = [Crosshair, TooFarHint, CoinBurst.Object, Controls];
+        for (var i = 0; i < Root.Transform.ChildCount; i++)
+        {
+            var child = Root.Transform.GetChild(i).Object;
+            if (!overlays.Contains(child))
+            {
+                MarkerRegions.Add(child);
+            }
+        }
+
+        MarkerRegions.Add(Controls.GetComponentInChildren<TouchStick>()!.Object);
     }
 
     /// <summary>The pause panel (resume, restart, the settings or back to the main menu, the last two asked first) and what it shows over its shade.</summary>
@@ -180,6 +209,7 @@ internal sealed class LevelHud
             onClick();
         }, icon);
         button.IsDefault = true;
+        CentreLineShift.AddTo(button, Root.Transform, HudLayout.StationButton, HudLayout.StationShift);
         UiKit.ShowsControl(button, EngineActions.Submit, label + " ({0})");
         button.Object.SetActive(false);
         return button;
@@ -211,12 +241,12 @@ internal sealed class LevelHud
     /// <summary>A hand left of its control, pointing at it; a child of the control, so it never shows without it.</summary>
     private static SceneObject HintHand(UiButton control, string name)
     {
-        var hand = control.Object.CreateChild(name).AddUiImage(Color.White, SpriteShape.Hand).Place(UiAnchor.Left, new Vector2(-130f, 0f), new Vector2(120f));
+        var hand = control.Object.CreateChild(name).AddUiImage(Color.White, SpriteShape.Hand).Place(UiAnchor.Left, new Vector2(-HudLayout.HintOffset, 0f), new Vector2(120f));
         hand.RaycastTarget = false;
 
         // The hand points at its control, to its right.
         hand.RotationDegrees = 90f;
-        hand.Object.AddComponent<Bobbing>().Amplitude = new Vector3(24f, 0f, 0f);
+        hand.Object.AddComponent<Bobbing>().Amplitude = new Vector3(HudLayout.HintBob, 0f, 0f);
         hand.Object.SetActive(false);
         return hand.Object;
     }
