@@ -217,17 +217,18 @@ internal sealed class LevelHud
 
     /// <summary>
     /// A success panel: it dims the level and takes the clicks, shows a title and a short text on a card, and
-    /// offers one control, which closes the panel and goes on to the next step. Enter presses it.
+    /// offers one control, which closes the panel and goes on to the next step. Enter presses it. A taller card
+    /// (<paramref name="cardHeight"/>) gives the text more room above the button, a stronger <paramref name="dim"/> hides more of the level.
     /// </summary>
-    public static SuccessPanel SuccessPanel(Scene scene, string name, string title, string text, string buttonLabel, SpriteShape icon, Action onClick, AudioClip typingClick)
+    public static SuccessPanel SuccessPanel(Scene scene, string name, string title, string text, string buttonLabel, SpriteShape icon, Action onClick, AudioClip typingClick, float cardHeight = 520f, float dim = 0.55f)
     {
-        var panel = UiKit.Shade(scene, name, sortOrder: 10);
+        var panel = UiKit.Shade(scene, name, sortOrder: 10, dim);
         panel.SetActive(false);
-        var card = UiKit.Panel(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(900f, 520f));
+        var card = UiKit.Panel(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(900f, cardHeight));
         var badge = card.Object.CreateChild("Badge").AddUiImage(UiKit.Accent, SpriteShape.Star).Place(UiAnchor.Top, new Vector2(0f, 30f), new Vector2(110f));
         badge.RaycastTarget = false;
         UiKit.Label(card.Object, "Title", title, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(840f, 90f), 68f, color: UiKit.Accent);
-        var body = UiKit.Label(card.Object, "Text", text, UiAnchor.Top, new Vector2(0f, 245f), new Vector2(820f, 110f), 40f);
+        var body = UiKit.Label(card.Object, "Text", text, UiAnchor.Top, new Vector2(0f, 245f), new Vector2(820f, cardHeight - 410f), 40f);
         TypingTextWithSound.AddTo(body, typingClick);
         var button = UiKit.Button(card.Object, name + "Button", buttonLabel, UiKit.Go, UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(520f, 120f), () =>
         {

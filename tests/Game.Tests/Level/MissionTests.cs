@@ -115,6 +115,10 @@ public class MissionTests : LeavesNothingBehind
         var closing = c.Stages.Routes[1].ClosingPanel!;
         Assert.True(Shown(closing.Root));
         Assert.False(Shown(game.Object("Loadingpanels")));
+
+        // An ending, not one more step: the last instruction and the fight's controls are gone from behind it.
+        Assert.False(Shown(c.InstructionPanel));
+        Assert.False(Shown(c.Stages.Fight.SwingButton));
         static string Text(SceneObject card, string name) => card.Transform.Find(name)!.Object.GetComponent<Engine.UI.UiText>()!.Text;
         game.Run(10f);
         Assert.Equal(DeliveriesBuilder.ClosingTitle, Text(closing.Card, "Title"));
