@@ -143,7 +143,8 @@ internal sealed class LevelHud
 
     /// <summary>
     /// Fills <see cref="MarkerRegions"/> with the HUD's controls and panels: everything at its top level but what lies
-    /// over the view itself (the crosshair, the hint under it, the coin burst) and the touch look area, whose stick counts.
+    /// over the view itself (the crosshair, the hint under it, the coin burst) and the touch controls (look area and
+    /// stick), which stay in place unseen for players who do not use them.
     /// </summary>
     public void CollectMarkerRegions()
     {
@@ -156,8 +157,6 @@ internal sealed class LevelHud
                 MarkerRegions.Add(child);
             }
         }
-
-        MarkerRegions.Add(Controls.GetComponentInChildren<TouchStick>()!.Object);
     }
 
     /// <summary>The pause panel (resume, restart, the settings or back to the main menu, the last two asked first) and what it shows over its shade.</summary>
