@@ -26,6 +26,7 @@ internal sealed class InputReader
         snapshot.SecondaryHeld = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         snapshot.Scroll = Raylib.GetMouseWheelMove();
         snapshot.WindowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        snapshot.CloseRequested = Raylib.WindowShouldClose();
 
         snapshot.Touches.Clear();
         var touches = Raylib.GetTouchPointCount();

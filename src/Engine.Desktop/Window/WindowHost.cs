@@ -158,7 +158,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
     private bool RunFrame(FramePass pass, int frame)
     {
         var (runtime, input, perFrame) = pass.Game;
-        if (Raylib.WindowShouldClose() || pass.QuitRequested())
+        if (pass.QuitRequested())
         {
             return false;
         }
@@ -172,6 +172,13 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         var measured = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         frameInput.Begin(delta, measured, cursor.Captured);
         if (!input.Next(frameInput, runtime))
+        {
+            return false;
+        }
+
+        // The devices' source hands the window's close request to the game, which may ask first (see
+        // ICloseQuestion); a source that plays by itself (the autopilot, a replay) ends on it at once.
+        if (Raylib.WindowShouldClose() && !frameInput.Input.CloseRequested)
         {
             return false;
         }

@@ -105,13 +105,18 @@ public sealed class GameRuntime : IDisposable
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
     /// <summary>
-    /// One frame: read input; finish allowed scene loads; first-frame steps; per-frame steps;
+    /// One frame: read input (a close request quits, unless a live <see cref="ICloseQuestion"/> asks first); finish allowed scene loads; first-frame steps; per-frame steps;
     /// the scheduler; late steps (camera work); then removals that fell due. The host draws after this.
     /// </summary>
     public void Frame(float rawDeltaSeconds, InputSnapshot input)
     {
         Time.Advance(rawDeltaSeconds);
         Input.Begin(input);
+        if (Input.CloseRequested && FindComponent<ICloseQuestion>()?.AskBeforeClosing() != true)
+        {
+            Platform.Quit();
+        }
+
         Ui.ProcessInput();
         Scenes.FinishAllowedLoads();
         ForEachScene(static s => s.RunPendingFirstFrames());

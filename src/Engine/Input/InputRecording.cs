@@ -95,6 +95,7 @@ public sealed class InputRecording
 
         WriteFlag(writer, "captured", input.CursorCaptured);
         WriteFlag(writer, "unfocused", !input.WindowFocused);
+        WriteFlag(writer, "close", input.CloseRequested);
         WriteFlag(writer, "primary", input.PrimaryHeld);
         WriteFlag(writer, "secondary", input.SecondaryHeld);
         if (input.Scroll != 0f)
@@ -245,6 +246,7 @@ public sealed class InputRecording
         input.PointerDelta = root.TryGetProperty("motion", out var motion) ? Pair(motion) : Vector2.Zero;
         input.CursorCaptured = Flag(root, "captured");
         input.WindowFocused = !Flag(root, "unfocused");
+        input.CloseRequested = Flag(root, "close");
         input.PrimaryHeld = Flag(root, "primary");
         input.SecondaryHeld = Flag(root, "secondary");
         input.Scroll = root.TryGetProperty("scroll", out var scroll) ? (float)Number(scroll, "scroll", -MaxReach, MaxReach) : 0f;

@@ -28,6 +28,12 @@ public sealed class InputSnapshot
 
     public float Scroll { get; set; }
 
+    /// <summary>
+    /// The player asked the window to close this frame (its close button, the system's close keys). Only the
+    /// devices' source passes it on; the game answers it, or the runtime quits.
+    /// </summary>
+    public bool CloseRequested { get; set; }
+
     public List<Vector2> Touches { get; } = [];
 
     /// <summary>
@@ -63,6 +69,7 @@ public sealed class InputSnapshot
         SecondaryHeld = other.SecondaryHeld;
         WindowFocused = other.WindowFocused;
         Scroll = other.Scroll;
+        CloseRequested = other.CloseRequested;
         Touches.Clear();
         Touches.AddRange(other.Touches);
         TouchIds.Clear();
@@ -76,10 +83,11 @@ public sealed class InputSnapshot
         Array.Copy(other.PadButtons, PadButtons, PadButtons.Length);
     }
 
-    /// <summary>Clears what only lasts one frame (movement, scroll), keeping what is held.</summary>
+    /// <summary>Clears what only lasts one frame (movement, scroll, a close request), keeping what is held.</summary>
     public void ClearMotion()
     {
         PointerDelta = Vector2.Zero;
         Scroll = 0f;
+        CloseRequested = false;
     }
 }

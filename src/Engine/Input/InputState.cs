@@ -56,6 +56,9 @@ public sealed class InputState
     /// <summary>The window has the keyboard and is not minimised.</summary>
     public bool WindowFocused => current.WindowFocused;
 
+    /// <summary>The player asked the window to close this frame.</summary>
+    public bool CloseRequested => current.CloseRequested;
+
     /// <summary>The window lost the keyboard, or was minimised, this frame.</summary>
     public bool FocusLost => !current.WindowFocused && previous.WindowFocused;
 

@@ -19,6 +19,16 @@ public sealed class OffScreenMarker : UiElement
     /// <summary>The arrow sprite points up when unturned; directions here count from pointing right.</summary>
     private const float SpriteTurn = 90f;
 
+    /// <summary>The room left between the arrow or caption and a region it keeps clear of.</summary>
+    private const float RegionGap = 8f;
+
+    /// <summary>How many regions deep the search for a way out goes, and the most ways it weighs at one depth.</summary>
+    private const int EscapeSteps = 3;
+    private const int MaxWays = 64;
+
+    private readonly List<UiElement> regionElements = [];
+    private readonly List<RectangleF> footprints = [];
+
     public OffScreenMarker()
     {
         RaycastTarget = false;
@@ -52,6 +62,15 @@ public sealed class OffScreenMarker : UiElement
 
     public Color CaptionPlate { get; set; } = new(0f, 0f, 0f, 0.6f);
 
+    /// <summary>
+    /// UI objects whose shown elements the arrow and its caption keep clear of (a HUD's banner and controls),
+    /// stepping aside by the shortest way that stays on screen; the screen's edge comes first.
+    /// </summary>
+    public IReadOnlyList<SceneObject>? KeepClearOf { get; set; }
+
+    /// <summary>Where the caption was drawn when last placed, in canvas units; empty without one.</summary>
+    public RectangleF CaptionRect { get; private set; }
+
     /// <summary>Whether the target was in front of the camera and on screen when last placed.</summary>
     public bool IsTargetInView { get; private set; }
 
@@ -67,26 +86,155 @@ public sealed class OffScreenMarker : UiElement
     protected internal override void Draw(UiDrawList list, RectangleF rect, float alpha, float scale)
     {
         Place();
+        CaptionRect = RectangleF.Empty;
         var color = Color.WithAlpha(Color.A * alpha);
-        if (IsShowing && color.A > 0f)
+        if (!IsShowing || color.A <= 0f)
         {
-            var half = ArrowSize / 2f;
-            var box = new RectangleF(ArrowPosition.X - half, ArrowPosition.Y - half, ArrowSize, ArrowSize);
-            list.Add(new UiDrawCommand(UiDrawKind.Sprite, box, color, Sprite, RotationDegrees: ArrowDegrees + SpriteTurn));
-            if (!string.IsNullOrEmpty(Caption))
+            return;
+        }
+
+        var half = ArrowSize / 2f;
+        var canvas = Runtime.Ui.CanvasSize;
+        var arrow = new RectangleF(ArrowPosition.X - half, ArrowPosition.Y - half, ArrowSize, ArrowSize);
+        var caption = string.IsNullOrEmpty(Caption) ? RectangleF.Empty : CaptionBox(arrow, Caption, canvas);
+        var shift = Settle(caption.IsEmpty ? arrow : RectangleF.Union(arrow, caption), canvas);
+        arrow.Offset(shift.X, shift.Y);
+        ArrowPosition += shift;
+        list.Add(new UiDrawCommand(UiDrawKind.Sprite, arrow, color, Sprite, RotationDegrees: ArrowDegrees + SpriteTurn));
+        if (!caption.IsEmpty)
+        {
+            caption.Offset(shift.X, shift.Y);
+            CaptionRect = caption;
+
+            // On a dark plate, so it reads over the sky as well as over a white wall.
+            list.Add(new UiDrawCommand(UiDrawKind.Rect, caption, CaptionPlate.WithAlpha(CaptionPlate.A * alpha), CornerRadius: CaptionSize * 0.5f));
+            list.Add(new UiDrawCommand(UiDrawKind.Text, caption, color, Text: Caption, FontSize: CaptionSize));
+        }
+    }
+
+    /// <summary>
+    /// The caption's plate: above an in-view arrow (so it never covers the target) unless the top edge is too near,
+    /// below an edge arrow unless the bottom edge is; slid along so it stays inside the screen's sides while the
+    /// arrow keeps its place.
+    /// </summary>
+    private RectangleF CaptionBox(RectangleF arrow, string caption, SizeF canvas)
+    {
+        var height = CaptionSize * 1.4f;
+        var width = MathF.Min((caption.Length * CaptionSize * 0.55f) + CaptionSize, canvas.Width);
+        var above = IsTargetInView ? arrow.Top - height >= 0f : arrow.Bottom + height > canvas.Height;
+        var left = Math.Clamp(arrow.X + (arrow.Width / 2f) - (width / 2f), 0f, canvas.Width - width);
+        return new RectangleF(left, above ? arrow.Top - height : arrow.Bottom, width, height);
+    }
+
+    /// <summary>
+    /// How far to move the arrow with its caption (<paramref name="drawn"/>) so it lies on screen and clear of
+    /// <see cref="KeepClearOf"/>: the shortest of the ways out found by stepping off each region it lands on, to
+    /// either side, above or below, and off the next one from there, a few steps deep (regions side by side, as a
+    /// column of buttons is, need more than one step). Where no way is clear it stays where it was put on screen.
+    /// </summary>
+    private Vector2 Settle(RectangleF drawn, SizeF canvas)
+    {
+        var start = Inside(drawn, Vector2.Zero, canvas);
+        CollectFootprints();
+        if (footprints.Count == 0)
+        {
+            return start;
+        }
+
+        Span<Vector2> level = stackalloc Vector2[MaxWays];
+        Span<Vector2> next = stackalloc Vector2[MaxWays];
+        level[0] = start;
+        var count = 1;
+        Vector2? best = null;
+        for (var depth = 0; depth <= EscapeSteps && best is null && count > 0; depth++)
+        {
+            var nextCount = 0;
+            for (var i = 0; i < count; i++)
             {
-                // Kept on screen: over an arrow at the bottom edge the caption goes above it, under one at the top below it.
-                var height = CaptionSize * 1.4f;
-                var above = IsTargetInView ? ArrowPosition.Y - half - height >= 0f : ArrowPosition.Y + half + height > Runtime.Ui.CanvasSize.Height;
-                var top = above ? ArrowPosition.Y - half - height : ArrowPosition.Y + half;
-                // On a dark plate, so it reads over the sky as well as over a white wall.
-                var width = (Caption.Length * CaptionSize * 0.55f) + CaptionSize;
-                var captionBox = new RectangleF(ArrowPosition.X - (width / 2f), top, width, height);
-                list.Add(new UiDrawCommand(UiDrawKind.Rect, captionBox, CaptionPlate.WithAlpha(CaptionPlate.A * alpha), CornerRadius: CaptionSize * 0.5f));
-                list.Add(new UiDrawCommand(UiDrawKind.Text, captionBox, color, Text: Caption, FontSize: CaptionSize));
+                var shift = level[i];
+                if (FirstHit(Moved(drawn, shift)) is not { } region)
+                {
+                    if (best is not { } found || Vector2.DistanceSquared(shift, start) < Vector2.DistanceSquared(found, start))
+                    {
+                        best = shift;
+                    }
+
+                    continue;
+                }
+
+                var at = Moved(drawn, shift);
+                Span<Vector2> ways =
+                [
+                    new(region.Left - RegionGap - at.Right, 0f), new(region.Right + RegionGap - at.Left, 0f),
+                    new(0f, region.Top - RegionGap - at.Bottom), new(0f, region.Bottom + RegionGap - at.Top),
+                ];
+                foreach (var way in ways)
+                {
+                    // A way off the screen is no way out.
+                    if (nextCount < MaxWays && Inside(drawn, shift + way, canvas) == shift + way)
+                    {
+                        next[nextCount++] = shift + way;
+                    }
+                }
+            }
+
+            next[..nextCount].CopyTo(level);
+            count = nextCount;
+        }
+
+        return best ?? start;
+    }
+
+    /// <summary>The first region's footprint that <paramref name="at"/> meets, if any.</summary>
+    private RectangleF? FirstHit(RectangleF at)
+    {
+        foreach (var footprint in footprints)
+        {
+            if (at.IntersectsWith(footprint))
+            {
+                return footprint;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>What each region of <see cref="KeepClearOf"/> draws now: its shown elements' rectangles together; none while it is hidden.</summary>
+    private void CollectFootprints()
+    {
+        footprints.Clear();
+        var regions = KeepClearOf ?? [];
+        for (var r = 0; r < regions.Count; r++)
+        {
+            var region = regions[r];
+            regionElements.Clear();
+            region.GetComponentsInChildren(regionElements);
+            var footprint = RectangleF.Empty;
+            foreach (var element in regionElements)
+            {
+                if (element.Enabled)
+                {
+                    footprint = footprint.IsEmpty ? element.ScreenRect : RectangleF.Union(footprint, element.ScreenRect);
+                }
+            }
+
+            if (!footprint.IsEmpty)
+            {
+                footprints.Add(footprint);
             }
         }
     }
+
+    /// <summary>The shift, changed as little as needs be so that <paramref name="drawn"/> moved by it lies on the canvas.</summary>
+    private static Vector2 Inside(RectangleF drawn, Vector2 shift, SizeF canvas)
+    {
+        var at = Moved(drawn, shift);
+        var x = at.Left < 0f ? -at.Left : at.Right > canvas.Width ? canvas.Width - at.Right : 0f;
+        var y = at.Top < 0f ? -at.Top : at.Bottom > canvas.Height ? canvas.Height - at.Bottom : 0f;
+        return shift + new Vector2(x, y);
+    }
+
+    private static RectangleF Moved(RectangleF rect, Vector2 shift) => new(rect.X + shift.X, rect.Y + shift.Y, rect.Width, rect.Height);
 
     private void Place()
     {

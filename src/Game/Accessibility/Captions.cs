@@ -45,11 +45,12 @@ public sealed class Captions : Component
         // Laid out in the level HUD's own units (it fits the canvas the same way), so its slot keeps clear of the HUD's.
         var root = UiKit.Layer(runtime.Scenes.KeptAcrossLoads, "Captions", SortOrder);
         var fit = root.AddComponent<FitToCanvas>();
-        fit.Size = new Vector2(UiDrawList.ReferenceSize.Width, UiDrawList.ReferenceSize.Height);
+        fit.Size = HudLayout.Room;
         fit.Room = 1f;
         var line = root.CreateChild("CaptionLine").AddComponent<CaptionLine>();
         line.Place(HudLayout.Caption.Anchor, HudLayout.Caption.Position, HudLayout.Caption.Size);
         line.Object.SetActive(false);
+        CentreLineShift.AddTo(line, root.Transform, HudLayout.Caption, HudLayout.StationShift);
         var captions = root.AddComponent<Captions>();
         captions.Line = line;
         captions.access = AccessibilitySettings.Of(runtime);

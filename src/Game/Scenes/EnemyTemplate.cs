@@ -26,7 +26,8 @@ internal static class EnemyTemplate
     /// <summary>The trigger volume: about the figure's reach, centred at its chest.</summary>
     public const float StrikeRadius = 0.9f;
 
-    public static SceneObject Build(SoundLibrary sounds)
+    /// <param name="keepClearOf">The HUD's controls and banner, which the marker keeps clear of.</param>
+    public static SceneObject Build(SoundLibrary sounds, IReadOnlyList<SceneObject> keepClearOf)
     {
         var root = new SceneObject("Enemy");
         Figures.Build(root, Figures.Enemy);
@@ -43,6 +44,7 @@ internal static class EnemyTemplate
         var marker = root.CreateChild("Marker", new Vector3(0f, 2.1f, 0f)).AddComponent<OffScreenMarker>();
         marker.Color = Color.Red;
         marker.ShowWhenVisible = true;
+        marker.KeepClearOf = keepClearOf;
         marker.Sprite = SpriteShape.Arrow;
         marker.Enabled = false;
         MarkerBadge.AddTo(marker, MarkerKind.Enemy);

@@ -65,6 +65,7 @@ internal static class GameScene
         }
 
         stages.Fight.Won += stages.Expansion.StartFlyOver;
+        hud.CollectMarkerRegions();
         return stages;
     }
 

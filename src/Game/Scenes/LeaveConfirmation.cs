@@ -6,8 +6,9 @@ using Seedworks.Game.Controls;
 namespace Seedworks.Game.Scenes;
 
 /// <summary>
-/// The question before the pause panel's Restart or Main menu ends the run: leaving goes on as the button
-/// would have; staying closes the question over the pause panel. Enter leaves, Back stays.
+/// The question before the pause panel's Restart or Main menu, or the window's close request, ends the run:
+/// leaving goes on as the button (or the close) would have; staying closes the question and returns to what
+/// lay under it. Enter leaves, Back stays.
 /// </summary>
 internal sealed class LeaveConfirmation
 {
@@ -15,6 +16,7 @@ internal sealed class LeaveConfirmation
     public const string Warning = "This run's progress will be lost (your coins and shovels are kept).";
 
     private Action? leave;
+    private Action? stay;
 
     private LeaveConfirmation(SceneObject panel, UiButton stayButton)
     {
@@ -26,7 +28,7 @@ internal sealed class LeaveConfirmation
 
     public UiButton StayButton { get; }
 
-    /// <summary>Over the pause panel (its sort order 20), under the loading overlay.</summary>
+    /// <summary>Over the pause panel (its sort order 20) and the settings screen, under the loading overlay.</summary>
     public static LeaveConfirmation Build(Scene scene)
     {
         var panel = UiKit.Shade(scene, "LeaveConfirm", sortOrder: 30);
@@ -34,19 +36,22 @@ internal sealed class LeaveConfirmation
         var card = UiKit.Panel(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(900f, 440f));
         UiKit.Label(card.Object, "Title", Question, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(840f, 90f), 64f, color: UiKit.Accent);
         UiKit.Label(card.Object, "Text", Warning, UiAnchor.Top, new Vector2(0f, 130f), new Vector2(820f, 120f), 38f);
-        var stay = UiKit.Button(card.Object, "Stay", "Stay", UiKit.Go, UiAnchor.BottomLeft, new Vector2(50f, -40f), new Vector2(380f, 110f), () => panel.SetActive(false), SpriteShape.Play);
+        LeaveConfirmation confirmation = null!;
+        var stay = UiKit.Button(card.Object, "Stay", "Stay", UiKit.Go, UiAnchor.BottomLeft, new Vector2(50f, -40f), new Vector2(380f, 110f), () => confirmation.Stay(), SpriteShape.Play);
         UiKit.ShowsControl(stay, GameActions.Back, "Stay ({0})");
-        var confirmation = new LeaveConfirmation(panel, stay);
+        confirmation = new LeaveConfirmation(panel, stay);
         var leaveButton = UiKit.Button(card.Object, "Leave", "Leave", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-50f, -40f), new Vector2(380f, 110f), confirmation.Leave, SpriteShape.Home);
         leaveButton.IsDefault = true;
         UiKit.ShowsControl(leaveButton, Engine.Input.EngineActions.Submit, "Leave ({0})");
         return confirmation;
     }
 
-    /// <summary>Asks first; <paramref name="onLeave"/> runs only when the player confirms.</summary>
-    public void Ask(Action onLeave)
+    public bool IsShown => Panel.ActiveSelf;
+
+    /// <summary>Asks first; <paramref name="onLeave"/> runs only when the player confirms, <paramref name="onStay"/> when they stay.</summary>
+    public void Ask(Action onLeave, Action? onStay = null)
     {
-        leave = onLeave;
+        (leave, stay) = (onLeave, onStay);
         Panel.SetActive(true);
     }
 
@@ -54,5 +59,11 @@ internal sealed class LeaveConfirmation
     {
         Panel.SetActive(false);
         leave?.Invoke();
+    }
+
+    private void Stay()
+    {
+        Panel.SetActive(false);
+        stay?.Invoke();
     }
 }

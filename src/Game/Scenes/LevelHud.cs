@@ -48,15 +48,24 @@ internal sealed class LevelHud
 
     public required SceneObject Loading { get; init; }
 
+    /// <summary>The crosshair at the centre of the view.</summary>
+    public required SceneObject Crosshair { get; init; }
+
+    /// <summary>
+    /// What the world's markers keep clear of (<see cref="OffScreenMarker.KeepClearOf"/>): every control and panel
+    /// of the HUD, filled by <see cref="CollectMarkerRegions"/> once every stage has added its own.
+    /// </summary>
+    public List<SceneObject> MarkerRegions { get; } = [];
+
     /// <summary>The HUD, its controls already bound to the controller and the keyboard that press them.</summary>
     public static LevelHud Build(Scene scene, LevelController controller, LevelKeyboard keyboard, AudioClip coinSound)
     {
         var root = UiKit.Layer(scene, "HUD");
 
-        // The top row (balance, instruction, round buttons) spans the reference width: a large interface
-        // size would run the instruction over the balance, so the HUD grows only as far as the screen has room.
+        // A large interface size grows the HUD until its layout fills the screen, and no further: past that the
+        // instruction would run over the balance and the columns into each other.
         var fit = root.AddComponent<FitToCanvas>();
-        fit.Size = new Vector2(UiDrawList.ReferenceSize.Width, UiDrawList.ReferenceSize.Height);
+        fit.Size = HudLayout.Room;
         fit.Room = 1f;
         var balance = UiKit.Balance(root, "0");
 
@@ -66,7 +75,8 @@ internal sealed class LevelHud
         burst.RaycastTarget = false;
         burst.Object.AddComponent<AudioSource>().Clip = coinSound;
 
-        var instruction = UiKit.Panel(root, "InstructionPanel", UiAnchor.Top, new Vector2(0f, 36f), new Vector2(940f, 150f));
+        var instruction = UiKit.Panel(root, "InstructionPanel", HudLayout.Banner.Anchor, HudLayout.Banner.Position, HudLayout.Banner.Size);
+        CentreLineShift.AddTo(instruction, root.Transform, HudLayout.Banner, HudLayout.BannerShift);
         instruction.Object.AddComponent<PanelAnimator>();
         instruction.RaycastTarget = false;
         instruction.Object.SetActive(false);
@@ -83,7 +93,7 @@ internal sealed class LevelHud
         var stick = controls.CreateChild("Stick").AddComponent<TouchStick>();
         stick.Place(HudLayout.Stick.Anchor, HudLayout.Stick.Position, HudLayout.Stick.Size);
 
-        Crosshair.Build(root);
+        var crosshair = Accessibility.Crosshair.Build(root);
         root.CreateChild("OutlineBadges").AddComponent<OutlineBadges>().Stretch();
 
         // Just under the crosshair, greyed like a control that cannot be used yet: the item is seen but not reachable.
@@ -128,8 +138,26 @@ internal sealed class LevelHud
         {
             Root = root, BalanceText = balance, CoinBurst = burst, InstructionPanel = instruction.Object, InstructionText = instructionText,
             PickButton = pick, ThrowButton = throwButton, GrabHint = grabHint, ThrowHint = throwHint, TooFarHint = tooFar.Object, Controls = controls,
-            LookAround = lookAround, PausePanel = pause, PauseContent = pauseContent, Loading = loading,
+            LookAround = lookAround, PausePanel = pause, PauseContent = pauseContent, Loading = loading, Crosshair = crosshair.Object,
         };
+    }
+
+    /// <summary>
+    /// Fills <see cref="MarkerRegions"/> with the HUD's controls and panels: everything at its top level but what lies
+    /// over the view itself (the crosshair, the hint under it, the pick-up badges, the coin burst) and the touch controls (look area and
+    /// stick), which stay in place unseen for players who do not use them.
+    /// </summary>
+    public void CollectMarkerRegions()
+    {
+        SceneObject[] overlays = [Crosshair, TooFarHint, CoinBurst.Object, Controls];
+        for (var i = 0; i < Root.Transform.ChildCount; i++)
+        {
+            var child = Root.Transform.GetChild(i).Object;
+            if (!overlays.Contains(child) && child.GetComponent<OutlineBadges>() is null)
+            {
+                MarkerRegions.Add(child);
+            }
+        }
     }
 
     /// <summary>The pause panel (resume, restart, the settings or back to the main menu, the last two asked first) and what it shows over its shade.</summary>
@@ -151,6 +179,8 @@ internal sealed class LevelHud
         resume.IsDefault = true;
         var leave = LeaveConfirmation.Build(scene);
         keyboard.LeaveStayButton = leave.StayButton;
+        var onClose = keyboard.Object.AddComponent<CloseRequestQuestion>();
+        (onClose.Keyboard, onClose.Controller, onClose.Question) = (keyboard, controller, leave);
         UiKit.Button(panel.Object, "Restart", "Restart", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 270f), new Vector2(520f, 100f), () => leave.Ask(() => { keyboard.SetPaused(false); controller.Restart(); }), SpriteShape.Restart);
         var settings = SettingsScreen.Build(scene);
         keyboard.SettingsScreen = settings;
@@ -179,6 +209,7 @@ internal sealed class LevelHud
             onClick();
         }, icon);
         button.IsDefault = true;
+        CentreLineShift.AddTo(button, Root.Transform, HudLayout.StationButton, HudLayout.StationShift);
         UiKit.ShowsControl(button, EngineActions.Submit, label + " ({0})");
         button.Object.SetActive(false);
         return button;
@@ -186,17 +217,18 @@ internal sealed class LevelHud
 
     /// <summary>
     /// A success panel: it dims the level and takes the clicks, shows a title and a short text on a card, and
-    /// offers one control, which closes the panel and goes on to the next step. Enter presses it.
+    /// offers one control, which closes the panel and goes on to the next step. Enter presses it. A taller card
+    /// (<paramref name="cardHeight"/>) gives the text more room above the button, a stronger <paramref name="dim"/> hides more of the level.
     /// </summary>
-    public static SuccessPanel SuccessPanel(Scene scene, string name, string title, string text, string buttonLabel, SpriteShape icon, Action onClick, AudioClip typingClick)
+    public static SuccessPanel SuccessPanel(Scene scene, string name, string title, string text, string buttonLabel, SpriteShape icon, Action onClick, AudioClip typingClick, float cardHeight = 520f, float dim = 0.55f)
     {
-        var panel = UiKit.Shade(scene, name, sortOrder: 10);
+        var panel = UiKit.Shade(scene, name, sortOrder: 10, dim);
         panel.SetActive(false);
-        var card = UiKit.Panel(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(900f, 520f));
+        var card = UiKit.Panel(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(900f, cardHeight));
         var badge = card.Object.CreateChild("Badge").AddUiImage(UiKit.Accent, SpriteShape.Star).Place(UiAnchor.Top, new Vector2(0f, 30f), new Vector2(110f));
         badge.RaycastTarget = false;
         UiKit.Label(card.Object, "Title", title, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(840f, 90f), 68f, color: UiKit.Accent);
-        var body = UiKit.Label(card.Object, "Text", text, UiAnchor.Top, new Vector2(0f, 245f), new Vector2(820f, 110f), 40f);
+        var body = UiKit.Label(card.Object, "Text", text, UiAnchor.Top, new Vector2(0f, 245f), new Vector2(820f, cardHeight - 410f), 40f);
         TypingTextWithSound.AddTo(body, typingClick);
         var button = UiKit.Button(card.Object, name + "Button", buttonLabel, UiKit.Go, UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(520f, 120f), () =>
         {
@@ -210,12 +242,12 @@ internal sealed class LevelHud
     /// <summary>A hand left of its control, pointing at it; a child of the control, so it never shows without it.</summary>
     private static SceneObject HintHand(UiButton control, string name)
     {
-        var hand = control.Object.CreateChild(name).AddUiImage(Color.White, SpriteShape.Hand).Place(UiAnchor.Left, new Vector2(-130f, 0f), new Vector2(120f));
+        var hand = control.Object.CreateChild(name).AddUiImage(Color.White, SpriteShape.Hand).Place(UiAnchor.Left, new Vector2(-HudLayout.HintOffset, 0f), new Vector2(120f));
         hand.RaycastTarget = false;
 
         // The hand points at its control, to its right.
         hand.RotationDegrees = 90f;
-        hand.Object.AddComponent<Bobbing>().Amplitude = new Vector3(24f, 0f, 0f);
+        hand.Object.AddComponent<Bobbing>().Amplitude = new Vector3(HudLayout.HintBob, 0f, 0f);
         hand.Object.SetActive(false);
         return hand.Object;
     }

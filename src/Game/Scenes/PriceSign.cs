@@ -25,8 +25,11 @@ internal static class PriceSign
         var sign = parent.CreateChild("PriceSign");
         sign.Transform.LocalPosition = localFoot;
         var wood = Color.FromHex("#8A5A32");
-        var post = Shapes.Part(sign, "Post", ShapeKind.Box, new Vector3(0f, 0.6f, -0.03f), new Vector3(0.08f, 1.2f, 0.08f), wood);
-        City.Solid(post.Object, post.Size);
+        Shapes.Part(sign, "Post", ShapeKind.Box, new Vector3(0f, 0.6f, -0.03f), new Vector3(0.08f, 1.2f, 0.08f), wood);
+
+        // One block from the ground to the board's top edge, as wide as the board: a player walks round the
+        // sign, not through its board or under it.
+        City.Solid(sign.CreateChild("Solid", new Vector3(0f, 0.8f, -0.01f)), new Vector3(0.9f, 1.6f, 0.2f));
 
         // Tipped back a little, so the face looks up at a walking player's eyes.
         var board = sign.CreateChild("Board");

@@ -14,9 +14,9 @@ internal static class Tips
         "Buy a seed packet at the stall before you head to the factory.",
         "Every stage of the work pays 500 coins.",
         "A glowing ring in the city hands you the next shovel for watching an ad.",
-        "The gift button at the top right pays 1000 coins for an ad.",
+        "The gift button on the left pays 1000 coins for an ad.",
         "Buy shovels in the main menu's shop and take one into the fight.",
-        "Tired of your gloves? The hand button at the top right changes them.",
+        "Tired of your gloves? The hand button on the left changes them.",
         "Deliver the packed jars to every dealer on the route to grow the factory.",
     ];
 

@@ -121,18 +121,22 @@ internal static class UiKit
     public static UiButton IconButton(SceneObject parent, string name, SpriteShape icon, Color color, HudSlot slot, InputAction action, Action onClick)
     {
         var button = IconButton(parent, name, icon, color, slot.Anchor, slot.Position, slot.Size.X, onClick);
-        KeyTag(button, action);
+        KeyTag(button, action, besideOnTheRight: slot.Anchor.X < 0.5f);
         return button;
     }
 
     /// <summary>
-    /// A small plate left of a round button naming the control that does <paramref name="action"/> on the
-    /// device in use, since the button has no label of its own to say it.
+    /// A small plate naming the control that does <paramref name="action"/> on the device in use, since the round
+    /// button has no label of its own to say it: beside a button at the left edge, under one at the right, so it
+    /// never reaches toward the banner.
     /// </summary>
-    private static void KeyTag(UiButton button, InputAction action)
+    private static void KeyTag(UiButton button, InputAction action, bool besideOnTheRight)
     {
-        var plate = Panel(button.Object, "KeyTag", UiAnchor.Left, new Vector2(-10f, 0f), new Vector2(130f, 50f));
-        plate.Pivot = new Vector2(1f, 0.5f);
+        var size = new Vector2(HudLayout.KeyTagWidth, HudLayout.KeyTagHeight);
+        var plate = besideOnTheRight
+            ? Panel(button.Object, "KeyTag", UiAnchor.Right, new Vector2(HudLayout.KeyTagGap, 0f), size)
+            : Panel(button.Object, "KeyTag", UiAnchor.Bottom, new Vector2(0f, HudLayout.KeyTagGap), size);
+        plate.Pivot = besideOnTheRight ? new Vector2(0f, 0.5f) : new Vector2(0.5f, 0f);
         plate.CornerRadius = 14f;
         plate.RaycastTarget = false;
         var label = Label(plate.Object, "Text", "", UiAnchor.Center, Vector2.Zero, new Vector2(126f, 46f), 30f);

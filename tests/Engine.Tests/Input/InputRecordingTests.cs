@@ -24,6 +24,7 @@ public class InputRecordingTests
         input.PointerDelta = new Vector2(-0.1f, float.Epsilon);
         input.CursorCaptured = true;
         input.WindowFocused = false;
+        input.CloseRequested = true;
         input.PrimaryHeld = true;
         input.SecondaryHeld = true;
         input.Scroll = -1.5f;
@@ -57,8 +58,8 @@ public class InputRecordingTests
             (input.PadConnected, input.PadLeftStick, input.PadRightStick, input.PadLeftTrigger, input.PadRightTrigger),
             (back.Input.PadConnected, back.Input.PadLeftStick, back.Input.PadRightStick, back.Input.PadLeftTrigger, back.Input.PadRightTrigger));
         Assert.Equal(input.PadButtons, back.Input.PadButtons);
-        Assert.False(back.Input.WindowFocused);
-        Assert.Equal((false, true), (read.Frames[1].Input.CursorCaptured, read.Frames[1].Input.WindowFocused));
+        Assert.Equal((false, true), (back.Input.WindowFocused, back.Input.CloseRequested));
+        Assert.Equal((false, true, false), (read.Frames[1].Input.CursorCaptured, read.Frames[1].Input.WindowFocused, read.Frames[1].Input.CloseRequested));
         Assert.Equal(start.Session, read.Session);
         Assert.Equal(start.Settings, read.Settings);
         Assert.Equal(start.SavedInts, read.SavedInts);

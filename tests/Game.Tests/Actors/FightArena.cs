@@ -105,7 +105,7 @@ internal sealed class FightArena : IDisposable
         expansion.PlayerObjects = [scene.CreateObject("PlayerHud"), scene.CreateObject("Hands")];
         fight.Won += expansion.StartFlyOver;
         c.Stages = new MissionStages(c, null!, null!, null!, [], fight, expansion, null!);
-        Template = EnemyTemplate.Build(new SoundLibrary());
+        Template = EnemyTemplate.Build(new SoundLibrary(), []);
         fight.EnemyTemplate = Template;
         Controller = c;
     }

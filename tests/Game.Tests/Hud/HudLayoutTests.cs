@@ -5,6 +5,7 @@ using Seedworks.Engine.Input;
 using Seedworks.Engine.Preferences;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Accessibility;
+using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
 
 namespace Seedworks.Game.Tests.Hud;
@@ -70,6 +71,95 @@ public class HudLayoutTests : LeavesNothingBehind
         }
 
         Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct().Take(40)));
+    }
+
+    [Fact]
+    public void The_controls_grow_with_the_interface_size_as_far_as_the_screen_has_room()
+    {
+        var (game, c) = Level();
+        var stations = c.Stages.Planting.SeedButton;
+        var controls = new (string Name, SceneObject Control)[]
+        {
+            ("pick", c.PickButton), ("station", stations), ("pause", game.Object("Pause")), ("gift", game.Object("Gift")), ("instruction", c.InstructionPanel),
+        };
+        foreach (var (_, control) in controls)
+        {
+            control.SetActive(true);
+        }
+
+        var faults = new List<string>();
+        foreach (var (width, height) in Windows)
+        {
+            game.Runtime.ScreenSize = new Vector2(width, height);
+            var heights = new Dictionary<int, float[]>();
+            for (var scale = PlayerPreferences.MinUiScale; scale <= PlayerPreferences.MaxUiScale; scale += 10)
+            {
+                game.Runtime.Preferences.UiScale = scale;
+                game.Step(2);
+                heights[scale] = [.. controls.Select(n => n.Control.GetComponent<UiElement>()!.ScreenRect.Height * game.Runtime.Ui.Scale)];
+            }
+
+            for (var i = 0; i < controls.Length; i++)
+            {
+                // In pixels: never smaller at a larger size, and clearly larger at the largest than at 100 %.
+                var shrinks = heights.Keys.Where(s => heights.ContainsKey(s + 10) && heights[s + 10][i] < heights[s][i] - 0.01f).ToList();
+                var grown = heights[PlayerPreferences.MaxUiScale][i] / heights[100][i];
+                if (shrinks.Count > 0 || grown < 1.08f)
+                {
+                    faults.Add($"{width}×{height}: {controls[i].Name} is {string.Join(", ", heights.Select(h => $"{h.Value[i]:F0} px at {h.Key} %"))}");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(3840, 2160)]
+    public void An_enemys_marker_keeps_clear_of_the_banner_and_every_control_as_it_presses_in(int width, int height)
+    {
+        var (game, c) = Level();
+        game.Runtime.ScreenSize = new Vector2(width, height);
+        game.Runtime.Preferences.TouchControls = TouchControlsMode.On;
+        var regions = new[] { c.InstructionPanel, game.Object("ObjectiveLine"), c.Stages.Fight.SwingButton, c.PickButton, game.Object("Pause"), game.Object("Skins"), game.Object("Gift"), game.Object("Balance") };
+        foreach (var region in regions)
+        {
+            region.SetActive(true);
+        }
+
+        var rig = c.Transform;
+        var enemy = game.Runtime.Instantiate(c.Stages.Fight.EnemyTemplate!, rig.Position + (rig.Forward * 5f), Quaternion.Identity).GetComponent<Enemy>()!;
+        game.Step();
+        enemy.SetAgent(false);
+        enemy.Marker.Enabled = true;
+        var faults = new List<string>();
+        foreach (var ahead in new[] { 0.9f, 1.2f, 1.6f, 2.5f, 4f, 8f })
+        {
+            foreach (var aside in new[] { -1.5f, 0f, 1.5f })
+            {
+                enemy.Transform.Position = rig.Position + (rig.Forward * ahead) + (rig.Right * aside);
+                game.Step();
+                var marker = enemy.Marker;
+                var half = marker.ArrowSize / 2f;
+                var arrow = new RectangleF(marker.ArrowPosition.X - half, marker.ArrowPosition.Y - half, marker.ArrowSize, marker.ArrowSize);
+                if (!marker.IsShowing)
+                {
+                    continue;
+                }
+
+                if (!game.Runtime.Ui.CanvasRect.Contains(arrow))
+                {
+                    faults.Add($"{ahead} m ahead, {aside} m aside: the arrow {arrow} leaves the screen");
+                }
+
+                faults.AddRange(regions.Select(r => (r.Name, Rect: Footprint(r))).Where(r => r.Rect.IntersectsWith(arrow))
+                    .Select(r => $"{ahead} m ahead, {aside} m aside: the arrow {arrow} lies on {r.Name} {r.Rect}"));
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
     [Theory]

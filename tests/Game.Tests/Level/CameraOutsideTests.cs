@@ -19,6 +19,7 @@ public class CameraOutsideTests : LeavesNothingBehind
     [InlineData("Checkpoint0")]
     [InlineData("Shop_Stall")]
     [InlineData("Shop_Stall_two")]
+    [InlineData("PriceSign")]
     [InlineData("PlantPot")]
     [InlineData("Car0")]
     [InlineData("Car2")]

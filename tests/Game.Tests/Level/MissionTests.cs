@@ -107,16 +107,29 @@ public class MissionTests : LeavesNothingBehind
         Deliver(game, c, c.Stages.Routes[1].Points[0]);
         game.Tap(Engine.Input.Key.Enter);
         Assert.True(Shown(c.Stages.Routes[1].EndPanel!.Root));
+
+        // The way to the menu is offered once, on the closing screen: the business panel only leads there.
+        Assert.DoesNotContain("Main menu", c.Stages.Routes[1].EndPanel!.Button.GetComponent<ButtonFace>()!.Label!.Text, StringComparison.Ordinal);
         game.Tap(Engine.Input.Key.Enter);
 
         var closing = c.Stages.Routes[1].ClosingPanel!;
         Assert.True(Shown(closing.Root));
         Assert.False(Shown(game.Object("Loadingpanels")));
+
+        // An ending, not one more step: the last instruction and the fight's controls are gone from behind it.
+        Assert.False(Shown(c.InstructionPanel));
+        Assert.False(Shown(c.Stages.Fight.SwingButton));
         static string Text(SceneObject card, string name) => card.Transform.Find(name)!.Object.GetComponent<Engine.UI.UiText>()!.Text;
         game.Run(10f);
         Assert.Equal(DeliveriesBuilder.ClosingTitle, Text(closing.Card, "Title"));
         Assert.Equal(DeliveriesBuilder.ClosingText(Cash(game) - 500, Cash(game)), Text(closing.Card, "Text"));
         Assert.Contains("(Enter)", closing.Button.GetComponent<ButtonFace>()!.Label!.Text);
+
+        // The run is over and saved: the window's close button asks nothing here.
+        game.Input.CloseRequested = true;
+        game.Step();
+        game.Input.CloseRequested = false;
+        Assert.True(game.Platform.QuitRequested);
 
         game.Tap(Engine.Input.Key.Enter);
         Assert.False(Shown(closing.Root));

@@ -58,10 +58,14 @@ internal static class DeliveriesBuilder
         {
             if (routes[r].EndPanel is { } end)
             {
-                var closing = LevelHud.SuccessPanel(scene, "MissionEnd", ClosingTitle, "", "Main menu", SpriteShape.Home, level.Controller.Home, sounds.Typing);
+                // The end of the game, not one more step: the level all but hidden, room under the text for what it says.
+                var closing = LevelHud.SuccessPanel(scene, "MissionEnd", ClosingTitle, "", "Main menu", SpriteShape.Home, level.Controller.Home, sounds.Typing, cardHeight: 620f, dim: 0.85f);
                 UiKit.ShowsControl(closing.Button, EngineActions.Submit, "Main menu ({0})");
                 level.Stages.Routes[r].ClosingPanel = closing;
-                level.Stages.Routes[r].EndPanel = Panel(scene, end, SpriteShape.Home, () => ShowClosing(level.Controller, closing), sounds.Typing);
+                // The end panel leads on, the closing screen leaves: one way to the menu, offered once.
+                var endPanel = Panel(scene, end, SpriteShape.Arrow, () => ShowClosing(level.Controller, level.Hud.Root, closing), sounds.Typing);
+                UiKit.ShowsControl(endPanel.Button, EngineActions.Submit, end.Button + " ({0})");
+                level.Stages.Routes[r].EndPanel = endPanel;
             }
         }
     }
@@ -72,8 +76,10 @@ internal static class DeliveriesBuilder
     public static string ClosingText(int earned, int balance) =>
         $"The mission is complete. This run earned {LevelController.Decimal(earned)} coins; you have {LevelController.Decimal(balance)}.";
 
-    private static void ShowClosing(LevelController controller, SuccessPanel closing)
+    /// <summary>The closing screen, with the level's HUD gone from behind it: the last instruction and the fight's controls have nothing more to say.</summary>
+    private static void ShowClosing(LevelController controller, SceneObject hud, SuccessPanel closing)
     {
+        hud.SetActive(false);
         var balance = controller.Runtime.Store.GetInt(SaveKeys.Cash);
         // The text types itself out as the screen shows, from what the typist holds.
         closing.Card.Transform.Find("Text")!.Object.GetComponent<TypingTextWithSound>()!.FullText = ClosingText(balance - controller.StartBalance, balance);

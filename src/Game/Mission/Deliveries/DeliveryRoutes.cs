@@ -27,7 +27,7 @@ internal sealed record DeliveryRouteData(
 
     public string DoneLog { get; init; } = "";
 
-    /// <summary>A panel that shows when the route ends; its button leaves for the main menu.</summary>
+    /// <summary>A panel that shows when the route ends; its button goes on to the closing screen, whose own button leaves for the main menu.</summary>
     public PanelText? EndPanel { get; init; }
 }
 
@@ -59,7 +59,7 @@ internal static class DeliveryRoutes
         {
             KeepsLastDealer = true,
             DoneLog = RouteTwoDoneLog,
-            EndPanel = new("SuccessPanelbusinessMan", "Business tycoon!", "Every dealer in the city buys from your factory now.", "Main menu"),
+            EndPanel = new("SuccessPanelbusinessMan", "Business tycoon!", "Every dealer in the city buys from your factory now.", "Continue"),
         },
     ];
 }

@@ -29,7 +29,7 @@ internal static class FightBuilder
     {
         var (_, _, rig, hud, sounds, stages) = level;
         var fight = stages.Fight;
-        fight.EnemyTemplate = EnemyTemplate.Build(sounds);
+        fight.EnemyTemplate = EnemyTemplate.Build(sounds, hud.MarkerRegions);
 
         // Held shovels are smaller than the shop's showpieces, so the blade leans into the view without filling it.
         for (var i = 0; i < Shovels.Count; i++)

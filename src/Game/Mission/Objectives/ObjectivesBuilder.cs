@@ -24,11 +24,13 @@ internal static class ObjectivesBuilder
         beacon.ShowWhenVisible = true;
         beacon.HoverHeight = 0f;
         beacon.Color = ObjectiveMarker.BeaconColor;
+        beacon.KeepClearOf = hud.MarkerRegions;
         beacon.Enabled = false;
         MarkerBadge.AddTo(beacon, MarkerKind.Objective);
 
-        var panel = UiKit.Panel(hud.Root, "ObjectiveLine", UiAnchor.Top, new Vector2(0f, 196f), new Vector2(600f, 56f));
+        var panel = UiKit.Panel(hud.Root, "ObjectiveLine", HudLayout.ObjectiveLine.Anchor, HudLayout.ObjectiveLine.Position, HudLayout.ObjectiveLine.Size);
         panel.RaycastTarget = false;
+        CentreLineShift.AddTo(panel, hud.Root.Transform, HudLayout.ObjectiveLine, HudLayout.BannerShift);
         var line = UiKit.Label(panel.Object, "ObjectiveText", "", UiAnchor.Center, Vector2.Zero, new Vector2(580f, 50f), 32f, color: ObjectiveMarker.BeaconColor);
 
         var marker = beacon.Object.AddComponent<ObjectiveMarker>();
