@@ -13,13 +13,22 @@ public sealed class ActionPrompt : Component
     private InputBinding? shown;
     private bool shownForPad;
     private bool started;
+    private string format = "{0}";
 
     public UiText Label { get; set; } = null!;
 
     public InputAction Action { get; set; } = null!;
 
-    /// <summary>The label with "{0}" where the control's name goes: "Pick ({0})".</summary>
-    public string Format { get; set; } = "{0}";
+    /// <summary>The label with "{0}" where the control's name goes: "Pick ({0})". A new format is written at the next frame.</summary>
+    public string Format
+    {
+        get => format;
+        set
+        {
+            format = value;
+            started = false;
+        }
+    }
 
     // A control shown again may have been rebound, or the device changed, while it was hidden.
     protected internal override void OnActivated() => OnFrame();

@@ -9,6 +9,7 @@ using Seedworks.Game.Actors;
 using Seedworks.Game.Hud;
 using Seedworks.Game.Mission;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Level;
 
@@ -26,9 +27,6 @@ public sealed class LevelController : Component
     /// <summary>How far the aim looks for an item it cannot reach yet, to tell the player to step closer.</summary>
     public const float NoticeLength = 2f * AimLength;
 
-    public const string TooFarText = "Too far";
-    public const string LookAroundText = "Follow the direction, go to the shop, and purchase the seed packets.";
-    public const string CashPrefix = "Cash: ";
     public const string ObjectiveLogLine = "Player reached the objective.";
     public const int StartingBalance = 500;
 
@@ -105,7 +103,7 @@ public sealed class LevelController : Component
         }
 
         StartBalance = Runtime.Store.GetInt(SaveKeys.Cash);
-        BalanceText.Text = Decimal(StartBalance);
+        BalanceText.Text = Runtime.Texts().Number(StartBalance);
     }
 
     protected override void OnFrame()
@@ -116,7 +114,7 @@ public sealed class LevelController : Component
             Controls.SetActive(true);
             hasLookedAround = true;
             InstructionPanel.SetActive(true);
-            InstructionText.Text = LookAroundText;
+            TranslatedLabel.On(InstructionText, TextKey.LookAroundInstruction);
             Started?.Invoke();
         }
 
@@ -204,11 +202,12 @@ public sealed class LevelController : Component
         Runtime.Scheduler.Rotate(Transform, facing, PoseSeconds);
     }
 
-    /// <summary>Adds to the saved balance (read, add, write) and shows it with the "Cash: " prefix.</summary>
+    /// <summary>Adds to the saved balance (read, add, write) and shows it as "Cash: " and the sum.</summary>
     public void RewardPlayer(int amount)
     {
         var sum = CoinBalance.Add(Runtime.Store, amount);
-        BalanceText.Text = CashPrefix + Decimal(sum);
+        var texts = Runtime.Texts();
+        BalanceText.Text = texts.Format(TextKey.Cash, texts.Number(sum));
     }
 
     /// <summary>The coin payout: the balance grows, the coin burst flies to it with its sound.</summary>
@@ -271,11 +270,11 @@ public sealed class LevelController : Component
     }
 
     /// <summary>The instruction step: the banner shows, plays its intro and takes the text.</summary>
-    public void InstructionStep(string text)
+    public void InstructionStep(TextKey text)
     {
         InstructionPanel.SetActive(true);
         InstructionPanel.GetComponent<PanelAnimator>()?.PlayIntro();
-        InstructionText.Text = text;
+        TranslatedLabel.On(InstructionText, text);
     }
 
     /// <summary>
@@ -339,6 +338,4 @@ public sealed class LevelController : Component
         var forward = (Runtime.Rendering.MainCamera ?? camera).Transform.Forward;
         return new Ray(origin, forward);
     }
-
-    internal static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Presentation;
 
@@ -10,6 +11,9 @@ public sealed class TypingTextWithSound : Component
 {
     public UiText TextComponent = null!;
     public string? FullText;
+
+    /// <summary>When set, the text typed is this entry of the table, in the language shown when it starts.</summary>
+    public TextKey? Key;
     public AudioSource? TypingSound;
     public float TypingSpeed = 0.08f;
 
@@ -43,7 +47,7 @@ public sealed class TypingTextWithSound : Component
     private IEnumerator TypeText()
     {
         TextComponent.Text = "";
-        var text = FullText ?? "";
+        var text = Key is { } key ? Runtime.Texts()[key] : FullText ?? "";
         foreach (var character in text)
         {
             TextComponent.Text += character;

@@ -2,6 +2,7 @@ using Seedworks.Engine.Core;
 using Seedworks.Game.Ads;
 using Seedworks.Game.Menu;
 using Seedworks.Game.Sounds;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Scenes;
 
@@ -14,6 +15,7 @@ public static class GameBuildList
     {
         // The ad service's singleton spans scenes, not games: a second game in the process starts without it.
         RewardedAdService.ForgetClassFields();
+        EngineLinesInLanguage.Follow(runtime);
         var settings = GameSettings.From(runtime.Settings);
         var sounds = new SoundLibrary();
         runtime.Scenes.Register(SceneNames.Startup, scene => StartupScene.Build(scene, settings, s => AdServiceSetup.AddTo(s, ads, dataFolder)));

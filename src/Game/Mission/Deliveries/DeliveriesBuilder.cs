@@ -7,6 +7,7 @@ using Seedworks.Game.Characters;
 using Seedworks.Game.Level;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Mission;
 
@@ -58,25 +59,23 @@ internal static class DeliveriesBuilder
         {
             if (routes[r].EndPanel is { } end)
             {
-                var closing = LevelHud.SuccessPanel(scene, "MissionEnd", ClosingTitle, "", "Main menu", SpriteShape.Home, level.Controller.Home, sounds.Typing);
-                UiKit.ShowsControl(closing.Button, EngineActions.Submit, "Main menu ({0})");
+                var closing = LevelHud.SuccessPanel(scene, "MissionEnd", TextKey.ClosingTitle, null, TextKey.MainMenu, SpriteShape.Home, level.Controller.Home, sounds.Typing);
+                UiKit.ShowsControl(closing.Button, EngineActions.Submit, TextKey.MainMenuWithControl);
                 level.Stages.Routes[r].ClosingPanel = closing;
                 level.Stages.Routes[r].EndPanel = Panel(scene, end, SpriteShape.Home, () => ShowClosing(level.Controller, closing), sounds.Typing);
             }
         }
     }
 
-    public const string ClosingTitle = "You built the business!";
-
     /// <summary>What the closing screen says under its title: what this run earned, and the balance the player keeps.</summary>
-    public static string ClosingText(int earned, int balance) =>
-        $"The mission is complete. This run earned {LevelController.Decimal(earned)} coins; you have {LevelController.Decimal(balance)}.";
+    public static string ClosingText(TextTable texts, int earned, int balance) =>
+        texts.Format(TextKey.ClosingText, texts.Number(earned), texts.Number(balance));
 
     private static void ShowClosing(LevelController controller, SuccessPanel closing)
     {
         var balance = controller.Runtime.Store.GetInt(SaveKeys.Cash);
         // The text types itself out as the screen shows, from what the typist holds.
-        closing.Card.Transform.Find("Text")!.Object.GetComponent<TypingTextWithSound>()!.FullText = ClosingText(balance - controller.StartBalance, balance);
+        closing.Card.Transform.Find("Text")!.Object.GetComponent<TypingTextWithSound>()!.FullText = ClosingText(controller.Runtime.Texts(), balance - controller.StartBalance, balance);
         closing.Root.SetActive(true);
     }
 
