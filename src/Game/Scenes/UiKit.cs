@@ -119,13 +119,8 @@ internal static class UiKit
         (0.3f * background.R) + (0.59f * background.G) + (0.11f * background.B) > 0.6f ? DarkInk : Ink;
 
     /// <summary>Keeps a label naming the control that does <paramref name="action"/> on the device in use ("Pick ({0})").</summary>
-    public static void ShowsControl(UiText label, InputAction action, TextKey format)
-    {
-        var prompt = label.Object.AddComponent<ActionPrompt>();
-        prompt.Label = label;
-        prompt.Action = action;
-        TranslatedLabel.OnPrompt(label, prompt, format);
-    }
+    public static void ShowsControl(UiText label, InputAction action, TextKey format) =>
+        TranslatedLabel.OnPrompt(label, Prompt(label, action), format);
 
     /// <summary>Keeps the label of a button with an icon naming the control that does <paramref name="action"/>.</summary>
     public static void ShowsControl(UiButton button, InputAction action, TextKey format) =>
@@ -161,9 +156,16 @@ internal static class UiKit
         plate.CornerRadius = 14f;
         plate.RaycastTarget = false;
         var label = Label(plate.Object, "Text", "", UiAnchor.Center, Vector2.Zero, new Vector2(126f, 46f), 30f);
+        Prompt(label, action);
+    }
+
+    /// <summary>A prompt writing the name of <paramref name="action"/>'s control on <paramref name="label"/>, alone until given a format.</summary>
+    private static ActionPrompt Prompt(UiText label, InputAction action)
+    {
         var prompt = label.Object.AddComponent<ActionPrompt>();
         prompt.Label = label;
         prompt.Action = action;
+        return prompt;
     }
 
     /// <summary>A small "ad" tag at a control's top-right corner: pressing the control plays an advertisement.</summary>

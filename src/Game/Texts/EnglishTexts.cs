@@ -135,6 +135,7 @@ public static class EnglishTexts
     public const string ClosingTitle = "You built the business!";
     public const string ClosingText = "The mission is complete. This run earned {0} coins; you have {1}.";
     public const string FightInstruction = "Let's Fight With Enemy And Save City";
+    public const string Enemy = "Enemy";
     public const string GoToFactoryInstruction = "Go to the point Let's Open a factory, gather resources to expand it, and grow the business.";
     public const string ExpandInstruction = "Collect resources, hire the necessary staff, expand the factory, grow the business, and ultimately become the richest person";
     public const string SellInstruction = "Sell the products manufactured in factory to city dealers Build wealth and eventually become the richest man in the world";
@@ -377,6 +378,7 @@ public static class EnglishTexts
         TextKey.ClosingTitle => ClosingTitle,
         TextKey.ClosingText => ClosingText,
         TextKey.FightInstruction => FightInstruction,
+        TextKey.Enemy => Enemy,
         TextKey.GoToFactoryInstruction => GoToFactoryInstruction,
         TextKey.ExpandInstruction => ExpandInstruction,
         TextKey.SellInstruction => SellInstruction,

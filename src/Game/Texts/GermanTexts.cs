@@ -134,6 +134,7 @@ public static class GermanTexts
         TextKey.ClosingTitle => "Du hast das Geschäft aufgebaut!",
         TextKey.ClosingText => "Die Mission ist geschafft. Diese Runde hat {0} Münzen eingebracht; du hast jetzt {1}.",
         TextKey.FightInstruction => "Auf in den Kampf gegen die Feinde – rette die Stadt!",
+        TextKey.Enemy => "Feind",
         TextKey.GoToFactoryInstruction => "Geh zum Treffpunkt: Eröffne eine Fabrik, sammle Rohstoffe, um sie auszubauen, und lass dein Geschäft wachsen.",
         TextKey.ExpandInstruction => "Sammle Rohstoffe, stell das nötige Personal ein, bau die Fabrik aus, lass das Geschäft wachsen und werde am Ende der reichste Mensch",
         TextKey.SellInstruction => "Verkauf die Waren aus deiner Fabrik an die Händler der Stadt, werde wohlhabend und schließlich der reichste Mensch der Welt",

@@ -134,6 +134,7 @@ public static class SpanishTexts
         TextKey.ClosingTitle => "¡Has levantado el negocio!",
         TextKey.ClosingText => "Misión cumplida. Esta partida te ha dado {0} monedas; tienes {1}.",
         TextKey.FightInstruction => "¡A luchar contra el enemigo para salvar la ciudad!",
+        TextKey.Enemy => "Enemigo",
         TextKey.GoToFactoryInstruction => "Ve al punto: abre una fábrica, reúne recursos para ampliarla y haz crecer el negocio.",
         TextKey.ExpandInstruction => "Reúne recursos, contrata al personal necesario, amplía la fábrica, haz crecer el negocio y conviértete en la persona más rica",
         TextKey.SellInstruction => "Vende los productos de la fábrica a los traficantes de la ciudad, hazte rico y acaba siendo la persona más rica del mundo",

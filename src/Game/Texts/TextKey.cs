@@ -155,6 +155,7 @@ public enum TextKey
 
     // The fight
     FightInstruction,
+    Enemy,
 
     // The expansion
     GoToFactoryInstruction,

@@ -63,6 +63,9 @@ internal static class ShownTexts
 
         game.Step(2);
         look("level HUD");
+        c.Stages.Fight.Begin();
+        game.Run(7f);
+        look("fight");
         foreach (var panel in Panels(c))
         {
             panel.SetActive(true);

@@ -34,15 +34,20 @@ public class ShownTextsTests : LeavesNothingBehind
         var forms = Enum.GetValues<TextKey>().Select(k => Form(new TextTable(language)[k])).ToList();
         var game = Keep(ShownTexts.Game(language));
         var faults = new HashSet<string>();
+
+        // A value (a number), the names of controls, or a text of the table whose holes hold such values in turn.
+        bool Produced(string text, int depth) =>
+            !text.Any(char.IsLetter) || ShownTexts.NamesControls(game.Runtime, text)
+            || (depth > 0 && forms.Any(f => f.Match(text) is { Success: true } m && m.Groups.Values.Skip(1).All(g => Produced(g.Value, depth - 1))));
+
         ShownTexts.Tour(game, screen =>
         {
             foreach (var (where, shown) in ShownTexts.All(game.Runtime))
             {
                 // A text that types itself out is checked whole, not as far as it has typed.
                 var text = where.GetComponent<TypingTextWithSound>() is { } typist ? typist.Key is { } key ? new TextTable(language)[key] : typist.FullText ?? "" : shown;
-                var isValue = !text.Any(char.IsLetter);
                 var isKeyTag = where.GetComponent<ActionPrompt>() is { Format: "{0}" };
-                if (!isValue && !isKeyTag && !ShownTexts.NamesControls(game.Runtime, text) && !forms.Any(f => f.IsMatch(text)))
+                if (!isKeyTag && !Produced(text, depth: 2))
                 {
                     faults.Add($"{screen}, {where.Name}: \"{text}\"");
                 }
@@ -116,5 +121,5 @@ public class ShownTextsTests : LeavesNothingBehind
 
     /// <summary>A text of the table as a pattern: its holes stand for any value.</summary>
     private static Regex Form(string text) =>
-        new("^" + Regex.Replace(Regex.Escape(text), @"\\\{\d+}", ".+") + "$", RegexOptions.Singleline);
+        new("^" + Regex.Replace(Regex.Escape(text), @"\\\{\d+}", "(.+?)") + "$", RegexOptions.Singleline);
 }

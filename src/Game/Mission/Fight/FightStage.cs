@@ -87,7 +87,7 @@ public sealed class FightStage : MissionStage
             mover.Player = Controller.Transform;
             mover.MoveSpeed = EnemyMoveSpeed;
             mover.ChaseRadius = SpawnRadius;
-            Aim(new Objective("Enemy", enemy.Transform));
+            Aim(new Objective(Runtime.Texts()[TextKey.Enemy], enemy.Transform));
         }
     }
 
