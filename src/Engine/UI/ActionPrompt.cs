@@ -19,6 +19,9 @@ public sealed class ActionPrompt : Component
 
     public InputAction Action { get; set; } = null!;
 
+    /// <summary>How a control is named: the engine's English names unless the game hands its own, in its language.</summary>
+    public Func<InputBinding, string> Names { get; set; } = BindingNames.Of;
+
     /// <summary>The label with "{0}" where the control's name goes: "Pick ({0})". A new format is written at the next frame.</summary>
     public string Format
     {
@@ -45,6 +48,6 @@ public sealed class ActionPrompt : Component
         started = true;
         shown = binding;
         shownForPad = pad;
-        Label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Format, binding is { } b ? BindingNames.Of(b) : "—");
+        Label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Format, binding is { } b ? Names(b) : "—");
     }
 }

@@ -165,6 +165,8 @@ internal static class UiKit
         var prompt = label.Object.AddComponent<ActionPrompt>();
         prompt.Label = label;
         prompt.Action = action;
+        var runtime = label.Object.Scene!.Runtime;
+        prompt.Names = control => KeyNames.Of(runtime.Texts(), control);
         return prompt;
     }
 

@@ -182,15 +182,15 @@ internal static class SettingsScreen
     private static SettingRow Binding(Func<TextTable> texts, SettingsMenu menu, InputBindings bindings, InputAction action) =>
         new(ActionTitles.Of(action), () => menu.Rebinding == action
             ? texts()[TextKey.PressAKey]
-            : $"{ControlNames(bindings, action, pad: false)}   ·   {ControlNames(bindings, action, pad: true)}")
+            : $"{ControlNames(texts(), bindings, action, pad: false)}   ·   {ControlNames(texts(), bindings, action, pad: true)}")
         {
             Activate = () => menu.Listen(action),
         };
 
     /// <summary>Every control of the action on the keyboard and mouse (or on the pad), as many as the row has room for, then "…"; "—" for none.</summary>
-    internal static string ControlNames(InputBindings bindings, InputAction action, bool pad)
+    internal static string ControlNames(TextTable texts, InputBindings bindings, InputAction action, bool pad)
     {
-        var names = bindings.For(action).Where(c => BindingNames.IsPad(c) == pad).Select(BindingNames.Of).ToList();
+        var names = bindings.For(action).Where(c => BindingNames.IsPad(c) == pad).Select(c => KeyNames.Of(texts, c)).ToList();
         if (names.Count == 0)
         {
             return "—";

@@ -274,6 +274,25 @@ public enum TextKey
     ActionNavigateDown,
     ActionSettings,
 
+    // The words in the names of keys, buttons and sticks (the rest of a name, such as "E", "Esc" or the pad's "A", reads the same in every language)
+    ControlLeftClick,
+    ControlRightClick,
+    ControlLeftShift,
+    ControlRightShift,
+    ControlLeftCtrl,
+    ControlRightCtrl,
+    ControlLeftAlt,
+    ControlRightAlt,
+    ControlLeftStickPress,
+    ControlRightStickPress,
+    ControlLeftStick,
+    ControlRightStick,
+    ControlDpad,
+    ControlSpace,
+    ControlEnter,
+    ControlBackspace,
+    ControlControl,
+
     // Lines the engine shows
     PageNotOpened,
     LastRunStopped,

@@ -319,7 +319,7 @@ public class SettingsScreenTests : LeavesNothingBehind
     {
         using var game = new GameHarness();
         var input = GameActions.All.Single(a => a.Name == action);
-        Assert.Equal(shown, SettingsScreen.ControlNames(game.Runtime.Input.Bindings, input, pad));
+        Assert.Equal(shown, SettingsScreen.ControlNames(TextTable.English, game.Runtime.Input.Bindings, input, pad));
     }
 
     [Fact]

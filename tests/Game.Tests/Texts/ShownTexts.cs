@@ -1,5 +1,4 @@
 using Seedworks.Engine.Core;
-using Seedworks.Engine.Input;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Controls;
 using Seedworks.Game.Level;
@@ -137,7 +136,7 @@ internal static class ShownTexts
     /// <summary>Whether a text names only controls ("W, Up   ·   Pad Left stick up"): the bindings' names, shown as the device calls them.</summary>
     public static bool NamesControls(GameRuntime runtime, string text)
     {
-        var names = GameActions.All.SelectMany(a => runtime.Input.Bindings.For(a)).Select(BindingNames.Of).ToHashSet();
+        var names = GameActions.All.SelectMany(a => runtime.Input.Bindings.For(a)).Select(c => KeyNames.Of(runtime.Texts(), c)).ToHashSet();
         var parts = text.Split(['·', ','], StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         return parts.All(p => p is "…" or "—" || names.Contains(p));
     }

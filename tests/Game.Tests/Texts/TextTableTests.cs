@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Seedworks.Engine.Core;
+using Seedworks.Engine.Input;
 using Seedworks.Engine.Platform;
 using Seedworks.Game.Texts;
 
@@ -72,6 +73,24 @@ public partial class TextTableTests
         runtime.Preferences.Language = chosen;
         Assert.Equal(shown, Languages.Current(runtime));
     }
+
+    public static TheoryData<Language, InputBinding, string> ControlNames => new()
+    {
+        { Language.English, InputBinding.Of(PadButton.LeftStick), "Left stick press" },
+        { Language.German, InputBinding.Of(PadButton.LeftStick), "Linken Stick drücken" },
+        { Language.German, InputBinding.Of(PadAxis.LeftStickUp), "Linker Stick ↑" },
+        { Language.German, InputBinding.Of(Key.Space), "Leertaste" },
+        { Language.German, InputBinding.Of(Key.Enter, KeyModifier.Control), "Strg+Enter" },
+        { Language.Spanish, InputBinding.Of(Key.LeftShift), "Mayús izq." },
+        { Language.Spanish, InputBinding.Of(MouseButton.Right), "Clic derecho" },
+        { Language.Spanish, InputBinding.Of(Key.E), "E" },
+        { Language.Spanish, InputBinding.Of(PadButton.South), "A" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ControlNames))]
+    public void A_controls_name_has_its_words_in_the_language_and_its_letters_as_they_are(Language language, InputBinding control, string shown) =>
+        Assert.Equal(shown, KeyNames.Of(new TextTable(language), control));
 
     private static HashSet<string> Holes(string text) => [.. HoleForm().Matches(text).Select(m => m.Value)];
 
