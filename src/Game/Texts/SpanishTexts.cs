@@ -176,7 +176,7 @@ public static class SpanishTexts
         TextKey.SeedClubSlogan => "Una semilla nueva en tu puerta cada mes.",
         TextKey.MysteryBoxSlogan => "¿Qué hay dentro? ¡Solo hay una forma de saberlo!",
         TextKey.SoundPage => "Sonido",
-        TextKey.ViewPage => "Vista",
+        TextKey.ViewPage => "Cámara",
         TextKey.DisplayPage => "Pantalla",
         TextKey.ControlsPage => "Controles",
         TextKey.ButtonsPage => "Botones",
