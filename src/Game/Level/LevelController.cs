@@ -103,7 +103,7 @@ public sealed class LevelController : Component
         }
 
         StartBalance = Runtime.Store.GetInt(SaveKeys.Cash);
-        BalanceText.Text = Runtime.Texts().Number(StartBalance);
+        TranslatedLabel.Showing(BalanceText, texts => texts.Number(StartBalance));
     }
 
     protected override void OnFrame()
@@ -206,8 +206,7 @@ public sealed class LevelController : Component
     public void RewardPlayer(int amount)
     {
         var sum = CoinBalance.Add(Runtime.Store, amount);
-        var texts = Runtime.Texts();
-        BalanceText.Text = texts.Format(TextKey.Cash, texts.Number(sum));
+        TranslatedLabel.Showing(BalanceText, texts => texts.Format(TextKey.Cash, texts.Number(sum)));
     }
 
     /// <summary>The coin payout: the balance grows, the coin burst flies to it with its sound.</summary>

@@ -30,8 +30,11 @@ public sealed class MainMenuScreen : Component
         MenuPanel.SetActive(true);
     }
 
-    public void ShowBalance() =>
-        BalanceText.Text = Runtime.Texts().Number(Runtime.Store.GetInt(SaveKeys.Cash));
+    public void ShowBalance()
+    {
+        var cash = Runtime.Store.GetInt(SaveKeys.Cash);
+        TranslatedLabel.Showing(BalanceText, texts => texts.Number(cash));
+    }
 
     public void Play()
     {

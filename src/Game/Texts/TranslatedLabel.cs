@@ -13,6 +13,9 @@ public sealed class TranslatedLabel : Component
 
     public TextKey Key { get; set; }
 
+    /// <summary>When set, the text is made from the table by this (a format filled with values) rather than being <see cref="Key"/>'s.</summary>
+    public Func<TextTable, string>? Made { get; set; }
+
     /// <summary>The text written; null when the label is a button's own.</summary>
     public UiText? Text { get; set; }
 
@@ -24,11 +27,19 @@ public sealed class TranslatedLabel : Component
     /// <summary>Puts <paramref name="key"/>'s text on <paramref name="text"/> and keeps it in the language shown.</summary>
     public static TranslatedLabel On(UiText text, TextKey key)
     {
-        var label = text.Object.GetComponent<TranslatedLabel>() ?? text.Object.AddComponent<TranslatedLabel>();
-        label.Text = text;
+        var label = Of(text);
         label.Key = key;
+        label.Made = null;
         label.Write(text.Object.Texts());
         return label;
+    }
+
+    /// <summary>Puts what <paramref name="made"/> makes of the table on <paramref name="text"/> ("Cash: 8.000"), again in each language picked.</summary>
+    public static void Showing(UiText text, Func<TextTable, string> made)
+    {
+        var label = Of(text);
+        label.Made = made;
+        label.Write(text.Object.Texts());
     }
 
     /// <summary>Puts <paramref name="key"/>'s text on the button's own label and keeps it in the language shown.</summary>
@@ -46,6 +57,13 @@ public sealed class TranslatedLabel : Component
         var label = On(text, key);
         label.Prompt = prompt;
         label.Write(text.Object.Texts());
+    }
+
+    private static TranslatedLabel Of(UiText text)
+    {
+        var label = text.Object.GetComponent<TranslatedLabel>() ?? text.Object.AddComponent<TranslatedLabel>();
+        label.Text = text;
+        return label;
     }
 
     protected override void OnSetUp() => Runtime.Preferences.Changed += Follow;
@@ -66,7 +84,7 @@ public sealed class TranslatedLabel : Component
     private void Write(TextTable texts)
     {
         shown = texts.Language;
-        var text = texts[Key];
+        var text = Made is { } made ? made(texts) : texts[Key];
         if (Prompt is not null)
         {
             Prompt.Format = text;
