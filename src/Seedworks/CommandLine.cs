@@ -1,4 +1,5 @@
 using System.Globalization;
+using Seedworks.Game.Texts;
 
 namespace Seedworks;
 
@@ -18,6 +19,7 @@ public static class CommandLine
           --seed N              seed of the random source (default 1)
           --window WxH          window size in pixels (default: as in the settings, 1280x720 at first)
           --fullscreen          start in fullscreen
+          --language LANG       show the game in LANG: en, de or es (kept, as the settings' Language row keeps it)
           --ads LIST            simulated ads: fill=R, fail-display=R, close-early (comma-separated; R from 0 to 1)
           --monkey N            play N seeded random input events (from --seed); exit 4 if the game throws, stalls or gets stuck
           --save-churn          save at every frame and print each completed save (for crash tests)
@@ -62,6 +64,7 @@ public static class CommandLine
                     "--seed" => options with { Seed = Int(arg, Value()) },
                     "--window" => WithWindow(options, Value()),
                     "--fullscreen" => options with { Fullscreen = true },
+                    "--language" => options with { Language = LanguageCode(Value()) },
                     "--ads" => options with { Ads = ParseAds(Value()) },
                     "--save-churn" => options with { SaveChurn = true },
                     "--autopilot" => options with { Autopilot = true },
@@ -162,6 +165,9 @@ public static class CommandLine
         var value = Int(option, text);
         return value > 0 ? value : throw new FormatException($"{option} needs a number above 0, not '{text}'.");
     }
+
+    private static string LanguageCode(string text) =>
+        Languages.FromCode(text) is not null ? text : throw new FormatException($"--language needs en, de or es, not '{text}'.");
 
     private static LaunchOptions WithWindow(LaunchOptions options, string text)
     {

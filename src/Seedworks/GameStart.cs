@@ -5,6 +5,7 @@ using Seedworks.Engine.Desktop;
 using Seedworks.Engine.Desktop.Audio;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Platform;
+using Seedworks.Engine.Preferences;
 using Seedworks.Engine.Storage;
 using Seedworks.Game.Controls;
 using Seedworks.Game.Scenes;
@@ -39,6 +40,13 @@ internal sealed class GameStart(LaunchOptions options, DataPaths paths, InputSes
     {
         var (settings, store) = session.Storage(() => SettingsFile.Load(paths.SettingsPath, log), () => new SavedStateStore(paths.SavedStatePath, log), log);
         Store = store;
+        if (options.Language is { } language)
+        {
+            // Before anything reads the settings, so a recording of the run starts in the language too.
+            settings.Set(PlayerPreferences.LanguageKey, language);
+            settings.Save();
+        }
+
         soundCard = options.Headless ? null : new RaylibAudioDevice(log.Write);
         IAudioDevice audio = soundCard is null ? new RecordingAudioDevice() : soundCard;
         IInputSource input;

@@ -36,6 +36,9 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The language chosen on the command line ("de"), kept as the settings row keeps it; null leaves the settings' choice.</summary>
+    public string? Language { get; init; }
+
     /// <summary>How many random input events the monkey plays; null for none.</summary>
     public int? Monkey { get; init; }
 

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Seedworks.Engine.Desktop;
 
 /// <summary>One font rasterised at one size, with its glyph advances at hand.</summary>
-internal sealed class FontAtlas : IGlyphAdvances, IDisposable
+internal sealed class FontAtlas : IFontSize, IDisposable
 {
     // raylib's own padding round each glyph of a TTF atlas, so bilinear filtering never bleeds between them.
     private const int GlyphPadding = 4;
@@ -33,6 +33,8 @@ internal sealed class FontAtlas : IGlyphAdvances, IDisposable
 
     /// <summary>raylib's pixel font needs air between letters; a TTF carries its own.</summary>
     public bool NeedsSpacing => !owned;
+
+    public float SpacingAt(float size) => NeedsSpacing ? size / 10f : 0f;
 
     /// <summary>
     /// Rasterises a TTF's glyphs at <paramref name="size"/> pixels into an atlas in main memory, as raylib's
@@ -96,13 +98,34 @@ internal sealed class FontAtlas : IGlyphAdvances, IDisposable
         }
     }
 
-    private unsafe float GlyphAdvance(int codepoint)
+    private float GlyphAdvance(int codepoint) => GlyphAdvanceOf(Font, codepoint);
+
+    /// <summary>How far the pen moves for <paramref name="codepoint"/> in <paramref name="font"/>; its glyphs are in main memory, so no window is needed.</summary>
+    internal static unsafe float GlyphAdvanceOf(Font font, int codepoint)
     {
-        var index = Raylib.GetGlyphIndex(Font, codepoint);
-        var advance = Font.Glyphs[index].AdvanceX;
-        return advance != 0 ? advance : Font.Recs[index].Width;
+        var index = Raylib.GetGlyphIndex(font, codepoint);
+        var advance = font.Glyphs[index].AdvanceX;
+        return advance != 0 ? advance : font.Recs[index].Width;
     }
 }
 
-/// <summary>A font's glyphs and their atlas picture, rasterised but not yet on the graphics card.</summary>
-internal readonly record struct RasterizedFont(Font Font, Image Atlas);
+/// <summary>
+/// A font's glyphs and their atlas picture, rasterised but not yet on the graphics card. Its advances are
+/// those the uploaded atlas draws with, so texts can be measured without a window.
+/// </summary>
+internal readonly record struct RasterizedFont(Font Font, Image Atlas) : IFontSize
+{
+    public int BaseSize => Font.BaseSize;
+
+    public float SpacingAt(float size) => 0f;
+
+    public float Advance(int codepoint) => FontAtlas.GlyphAdvanceOf(Font, codepoint);
+
+    /// <summary>Frees a raster that is not to be uploaded (one only measured with).</summary>
+    public unsafe void Free()
+    {
+        Raylib.UnloadImage(Atlas);
+        Raylib.UnloadFontData(Font.Glyphs, Font.GlyphCount);
+        Raylib.MemFree(Font.Recs);
+    }
+}

@@ -20,9 +20,7 @@ internal sealed class UiText : IDisposable
     /// <summary>The font that ships beside the game's assemblies (see Fonts/LICENSE).</summary>
     public static readonly string DefaultFontPath = Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
 
-    private const float LineSpacing = 1.05f;
-
-    private static readonly int[] AtlasSizes = [24, 48, 96];
+    internal static readonly int[] AtlasSizes = [24, 48, 96];
 
     private readonly FontAtlas[] atlases;
     private FontAtlas? lastUsed;
@@ -68,11 +66,13 @@ internal sealed class UiText : IDisposable
             return;
         }
 
-        var atlas = lastUsed = AtlasFor(size);
+        // A text longer than its control (a longer language, a larger interface) is drawn smaller rather than spill.
+        size = TextFit.Size(atlases, text, rect.Size, size);
+        var atlas = lastUsed = TextFit.AtlasFor(atlases, size);
         var scale = size / atlas.BaseSize;
-        var spacing = atlas.NeedsSpacing ? size / 10f : 0f;
+        var spacing = atlas.SpacingAt(size);
         var lines = TextLayout.CountLines(atlas, text, rect.Width, scale, spacing);
-        var lineHeight = size * LineSpacing;
+        var lineHeight = size * TextFit.LineSpacing;
         var y = rect.Y + ((rect.Height - ((lines - 1) * lineHeight) - size) / 2f);
         for (var start = 0; start < text.Length; y += lineHeight)
         {
@@ -104,7 +104,7 @@ internal sealed class UiText : IDisposable
     /// </summary>
     public void DrawCentred(int codepoint, Vector2 centre, float size, float pixelsPerUnit, RlColor color)
     {
-        var atlas = lastUsed = AtlasFor(size * pixelsPerUnit);
+        var atlas = lastUsed = TextFit.AtlasFor(atlases, size * pixelsPerUnit);
         var half = atlas.Advance(codepoint) * size / atlas.BaseSize / 2f;
         Raylib.DrawTextCodepoint(atlas.Font, codepoint, new Vector2(centre.X - half, centre.Y - (size / 2f)), size, color);
     }
@@ -133,20 +133,6 @@ internal sealed class UiText : IDisposable
         }
     }
 
-    /// <summary>The smallest atlas at least as large as the text, else the largest.</summary>
-    private FontAtlas AtlasFor(float size)
-    {
-        foreach (var atlas in atlases)
-        {
-            if (atlas.BaseSize >= size)
-            {
-                return atlas;
-            }
-        }
-
-        return atlases[^1];
-    }
-
     private static FontAtlas[] Upload(RasterizedFont[] sizes)
     {
         var atlases = new List<FontAtlas>();
@@ -161,10 +147,10 @@ internal sealed class UiText : IDisposable
         return [.. atlases];
     }
 
-    /// <summary>ASCII, Latin-1 and the typographic marks game text tends to use.</summary>
-    private static int[] Codepoints()
+    /// <summary>ASCII, Latin-1 (which holds German's and Spanish's letters) and the typographic marks game text tends to use.</summary>
+    internal static int[] Codepoints()
     {
-        int[] extra = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715];
+        int[] extra = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715];
         var codepoints = new List<int>();
         for (var c = 32; c < 127; c++)
         {

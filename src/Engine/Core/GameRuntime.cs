@@ -95,6 +95,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>The line that tells the player something they asked for did not happen; made when first needed.</summary>
     public ScreenNotice Notice => notice ??= ScreenNotice.Create(Scenes.KeptAcrossLoads);
 
+    /// <summary>The lines the engine shows, in the game's language.</summary>
+    public EngineLines Lines { get; set; } = EngineLines.English;
+
     /// <summary>The line that stays up while the saved state cannot be written; null until a save first fails.</summary>
     public SaveProblemNotice? SaveProblem => saveProblem;
 
@@ -126,7 +129,7 @@ public sealed class GameRuntime : IDisposable
         ForEachScene(static s => s.RunLateFrameSteps());
         if (Platform.TakeFailedOpenings() > 0)
         {
-            Notice.Show(PageNotOpened);
+            Notice.Show(Lines.PageNotOpened);
         }
 
         ShowSaveProblem();
@@ -184,7 +187,7 @@ public sealed class GameRuntime : IDisposable
     {
         if (Store.SaveFailing || saveProblem is not null)
         {
-            saveProblem ??= SaveProblemNotice.Create(Scenes.KeptAcrossLoads);
+            saveProblem ??= SaveProblemNotice.Create(Scenes.KeptAcrossLoads, Lines.SaveProblem);
             saveProblem.Object.SetActive(Store.SaveFailing);
         }
     }

@@ -29,6 +29,7 @@ public sealed class DesktopPlatform : IPlatform
     internal DesktopPlatform(ILog log, bool offline, string opener)
     {
         Log = log;
+        Locale = SystemLocale.From(Environment.GetEnvironmentVariable);
         this.offline = offline;
         this.opener = opener;
     }
@@ -38,6 +39,8 @@ public sealed class DesktopPlatform : IPlatform
     public bool KeepScreenOn { get; set; }
 
     public ILog Log { get; }
+
+    public string Locale { get; }
 
     /// <summary>
     /// When set, the network is reported so for the whole run whatever the machine says: a recorded

@@ -13,6 +13,9 @@ public interface IPlatform
 
     ILog Log { get; }
 
+    /// <summary>The user's language and region as the system names them ("de-DE", "es", "en-GB"); empty when it names none.</summary>
+    string Locale { get; }
+
     /// <summary>
     /// Opens an absolute http or https address in the user's browser. Anything else is refused
     /// with a log line. Returns whether the address was handed on.

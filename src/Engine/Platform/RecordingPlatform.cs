@@ -21,6 +21,8 @@ public sealed class RecordingPlatform : IPlatform
 
     public ILog Log { get; }
 
+    public string Locale { get; set; } = "";
+
     /// <summary>Whether the "browser" fails every address it is handed, as on a machine without one.</summary>
     public bool OpenerFails { get; set; }
 

@@ -35,6 +35,9 @@ public sealed class PlayerPreferences
     public const int MinWindowWidth = 640;
     public const int MinWindowHeight = 360;
 
+    /// <summary>The settings file's key for the language.</summary>
+    public const string LanguageKey = "Language";
+
     /// <summary>The frame-rate caps offered; 0 is no cap.</summary>
     public static readonly IReadOnlyList<int> FrameRateCaps = [30, 60, 120, 144, 0];
 
@@ -56,6 +59,8 @@ public sealed class PlayerPreferences
             "30, 60, 120, 144 or \"unlimited\""),
         Number("UiScale", p => p.uiScale, (p, v) => p.uiScale = v, MinUiScale, MaxUiScale),
         Choice("TouchControls", p => p.touchControls, (p, v) => p.touchControls = v),
+        new(LanguageKey, p => p.language, (p, text) => p.language = text, IsLanguageCode,
+            "a two-letter language code such as \"en\", or nothing to follow the system"),
     ];
 
     private int masterVolume = 100;
@@ -71,6 +76,7 @@ public sealed class PlayerPreferences
     private int frameRateCap = 60;
     private int uiScale = 100;
     private TouchControlsMode touchControls = TouchControlsMode.Auto;
+    private string language = "";
 
     public event Action? Changed;
 
@@ -109,6 +115,12 @@ public sealed class PlayerPreferences
     public int UiScale { get => uiScale; set => Change(ref uiScale, Math.Clamp(value, MinUiScale, MaxUiScale)); }
 
     public TouchControlsMode TouchControls { get => touchControls; set => Change(ref touchControls, value); }
+
+    /// <summary>
+    /// The language the player chose, as a two-letter code ("de"); empty until they choose one, so the game
+    /// follows the system's locale. The engine keeps the code; which languages there are is the game's.
+    /// </summary>
+    public string Language { get => language; set => Change(ref language, IsLanguageCode(value) ? value : ""); }
 
     /// <summary>Reads every preference the file names; a value of the wrong form keeps the default and is logged once.</summary>
     public void Load(SettingsFile file)
@@ -175,6 +187,8 @@ public sealed class PlayerPreferences
         return new(key, p => Name(get(p)), (p, text) => set(p, Enum.GetValues<T>().First(v => Name(v) == text)),
             names.Contains, string.Join(", ", names.Select(n => $"\"{n}\"")));
     }
+
+    private static bool IsLanguageCode(string text) => text.Length == 0 || (text.Length == 2 && text.All(char.IsAsciiLetterLower));
 
     private static string FormatCap(int cap) => cap == 0 ? "unlimited" : Text(cap);
 

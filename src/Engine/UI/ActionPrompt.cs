@@ -13,13 +13,25 @@ public sealed class ActionPrompt : Component
     private InputBinding? shown;
     private bool shownForPad;
     private bool started;
+    private string format = "{0}";
 
     public UiText Label { get; set; } = null!;
 
     public InputAction Action { get; set; } = null!;
 
-    /// <summary>The label with "{0}" where the control's name goes: "Pick ({0})".</summary>
-    public string Format { get; set; } = "{0}";
+    /// <summary>How a control is named: the engine's English names unless the game hands its own, in its language.</summary>
+    public Func<InputBinding, string> Names { get; set; } = BindingNames.Of;
+
+    /// <summary>The label with "{0}" where the control's name goes: "Pick ({0})". A new format is written at the next frame.</summary>
+    public string Format
+    {
+        get => format;
+        set
+        {
+            format = value;
+            started = false;
+        }
+    }
 
     // A control shown again may have been rebound, or the device changed, while it was hidden.
     protected internal override void OnActivated() => OnFrame();
@@ -36,6 +48,6 @@ public sealed class ActionPrompt : Component
         started = true;
         shown = binding;
         shownForPad = pad;
-        Label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Format, binding is { } b ? BindingNames.Of(b) : "—");
+        Label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Format, binding is { } b ? Names(b) : "—");
     }
 }

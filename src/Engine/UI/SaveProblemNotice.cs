@@ -11,12 +11,13 @@ namespace Seedworks.Engine.UI;
 /// </summary>
 public sealed class SaveProblemNotice : Component
 {
+    /// <summary>The line in English, unless the game hands its own (<see cref="GameRuntime.Lines"/>).</summary>
     public const string Text = "Your progress cannot be saved (is the disk full?). The game keeps trying.";
 
     /// <summary>Whether the line is on screen.</summary>
     public bool Shown => Object.ActiveSelf;
 
-    internal static SaveProblemNotice Create(Scene keptAcrossLoads)
+    internal static SaveProblemNotice Create(Scene keptAcrossLoads, string line)
     {
         var root = keptAcrossLoads.CreateObject(nameof(SaveProblemNotice));
         var background = root.AddUiImage(new Color(0.35f, 0.05f, 0.05f, 0.85f))
@@ -24,7 +25,7 @@ public sealed class SaveProblemNotice : Component
         background.CornerRadius = 16f;
         background.RaycastTarget = false;
         background.SortOrder = 10_000;
-        root.CreateChild("Text").AddUiText(Text, 26f).Stretch(8f).RaycastTarget = false;
+        root.CreateChild("Text").AddUiText(line, 26f).Stretch(8f).RaycastTarget = false;
         return root.AddComponent<SaveProblemNotice>();
     }
 }

@@ -5,6 +5,7 @@ using Seedworks.Engine.UI;
 using Seedworks.Game.Ads;
 using Seedworks.Game.Hud;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 using Color = Seedworks.Engine.Rendering.Color;
 
 namespace Seedworks.Game.Accessibility;
@@ -18,8 +19,6 @@ namespace Seedworks.Game.Accessibility;
 public sealed class Captions : Component
 {
     public const float ShownSeconds = 2.5f;
-
-    public const string AdStarts = "[Ad starts]";
 
     /// <summary>Above the ads, so an ad's own caption shows over it.</summary>
     private const int SortOrder = SimulatedAdOverlay.OverlaySortOrder + 1;
@@ -58,13 +57,13 @@ public sealed class Captions : Component
     }
 
     /// <summary>Where an enemy's blow came from, seen from the player's way of facing.</summary>
-    public static string Strike(Transform player, Vector3 enemy)
+    public static TextKey Strike(Transform player, Vector3 enemy)
     {
         var toward = enemy - player.Position;
         var flat = new Vector2(toward.X, toward.Z);
         if (flat.LengthSquared() < 1e-6f)
         {
-            return "[Enemy strikes]";
+            return TextKey.CaptionEnemyStrikes;
         }
 
         flat = Vector2.Normalize(flat);
@@ -72,12 +71,19 @@ public sealed class Captions : Component
         var right = Vector2.Dot(flat, Vector2.Normalize(new Vector2(player.Right.X, player.Right.Z)));
 
         // A quarter of the circle each: ahead, behind, and the sides between.
-        return ahead >= Diagonal ? "[Enemy strikes from ahead]"
-            : ahead <= -Diagonal ? "[Enemy strikes from behind]"
-            : right > 0f ? "[Enemy strikes from the right]" : "[Enemy strikes from the left]";
+        return ahead >= Diagonal ? TextKey.CaptionEnemyStrikesAhead
+            : ahead <= -Diagonal ? TextKey.CaptionEnemyStrikesBehind
+            : right > 0f ? TextKey.CaptionEnemyStrikesRight : TextKey.CaptionEnemyStrikesLeft;
     }
 
-    public static string Coins(int amount) => "[Coins +" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]";
+    /// <summary>Says a coin reward of <paramref name="amount"/>, written as the language writes numbers.</summary>
+    public void SayCoins(int amount)
+    {
+        var texts = Runtime.Texts();
+        Say(texts.Format(TextKey.CaptionCoins, texts.Number(amount)));
+    }
+
+    public void Say(TextKey key) => Say(Runtime.Texts()[key]);
 
     /// <summary>Shows <paramref name="text"/> for a while, if the player has captions on.</summary>
     public void Say(string text)

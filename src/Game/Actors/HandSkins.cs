@@ -2,6 +2,7 @@ using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Actors;
 
@@ -12,7 +13,7 @@ namespace Seedworks.Game.Actors;
 public static class HandSkins
 {
     /// <summary>A look: the sleeve and glove colours, an optional cuff at the wrist and an optional pair of sleeve stripes.</summary>
-    public readonly record struct Look(string Name, Color Sleeve, Color Glove, Color? Cuff = null, Color? Stripes = null);
+    public readonly record struct Look(TextKey Name, Color Sleeve, Color Glove, Color? Cuff = null, Color? Stripes = null);
 
     /// <summary>Along the sleeve, which points forward and a little up from the shoulder end.</summary>
     private static readonly Vector3 SleeveAxis = Vector3.Transform(Vector3.UnitY, Rotations.Euler(80f, 0f, 0f));
@@ -21,11 +22,11 @@ public static class HandSkins
 
     public static readonly IReadOnlyList<Look> Looks =
     [
-        new("Bare hands", Color.FromHex("#2F6FB0"), Color.FromHex("#E0B08A")),
-        new("Garden gloves", Color.FromHex("#7A5632"), Color.FromHex("#4CAF50"), Cuff: Color.FromHex("#F2E6C8")),
-        new("Candy stripes", Color.FromHex("#F4F1E8"), Color.FromHex("#F2C531"), Stripes: Color.FromHex("#D03A3A")),
-        new("Night shift", Color.FromHex("#3A2E5C"), Color.FromHex("#1E1E22"), Cuff: Color.FromHex("#E8B93A")),
-        new("Hazard orange", Color.FromHex("#E8742A"), Color.FromHex("#6B7078"), Cuff: Color.FromHex("#24262A"), Stripes: Color.FromHex("#D8F040")),
+        new(TextKey.BareHands, Color.FromHex("#2F6FB0"), Color.FromHex("#E0B08A")),
+        new(TextKey.GardenGloves, Color.FromHex("#7A5632"), Color.FromHex("#4CAF50"), Cuff: Color.FromHex("#F2E6C8")),
+        new(TextKey.CandyStripes, Color.FromHex("#F4F1E8"), Color.FromHex("#F2C531"), Stripes: Color.FromHex("#D03A3A")),
+        new(TextKey.NightShift, Color.FromHex("#3A2E5C"), Color.FromHex("#1E1E22"), Cuff: Color.FromHex("#E8B93A")),
+        new(TextKey.HazardOrange, Color.FromHex("#E8742A"), Color.FromHex("#6B7078"), Cuff: Color.FromHex("#24262A"), Stripes: Color.FromHex("#D8F040")),
     ];
 
     public static int Count => Looks.Count;

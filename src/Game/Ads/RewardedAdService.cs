@@ -1,6 +1,7 @@
 using Seedworks.Engine.Core;
 using Seedworks.Game.Accessibility;
 using Seedworks.Game.Level;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Ads;
 
@@ -142,7 +143,7 @@ public sealed class RewardedAdService : Component
         Invoke(LoadRewardedAd, (float)retryDelay);
     }
 
-    private void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo adInfo) => Captions.Of(Runtime).Say(Captions.AdStarts);
+    private void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo adInfo) => Captions.Of(Runtime).Say(TextKey.CaptionAdStarts);
 
     private void OnRewardedAdClickedEvent(string adUnitId, AdInfo adInfo)
     {

@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Ads;
 
@@ -33,6 +33,9 @@ public sealed class SimulatedAdOverlay : Component
 
     public string CountdownText => countdown.Text;
 
+    /// <summary>Whole seconds to the reward, as the countdown shows them.</summary>
+    public int SecondsLeft { get; private set; }
+
     public bool CanClose => CloseButton.Object.ActiveSelf;
 
     public UiButton CloseButton { get; private set; } = null!;
@@ -55,11 +58,11 @@ public sealed class SimulatedAdOverlay : Component
         picture.RaycastTarget = false;
         var name = Object.CreateChild("Name").AddUiText(Product.Name, 84f).Place(UiAnchor.Center, new Vector2(300f, -150f), new Vector2(1000f, 120f));
         name.RaycastTarget = false;
-        var slogan = Object.CreateChild("Slogan").AddUiText(Product.Slogan, 44f).Place(UiAnchor.Center, new Vector2(300f, 0f), new Vector2(1000f, 80f));
+        var slogan = Object.CreateChild("Slogan").AddUiText(Runtime.Texts()[Product.Slogan], 44f).Place(UiAnchor.Center, new Vector2(300f, 0f), new Vector2(1000f, 80f));
         slogan.Color = Product.Accent;
         slogan.RaycastTarget = false;
 
-        InstallButton = Object.CreateChild("Install").AddUiButton(Product.Accent, "Install now", () => AdClicked?.Invoke())
+        InstallButton = Object.CreateChild("Install").AddUiButton(Product.Accent, Runtime.Texts()[TextKey.InstallNow], () => AdClicked?.Invoke())
             .Place(UiAnchor.Center, new Vector2(300f, 190f), new Vector2(440f, 110f));
         InstallButton.LabelColor = Product.Background;
         InstallButton.LabelFontSize = 48f;
@@ -67,7 +70,7 @@ public sealed class SimulatedAdOverlay : Component
 
         var badge = Object.CreateChild("Badge").AddUiImage(new Color(0f, 0f, 0f, 0.45f)).Place(UiAnchor.TopLeft, new Vector2(40f, 40f), new Vector2(90f, 54f));
         badge.CornerRadius = 10f;
-        badge.Object.CreateChild("Label").AddUiText("Ad", 34f).Stretch().RaycastTarget = false;
+        badge.Object.CreateChild("Label").AddUiText(Runtime.Texts()[TextKey.AdLabel], 34f).Stretch().RaycastTarget = false;
 
         countdown = Object.CreateChild("Countdown").AddUiText(CountdownLine(adSeconds), 40f, TextAlign.Right)
             .Place(UiAnchor.TopRight, new Vector2(-170f, 55f), new Vector2(400f, 60f));
@@ -79,6 +82,10 @@ public sealed class SimulatedAdOverlay : Component
         CloseButton.Object.SetActive(false);
     }
 
-    private static string CountdownLine(float secondsLeft) =>
-        "Reward in " + ((int)MathF.Ceiling(Math.Max(secondsLeft, 0f))).ToString(CultureInfo.InvariantCulture);
+    private string CountdownLine(float secondsLeft)
+    {
+        SecondsLeft = (int)MathF.Ceiling(Math.Max(secondsLeft, 0f));
+        var texts = Runtime.Texts();
+        return texts.Format(TextKey.RewardIn, texts.Number(SecondsLeft));
+    }
 }

@@ -148,7 +148,7 @@ public sealed class Autopilot : ScriptedInput
         }
 
         Steering.StopWalking();
-        if (ad.CanClose && ad.CountdownText.EndsWith(" 0", StringComparison.Ordinal))
+        if (ad.CanClose && ad.SecondsLeft == 0)
         {
             Pointer.Press(ad.CloseButton);
         }

@@ -1,10 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Accessibility;
 using Seedworks.Game.Mission;
 using Color = Seedworks.Engine.Rendering.Color;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Hud;
 
@@ -83,7 +83,7 @@ public sealed class ObjectiveMarker : Component
         if (objective.Inside is { } building && building.Holds(foot) && !building.Holds(Player.Position))
         {
             foot = building.Door;
-            name = building.DoorName;
+            name = Runtime.Texts()[building.DoorName];
         }
 
         var metres = Vector2.Distance(new Vector2(foot.X, foot.Z), new Vector2(Player.Position.X, Player.Position.Z));
@@ -92,7 +92,8 @@ public sealed class ObjectiveMarker : Component
         if (rounded != textMetres || !ReferenceEquals(name, textName))
         {
             (textName, textMetres) = (name, rounded);
-            text = $"{name} \u2014 {rounded.ToString(CultureInfo.InvariantCulture)} m";
+            var texts = Runtime.Texts();
+            text = texts.Format(TextKey.ObjectiveDistance, name, texts.Number(rounded));
         }
 
         var height = Math.Clamp(metres / NearDistance * BeaconHeight, 1f, BeaconHeight);

@@ -10,6 +10,7 @@ using Seedworks.Game.Actors;
 using Seedworks.Game.Hud;
 using Seedworks.Game.Mission;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Level;
 
@@ -27,9 +28,6 @@ public sealed class LevelController : Component
     /// <summary>How far the aim looks for an item it cannot reach yet, to tell the player to step closer.</summary>
     public const float NoticeLength = 2f * AimLength;
 
-    public const string TooFarText = "Too far";
-    public const string LookAroundText = "Follow the direction, go to the shop, and purchase the seed packets.";
-    public const string CashPrefix = "Cash: ";
     public const string ObjectiveLogLine = "Player reached the objective.";
     public const int StartingBalance = 500;
 
@@ -106,7 +104,7 @@ public sealed class LevelController : Component
         }
 
         StartBalance = Runtime.Store.GetInt(SaveKeys.Cash);
-        BalanceText.Text = Decimal(StartBalance);
+        TranslatedLabel.Showing(BalanceText, texts => texts.Number(StartBalance));
     }
 
     protected override void OnFrame()
@@ -117,7 +115,7 @@ public sealed class LevelController : Component
             Controls.SetActive(true);
             hasLookedAround = true;
             InstructionPanel.SetActive(true);
-            InstructionText.Text = LookAroundText;
+            TranslatedLabel.On(InstructionText, TextKey.LookAroundInstruction);
             Started?.Invoke();
         }
 
@@ -205,11 +203,11 @@ public sealed class LevelController : Component
         Runtime.Scheduler.Rotate(Transform, facing, PoseSeconds);
     }
 
-    /// <summary>Adds to the saved balance (read, add, write) and shows it with the "Cash: " prefix.</summary>
+    /// <summary>Adds to the saved balance (read, add, write) and shows it as "Cash: " and the sum.</summary>
     public void RewardPlayer(int amount)
     {
         var sum = CoinBalance.Add(Runtime.Store, amount);
-        BalanceText.Text = CashPrefix + Decimal(sum);
+        TranslatedLabel.Showing(BalanceText, texts => texts.Format(TextKey.Cash, texts.Number(sum)));
     }
 
     /// <summary>The coin payout: the balance grows, the coin burst flies to it with its sound (and its caption).</summary>
@@ -218,7 +216,7 @@ public sealed class LevelController : Component
         RewardPlayer(amount);
         CoinBurst.Play();
         CoinBurst.GetComponent<Engine.Audio.AudioSource>()?.Play();
-        Captions.Of(Runtime).Say(Captions.Coins(amount));
+        Captions.Of(Runtime).SayCoins(amount);
     }
 
     public void ShowPickButton()
@@ -273,11 +271,11 @@ public sealed class LevelController : Component
     }
 
     /// <summary>The instruction step: the banner shows, plays its intro and takes the text.</summary>
-    public void InstructionStep(string text)
+    public void InstructionStep(TextKey text)
     {
         InstructionPanel.SetActive(true);
         InstructionPanel.GetComponent<PanelAnimator>()?.PlayIntro();
-        InstructionText.Text = text;
+        TranslatedLabel.On(InstructionText, text);
     }
 
     /// <summary>
@@ -341,6 +339,4 @@ public sealed class LevelController : Component
         var forward = (Runtime.Rendering.MainCamera ?? camera).Transform.Forward;
         return new Ray(origin, forward);
     }
-
-    internal static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

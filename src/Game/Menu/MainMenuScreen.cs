@@ -4,6 +4,7 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Menu;
 
@@ -29,8 +30,11 @@ public sealed class MainMenuScreen : Component
         MenuPanel.SetActive(true);
     }
 
-    public void ShowBalance() =>
-        BalanceText.Text = Runtime.Store.GetInt(SaveKeys.Cash).ToString(CultureInfo.InvariantCulture);
+    public void ShowBalance()
+    {
+        var cash = Runtime.Store.GetInt(SaveKeys.Cash);
+        TranslatedLabel.Showing(BalanceText, texts => texts.Number(cash));
+    }
 
     public void Play()
     {
@@ -67,7 +71,7 @@ public sealed class MainMenuScreen : Component
             elapsed += Runtime.Time.DeltaTime;
             var p = Math.Clamp(elapsed / duration, 0f, 1f);
             LoadingBar.Fill = p;
-            LoadingText.Text = "Loading... " + (p * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
+            LoadingText.Text = Runtime.Texts().Format(TextKey.LoadingPercent, (p * 100f).ToString("F0", CultureInfo.InvariantCulture));
             yield return null;
         }
     }

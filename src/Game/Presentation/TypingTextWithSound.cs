@@ -3,6 +3,7 @@ using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Accessibility;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Presentation;
 
@@ -18,6 +19,9 @@ public sealed class TypingTextWithSound : Component
 
     public UiText TextComponent = null!;
     public string? FullText;
+
+    /// <summary>When set, the text typed is this entry of the table, in the language shown when it starts.</summary>
+    public TextKey? Key;
     public AudioSource? TypingSound;
     public float TypingSpeed = 0.08f;
 
@@ -54,7 +58,7 @@ public sealed class TypingTextWithSound : Component
     private IEnumerator TypeText()
     {
         TextComponent.Text = "";
-        var text = FullText ?? "";
+        var text = Key is { } key ? Runtime.Texts()[key] : FullText ?? "";
         for (var i = 0; i < text.Length; i++)
         {
             var speed = access.TextSpeed.Value;

@@ -3,6 +3,7 @@ using Seedworks.Game.Accessibility;
 using Seedworks.Game.Ads;
 using Seedworks.Game.Menu;
 using Seedworks.Game.Sounds;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Scenes;
 
@@ -15,6 +16,7 @@ public static class GameBuildList
     {
         // The ad service's singleton spans scenes, not games: a second game in the process starts without it.
         RewardedAdService.ForgetClassFields();
+        EngineLinesInLanguage.Follow(runtime);
         var settings = GameSettings.From(runtime.Settings);
 
         // Read now, with the other settings, before the file is checked for keys nobody asked about.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Controls;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Scenes;
 
@@ -12,9 +13,6 @@ namespace Seedworks.Game.Scenes;
 /// </summary>
 internal sealed class LeaveConfirmation
 {
-    public const string Question = "Leave the level?";
-    public const string Warning = "This run's progress will be lost (your coins and shovels are kept).";
-
     private Action? leave;
     private Action? stay;
 
@@ -34,15 +32,15 @@ internal sealed class LeaveConfirmation
         var panel = UiKit.Shade(scene, "LeaveConfirm", sortOrder: 30);
         panel.SetActive(false);
         var card = UiKit.Panel(panel, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(900f, 440f));
-        UiKit.Label(card.Object, "Title", Question, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(840f, 90f), 64f, color: UiKit.Accent);
-        UiKit.Label(card.Object, "Text", Warning, UiAnchor.Top, new Vector2(0f, 130f), new Vector2(820f, 120f), 38f);
+        UiKit.Label(card.Object, "Title", TextKey.LeaveQuestion, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(840f, 90f), 64f, color: UiKit.Accent);
+        UiKit.Label(card.Object, "Text", TextKey.LeaveWarning, UiAnchor.Top, new Vector2(0f, 130f), new Vector2(820f, 120f), 38f);
         LeaveConfirmation confirmation = null!;
-        var stay = UiKit.Button(card.Object, "Stay", "Stay", UiKit.Go, UiAnchor.BottomLeft, new Vector2(50f, -40f), new Vector2(380f, 110f), () => confirmation.Stay(), SpriteShape.Play);
-        UiKit.ShowsControl(stay, GameActions.Back, "Stay ({0})");
+        var stay = UiKit.Button(card.Object, "Stay", TextKey.Stay, UiKit.Go, UiAnchor.BottomLeft, new Vector2(50f, -40f), new Vector2(380f, 110f), () => confirmation.Stay(), SpriteShape.Play);
+        UiKit.ShowsControl(stay, GameActions.Back, TextKey.StayWithControl);
         confirmation = new LeaveConfirmation(panel, stay);
-        var leaveButton = UiKit.Button(card.Object, "Leave", "Leave", UiKit.Stop, UiAnchor.BottomRight, new Vector2(-50f, -40f), new Vector2(380f, 110f), confirmation.Leave, SpriteShape.Home);
+        var leaveButton = UiKit.Button(card.Object, "Leave", TextKey.Leave, UiKit.Stop, UiAnchor.BottomRight, new Vector2(-50f, -40f), new Vector2(380f, 110f), confirmation.Leave, SpriteShape.Home);
         leaveButton.IsDefault = true;
-        UiKit.ShowsControl(leaveButton, Engine.Input.EngineActions.Submit, "Leave ({0})");
+        UiKit.ShowsControl(leaveButton, Engine.Input.EngineActions.Submit, TextKey.LeaveWithControl);
         return confirmation;
     }
 

@@ -10,6 +10,7 @@ using Seedworks.Game.Hud;
 using Seedworks.Game.Level;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Settings;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Scenes;
 
@@ -99,20 +100,20 @@ internal sealed class LevelHud
         // Just under the crosshair, greyed like a control that cannot be used yet: the item is seen but not reachable.
         var tooFar = UiKit.Panel(root, "TooFarHint", UiAnchor.Center, new Vector2(0f, 64f), new Vector2(300f, 64f));
         tooFar.RaycastTarget = false;
-        UiKit.Label(tooFar.Object, "Text", LevelController.TooFarText + " - step closer", UiAnchor.Center, Vector2.Zero, new Vector2(280f, 56f), 32f, color: UiKit.Ink with { A = 0.6f });
+        UiKit.Label(tooFar.Object, "Text", TextKey.TooFar, UiAnchor.Center, Vector2.Zero, new Vector2(280f, 56f), 32f, color: UiKit.Ink with { A = 0.6f });
         tooFar.Object.SetActive(false);
 
         // The pick control picks up and then offers the throw, as the carry needs.
-        var pick = UiKit.Button(root, "ItemPikBtn", "Pick (E)", UiKit.Go, HudLayout.Pick, () =>
+        var pick = UiKit.Button(root, "ItemPikBtn", TextKey.Pick, UiKit.Go, HudLayout.Pick, () =>
         {
             controller.PickUp();
             controller.ShowThrowButton();
         }, SpriteShape.Hand);
         pick.Object.SetActive(false);
-        var throwButton = UiKit.Button(root, "ItemThrowBtn", "Throw (F)", UiKit.Stop, HudLayout.Throw, controller.Throw, SpriteShape.Arrow);
+        var throwButton = UiKit.Button(root, "ItemThrowBtn", TextKey.Throw, UiKit.Stop, HudLayout.Throw, controller.Throw, SpriteShape.Arrow);
         throwButton.Object.SetActive(false);
-        UiKit.ShowsControl(pick, GameActions.Pick, "Pick ({0})");
-        UiKit.ShowsControl(throwButton, GameActions.Throw, "Throw ({0})");
+        UiKit.ShowsControl(pick, GameActions.Pick, TextKey.PickWithControl);
+        UiKit.ShowsControl(throwButton, GameActions.Throw, TextKey.ThrowWithControl);
         var grabHint = HintHand(pick, "Grab_Hand");
         var throwHint = HintHand(throwButton, "Attack_Hand");
 
@@ -120,9 +121,9 @@ internal sealed class LevelHud
         lookAround.GetComponent<UiImage>()!.Color = new Color(0f, 0f, 0f, 0.35f);
         var eye = lookAround.CreateChild("Eye").AddUiImage(UiKit.Ink, SpriteShape.Eye).Place(UiAnchor.Center, new Vector2(0f, -90f), new Vector2(180f));
         eye.RaycastTarget = false;
-        UiKit.Label(lookAround, "Title", "Look around", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(1200f, 110f), 84f);
-        var startHint = UiKit.Label(lookAround, "Hint", "Click or tap anywhere to start", UiAnchor.Center, new Vector2(0f, 150f), new Vector2(1600f, 70f), 42f, color: UiKit.Accent);
-        UiKit.ShowsControl(startHint, EngineActions.Submit, "Click or tap anywhere, press {0} or walk to start");
+        UiKit.Label(lookAround, "Title", TextKey.LookAround, UiAnchor.Center, new Vector2(0f, 60f), new Vector2(1200f, 110f), 84f);
+        var startHint = UiKit.Label(lookAround, "Hint", TextKey.LookAroundHint, UiAnchor.Center, new Vector2(0f, 150f), new Vector2(1600f, 70f), 42f, color: UiKit.Accent);
+        UiKit.ShowsControl(startHint, EngineActions.Submit, TextKey.LookAroundHintWithControl);
 
         var (pause, pauseContent) = BuildPausePanel(scene, controller, keyboard);
         UiKit.IconButton(root, "Pause", SpriteShape.Pause, UiKit.Muted, HudLayout.Pause, GameActions.Pause, () => keyboard.SetPaused(true));
@@ -132,7 +133,7 @@ internal sealed class LevelHud
         loading.SetActive(false);
         var logo = loading.CreateChild("Logo").AddUiImage(Color.White, SpriteShape.Logo).Place(UiAnchor.Center, new Vector2(0f, -80f), new Vector2(260f));
         logo.RaycastTarget = false;
-        UiKit.Label(loading, "Text", "Loading...", UiAnchor.Center, new Vector2(0f, 130f), new Vector2(900f, 90f), 56f);
+        UiKit.Label(loading, "Text", TextKey.Loading, UiAnchor.Center, new Vector2(0f, 130f), new Vector2(900f, 90f), 56f);
 
         return new LevelHud
         {
@@ -174,19 +175,19 @@ internal sealed class LevelHud
         fit.Size = new Vector2(1140f, UiDrawList.ReferenceSize.Height);
         fit.Room = 1f;
         var panel = UiKit.Panel(content.Object, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(760f, 650f));
-        UiKit.Label(panel.Object, "Title", "Paused", UiAnchor.Top, new Vector2(0f, 30f), new Vector2(700f, 100f), 72f, color: UiKit.Accent);
-        var resume = UiKit.Button(panel.Object, "Resume", "Resume", UiKit.Go, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(520f, 100f), () => keyboard.SetPaused(false), SpriteShape.Play);
+        UiKit.Label(panel.Object, "Title", TextKey.Paused, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(700f, 100f), 72f, color: UiKit.Accent);
+        var resume = UiKit.Button(panel.Object, "Resume", TextKey.Resume, UiKit.Go, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(520f, 100f), () => keyboard.SetPaused(false), SpriteShape.Play);
         resume.IsDefault = true;
         var leave = LeaveConfirmation.Build(scene);
         keyboard.LeaveStayButton = leave.StayButton;
         var onClose = keyboard.Object.AddComponent<CloseRequestQuestion>();
         (onClose.Keyboard, onClose.Controller, onClose.Question) = (keyboard, controller, leave);
-        UiKit.Button(panel.Object, "Restart", "Restart", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 270f), new Vector2(520f, 100f), () => leave.Ask(() => { keyboard.SetPaused(false); controller.Restart(); }), SpriteShape.Restart);
+        UiKit.Button(panel.Object, "Restart", TextKey.Restart, UiKit.Calm, UiAnchor.Top, new Vector2(0f, 270f), new Vector2(520f, 100f), () => leave.Ask(() => { keyboard.SetPaused(false); controller.Restart(); }), SpriteShape.Restart);
         var settings = SettingsScreen.Build(scene);
         keyboard.SettingsScreen = settings;
-        var settingsButton = UiKit.Button(panel.Object, "Settings", "Settings", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 390f), new Vector2(520f, 100f), settings.Open, SpriteShape.Gear);
-        UiKit.ShowsControl(settingsButton, GameActions.Settings, "Settings ({0})");
-        UiKit.Button(panel.Object, "Home", "Main menu", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 510f), new Vector2(520f, 100f), () => leave.Ask(() => { keyboard.SetPaused(false); controller.Home(); }), SpriteShape.Home);
+        var settingsButton = UiKit.Button(panel.Object, "Settings", TextKey.Settings, UiKit.Muted, UiAnchor.Top, new Vector2(0f, 390f), new Vector2(520f, 100f), settings.Open, SpriteShape.Gear);
+        UiKit.ShowsControl(settingsButton, GameActions.Settings, TextKey.SettingsWithControl);
+        UiKit.Button(panel.Object, "Home", TextKey.MainMenu, UiKit.Muted, UiAnchor.Top, new Vector2(0f, 510f), new Vector2(520f, 100f), () => leave.Ask(() => { keyboard.SetPaused(false); controller.Home(); }), SpriteShape.Home);
         return (pause, content.Object);
     }
 
@@ -196,7 +197,7 @@ internal sealed class LevelHud
     /// on the banner at once, so the instruction that asked for the press does not linger while the action runs;
     /// a stage that gives an instruction of its own as it starts puts that in its place.
     /// </summary>
-    public UiButton StageButton(string name, string label, string underWay, SpriteShape icon, Action onClick)
+    public UiButton StageButton(string name, TextKey label, TextKey labelWithControl, TextKey underWay, SpriteShape icon, Action onClick)
     {
         UiButton button = null!;
 
@@ -205,12 +206,12 @@ internal sealed class LevelHud
         {
             button.Object.SetActive(false);
             InstructionPanel.SetActive(true);
-            InstructionText.Text = underWay;
+            TranslatedLabel.On(InstructionText, underWay);
             onClick();
         }, icon);
         button.IsDefault = true;
         CentreLineShift.AddTo(button, Root.Transform, HudLayout.StationButton, HudLayout.StationShift);
-        UiKit.ShowsControl(button, EngineActions.Submit, label + " ({0})");
+        UiKit.ShowsControl(button, EngineActions.Submit, labelWithControl);
         button.Object.SetActive(false);
         return button;
     }
@@ -220,7 +221,7 @@ internal sealed class LevelHud
     /// offers one control, which closes the panel and goes on to the next step. Enter presses it. A taller card
     /// (<paramref name="cardHeight"/>) gives the text more room above the button, a stronger <paramref name="dim"/> hides more of the level.
     /// </summary>
-    public static SuccessPanel SuccessPanel(Scene scene, string name, string title, string text, string buttonLabel, SpriteShape icon, Action onClick, AudioClip typingClick, float cardHeight = 520f, float dim = 0.55f)
+    public static SuccessPanel SuccessPanel(Scene scene, string name, TextKey title, TextKey? text, TextKey buttonLabel, SpriteShape icon, Action onClick, AudioClip typingClick, float cardHeight = 520f, float dim = 0.55f)
     {
         var panel = UiKit.Shade(scene, name, sortOrder: 10, dim);
         panel.SetActive(false);
@@ -228,8 +229,8 @@ internal sealed class LevelHud
         var badge = card.Object.CreateChild("Badge").AddUiImage(UiKit.Accent, SpriteShape.Star).Place(UiAnchor.Top, new Vector2(0f, 30f), new Vector2(110f));
         badge.RaycastTarget = false;
         UiKit.Label(card.Object, "Title", title, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(840f, 90f), 68f, color: UiKit.Accent);
-        var body = UiKit.Label(card.Object, "Text", text, UiAnchor.Top, new Vector2(0f, 245f), new Vector2(820f, cardHeight - 410f), 40f);
-        TypingTextWithSound.AddTo(body, typingClick);
+        var body = UiKit.Label(card.Object, "Text", text is { } key ? scene.Texts()[key] : "", UiAnchor.Top, new Vector2(0f, 245f), new Vector2(820f, cardHeight - 410f), 40f);
+        TypingTextWithSound.AddTo(body, typingClick).Key = text;
         var button = UiKit.Button(card.Object, name + "Button", buttonLabel, UiKit.Go, UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(520f, 120f), () =>
         {
             panel.SetActive(false);

@@ -6,6 +6,7 @@ using Seedworks.Game.Controls;
 using Seedworks.Game.Menu;
 using Seedworks.Game.Settings;
 using Seedworks.Game.Shop;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Scenes;
 
@@ -30,27 +31,27 @@ internal static class MainMenuScene
         menu.BalanceText = UiKit.Balance(main, "0");
         var plate = UiKit.Panel(main, "TitlePlate", UiAnchor.Top, new Vector2(0f, 40f), new Vector2(760f, 190f), new Color(0.05f, 0.12f, 0.08f, 0.72f));
         plate.RaycastTarget = false;
-        UiKit.Label(plate.Object, "Title", "Seedworks", UiAnchor.Center, new Vector2(0f, -12f), new Vector2(740f, 140f), 130f, color: UiKit.Ink);
-        UiKit.Label(plate.Object, "Tagline", "grow it · pack it · deliver it", UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(740f, 44f), 34f, color: UiKit.Accent);
+        UiKit.Label(plate.Object, "Title", TextKey.GameTitle, UiAnchor.Center, new Vector2(0f, -12f), new Vector2(740f, 140f), 130f, color: UiKit.Ink);
+        UiKit.Label(plate.Object, "Tagline", TextKey.Tagline, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(740f, 44f), 34f, color: UiKit.Accent);
 
         var quit = BuildQuitConfirm(scene, menu);
-        var exit = UiKit.Button(main, "Exit", "Exit", UiKit.Stop, UiAnchor.BottomLeft, new Vector2(36f, -36f), new Vector2(260f, 100f), () => quit.SetActive(true), SpriteShape.Cross);
+        var exit = UiKit.Button(main, "Exit", TextKey.Exit, UiKit.Stop, UiAnchor.BottomLeft, new Vector2(36f, -36f), new Vector2(260f, 100f), () => quit.SetActive(true), SpriteShape.Cross);
         var settingsScreen = SettingsScreen.Build(scene);
-        var settingsButton = UiKit.Button(main, "Settings", "Settings", UiKit.Calm, UiAnchor.BottomLeft, new Vector2(320f, -36f), new Vector2(400f, 100f), settingsScreen.Open, SpriteShape.Gear);
-        UiKit.ShowsControl(settingsButton, GameActions.Settings, "Settings ({0})");
+        var settingsButton = UiKit.Button(main, "Settings", TextKey.Settings, UiKit.Calm, UiAnchor.BottomLeft, new Vector2(320f, -36f), new Vector2(400f, 100f), settingsScreen.Open, SpriteShape.Gear);
+        UiKit.ShowsControl(settingsButton, GameActions.Settings, TextKey.SettingsWithControl);
 
         var column = UiKit.Panel(main, "Buttons", UiAnchor.Right, new Vector2(-90f, 40f), new Vector2(560f, 700f), new Color(0f, 0f, 0f, 0.35f));
-        var play = UiKit.Button(column.Object, "Play", "Play", UiKit.Go, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(480f, 150f), menu.Play, SpriteShape.Play);
+        var play = UiKit.Button(column.Object, "Play", TextKey.Play, UiKit.Go, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(480f, 150f), menu.Play, SpriteShape.Play);
         play.IsDefault = true;
         column.Object.AddComponent<OnwardControl>().Button = play;
 
         // While the shop is open, the menu's own buttons and its showpiece make room for the shop's display.
         var shop = ShopBuilder.Build(scene, [plate.Object, column.Object, exit.Object, settingsButton.Object, showpiece], menu.ShowBalance).Object;
         menu.ShopPanel = shop;
-        UiKit.Button(column.Object, "Shop", "Shovel shop", UiKit.Accent, UiAnchor.Top, new Vector2(0f, 215f), new Vector2(480f, 110f), () => shop.SetActive(true), SpriteShape.Shovel);
-        UiKit.Button(column.Object, "RateUs", "Rate us", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 345f), new Vector2(480f, 90f), menu.OpenGameStorePage, SpriteShape.Star);
-        UiKit.Button(column.Object, "MoreApps", "More apps", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 450f), new Vector2(480f, 90f), menu.OpenDeveloperStorePage, SpriteShape.Gift);
-        UiKit.Button(column.Object, "Privacy", "Privacy policy", UiKit.Muted, UiAnchor.Top, new Vector2(0f, 555f), new Vector2(480f, 90f), menu.OpenPrivacyPolicy, SpriteShape.Eye);
+        UiKit.Button(column.Object, "Shop", TextKey.ShovelShop, UiKit.Accent, UiAnchor.Top, new Vector2(0f, 215f), new Vector2(480f, 110f), () => shop.SetActive(true), SpriteShape.Shovel);
+        UiKit.Button(column.Object, "RateUs", TextKey.RateUs, UiKit.Calm, UiAnchor.Top, new Vector2(0f, 345f), new Vector2(480f, 90f), menu.OpenGameStorePage, SpriteShape.Star);
+        UiKit.Button(column.Object, "MoreApps", TextKey.MoreApps, UiKit.Calm, UiAnchor.Top, new Vector2(0f, 450f), new Vector2(480f, 90f), menu.OpenDeveloperStorePage, SpriteShape.Gift);
+        UiKit.Button(column.Object, "Privacy", TextKey.PrivacyPolicy, UiKit.Muted, UiAnchor.Top, new Vector2(0f, 555f), new Vector2(480f, 90f), menu.OpenPrivacyPolicy, SpriteShape.Eye);
 
         menu.LoadingScreen = BuildLoadingScreen(scene, menu);
 
@@ -67,9 +68,9 @@ internal static class MainMenuScene
         var shade = UiKit.Shade(scene, "QuitConfirm", sortOrder: 20);
         shade.SetActive(false);
         var panel = UiKit.Panel(shade, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(900f, 420f));
-        UiKit.Label(panel.Object, "Question", "Quit the game?", UiAnchor.Top, new Vector2(0f, 70f), new Vector2(800f, 100f), 64f);
-        UiKit.Button(panel.Object, "Stay", "Stay", UiKit.Muted, UiAnchor.Bottom, new Vector2(-200f, -50f), new Vector2(340f, 110f), () => shade.SetActive(false));
-        var yes = UiKit.Button(panel.Object, "Quit", "Quit", UiKit.Stop, UiAnchor.Bottom, new Vector2(200f, -50f), new Vector2(340f, 110f), menu.Quit);
+        UiKit.Label(panel.Object, "Question", TextKey.QuitQuestion, UiAnchor.Top, new Vector2(0f, 70f), new Vector2(800f, 100f), 64f);
+        UiKit.Button(panel.Object, "Stay", TextKey.Stay, UiKit.Muted, UiAnchor.Bottom, new Vector2(-200f, -50f), new Vector2(340f, 110f), () => shade.SetActive(false));
+        var yes = UiKit.Button(panel.Object, "Quit", TextKey.Quit, UiKit.Stop, UiAnchor.Bottom, new Vector2(200f, -50f), new Vector2(340f, 110f), menu.Quit);
         yes.IsDefault = true;
         return shade;
     }
@@ -88,7 +89,7 @@ internal static class MainMenuScene
         fill.FillMethod = FillMethod.Horizontal;
         fill.Fill = 0f;
         menu.LoadingBar = fill;
-        menu.LoadingText = UiKit.Label(screen, "Percent", "Loading... 0%", UiAnchor.Center, new Vector2(0f, 210f), new Vector2(900f, 80f), 48f);
+        menu.LoadingText = UiKit.Label(screen, "Percent", scene.Texts().Format(TextKey.LoadingPercent, scene.Texts().Number(0)), UiAnchor.Center, new Vector2(0f, 210f), new Vector2(900f, 80f), 48f);
         Tips.Build(screen, screen, UiAnchor.Bottom, new Vector2(0f, -90f));
         return screen;
     }

@@ -3,17 +3,13 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Menu;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Scenes;
 
 /// <summary>The first scene: the consent panel (first run only), the branded splash, the ad service.</summary>
 internal static class StartupScene
 {
-    public const string ConsentText =
-        "Seedworks keeps your coins, shovels and progress on this computer. It shows optional reward videos " +
-        "that you choose to watch; the ad network may use a device identifier to pick them. " +
-        "Nothing else leaves your computer. You can read the whole policy at any time.";
-
     public static void Build(Scene scene, GameSettings settings, Action<Scene> addAdService)
     {
         StreetBackdrop.Build(scene);
@@ -32,10 +28,10 @@ internal static class StartupScene
         controller.PrivacyLink = settings.PrivacyLink;
 
         var panel = UiKit.Panel(consent, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1100f, 640f));
-        UiKit.Label(panel.Object, "Title", "Your privacy", UiAnchor.Top, new Vector2(0f, 50f), new Vector2(1000f, 80f), 64f, color: UiKit.Accent);
-        UiKit.Label(panel.Object, "Text", ConsentText, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(960f, 260f), 36f);
-        UiKit.Button(panel.Object, "Policy", "Privacy policy", UiKit.Muted, UiAnchor.Bottom, new Vector2(-250f, -50f), new Vector2(420f, 110f), controller.OpenPrivacyPolicy);
-        var accept = UiKit.Button(panel.Object, "Accept", "Accept", UiKit.Go, UiAnchor.Bottom, new Vector2(250f, -50f), new Vector2(420f, 110f), controller.AcceptConsent, SpriteShape.Check);
+        UiKit.Label(panel.Object, "Title", TextKey.PrivacyTitle, UiAnchor.Top, new Vector2(0f, 50f), new Vector2(1000f, 80f), 64f, color: UiKit.Accent);
+        UiKit.Label(panel.Object, "Text", TextKey.ConsentText, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(960f, 260f), 36f);
+        UiKit.Button(panel.Object, "Policy", TextKey.PrivacyPolicy, UiKit.Muted, UiAnchor.Bottom, new Vector2(-250f, -50f), new Vector2(420f, 110f), controller.OpenPrivacyPolicy);
+        var accept = UiKit.Button(panel.Object, "Accept", TextKey.Accept, UiKit.Go, UiAnchor.Bottom, new Vector2(250f, -50f), new Vector2(420f, 110f), controller.AcceptConsent, SpriteShape.Check);
         accept.IsDefault = true;
         consent.AddComponent<OnwardControl>().Button = accept;
     }
@@ -47,8 +43,8 @@ internal static class StartupScene
         background.SortOrder = 5;
         var logo = splash.CreateChild("Logo").AddUiImage(Color.White, SpriteShape.Logo).Place(UiAnchor.Center, new Vector2(0f, -140f), new Vector2(340f));
         logo.RaycastTarget = false;
-        UiKit.Label(splash, "Title", "Seedworks", UiAnchor.Center, new Vector2(0f, 110f), new Vector2(1200f, 150f), 130f, color: UiKit.Ink);
-        UiKit.Label(splash, "Tagline", "grow it · pack it · deliver it", UiAnchor.Center, new Vector2(0f, 215f), new Vector2(1200f, 70f), 44f, color: UiKit.Accent);
+        UiKit.Label(splash, "Title", TextKey.GameTitle, UiAnchor.Center, new Vector2(0f, 110f), new Vector2(1200f, 150f), 130f, color: UiKit.Ink);
+        UiKit.Label(splash, "Tagline", TextKey.Tagline, UiAnchor.Center, new Vector2(0f, 215f), new Vector2(1200f, 70f), 44f, color: UiKit.Accent);
         return splash;
     }
 }

@@ -3,21 +3,22 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Presentation;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Scenes;
 
 /// <summary>The tips the loading screens and the pause panel show, one at a time, each a card of its own.</summary>
 internal static class Tips
 {
-    public static readonly IReadOnlyList<string> Texts =
+    public static readonly IReadOnlyList<TextKey> Texts =
     [
-        "Buy a seed packet at the stall before you head to the factory.",
-        "Every stage of the work pays 500 coins.",
-        "A glowing ring in the city hands you the next shovel for watching an ad.",
-        "The gift button on the left pays 1000 coins for an ad.",
-        "Buy shovels in the main menu's shop and take one into the fight.",
-        "Tired of your gloves? The hand button on the left changes them.",
-        "Deliver the packed jars to every dealer on the route to grow the factory.",
+        TextKey.TipSeedPacket,
+        TextKey.TipStagePays,
+        TextKey.TipCheckpoint,
+        TextKey.TipGift,
+        TextKey.TipShop,
+        TextKey.TipGloves,
+        TextKey.TipDeliver,
     ];
 
     /// <summary>
@@ -28,7 +29,7 @@ internal static class Tips
     {
         var card = UiKit.Panel(parent, "Tips", anchor, position, new Vector2(1100f, 150f), new Color(0f, 0f, 0f, 0.45f));
         card.RaycastTarget = false;
-        UiKit.Label(card.Object, "Heading", "Tip", UiAnchor.Left, new Vector2(30f, 0f), new Vector2(110f, 60f), 44f, TextAlign.Left, UiKit.Accent);
+        UiKit.Label(card.Object, "Heading", TextKey.Tip, UiAnchor.Left, new Vector2(30f, 0f), new Vector2(110f, 60f), 44f, TextAlign.Left, UiKit.Accent);
 
         // Only the tips themselves are children of the picked panel: any other child would be picked as a tip.
         var texts = card.Object.CreateChild("TipTexts").AddUiImage(Color.Clear).Stretch();

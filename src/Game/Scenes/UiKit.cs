@@ -4,6 +4,7 @@ using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Hud;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Scenes;
 
@@ -55,6 +56,30 @@ internal static class UiKit
         return label;
     }
 
+    /// <summary>A label showing <paramref name="text"/>'s entry of the table, in the language shown.</summary>
+    public static UiText Label(SceneObject parent, string name, TextKey text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 44f, TextAlign align = TextAlign.Center, Color? color = null)
+    {
+        var label = Label(parent, name, "", anchor, position, size, fontSize, align, color);
+        TranslatedLabel.On(label, text);
+        return label;
+    }
+
+    /// <summary>A button labelled with <paramref name="label"/>'s entry of the table, in the language shown.</summary>
+    public static UiButton Button(SceneObject parent, string name, TextKey label, Color color, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, SpriteShape icon = SpriteShape.None)
+    {
+        var button = Button(parent, name, "", color, anchor, position, size, onClick, icon);
+        if (button.GetComponent<ButtonFace>()?.Label is { } text)
+        {
+            TranslatedLabel.On(text, label);
+        }
+        else
+        {
+            TranslatedLabel.On(button, label);
+        }
+
+        return button;
+    }
+
     public static UiButton Button(SceneObject parent, string name, string label, Color color, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, SpriteShape icon = SpriteShape.None)
     {
         var button = parent.CreateChild(name).AddUiButton(color, icon == SpriteShape.None ? label : null, onClick).Place(anchor, position, size);
@@ -86,7 +111,7 @@ internal static class UiKit
     }
 
     /// <summary>A button of the level's HUD, in its slot of the HUD's layout.</summary>
-    public static UiButton Button(SceneObject parent, string name, string label, Color color, HudSlot slot, Action onClick, SpriteShape icon) =>
+    public static UiButton Button(SceneObject parent, string name, TextKey label, Color color, HudSlot slot, Action onClick, SpriteShape icon) =>
         Button(parent, name, label, color, slot.Anchor, slot.Position, slot.Size, onClick, icon);
 
     /// <summary>Light text on dark buttons, dark text on light ones, so every label stays readable.</summary>
@@ -94,16 +119,11 @@ internal static class UiKit
         (0.3f * background.R) + (0.59f * background.G) + (0.11f * background.B) > 0.6f ? DarkInk : Ink;
 
     /// <summary>Keeps a label naming the control that does <paramref name="action"/> on the device in use ("Pick ({0})").</summary>
-    public static void ShowsControl(UiText label, InputAction action, string format)
-    {
-        var prompt = label.Object.AddComponent<ActionPrompt>();
-        prompt.Label = label;
-        prompt.Action = action;
-        prompt.Format = format;
-    }
+    public static void ShowsControl(UiText label, InputAction action, TextKey format) =>
+        TranslatedLabel.OnPrompt(label, Prompt(label, action), format);
 
     /// <summary>Keeps the label of a button with an icon naming the control that does <paramref name="action"/>.</summary>
-    public static void ShowsControl(UiButton button, InputAction action, string format) =>
+    public static void ShowsControl(UiButton button, InputAction action, TextKey format) =>
         ShowsControl(button.GetComponent<ButtonFace>()!.Label!, action, format);
 
     /// <summary>A round icon-only button.</summary>
@@ -140,7 +160,18 @@ internal static class UiKit
         plate.CornerRadius = 14f;
         plate.RaycastTarget = false;
         var label = Label(plate.Object, "Text", "", UiAnchor.Center, Vector2.Zero, new Vector2(126f, 46f), 30f);
-        ShowsControl(label, action, "{0}");
+        Prompt(label, action);
+    }
+
+    /// <summary>A prompt writing the name of <paramref name="action"/>'s control on <paramref name="label"/>, alone until given a format.</summary>
+    private static ActionPrompt Prompt(UiText label, InputAction action)
+    {
+        var prompt = label.Object.AddComponent<ActionPrompt>();
+        prompt.Label = label;
+        prompt.Action = action;
+        var runtime = label.Object.Scene!.Runtime;
+        prompt.Names = control => KeyNames.Of(runtime.Texts(), control);
+        return prompt;
     }
 
     /// <summary>A small "ad" tag at a control's top-right corner: pressing the control plays an advertisement.</summary>
@@ -149,7 +180,7 @@ internal static class UiKit
         var badge = control.CreateChild("AdBadge").AddUiImage(Accent).Place(UiAnchor.TopLeft, new Vector2(controlSize.X - 58f, -14f), new Vector2(72f, 44f));
         badge.CornerRadius = 14f;
         badge.RaycastTarget = false;
-        Label(badge.Object, "Text", "ad", UiAnchor.Center, Vector2.Zero, new Vector2(72f, 44f), 32f, color: DarkInk);
+        Label(badge.Object, "Text", TextKey.AdBadge, UiAnchor.Center, Vector2.Zero, new Vector2(72f, 44f), 32f, color: DarkInk);
     }
 
     /// <summary>The coin balance: a coin picture beside a number, at the top-left corner.</summary>

@@ -1,5 +1,6 @@
 using Seedworks.Engine.UI;
 using Color = Seedworks.Engine.Rendering.Color;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Settings;
 
@@ -7,9 +8,9 @@ namespace Seedworks.Game.Settings;
 /// One line of the settings screen: what it shows, what left and right do to it, what Enter (or a click on
 /// it) does, and, for a slider, where its knob stands and where a drag puts it.
 /// </summary>
-internal sealed class SettingRow(string label, Func<string> show)
+internal sealed class SettingRow(TextKey label, Func<string> show)
 {
-    public string Label { get; } = label;
+    public TextKey Label { get; } = label;
 
     public Func<string> Show { get; } = show;
 

@@ -6,6 +6,7 @@ using Seedworks.Game.Accessibility;
 using Seedworks.Game.Controls;
 using Seedworks.Game.Scenes;
 using Color = Seedworks.Engine.Rendering.Color;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Settings;
 
@@ -19,7 +20,6 @@ namespace Seedworks.Game.Settings;
 /// </summary>
 public sealed class SettingsMenu : Component
 {
-    public const string ResetDoneText = "Every setting and control is back to its default.";
 
     private static readonly Color Plain = new(1f, 1f, 1f, 0.06f);
     private static readonly Color Lit = new(0.95f, 0.71f, 0.19f, 0.35f);
@@ -141,7 +141,7 @@ public sealed class SettingsMenu : Component
         Runtime.Input.Bindings.ResetToDefaults();
         Accessibility.ResetToDefaults();
         Saved();
-        Runtime.Notice.Show(ResetDoneText);
+        Runtime.Notice.Show(Runtime.Texts()[TextKey.ResetDone]);
     }
 
     internal void CancelReset() => ResetConfirm.SetActive(false);
@@ -230,11 +230,10 @@ public sealed class SettingsMenu : Component
         }
 
         var pad = Runtime.Input.LastInputWasPad;
+        var texts = Runtime.Texts();
         Prompt.Text = listening is { } action
-            ? $"Press the new key or button for \"{action.Title}\" · {(pad ? "Start" : "Esc")} cancels"
-            : pad
-                ? "D-pad: choose and change · A: select · B: back"
-                : "↑ ↓: choose · ← →: change · Enter: select · Esc: back";
+            ? texts.Format(TextKey.RebindPrompt, texts[ActionTitles.Of(action)], pad ? "Start" : "Esc")
+            : texts[pad ? TextKey.PadHelp : TextKey.KeyHelp];
     }
 }
 

@@ -10,6 +10,7 @@ using Seedworks.Game.Controls;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Sounds;
 using Color = Seedworks.Engine.Rendering.Color;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Settings;
 
@@ -65,75 +66,79 @@ internal static class SettingsScreen
 
         var panel = UiKit.Panel(shade, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
         panel.Object.AddComponent<FitToCanvas>().Size = new Vector2(PanelWidth, PanelHeight);
-        UiKit.Label(panel.Object, "Title", "Settings", UiAnchor.Top, new Vector2(0f, 28f), new Vector2(900f, 80f), 64f, color: UiKit.Accent);
+        UiKit.Label(panel.Object, "Title", TextKey.Settings, UiAnchor.Top, new Vector2(0f, 28f), new Vector2(900f, 80f), 64f, color: UiKit.Accent);
 
-        var preferences = scene.Runtime.Preferences;
-        var bindings = scene.Runtime.Input.Bindings;
-        var access = AccessibilitySettings.Of(scene.Runtime);
+        var runtime = scene.Runtime;
+        var preferences = runtime.Preferences;
+        var bindings = runtime.Input.Bindings;
+        var access = AccessibilitySettings.Of(runtime);
         menu.Accessibility = access;
-        (string Title, List<SettingRow> Rows)[] pages =
+        // The rows read the table as they show, so a new language reads at once.
+        TextTable Texts() => runtime.Texts();
+        (TextKey Title, List<SettingRow> Rows)[] pages =
         [
-            ("Sound", [
-                Slider("Master volume", () => preferences.MasterVolume, v => preferences.MasterVolume = v, 0, 100, 5, Number),
-                Slider("Music volume", () => preferences.MusicVolume, v => preferences.MusicVolume = v, 0, 100, 5, Number),
-                Slider("Effects volume", () => preferences.EffectsVolume, v => preferences.EffectsVolume = v, 0, 100, 5, Number),
+            (TextKey.SoundPage, [
+                Slider(TextKey.MasterVolume, () => preferences.MasterVolume, v => preferences.MasterVolume = v, 0, 100, 5, Number),
+                Slider(TextKey.MusicVolume, () => preferences.MusicVolume, v => preferences.MusicVolume = v, 0, 100, 5, Number),
+                Slider(TextKey.EffectsVolume, () => preferences.EffectsVolume, v => preferences.EffectsVolume = v, 0, 100, 5, Number),
             ]),
-            ("View", [
-                Slider("Field of view", () => preferences.FieldOfView, v => preferences.FieldOfView = v, PlayerPreferences.MinFieldOfView, PlayerPreferences.MaxFieldOfView, 5, v => Number(v) + "°"),
-                Slider("Mouse sensitivity", () => preferences.MouseSensitivity, v => preferences.MouseSensitivity = v, PlayerPreferences.MinMouseSensitivity, PlayerPreferences.MaxMouseSensitivity, 10, v => Number(v) + "%"),
-                Switch("Invert mouse look up/down", () => preferences.InvertMouseY, v => preferences.InvertMouseY = v),
-                Switch("Invert pad look up/down", () => preferences.InvertPadY, v => preferences.InvertPadY = v),
+            (TextKey.ViewPage, [
+                Slider(TextKey.FieldOfView, () => preferences.FieldOfView, v => preferences.FieldOfView = v, PlayerPreferences.MinFieldOfView, PlayerPreferences.MaxFieldOfView, 5, v => Number(v) + "°"),
+                Slider(TextKey.MouseSensitivity, () => preferences.MouseSensitivity, v => preferences.MouseSensitivity = v, PlayerPreferences.MinMouseSensitivity, PlayerPreferences.MaxMouseSensitivity, 10, v => Number(v) + "%"),
+                Switch(Texts, TextKey.InvertMouse, () => preferences.InvertMouseY, v => preferences.InvertMouseY = v),
+                Switch(Texts, TextKey.InvertPad, () => preferences.InvertPadY, v => preferences.InvertPadY = v),
             ]),
-            ("Display", [
-                Choice("Window mode", [WindowMode.Windowed, WindowMode.Borderless, WindowMode.Fullscreen], () => preferences.WindowMode, v => preferences.WindowMode = v,
-                    m => m == WindowMode.Borderless ? "Borderless full screen" : m == WindowMode.Fullscreen ? "Full screen" : "Windowed"),
-                Choice("Window size", WindowSizes, () => preferences.WindowSize, v => preferences.WindowSize = v, s => PlayerPreferences.FormatSize(s).Replace("x", " × ", StringComparison.Ordinal)),
-                Switch("Vertical sync", () => preferences.VSync, v => preferences.VSync = v),
-                Choice("Frame-rate cap", [.. PlayerPreferences.FrameRateCaps], () => preferences.FrameRateCap, v => preferences.FrameRateCap = v, c => c == 0 ? "Unlimited" : Number(c)),
+            (TextKey.DisplayPage, [
+                Choice(TextKey.Language, [.. Languages.All], () => Languages.Current(runtime), v => preferences.Language = Languages.Code(v), l => Texts()[LanguageName(l)]),
+                Choice(TextKey.WindowMode, [WindowMode.Windowed, WindowMode.Borderless, WindowMode.Fullscreen], () => preferences.WindowMode, v => preferences.WindowMode = v,
+                    m => Texts()[m == WindowMode.Borderless ? TextKey.Borderless : m == WindowMode.Fullscreen ? TextKey.FullScreen : TextKey.Windowed]),
+                Choice(TextKey.WindowSize, WindowSizes, () => preferences.WindowSize, v => preferences.WindowSize = v, s => PlayerPreferences.FormatSize(s).Replace("x", " × ", StringComparison.Ordinal)),
+                Switch(Texts, TextKey.VerticalSync, () => preferences.VSync, v => preferences.VSync = v),
+                Choice(TextKey.FrameRateCap, [.. PlayerPreferences.FrameRateCaps], () => preferences.FrameRateCap, v => preferences.FrameRateCap = v, c => c == 0 ? Texts()[TextKey.Unlimited] : Number(c)),
                 // The screen rescales with this one, slider and all: a drag that applied it at once would
                 // move the slider from under the pointer, so the new size waits for the pointer to let go.
-                Slider("Interface size", () => preferences.UiScale, v => preferences.UiScale = v, PlayerPreferences.MinUiScale, PlayerPreferences.MaxUiScale, 10, v => Number(v) + "%", appliedOnRelease: true),
+                Slider(TextKey.InterfaceSize, () => preferences.UiScale, v => preferences.UiScale = v, PlayerPreferences.MinUiScale, PlayerPreferences.MaxUiScale, 10, v => Number(v) + "%", appliedOnRelease: true),
             ]),
-            ("Controls", [
-                Choice("On-screen touch controls", [TouchControlsMode.Auto, TouchControlsMode.On, TouchControlsMode.Off], () => preferences.TouchControls, v => preferences.TouchControls = v,
-                    m => m == TouchControlsMode.Auto ? "Auto (after a touch)" : m == TouchControlsMode.On ? "On" : "Off"),
-                .. WalkingKeys.Select(a => Binding(menu, bindings, a)),
+            (TextKey.ControlsPage, [
+                Choice(TextKey.TouchControls, [TouchControlsMode.Auto, TouchControlsMode.On, TouchControlsMode.Off], () => preferences.TouchControls, v => preferences.TouchControls = v,
+                    m => Texts()[m == TouchControlsMode.Auto ? TextKey.TouchAuto : m == TouchControlsMode.On ? TextKey.On : TextKey.Off]),
+                .. WalkingKeys.Select(a => Binding(Texts, menu, bindings, a)),
             ]),
-            ("Buttons", [.. ButtonKeys.Select(a => Binding(menu, bindings, a))]),
-            ("Look & menus", [.. LookAndMenuKeys.Select(a => Binding(menu, bindings, a))]),
-            ("Accessibility", [
-                Choice("Text speed", access.TextSpeed, s => s == TextSpeed.AsDesigned ? "As designed" : s == TextSpeed.Fast ? "Fast" : "Instant"),
-                Choice("Run", access.RunToggles, toggles => toggles ? "Press to toggle" : "Hold to run"),
-                Switch("Reduce motion", access.ReduceMotion),
-                Switch("Marker shapes and icons", access.MarkerShapes),
-                Choice("Marker colours", access.ColourBlindPalette, safe => safe ? "Colour-blind safe" : "As designed"),
-                Choice("Crosshair size", access.CrosshairSize, s => s switch { CrosshairSize.Small => "Small", CrosshairSize.Medium => "Medium", CrosshairSize.Large => "Large", _ => "Extra large" }),
-                Choice("Crosshair colour", access.CrosshairColour, c => c.ToString()),
-                Switch("Captions", access.Captions),
+            (TextKey.ButtonsPage, [.. ButtonKeys.Select(a => Binding(Texts, menu, bindings, a))]),
+            (TextKey.LookAndMenusPage, [.. LookAndMenuKeys.Select(a => Binding(Texts, menu, bindings, a))]),
+            (TextKey.AccessibilityPage, [
+                Choice(TextKey.TextSpeed, access.TextSpeed, s => Texts()[s == TextSpeed.AsDesigned ? TextKey.TextSpeedAsDesigned : s == TextSpeed.Fast ? TextKey.TextSpeedFast : TextKey.TextSpeedInstant]),
+                Choice(TextKey.RunMode, access.RunToggles, toggles => Texts()[toggles ? TextKey.RunToggles : TextKey.RunHolds]),
+                Switch(Texts, TextKey.ReduceMotion, access.ReduceMotion),
+                Switch(Texts, TextKey.MarkerShapes, access.MarkerShapes),
+                Choice(TextKey.MarkerColours, access.ColourBlindPalette, safe => Texts()[safe ? TextKey.MarkerColoursSafe : TextKey.MarkerColoursAsDesigned]),
+                Choice(TextKey.CrosshairSize, access.CrosshairSize, s => Texts()[s switch { CrosshairSize.Small => TextKey.CrosshairSmall, CrosshairSize.Medium => TextKey.CrosshairMedium, CrosshairSize.Large => TextKey.CrosshairLarge, _ => TextKey.CrosshairExtraLarge }]),
+                Choice(TextKey.CrosshairColour, access.CrosshairColour, c => Texts()[c switch { CrosshairColour.White => TextKey.CrosshairWhite, CrosshairColour.Yellow => TextKey.CrosshairYellow, CrosshairColour.Cyan => TextKey.CrosshairCyan, _ => TextKey.CrosshairMagenta }]),
+                Switch(Texts, TextKey.Captions, access.Captions),
             ]),
         ];
 
         var tabs = new List<UiButton>();
 
         // Each tab is as wide as its title needs, and the titles share what is left over evenly.
-        var titleLengths = pages.Sum(p => p.Title.Length);
+        var titleLengths = pages.Sum(p => Texts()[p.Title].Length);
         var room = PanelWidth - 100f - (pages.Length * TabPadding);
         var tabLeft = 10f;
         var tabBar = panel.Object.CreateChild("Tabs").AddUiImage(new Color(0f, 0f, 0f, 0f)).Place(UiAnchor.Top, new Vector2(0f, 118f), new Vector2(PanelWidth - 80f, 80f));
         for (var i = 0; i < pages.Length; i++)
         {
             var index = i;
-            var tabWidth = TabPadding + (room * pages[i].Title.Length / titleLengths);
-            var tab = UiKit.Button(tabBar.Object, "Tab" + pages[i].Title, pages[i].Title, UiKit.Muted, UiAnchor.Left, new Vector2(tabLeft, 0f), new Vector2(tabWidth - 20f, 66f), () => menu.ShowPage(index));
+            var tabWidth = TabPadding + (room * Texts()[pages[i].Title].Length / titleLengths);
+            var tab = UiKit.Button(tabBar.Object, "Tab" + TextTable.English[pages[i].Title], pages[i].Title, UiKit.Muted, UiAnchor.Left, new Vector2(tabLeft, 0f), new Vector2(tabWidth - 20f, 66f), () => menu.ShowPage(index));
             tabLeft += tabWidth;
             tab.LabelFontSize = 30f;
             tabs.Add(tab);
         }
 
-        menu.TabRow = new SettingRow("Page", () => "") { Step = d => menu.ShowPage(menu.PageIndex + d), Plate = tabBar, Value = UiKit.Label(tabBar.Object, "Shown", "", UiAnchor.Center, Vector2.Zero, Vector2.Zero, TextSize) };
+        menu.TabRow = new SettingRow(TextKey.Settings, () => "") { Step = d => menu.ShowPage(menu.PageIndex + d), Plate = tabBar, Value = UiKit.Label(tabBar.Object, "Shown", "", UiAnchor.Center, Vector2.Zero, Vector2.Zero, TextSize) };
         foreach (var (title, rows) in pages)
         {
-            var root = panel.Object.CreateChild("Page" + title);
+            var root = panel.Object.CreateChild("Page" + TextTable.English[title]);
             root.AddUiImage(Color.Clear).Stretch().RaycastTarget = false;
             // A long page closes its rows up so the last keeps clear of the foot's buttons.
             var pitch = MathF.Min(RowPitch, (RowsBottom - RowTop + RowGap) / rows.Count);
@@ -145,8 +150,8 @@ internal static class SettingsScreen
             menu.Pages.Add(new SettingsPage(root, rows));
         }
 
-        menu.ResetRow = FootButton(panel.Object, menu, "Reset", "Reset to defaults", UiKit.Stop, -260f, menu.AskToReset);
-        menu.BackRow = FootButton(panel.Object, menu, "Back", "Back", UiKit.Go, 260f, menu.Close);
+        menu.ResetRow = FootButton(panel.Object, menu, "Reset", TextKey.ResetToDefaults, UiKit.Stop, -260f, menu.AskToReset);
+        menu.BackRow = FootButton(panel.Object, menu, "Back", TextKey.Back, UiKit.Go, 260f, menu.Close);
         menu.Prompt = UiKit.Label(panel.Object, "Prompt", "", UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(PanelWidth - 80f, 44f), 28f, color: new Color(1f, 1f, 1f, 0.75f));
         menu.ResetConfirm = BuildResetConfirm(shade, menu);
         menu.ShowPage(0);
@@ -155,7 +160,7 @@ internal static class SettingsScreen
         return menu;
     }
 
-    private static SettingRow Slider(string label, Func<int> get, Action<int> set, int min, int max, int step, Func<int, string> format, bool appliedOnRelease = false)
+    private static SettingRow Slider(TextKey label, Func<int> get, Action<int> set, int min, int max, int step, Func<int, string> format, bool appliedOnRelease = false)
     {
         int? dragged = null;
         int Shown() => dragged ?? get();
@@ -186,33 +191,33 @@ internal static class SettingsScreen
         };
     }
 
-    private static SettingRow Switch(string label, Func<bool> get, Action<bool> set) =>
-        new(label, () => get() ? "On" : "Off") { Step = _ => set(!get()) };
+    private static SettingRow Switch(Func<TextTable> texts, TextKey label, Func<bool> get, Action<bool> set) =>
+        new(label, () => texts()[get() ? TextKey.On : TextKey.Off]) { Step = _ => set(!get()) };
 
-    private static SettingRow Switch(string label, AccessibilityChoice<bool> choice) => Switch(label, () => choice.Value, v => choice.Value = v);
+    private static SettingRow Switch(Func<TextTable> texts, TextKey label, AccessibilityChoice<bool> choice) => Switch(texts, label, () => choice.Value, v => choice.Value = v);
 
-    private static SettingRow Choice<T>(string label, AccessibilityChoice<T> choice, Func<T, string> name)
+    private static SettingRow Choice<T>(TextKey label, AccessibilityChoice<T> choice, Func<T, string> name)
         where T : notnull => Choice(label, [.. choice.Values], () => choice.Value, v => choice.Value = v, name);
 
-    private static SettingRow Choice<T>(string label, T[] options, Func<T> get, Action<T> set, Func<T, string> name) =>
+    private static SettingRow Choice<T>(TextKey label, T[] options, Func<T> get, Action<T> set, Func<T, string> name) =>
         new(label, () => name(get()))
         {
             // A value not among the choices (a window size typed into the file) steps to the first one.
             Step = d => set(options[(Math.Max(Array.IndexOf(options, get()), d > 0 ? -1 : 0) + d + options.Length) % options.Length]),
         };
 
-    private static SettingRow Binding(SettingsMenu menu, InputBindings bindings, InputAction action) =>
-        new(action.Title, () => menu.Rebinding == action
-            ? "Press a key or button…"
-            : $"{ControlNames(bindings, action, pad: false)}   ·   {ControlNames(bindings, action, pad: true)}")
+    private static SettingRow Binding(Func<TextTable> texts, SettingsMenu menu, InputBindings bindings, InputAction action) =>
+        new(ActionTitles.Of(action), () => menu.Rebinding == action
+            ? texts()[TextKey.PressAKey]
+            : $"{ControlNames(texts(), bindings, action, pad: false)}   ·   {ControlNames(texts(), bindings, action, pad: true)}")
         {
             Activate = () => menu.Listen(action),
         };
 
     /// <summary>Every control of the action on the keyboard and mouse (or on the pad), as many as the row has room for, then "…"; "—" for none.</summary>
-    internal static string ControlNames(InputBindings bindings, InputAction action, bool pad)
+    internal static string ControlNames(TextTable texts, InputBindings bindings, InputAction action, bool pad)
     {
-        var names = bindings.For(action).Where(c => BindingNames.IsPad(c) == pad).Select(BindingNames.Of).ToList();
+        var names = bindings.For(action).Where(c => BindingNames.IsPad(c) == pad).Select(c => KeyNames.Of(texts, c)).ToList();
         if (names.Count == 0)
         {
             return "—";
@@ -242,19 +247,19 @@ internal static class SettingsScreen
         var dialog = dim.Object;
         var panel = UiKit.Panel(dialog, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1000f, 470f));
         panel.Object.AddComponent<FitToCanvas>().Size = new Vector2(1000f, 470f);
-        UiKit.Label(panel.Object, "Question", "Reset to defaults?", UiAnchor.Top, new Vector2(0f, 50f), new Vector2(900f, 90f), 60f, color: UiKit.Accent);
-        UiKit.Label(panel.Object, "Text", "Every volume, view and display setting and every key and button go back to how the game came.", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(880f, 120f), TextSize);
-        var cancel = UiKit.Button(panel.Object, "CancelReset", "Cancel", UiKit.Muted, UiAnchor.Bottom, new Vector2(-230f, -50f), new Vector2(420f, 110f), menu.CancelReset, SpriteShape.Cross);
-        UiKit.ShowsControl(cancel, GameActions.Back, "Cancel ({0})");
-        var reset = UiKit.Button(panel.Object, "ConfirmReset", "Reset", UiKit.Stop, UiAnchor.Bottom, new Vector2(230f, -50f), new Vector2(420f, 110f), menu.ConfirmReset, SpriteShape.Restart);
-        UiKit.ShowsControl(reset, EngineActions.Submit, "Reset ({0})");
+        UiKit.Label(panel.Object, "Question", TextKey.ResetQuestion, UiAnchor.Top, new Vector2(0f, 50f), new Vector2(900f, 90f), 60f, color: UiKit.Accent);
+        UiKit.Label(panel.Object, "Text", TextKey.ResetWarning, UiAnchor.Top, new Vector2(0f, 150f), new Vector2(880f, 120f), TextSize);
+        var cancel = UiKit.Button(panel.Object, "CancelReset", TextKey.Cancel, UiKit.Muted, UiAnchor.Bottom, new Vector2(-230f, -50f), new Vector2(420f, 110f), menu.CancelReset, SpriteShape.Cross);
+        UiKit.ShowsControl(cancel, GameActions.Back, TextKey.CancelWithControl);
+        var reset = UiKit.Button(panel.Object, "ConfirmReset", TextKey.Reset, UiKit.Stop, UiAnchor.Bottom, new Vector2(230f, -50f), new Vector2(420f, 110f), menu.ConfirmReset, SpriteShape.Restart);
+        UiKit.ShowsControl(reset, EngineActions.Submit, TextKey.ResetWithControl);
         dialog.SetActive(false);
         return dialog;
     }
 
     private static void PlaceRow(SceneObject page, SettingsMenu menu, SettingRow row, float top, float height)
     {
-        var plate = page.CreateChild(row.Label).AddUiButton(Color.White, onClick: () => menu.Act(row)).Place(UiAnchor.Top, new Vector2(0f, top), new Vector2(PanelWidth - 100f, height));
+        var plate = page.CreateChild(TextTable.English[row.Label]).AddUiButton(Color.White, onClick: () => menu.Act(row)).Place(UiAnchor.Top, new Vector2(0f, top), new Vector2(PanelWidth - 100f, height));
         plate.CornerRadius = 14f;
         var look = plate.Object.CreateChild("Plate").AddUiImage(Color.Clear).Stretch();
         look.RaycastTarget = false;
@@ -298,7 +303,7 @@ internal static class SettingsScreen
         }
     }
 
-    private static SettingRow FootButton(SceneObject panel, SettingsMenu menu, string name, string label, Color color, float x, Action act)
+    private static SettingRow FootButton(SceneObject panel, SettingsMenu menu, string name, TextKey label, Color color, float x, Action act)
     {
         var row = new SettingRow(label, () => "") { Activate = act };
         var button = UiKit.Button(panel, name, label, color, UiAnchor.Bottom, new Vector2(x, -FootFromBottom), new Vector2(420f, FootHeight), () => menu.Act(row));
@@ -311,4 +316,11 @@ internal static class SettingsScreen
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static TextKey LanguageName(Language language) => language switch
+    {
+        Language.German => TextKey.German,
+        Language.Spanish => TextKey.Spanish,
+        _ => TextKey.English,
+    };
 }

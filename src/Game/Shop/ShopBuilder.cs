@@ -4,6 +4,7 @@ using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Shop;
 
@@ -30,7 +31,7 @@ internal static class ShopBuilder
 
         var plate = UiKit.Panel(panel, "TitlePlate", UiAnchor.Top, new Vector2(0f, 36f), new Vector2(620f, 120f), new Color(0.05f, 0.12f, 0.08f, 0.8f));
         plate.RaycastTarget = false;
-        UiKit.Label(plate.Object, "Title", "Shovel shop", UiAnchor.Center, Vector2.Zero, new Vector2(600f, 100f), 70f, color: UiKit.Accent);
+        UiKit.Label(plate.Object, "Title", TextKey.ShovelShop, UiAnchor.Center, Vector2.Zero, new Vector2(600f, 100f), 70f, color: UiKit.Accent);
         UiKit.IconButton(panel, "Close", SpriteShape.Cross, UiKit.Stop, UiAnchor.TopRight, new Vector2(-36f, 32f), 110f, () => panel.SetActive(false));
 
         // The arrows sit either side of the turning shovel, which stands left of the middle.
@@ -47,20 +48,20 @@ internal static class ShopBuilder
         var caption = panel.AddComponent<ShopCaption>();
         caption.Shop = shop;
         caption.NameText = UiKit.Label(info.Object, "ShovelName", "", UiAnchor.Top, new Vector2(0f, 36f), new Vector2(580f, 80f), 50f);
-        caption.CarriedLabel = UiKit.Label(info.Object, "Carried", ShopCaption.CarriedText, UiAnchor.Top, new Vector2(0f, 120f), new Vector2(580f, 60f), 38f, color: UiKit.Go);
+        caption.CarriedLabel = UiKit.Label(info.Object, "Carried", TextKey.Carried, UiAnchor.Top, new Vector2(0f, 120f), new Vector2(580f, 60f), 38f, color: UiKit.Go);
 
         var buy = UiKit.Button(info.Object, "Buy", "", UiKit.Accent, UiAnchor.Top, new Vector2(0f, 210f), new Vector2(520f, 130f), shop.Buy);
         buy.IsDefault = true;
-        UiKit.Label(buy.Object, "Label", "Buy", UiAnchor.Left, new Vector2(36f, 0f), new Vector2(140f, 100f), 52f, TextAlign.Left, UiKit.DarkInk);
+        UiKit.Label(buy.Object, "Label", TextKey.Buy, UiAnchor.Left, new Vector2(36f, 0f), new Vector2(140f, 100f), 52f, TextAlign.Left, UiKit.DarkInk);
         buy.Object.CreateChild("Coin").AddUiImage(Color.White, SpriteShape.Coin).Place(UiAnchor.Left, new Vector2(200f, 0f), new Vector2(76f)).RaycastTarget = false;
         shop.PriceText = UiKit.Label(buy.Object, "Price", "", UiAnchor.Left, new Vector2(290f, 0f), new Vector2(210f, 100f), 56f, TextAlign.Left, UiKit.DarkInk);
         shop.BuyButton = buy.Object;
 
-        var video = UiKit.Button(info.Object, "FreeByAd", "Free: watch an ad", UiKit.Calm, UiAnchor.Top, new Vector2(0f, 370f), new Vector2(520f, 110f), shop.WatchAdForShown, SpriteShape.Video);
+        var video = UiKit.Button(info.Object, "FreeByAd", TextKey.FreeByAd, UiKit.Calm, UiAnchor.Top, new Vector2(0f, 370f), new Vector2(520f, 110f), shop.WatchAdForShown, SpriteShape.Video);
         UiKit.AdBadge(video.Object, new Vector2(520f, 110f));
         shop.AdButton = video.Object;
 
-        var select = UiKit.Button(info.Object, "Select", "Take it", UiKit.Go, UiAnchor.Top, new Vector2(0f, 210f), new Vector2(520f, 130f), shop.SelectShown, SpriteShape.Check);
+        var select = UiKit.Button(info.Object, "Select", TextKey.TakeIt, UiKit.Go, UiAnchor.Top, new Vector2(0f, 210f), new Vector2(520f, 130f), shop.SelectShown, SpriteShape.Check);
         select.IsDefault = true;
         shop.SelectButton = select.Object;
 
@@ -111,8 +112,8 @@ internal static class ShopBuilder
         shade.Object.SetActive(false);
         var box = UiKit.Panel(shade.Object, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(860f, 420f));
         box.Object.CreateChild("Coin").AddUiImage(Color.White, SpriteShape.Coin).Place(UiAnchor.Top, new Vector2(0f, 34f), new Vector2(96f)).RaycastTarget = false;
-        UiKit.Label(box.Object, "Text", "Not enough coins", UiAnchor.Top, new Vector2(0f, 140f), new Vector2(800f, 90f), 62f);
-        var ok = UiKit.Button(box.Object, "Ok", "OK", UiKit.Go, UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(320f, 110f), () => shade.Object.SetActive(false));
+        UiKit.Label(box.Object, "Text", TextKey.NotEnoughCoins, UiAnchor.Top, new Vector2(0f, 140f), new Vector2(800f, 90f), 62f);
+        var ok = UiKit.Button(box.Object, "Ok", TextKey.Ok, UiKit.Go, UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(320f, 110f), () => shade.Object.SetActive(false));
         ok.IsDefault = true;
         return shade.Object;
     }

@@ -1,14 +1,13 @@
-using System.Globalization;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Level;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Shop;
 
 /// <summary>The name of the shovel on display, its place in the row, and whether it is the one carried into the level.</summary>
 public sealed class ShopCaption : Component
 {
-    public const string CarriedText = "In your hand";
 
     public ShovelShop Shop = null!;
     public UiText NameText = null!;
@@ -21,8 +20,8 @@ public sealed class ShopCaption : Component
         if (index != shownIndex)
         {
             shownIndex = index;
-            NameText.Text = Shovels.All[index].Name + "  " + (index + 1).ToString(CultureInfo.InvariantCulture) + "/"
-                + Shovels.Count.ToString(CultureInfo.InvariantCulture);
+            var texts = Runtime.Texts();
+            NameText.Text = texts.Format(TextKey.ShovelCaption, texts[Shovels.All[index].Name], texts.Number(index + 1), texts.Number(Shovels.Count));
         }
 
         var carried = Runtime.Store.GetInt(SaveKeys.CarriedShovel) == index;

@@ -1,8 +1,8 @@
-using System.Globalization;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Ads;
 using Seedworks.Game.Level;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Shop;
 
@@ -124,7 +124,7 @@ public sealed class ShovelShop : Component
         if (Shovels.All[index].Price > 0)
         {
             price = Shovels.All[index].Price;
-            PriceText.Text = price.ToString(CultureInfo.InvariantCulture);
+            PriceText.Text = Runtime.Texts().Number(price);
         }
     }
 

@@ -2,6 +2,7 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.Platform;
 using Seedworks.Engine.Storage;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Crashes;
 
@@ -18,7 +19,10 @@ internal sealed class LastRunNotice(string markerPath, string reportPath) : ISce
 
     private GameRuntime? runtime;
 
-    public string Text => $"The last run stopped unexpectedly. Its report is {CrashReport.WithoutHome(reportPath)}";
+    /// <summary>The line in the log, which stays in English.</summary>
+    public string Text => Line(TextTable.English);
+
+    private string Line(TextTable texts) => texts.Format(TextKey.LastRunStopped, CrashReport.WithoutHome(reportPath));
 
     /// <summary>Said by the crash: <paramref name="reportPath"/> is the report the next start names.</summary>
     public static void Leave(string stateDir, string reportPath) =>
@@ -60,7 +64,7 @@ internal sealed class LastRunNotice(string markerPath, string reportPath) : ISce
 
         var game = runtime;
         runtime = null;
-        game.Notice.Show(Text, ShownSeconds);
+        game.Notice.Show(Line(game.Texts()), ShownSeconds);
         game.Log.Write(Text);
         try
         {

@@ -48,6 +48,8 @@ public class PlayerPreferencesTests
     [InlineData("FrameRateCap", "0")]
     [InlineData("UiScale", "200")]
     [InlineData("TouchControls", "always")]
+    [InlineData("Language", "German")]
+    [InlineData("Language", "DE")]
     public void A_bad_value_keeps_the_default_and_is_named_in_one_log_line(string key, string value)
     {
         var log = new MemoryLog();
@@ -75,5 +77,5 @@ public class PlayerPreferencesTests
 
     private static string Describe(PlayerPreferences p) =>
         string.Join(",", p.MasterVolume, p.MusicVolume, p.EffectsVolume, p.FieldOfView, p.MouseSensitivity, p.InvertMouseY, p.InvertPadY,
-            p.WindowMode, p.WindowSize, p.VSync, p.FrameRateCap, p.UiScale, p.TouchControls);
+            p.WindowMode, p.WindowSize, p.VSync, p.FrameRateCap, p.UiScale, p.TouchControls, p.Language);
 }

@@ -12,6 +12,7 @@ using Seedworks.Game.Level;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Settings;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Tests.Accessibility;
 
@@ -92,7 +93,7 @@ public class AccessibilityTests : LeavesNothingBehind
         var (game, controller) = Level(a => a.TextSpeed.Value = speed);
         var panel = controller.Stages.Planting.SeededPanel;
         var typist = panel.Card.Transform.Find("Text")!.Object.GetComponent<TypingTextWithSound>()!;
-        typist.FullText = "abcdef";
+        (typist.Key, typist.FullText) = (null, "abcdef");
         panel.Root.SetActive(true);
         game.Step((int)MathF.Round(seconds / 0.02f), 0.02f);
         Assert.Equal(shown, typist.TextComponent.Text);
@@ -104,7 +105,7 @@ public class AccessibilityTests : LeavesNothingBehind
         var (game, controller) = Level();
         var panel = controller.Stages.Planting.SeededPanel;
         var typist = panel.Card.Transform.Find("Text")!.Object.GetComponent<TypingTextWithSound>()!;
-        typist.FullText = "abcdef";
+        (typist.Key, typist.FullText) = (null, "abcdef");
         panel.Root.SetActive(true);
         game.Step(4, 0.02f);
         Assert.Equal("ab", typist.TextComponent.Text);
@@ -226,7 +227,7 @@ public class AccessibilityTests : LeavesNothingBehind
         game.WaitForAd();
         game.Component<RewardedAdService>().ShowRewardedAd(() => { });
         game.Step(3);
-        Assert.Equal(Captions.AdStarts, captions.Shown);
+        Assert.Equal(EnglishTexts.CaptionAdStarts, captions.Shown);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Seedworks.Engine.Core;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
 using Seedworks.Game.Mission;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Tests.Actors;
 
@@ -80,7 +81,7 @@ public class FightTests
         Assert.All(c.Stages.Expansion.PlayerObjects, o => Assert.False(o.ActiveSelf));
         Assert.True(c.Stages.Expansion.CutScene.ActiveSelf);
         Assert.True(c.Stages.Expansion.YardMarker.ActiveSelf);
-        Assert.Equal(FactoryExpansion.GoToFactoryText, c.InstructionText.Text);
+        Assert.Equal(EnglishTexts.GoToFactoryInstruction, c.InstructionText.Text);
         Assert.Equal("Cash: " + (cash + 1000), c.BalanceText.Text);
         Assert.False(c.Stages.Fight.IsInvoking(c.Stages.Fight.SpawnOne));
     }

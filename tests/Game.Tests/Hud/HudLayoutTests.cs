@@ -7,6 +7,7 @@ using Seedworks.Engine.UI;
 using Seedworks.Game.Accessibility;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Tests.Hud;
 
@@ -21,10 +22,14 @@ public class HudLayoutTests : LeavesNothingBehind
 
     private (GameHarness Game, LevelController Controller) Level() => Keep(GameHarness.LevelWithPlayerFree());
 
-    [Fact]
-    public void No_two_controls_overlap_and_none_leaves_the_screen_at_any_window_and_interface_size()
+    public static TheoryData<Language> EveryLanguage => [.. Languages.All];
+
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void No_two_controls_overlap_and_none_leaves_the_screen_at_any_window_and_interface_size(Language language)
     {
         var (game, c) = Level();
+        game.Runtime.Preferences.Language = Languages.Code(language);
         game.Runtime.Preferences.TouchControls = TouchControlsMode.On;
         var stations = new[]
         {

@@ -7,13 +7,13 @@ public class CommandLineTests
     {
         var (options, error) = CommandLine.Parse(
             ["--headless", "--frames", "600", "--scene", "GameScene", "--data-dir", "/tmp/x", "--offline", "--seed", "7",
-             "--window", "1600x900", "--fullscreen", "--ads", "fill=0.5,fail-display=0,close-early", "--record-input", "run.jsonl", "--autopilot", "--report", "r.json"]);
+             "--window", "1600x900", "--fullscreen", "--language", "de", "--ads", "fill=0.5,fail-display=0,close-early", "--record-input", "run.jsonl", "--autopilot", "--report", "r.json"]);
         Assert.Null(error);
         Assert.Equal(
             new LaunchOptions
             {
                 Headless = true, Frames = 600, Scene = "GameScene", DataDir = "/tmp/x", Offline = true, Seed = 7,
-                WindowWidth = 1600, WindowHeight = 900, Fullscreen = true, Ads = new AdOptions(0.5, 0, true),
+                WindowWidth = 1600, WindowHeight = 900, Fullscreen = true, Language = "de", Ads = new AdOptions(0.5, 0, true),
                 RecordInput = "run.jsonl", Autopilot = true, ReportPath = "r.json",
             },
             options);
@@ -27,6 +27,9 @@ public class CommandLineTests
     [InlineData("--window 12x", "WIDTHxHEIGHT")]
     [InlineData("--ads fill=2", "from 0 to 1")]
     [InlineData("--ads loud", "does not know 'loud'")]
+    [InlineData("--language fr", "--language needs en, de or es, not 'fr'.")]
+    [InlineData("--language DE", "--language needs en, de or es, not 'DE'.")]
+    [InlineData("--language", "--language needs a value")]
     [InlineData("--headless --screenshot a.png", "needs a window")]
     [InlineData("--scene --headless", "--scene needs a value")]
     [InlineData("--screenshot  ", "--screenshot needs a file name")]

@@ -139,6 +139,7 @@ public sealed class ExecutableTests : LeavesNothingBehind
     [InlineData("--ads|fill=1e-400", "--ads rates go from 0 to 1, not '1e-400'.")]
     [InlineData("--ads|fill= 0.5", "--ads rates go from 0 to 1")]
     [InlineData("--ads|close-early=1", "does not know 'close-early=1'")]
+    [InlineData("--language|english", "--language needs en, de or es, not 'english'.")]
     public void A_bad_command_line_exits_2_saying_why_and_leaves_the_folder_empty(string line, string reason)
     {
         var folder = TempFolder();

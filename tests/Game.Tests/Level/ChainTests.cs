@@ -9,6 +9,7 @@ using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
 using Seedworks.Game.Mission;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Tests.Level;
 
@@ -61,10 +62,10 @@ public class ChainTests : LeavesNothingBehind
     }
 
     [Theory]
-    [InlineData("pot", "SeedButton", PlantingStations.SeedButtonText, 500)]
-    [InlineData("pot with fertilizer", "Fertilizer_Button", FactoryStations.FertilizerButtonText, 0)]
-    [InlineData("tray", "ThrowTrybutton", LevelController.LookAroundText, 0)]
-    [InlineData("yard", "Bar_Buttons", FactoryExpansion.ExpandText, 500)]
+    [InlineData("pot", "SeedButton", EnglishTexts.SeedButtonInstruction, 500)]
+    [InlineData("pot with fertilizer", "Fertilizer_Button", EnglishTexts.FertilizerInstruction, 0)]
+    [InlineData("tray", "ThrowTrybutton", EnglishTexts.LookAroundInstruction, 0)]
+    [InlineData("yard", "Bar_Buttons", EnglishTexts.ExpandInstruction, 500)]
     public void Each_place_starts_its_stage_with_a_pose_move_that_ends_one_second_after_entry(string place, string? shownAfterMove, string text, int payout)
     {
         var (game, controller) = Level();
@@ -97,7 +98,7 @@ public class ChainTests : LeavesNothingBehind
         game.Step(3);
         Assert.Equal(500, Cash(game));
         Assert.True(Shown(game, "PlayerControlls"));
-        Assert.Equal(LevelController.LookAroundText, Instruction(game));
+        Assert.Equal(EnglishTexts.LookAroundInstruction, Instruction(game));
     }
 
     [Theory]
@@ -148,7 +149,7 @@ public class ChainTests : LeavesNothingBehind
         Enter(game, controller, Place(controller, "dealer"));
         Assert.False(Shown(game, "PlayerControlls"));
         Assert.False(Shown(game, "Destination_Destribute_point"));
-        Assert.Equal(DeliveryRoute.DeliverText, Instruction(game));
+        Assert.Equal(EnglishTexts.DeliverInstruction, Instruction(game));
         game.Run(2f - (2f * Frame));
         Assert.Equal(500, Cash(game));
         game.Step(3);
@@ -191,7 +192,7 @@ public class ChainTests : LeavesNothingBehind
         game.Run(0.5f + Frame);
         Assert.True(Vector3.Distance(controller.Stages.Stall.LookFertilizerPose.Position, controller.Transform.Position) < 1e-3f);
         Assert.Equal(PacketStall.LookFertilizerPitch, Pitch(controller), 2);
-        Assert.Equal(PacketStall.FertilizerShopText, Instruction(game));
+        Assert.Equal(EnglishTexts.FertilizerShop, Instruction(game));
     }
 
     [Fact]
@@ -273,7 +274,7 @@ public class ChainTests : LeavesNothingBehind
         Assert.True(Shown(game, "PlayerControlls"));
         Assert.False(Shown(game, "Sizr_Packet_Objective"));
         Assert.All(seeds, seed => Assert.True(seed.GetComponent<Item>()!.Enabled && seed.GetComponent<Outline>()!.Enabled));
-        Assert.Equal(FactoryStations.PickReadySeedText, Instruction(game));
+        Assert.Equal(EnglishTexts.PickReadySeedInstruction, Instruction(game));
         Assert.True(seeds[0].Transform.Position.Y < rest.Y - 0.3f, $"the seed stayed at {seeds[0].Transform.Position}");
     }
 
@@ -301,7 +302,7 @@ public class ChainTests : LeavesNothingBehind
         Assert.True(controller.Stages.Routes[0].Dealers[0].ActiveSelf);
         Assert.False(controller.Stages.Routes[0].Dealers[1].ActiveSelf);
         Assert.True(Shown(game, "Destination_Destribute_point") && Shown(game, "Runbutton") && Shown(game, "JarObject") && Shown(game, "PlayerControlls"));
-        Assert.Equal(FactoryStations.DistributeText, Instruction(game));
+        Assert.Equal(EnglishTexts.DistributeInstruction, Instruction(game));
         var rotation = controller.Transform.Rotation;
         game.Run(1f - (2f * Frame));
         Assert.Equal(rotation, controller.Transform.Rotation);
@@ -434,7 +435,7 @@ public class ChainTests : LeavesNothingBehind
         PressMain(game, pad);
         Assert.False(Shown(game, "CompletePanel"));
         Assert.True(Shown(game, "WaterButton"));
-        Assert.Equal(PlantingStations.WaterText, Instruction(game));
+        Assert.Equal(EnglishTexts.WaterInstruction, Instruction(game));
     }
 
     [Theory]
@@ -448,8 +449,8 @@ public class ChainTests : LeavesNothingBehind
     public void A_station_control_pressed_puts_its_action_on_the_banner_at_once(string button)
     {
         var (game, controller) = Level();
-        const string asked = "Press the button.";
-        controller.InstructionStep(asked);
+        const string asked = EnglishTexts.FightInstruction;
+        controller.InstructionStep(TextKey.FightInstruction);
         game.Object(button).SetActive(true);
         game.Step();
         PressMain(game, pad: false);

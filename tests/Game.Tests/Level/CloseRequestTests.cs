@@ -50,7 +50,7 @@ public class CloseRequestTests : LeavesNothingBehind
 
         Assert.Equal(3, Play(game, "close", "", ""));
         Assert.True(Shown(game, "LeaveConfirm"));
-        Assert.Equal(LeaveConfirmation.Warning, game.Object("LeaveConfirm").Transform.Find("Card")!.Find("Text")!.Object.GetComponent<Engine.UI.UiText>()!.Text);
+        Assert.Equal(Seedworks.Game.Texts.EnglishTexts.LeaveWarning, game.Object("LeaveConfirm").Transform.Find("Card")!.Find("Text")!.Object.GetComponent<Engine.UI.UiText>()!.Text);
         Assert.Equal(0f, game.Runtime.Time.TimeScale);
 
         Assert.Equal(3, Play(game, "Escape", "", ""));

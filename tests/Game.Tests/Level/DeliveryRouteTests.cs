@@ -3,6 +3,7 @@ using Seedworks.Game.Autopilot;
 using Seedworks.Game.Mission;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Sounds;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Tests.Level;
 
@@ -13,7 +14,7 @@ public class DeliveryRouteTests
     /// <summary>A third route, up the main street from the start, that opens as soon as the player takes the controls.</summary>
     private static readonly DeliveryRouteData RouteThree = new(
         "DistributionPoint3_", "Distribute3Place", "Dealer3_", [new System.Numerics.Vector3(2.5f, 0f, -37f), new(3f, 0f, -27f), new(1f, 0f, -15f)], Figures.Dealer,
-        new("SuccessPanelRouteThree", "Delivered!", "The street corner paid. +500 coins", "Next dealer"),
+        new("SuccessPanelRouteThree", TextKey.Delivered, TextKey.DealerPaidText, TextKey.NextDealer),
         (stages, route) => stages.Controller.Started += route.Begin)
     {
         DoneLog = "route three done",

@@ -1,5 +1,6 @@
 using Seedworks.Engine.Input;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Tests.Level;
 
@@ -27,7 +28,7 @@ public class LeaveLevelTests : LeavesNothingBehind
         var game = PausedLevel();
         game.Press(button);
         Assert.True(Shown(game, "LeaveConfirm"));
-        Assert.Equal(LeaveConfirmation.Warning, game.Object("LeaveConfirm").Transform.Find("Card")!.Find("Text")!.Object.GetComponent<Engine.UI.UiText>()!.Text);
+        Assert.Equal(EnglishTexts.LeaveWarning, game.Object("LeaveConfirm").Transform.Find("Card")!.Find("Text")!.Object.GetComponent<Engine.UI.UiText>()!.Text);
         switch (control)
         {
             case "Escape":

@@ -7,8 +7,8 @@ using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Controls;
 using Seedworks.Game.Level;
-using Seedworks.Game.Mission;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Tests.Level;
 
@@ -69,7 +69,7 @@ public class LevelTests : LeavesNothingBehind
         var (game, controller) = Level();
         game.Runtime.ScreenSize = new Vector2(width, height);
         game.Runtime.Preferences.UiScale = interfaceSize;
-        controller.InstructionStep(FactoryExpansion.ExpandText);
+        controller.InstructionStep(TextKey.ExpandInstruction);
         game.Run(1f);
 
         RectangleF Rect(string name) => game.Object(name).GetComponent<UiElement>()!.ScreenRect;
@@ -111,7 +111,7 @@ public class LevelTests : LeavesNothingBehind
         game.Click();
         Assert.False(game.Object("LookAroundPanel").ActiveSelf);
         Assert.True(game.Object("PlayerControlls").ActiveSelf);
-        Assert.Equal(LevelController.LookAroundText, game.Object("InstructionText").GetComponent<UiText>()!.Text);
+        Assert.Equal(EnglishTexts.LookAroundInstruction, game.Object("InstructionText").GetComponent<UiText>()!.Text);
     }
 
     [Theory]
@@ -331,7 +331,7 @@ public class LevelTests : LeavesNothingBehind
         Assert.Equal(stored, game.Services.Store.GetInt(SaveKeys.Cash));
         Assert.False(game.Object("DirctonArrow_One").ActiveSelf);
         Assert.True(game.Object("DirctonArrow_Two").ActiveSelf);
-        Assert.Equal(PacketStall.SeedPickedText, game.Object("InstructionText").GetComponent<UiText>()!.Text);
+        Assert.Equal(EnglishTexts.SeedPicked, game.Object("InstructionText").GetComponent<UiText>()!.Text);
         Assert.True(game.Object("ItemThrowBtn").ActiveSelf);
     }
 
@@ -394,7 +394,7 @@ public class LevelTests : LeavesNothingBehind
         game.Press("ItemPikBtn");
         Assert.True(dealer.ActiveSelf);
         Assert.True(game.Object("PlayerControlls").ActiveSelf);
-        Assert.Equal(FactoryExpansion.FactoryBoxPickedText, game.Object("InstructionText").GetComponent<UiText>()!.Text);
+        Assert.Equal(EnglishTexts.FactoryBoxPickedInstruction, game.Object("InstructionText").GetComponent<UiText>()!.Text);
 
         // The glide runs two tweens of the box; each turn adds one tween of the rig.
         var scheduler = game.Runtime.Scheduler;
@@ -507,6 +507,6 @@ public class LevelTests : LeavesNothingBehind
         var (game, controller) = Level(cash);
         controller.RewardPlayer(reward);
         Assert.Equal(after, game.Services.Store.GetInt(SaveKeys.Cash));
-        Assert.Equal(LevelController.CashPrefix + after.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Object("TotalEarning").GetComponent<UiText>()!.Text);
+        Assert.Equal("Cash: " + after.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Object("TotalEarning").GetComponent<UiText>()!.Text);
     }
 }

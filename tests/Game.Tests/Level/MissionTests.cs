@@ -5,6 +5,7 @@ using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
 using Seedworks.Game.Mission;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Tests.Level;
 
@@ -24,7 +25,7 @@ public class MissionTests : LeavesNothingBehind
     {
         controller.Transform.Position = point.Transform.Position + new Vector3(0f, 0.01f, 0f);
         game.Step(2);
-        Assert.Equal(DeliveryRoute.DeliverText, Instruction(controller));
+        Assert.Equal(EnglishTexts.DeliverInstruction, Instruction(controller));
         Assert.False(Shown(controller.Controls));
         game.Run(2.05f);
         controller.Transform.Position = new Vector3(0f, 0.01f, -44f);
@@ -52,11 +53,11 @@ public class MissionTests : LeavesNothingBehind
             Assert.False(Shown(c.Stages.Routes[0].Points[i]) || Shown(c.Stages.Routes[0].Dealers[i]));
             if (i + 1 < dealers)
             {
-                Assert.Equal(DeliveryRoute.GoodbyeText, Instruction(c));
+                Assert.Equal(EnglishTexts.GoodbyeInstruction, Instruction(c));
             }
         }
 
-        Assert.Equal(FightStage.FightText, Instruction(c));
+        Assert.Equal(EnglishTexts.FightInstruction, Instruction(c));
         Assert.True(Shown(c.Stages.Fight.HeldShovels[0]) && Shown(c.Stages.Fight.SwingButton) && Shown(c.Controls));
         Assert.False(Shown(c.Stages.Factory.CarriedJar));
         Assert.True(c.Stages.Fight.IsInvoking(c.Stages.Fight.SpawnOne));
@@ -121,8 +122,8 @@ public class MissionTests : LeavesNothingBehind
         Assert.False(Shown(c.Stages.Fight.SwingButton));
         static string Text(SceneObject card, string name) => card.Transform.Find(name)!.Object.GetComponent<Engine.UI.UiText>()!.Text;
         game.Run(10f);
-        Assert.Equal(DeliveriesBuilder.ClosingTitle, Text(closing.Card, "Title"));
-        Assert.Equal(DeliveriesBuilder.ClosingText(Cash(game) - 500, Cash(game)), Text(closing.Card, "Text"));
+        Assert.Equal(EnglishTexts.ClosingTitle, Text(closing.Card, "Title"));
+        Assert.Equal(DeliveriesBuilder.ClosingText(TextTable.English, Cash(game) - 500, Cash(game)), Text(closing.Card, "Text"));
         Assert.Contains("(Enter)", closing.Button.GetComponent<ButtonFace>()!.Label!.Text);
 
         // The run is over and saved: the window's close button asks nothing here.
@@ -180,7 +181,7 @@ public class MissionTests : LeavesNothingBehind
         Assert.Equal(cash + 500, Cash(game));
         Assert.False(Shown(c.Stages.Expansion.Bar));
         Assert.All(c.Stages.Expansion.Equipment, e => Assert.False(e.ActiveSelf));
-        Assert.Equal(FactoryExpansion.SellText, Instruction(c));
+        Assert.Equal(EnglishTexts.SellInstruction, Instruction(c));
     }
 
     [Theory]
@@ -283,7 +284,7 @@ public class MissionTests : LeavesNothingBehind
         game.Step();
         game.Press("ItemPikBtn");
         Assert.True(Shown(c.Stages.Routes[1].Points[0]) && Shown(c.Stages.Routes[1].Dealers[0]));
-        Assert.Equal(FactoryExpansion.FactoryBoxPickedText, Instruction(c));
+        Assert.Equal(EnglishTexts.FactoryBoxPickedInstruction, Instruction(c));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Seedworks.Engine.UI;
 using Seedworks.Game.Controls;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Settings;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Tests.Settings;
 
@@ -295,7 +296,7 @@ public class SettingsScreenTests : LeavesNothingBehind
             Assert.Equal((100, 100), (game.Runtime.Preferences.UiScale, game.Runtime.Preferences.MasterVolume));
             Assert.Equal(InputBinding.Of(Key.E), bindings.For(GameActions.Pick)[0]);
             Assert.Equal("100", game.Runtime.Settings.Get("UiScale", ""));
-            Assert.Equal(SettingsMenu.ResetDoneText, game.Runtime.Notice.Shown);
+            Assert.Equal(EnglishTexts.ResetDone, game.Runtime.Notice.Shown);
         }
         else
         {
@@ -318,7 +319,7 @@ public class SettingsScreenTests : LeavesNothingBehind
     {
         using var game = new GameHarness();
         var input = GameActions.All.Single(a => a.Name == action);
-        Assert.Equal(shown, SettingsScreen.ControlNames(game.Runtime.Input.Bindings, input, pad));
+        Assert.Equal(shown, SettingsScreen.ControlNames(TextTable.English, game.Runtime.Input.Bindings, input, pad));
     }
 
     [Fact]

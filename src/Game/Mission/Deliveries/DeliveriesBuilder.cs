@@ -7,6 +7,7 @@ using Seedworks.Game.Characters;
 using Seedworks.Game.Level;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Mission;
 
@@ -59,22 +60,20 @@ internal static class DeliveriesBuilder
             if (routes[r].EndPanel is { } end)
             {
                 // The end of the game, not one more step: the level all but hidden, room under the text for what it says.
-                var closing = LevelHud.SuccessPanel(scene, "MissionEnd", ClosingTitle, "", "Main menu", SpriteShape.Home, level.Controller.Home, sounds.Typing, cardHeight: 620f, dim: 0.85f);
-                UiKit.ShowsControl(closing.Button, EngineActions.Submit, "Main menu ({0})");
+                var closing = LevelHud.SuccessPanel(scene, "MissionEnd", TextKey.ClosingTitle, null, TextKey.MainMenu, SpriteShape.Home, level.Controller.Home, sounds.Typing, cardHeight: 620f, dim: 0.85f);
+                UiKit.ShowsControl(closing.Button, EngineActions.Submit, TextKey.MainMenuWithControl);
                 level.Stages.Routes[r].ClosingPanel = closing;
                 // The end panel leads on, the closing screen leaves: one way to the menu, offered once.
                 var endPanel = Panel(scene, end, SpriteShape.Arrow, () => ShowClosing(level.Controller, level.Hud.Root, closing), sounds.Typing);
-                UiKit.ShowsControl(endPanel.Button, EngineActions.Submit, end.Button + " ({0})");
+                UiKit.ShowsControl(endPanel.Button, EngineActions.Submit, TextKey.ContinueWithControl);
                 level.Stages.Routes[r].EndPanel = endPanel;
             }
         }
     }
 
-    public const string ClosingTitle = "You built the business!";
-
     /// <summary>What the closing screen says under its title: what this run earned, and the balance the player keeps.</summary>
-    public static string ClosingText(int earned, int balance) =>
-        $"The mission is complete. This run earned {LevelController.Decimal(earned)} coins; you have {LevelController.Decimal(balance)}.";
+    public static string ClosingText(TextTable texts, int earned, int balance) =>
+        texts.Format(TextKey.ClosingText, texts.Number(earned), texts.Number(balance));
 
     /// <summary>The closing screen, with the level's HUD gone from behind it: the last instruction and the fight's controls have nothing more to say.</summary>
     private static void ShowClosing(LevelController controller, SceneObject hud, SuccessPanel closing)
@@ -82,7 +81,7 @@ internal static class DeliveriesBuilder
         hud.SetActive(false);
         var balance = controller.Runtime.Store.GetInt(SaveKeys.Cash);
         // The text types itself out as the screen shows, from what the typist holds.
-        closing.Card.Transform.Find("Text")!.Object.GetComponent<TypingTextWithSound>()!.FullText = ClosingText(balance - controller.StartBalance, balance);
+        closing.Card.Transform.Find("Text")!.Object.GetComponent<TypingTextWithSound>()!.FullText = ClosingText(controller.Runtime.Texts(), balance - controller.StartBalance, balance);
         closing.Root.SetActive(true);
     }
 

@@ -1,6 +1,7 @@
 using Seedworks.Engine.Core;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Mission;
 
@@ -11,8 +12,6 @@ namespace Seedworks.Game.Mission;
 /// </summary>
 public sealed class DeliveryRoute : MissionStage
 {
-    public const string GoodbyeText = "Thank you, Goodbye! I hope we won't meet again. Now, let's head to the next destination";
-    public const string DeliverText = "Deliver the goods to the dealer, collect your payment, and stay alert the police.";
     public const int DeliveryPayout = 500;
 
     /// <summary>From arriving at a dealer to the payment.</summary>
@@ -69,7 +68,7 @@ public sealed class DeliveryRoute : MissionStage
         var last = KeepsLastDealer ? Points.Count - 1 : Points.Count;
         if (Current < last)
         {
-            Controller.InstructionStep(GoodbyeText);
+            Controller.InstructionStep(TextKey.GoodbyeInstruction);
             Points[Current].SetActive(false);
             Dealers[Current].SetActive(false);
             Current++;
@@ -87,7 +86,7 @@ public sealed class DeliveryRoute : MissionStage
         {
             Points[dealer].SetActive(true);
             Dealers[dealer].SetActive(true);
-            Aim(new Objective($"Dealer {dealer + 1} of {Points.Count}", Places[dealer].Transform));
+            Aim(new Objective(Runtime.Texts().Format(TextKey.DealerOf, dealer + 1, Points.Count), Places[dealer].Transform));
             Controller.SetControls(true);
             return;
         }
@@ -108,7 +107,7 @@ public sealed class DeliveryRoute : MissionStage
         Controller.RetireGrabHint();
         Lead?.SetActive(false);
         Controller.SetControls(false);
-        Controller.InstructionStep(DeliverText);
+        Controller.InstructionStep(TextKey.DeliverInstruction);
         Invoke(Pay, PaymentDelay);
     }
 

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Seedworks.Game.Characters;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Mission;
 
 /// <summary>The words of a success panel: its object's name, its title, its text and its button's label.</summary>
-internal sealed record PanelText(string Name, string Title, string Text, string Button);
+internal sealed record PanelText(string Name, TextKey Title, TextKey Text, TextKey Button);
 
 /// <summary>
 /// A delivery route as data: the names of its objects, its dealers' places and look, its panel, how it
@@ -41,7 +42,7 @@ internal static class DeliveryRoutes
     [
         // The packed jar goes to the dealers; the last of them gone, the fight begins.
         new("DistributionPoint", "DistributePlace", "Dealer", LevelLayout.RouteOne, Figures.Dealer,
-            new("SuccessPanelFinal", "Delivered!", "The dealer paid for the goods. +500 coins", "Next dealer"),
+            new("SuccessPanelFinal", TextKey.Delivered, TextKey.DealerPaidText, TextKey.NextDealer),
             (stages, route) =>
             {
                 stages.Factory.JarTakenUp += route.Begin;
@@ -54,12 +55,12 @@ internal static class DeliveryRoutes
 
         // The grown factory's boxes go to the businessmen; the last one stays to see the player off.
         new("DistributionPoint2_", "Distribute2Place", "Dealer2_", LevelLayout.RouteTwo, Figures.Businessman,
-            new("SuccessPanelBox_Distribute", "Delivered!", "The box is sold. +500 coins", "Next dealer"),
+            new("SuccessPanelBox_Distribute", TextKey.Delivered, TextKey.BoxSoldText, TextKey.NextDealer),
             (stages, route) => stages.Expansion.BoxTakenUp += route.Begin)
         {
             KeepsLastDealer = true,
             DoneLog = RouteTwoDoneLog,
-            EndPanel = new("SuccessPanelbusinessMan", "Business tycoon!", "Every dealer in the city buys from your factory now.", "Continue"),
+            EndPanel = new("SuccessPanelbusinessMan", TextKey.BusinessTycoon, TextKey.BusinessTycoonText, TextKey.Continue),
         },
     ];
 }

@@ -4,6 +4,7 @@ using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Mission;
 
@@ -14,10 +15,6 @@ namespace Seedworks.Game.Mission;
 /// </summary>
 public sealed class FactoryExpansion : MissionStage
 {
-    public const string GoToFactoryText = "Go to the point Let's Open a factory, gather resources to expand it, and grow the business.";
-    public const string ExpandText = "Collect resources, hire the necessary staff, expand the factory, grow the business, and ultimately become the richest person";
-    public const string SellText = "Sell the products manufactured in factory to city dealers Build wealth and eventually become the richest man in the world";
-    public const string FactoryBoxPickedText = "Once you've packed the seeds into jars, distribute the drug packs to dealers across the city to expand your empire.";
     public const string BarDoneLog = "enterssss successss";
     public const string LevelTwoLog = "Enter";
     public const int FightOverPayout = 500;
@@ -67,8 +64,8 @@ public sealed class FactoryExpansion : MissionStage
 
         CutScene.SetActive(true);
         YardMarker.SetActive(true);
-        Aim(new Objective("Factory yard", YardPlace.Transform));
-        Controller.InstructionStep(GoToFactoryText);
+        Aim(new Objective(Runtime.Texts()[TextKey.FactoryYard], YardPlace.Transform));
+        Controller.InstructionStep(TextKey.GoToFactoryInstruction);
         Controller.CoinPayout(FightOverPayout);
     }
 
@@ -116,8 +113,8 @@ public sealed class FactoryExpansion : MissionStage
         }
 
         Controller.CoinPayout(ExpansionPayout);
-        Controller.InstructionStep(SellText);
-        Aim(new Objective("Packed boxes", Boxes));
+        Controller.InstructionStep(TextKey.SellInstruction);
+        Aim(new Objective(Runtime.Texts()[TextKey.PackedBoxes], Boxes));
     }
 
     /// <summary>
@@ -127,7 +124,7 @@ public sealed class FactoryExpansion : MissionStage
     private void ArriveAtYard()
     {
         Controller.CoinPayout(ArrivalPayout);
-        Controller.InstructionStep(ExpandText);
+        Controller.InstructionStep(TextKey.ExpandInstruction);
         Controller.SetControls(false);
         YardMarker.SetActive(false);
         Controller.PoseMove(ExpansionPose, null, () =>
@@ -166,7 +163,7 @@ public sealed class FactoryExpansion : MissionStage
 
         Invoke(Controller.TurnAway, item.GlideSeconds);
         Controller.SetControls(true);
-        Controller.InstructionStep(FactoryBoxPickedText);
+        Controller.InstructionStep(TextKey.FactoryBoxPickedInstruction);
         Aim(null);
         BoxTakenUp?.Invoke();
         Invoke(Controller.TurnAway, LevelController.PoseSeconds);

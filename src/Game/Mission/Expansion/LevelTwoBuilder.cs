@@ -7,6 +7,7 @@ using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Mission;
 
@@ -20,13 +21,13 @@ internal static class LevelTwoBuilder
     public const float CutSceneSeconds = 6f;
 
     /// <summary>The bar's buttons, in the order they must be pressed, each with the equipment it brings.</summary>
-    private static readonly (string Name, string Label)[] Bar =
+    private static readonly (string Name, TextKey Label)[] Bar =
     [
-        ("Machines", "Machines"),
-        ("Conveyor", "Conveyor"),
-        ("Staff", "Hire staff"),
-        ("Forklift", "Forklift"),
-        ("Truck", "Truck"),
+        ("Machines", TextKey.Machines),
+        ("Conveyor", TextKey.Conveyor),
+        ("Staff", TextKey.HireStaff),
+        ("Forklift", TextKey.Forklift),
+        ("Truck", TextKey.Truck),
     ];
 
     public static int BarButtonCount => Bar.Length;
@@ -58,7 +59,7 @@ internal static class LevelTwoBuilder
         yard.SetActive(false);
         expansion.Yard = yard;
         EquipmentBar(level, yard);
-        expansion.ExpandedPanel = LevelHud.SuccessPanel(scene, "SuccessPanelfactory_expand", "Factory expanded!", "Machines run and the staff is hired. +500 coins", "Sell the goods", SpriteShape.Arrow, expansion.FinishExpansion, sounds.Typing);
+        expansion.ExpandedPanel = LevelHud.SuccessPanel(scene, "SuccessPanelfactory_expand", TextKey.FactoryExpanded, TextKey.FactoryExpandedText, TextKey.SellTheGoods, SpriteShape.Arrow, expansion.FinishExpansion, sounds.Typing);
         BuildCutScene(level);
     }
 
@@ -69,7 +70,7 @@ internal static class LevelTwoBuilder
         var bar = hud.Root.CreateChild("Bar_Buttons");
         var panel = bar.AddUiImage(UiKit.PanelColor).Place(UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(1500f, 250f));
         panel.CornerRadius = 28f;
-        UiKit.Label(bar, "Title", "Expand the factory", UiAnchor.Top, new Vector2(0f, 14f), new Vector2(900f, 50f), 38f, color: UiKit.Accent);
+        UiKit.Label(bar, "Title", TextKey.ExpandTheFactory, UiAnchor.Top, new Vector2(0f, 14f), new Vector2(900f, 50f), 38f, color: UiKit.Accent);
         var pulse = Pulse();
         for (var i = 0; i < Bar.Length; i++)
         {
@@ -208,14 +209,14 @@ internal static class LevelTwoBuilder
         // On a plate: the fly-over passes bright sky and pale roofs that would swallow the bare title.
         var plate = UiKit.Panel(screen, "TitlePlate", UiAnchor.Top, new Vector2(0f, 40f), new Vector2(1040f, 120f));
         plate.RaycastTarget = false;
-        UiKit.Label(plate.Object, "Title", "Level 2: the factory grows", UiAnchor.Center, Vector2.Zero, new Vector2(1000f, 100f), 64f, color: UiKit.Accent);
+        UiKit.Label(plate.Object, "Title", TextKey.LevelTwoTitle, UiAnchor.Center, Vector2.Zero, new Vector2(1000f, 100f), 64f, color: UiKit.Accent);
 
         var cutScene = root.AddComponent<CutScene>();
         cutScene.OwnObjects = [camera, growth, screen];
         cutScene.GameObjects = [.. expansion.PlayerObjects, expansion.Yard];
-        var skip = UiKit.Button(screen, "Skip", "Skip", UiKit.Muted, UiAnchor.BottomRight, new Vector2(-60f, -60f), new Vector2(400f, 110f), cutScene.SkipForAd, SpriteShape.Video);
+        var skip = UiKit.Button(screen, "Skip", TextKey.Skip, UiKit.Muted, UiAnchor.BottomRight, new Vector2(-60f, -60f), new Vector2(400f, 110f), cutScene.SkipForAd, SpriteShape.Video);
         skip.IsDefault = true;
-        UiKit.ShowsControl(skip, EngineActions.Submit, "Skip ({0})");
+        UiKit.ShowsControl(skip, EngineActions.Submit, TextKey.SkipWithControl);
         root.AddComponent<FlyOverEnd>().Expansion = expansion;
 
         var clip = new AnimationClip("FlyOver", CutSceneSeconds);

@@ -12,6 +12,7 @@ using Seedworks.Game.Level;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Sounds;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Mission;
 
@@ -36,14 +37,14 @@ internal static class FactoryBuilder
 
         factory.FertilizerPour = FertilizerPour(scene, sounds);
         factory.FertilizerPour.SetActive(false);
-        factory.FertilizerButton = hud.StageButton("Fertilizer_Button", "Fertilizer", "Adding the fertilizer...", SpriteShape.FertilizerSack, factory.Fertilize).Object;
-        factory.FertilizedPanel = LevelHud.SuccessPanel(scene, "SuccessPanelFertilizer", "Fully grown!", "The plant is ready to cut. +500 coins", "Next", SpriteShape.Play, factory.OfferCut, sounds.Typing);
+        factory.FertilizerButton = hud.StageButton("Fertilizer_Button", TextKey.Fertilizer, TextKey.FertilizerWithControl, TextKey.AddingFertilizer, SpriteShape.FertilizerSack, factory.Fertilize).Object;
+        factory.FertilizedPanel = LevelHud.SuccessPanel(scene, "SuccessPanelFertilizer", TextKey.FullyGrown, TextKey.FullyGrownText, TextKey.Next, SpriteShape.Play, factory.OfferCut, sounds.Typing);
 
         var (cutter, seeds) = Cutter(scene, sounds);
         factory.ReadySeeds = seeds;
         factory.CutterAtWork = CutterAtWork(cutter, sounds);
         factory.CutterAtWork.SetActive(false);
-        factory.CutButton = hud.StageButton("sizerButton", "Cut seeds", "Cutting the seeds...", SpriteShape.Scissors, factory.Cut).Object;
+        factory.CutButton = hud.StageButton("sizerButton", TextKey.CutSeeds, TextKey.CutSeedsWithControl, TextKey.CuttingSeeds, SpriteShape.Scissors, factory.Cut).Object;
 
         // The jar and the tray put down beside it stand on the table as one set, so the packing can carry the seed from one to the other.
         var table = PackingTable(scene);
@@ -68,9 +69,9 @@ internal static class FactoryBuilder
         factory.TrayPlace = MissionPlace.Build(factory.TrayMarker, "SeedTrayPlace", LevelLayout.PackPose, new Vector3(1.8f, 3f, 2.2f), rig.Root);
         factory.PackPose = PlantingBuilder.Pose(scene, "PackPos", LevelLayout.PackPose, LevelLayout.PackPoseYaw);
 
-        factory.PutTrayButton = hud.StageButton("ThrowTrybutton", "Put tray", "Putting the tray in...", SpriteShape.Box, factory.PutTray).Object;
-        factory.PackButton = hud.StageButton("jarbutton", "Pack jar", "Packing the jar...", SpriteShape.Jar, factory.Pack).Object;
-        factory.PackedPanel = LevelHud.SuccessPanel(scene, "SuccessPanel_Jar", "Packed!", "The jar is ready for the dealers. +500 coins", "Deliver", SpriteShape.Arrow, factory.TakeJar, sounds.Typing);
+        factory.PutTrayButton = hud.StageButton("ThrowTrybutton", TextKey.PutTray, TextKey.PutTrayWithControl, TextKey.PuttingTray, SpriteShape.Box, factory.PutTray).Object;
+        factory.PackButton = hud.StageButton("jarbutton", TextKey.PackJar, TextKey.PackJarWithControl, TextKey.PackingJar, SpriteShape.Jar, factory.Pack).Object;
+        factory.PackedPanel = LevelHud.SuccessPanel(scene, "SuccessPanel_Jar", TextKey.Packed, TextKey.PackedText, TextKey.Deliver, SpriteShape.Arrow, factory.TakeJar, sounds.Typing);
 
         factory.Footsteps = Footsteps(rig, sounds);
         var movement = rig.Root.GetComponent<PlayerMovement>()!;
@@ -85,8 +86,8 @@ internal static class FactoryBuilder
     private static SceneObject RunControl(LevelHud hud, PlayerMovement movement)
     {
         var holder = hud.Root.CreateChild("Runbutton");
-        var run = UiKit.Button(holder, "RunControl", "Run", UiKit.Calm, HudLayout.Run, () => movement.RunLatched = !movement.RunLatched, SpriteShape.Play);
-        UiKit.ShowsControl(run, EngineActions.Run, "Run ({0})");
+        var run = UiKit.Button(holder, "RunControl", TextKey.Run, UiKit.Calm, HudLayout.Run, () => movement.RunLatched = !movement.RunLatched, SpriteShape.Play);
+        UiKit.ShowsControl(run, EngineActions.Run, TextKey.RunWithControl);
         holder.AddComponent<TouchOnlyControl>().Control = run.Object;
         return holder;
     }

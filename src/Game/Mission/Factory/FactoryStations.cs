@@ -6,6 +6,7 @@ using Seedworks.Engine.Rendering;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Mission;
 
@@ -15,11 +16,6 @@ namespace Seedworks.Game.Mission;
 /// </summary>
 public sealed class FactoryStations : MissionStage
 {
-    public const string FertilizerButtonText = "Click on the Fertilizer button to drop a Fertilizer into the  plant.";
-    public const string SizerText = "Click on the sizer button to Cut seeds.";
-    public const string PickReadySeedText = "Pick up the ready seed, take it to the tray, and place it at the packing area.";
-    public const string SeedReadyPickedText = "Click on the jar button and transfer the ready seed from the tray into the jar for packing.";
-    public const string DistributeText = "Once you've packed the seeds into jars, distribute the drug packs to dealers across the city to expand your empire.";
     public const float FertilizerSeconds = 10f;
 
     /// <summary>The pose move to the packing table looks down at it by this much.</summary>
@@ -78,7 +74,7 @@ public sealed class FactoryStations : MissionStage
 
     public void OfferCut()
     {
-        Controller.InstructionStep(SizerText);
+        Controller.InstructionStep(TextKey.SizerInstruction);
         CutButton.SetActive(true);
     }
 
@@ -114,7 +110,7 @@ public sealed class FactoryStations : MissionStage
         Controller.SetControls(true);
         CarriedJar.SetActive(true);
         Controller.Hands.StartHoldingItem();
-        Controller.InstructionStep(DistributeText);
+        Controller.InstructionStep(TextKey.DistributeInstruction);
         Aim(null);
         JarTakenUp?.Invoke();
         Controller.SetControls(true);
@@ -127,12 +123,12 @@ public sealed class FactoryStations : MissionStage
         Controller.RetireGrabHint();
         WayToPot.SetActive(false);
         WayBackToPot.SetActive(false);
-        Aim(new Objective("Plant pot", Planting.PotPlace.Transform, ObjectivesBuilder.FactoryHall));
+        Aim(new Objective(Runtime.Texts()[TextKey.PlantPot], Planting.PotPlace.Transform, ObjectivesBuilder.FactoryHall));
         Controller.InstructionPanel.SetActive(false);
         Controller.PoseMove(Planting.PlantingPose, PlantingStations.PotPitch, () =>
         {
             FertilizerButton.SetActive(true);
-            Controller.InstructionStep(FertilizerButtonText);
+            Controller.InstructionStep(TextKey.FertilizerInstruction);
         });
     }
 
@@ -157,10 +153,10 @@ public sealed class FactoryStations : MissionStage
         }
 
         TrayMarker.SetActive(true);
-        Aim(new Objective("Packing table", TrayPlace.Transform, ObjectivesBuilder.FactoryHall));
+        Aim(new Objective(Runtime.Texts()[TextKey.PackingTable], TrayPlace.Transform, ObjectivesBuilder.FactoryHall));
         CarriedTray.SetActive(true);
         Controller.SetControls(true);
-        Controller.InstructionStep(SeedReadyPickedText);
+        Controller.InstructionStep(TextKey.SeedReadyPickedInstruction);
     }
 
     /// <summary>The cutting routine: a second for the blade, a second for the seeds to fall, then they can be picked.</summary>
@@ -185,8 +181,8 @@ public sealed class FactoryStations : MissionStage
 
         Controller.SetControls(true);
         CutterAtWork.SetActive(false);
-        Controller.InstructionStep(PickReadySeedText);
-        Aim(new Objective("Ready seeds", ReadySeeds[0].Transform, ObjectivesBuilder.FactoryHall));
+        Controller.InstructionStep(TextKey.PickReadySeedInstruction);
+        Aim(new Objective(Runtime.Texts()[TextKey.ReadySeeds], ReadySeeds[0].Transform, ObjectivesBuilder.FactoryHall));
     }
 
     private void FinishPacking()

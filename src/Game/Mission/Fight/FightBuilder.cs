@@ -9,6 +9,7 @@ using Seedworks.Game.Hud;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Shop;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Mission;
 
@@ -70,8 +71,8 @@ internal static class FightBuilder
         };
 
         // In the action column on the right, where the thumb already is; it stays for the whole fight.
-        var swing = UiKit.Button(hud.Root, "SwingButton", "Swing", UiKit.Stop, HudLayout.Swing, strike.Swing, SpriteShape.Shovel);
-        UiKit.ShowsControl(swing, GameActions.Swing, "Swing ({0})");
+        var swing = UiKit.Button(hud.Root, "SwingButton", TextKey.Swing, UiKit.Stop, HudLayout.Swing, strike.Swing, SpriteShape.Shovel);
+        UiKit.ShowsControl(swing, GameActions.Swing, TextKey.SwingWithControl);
         swing.Object.SetActive(false);
         fight.SwingButton = swing.Object;
         fight.CarriedJar = stages.Factory.CarriedJar;

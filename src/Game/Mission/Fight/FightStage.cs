@@ -3,6 +3,7 @@ using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Mission;
 
@@ -13,7 +14,6 @@ namespace Seedworks.Game.Mission;
 /// </summary>
 public sealed class FightStage : MissionStage
 {
-    public const string FightText = "Let's Fight With Enemy And Save City";
     public const float EnemyDelay = 5f;
     public const int KillsToWin = 3;
     public const string KillLog = "else_______________";
@@ -59,7 +59,7 @@ public sealed class FightStage : MissionStage
         SwingButton.SetActive(true);
         CarriedJar.SetActive(false);
         Controller.Hands.StopHoldingItem();
-        Controller.InstructionStep(FightText);
+        Controller.InstructionStep(TextKey.FightInstruction);
         SendNextEnemy();
     }
 
@@ -87,7 +87,7 @@ public sealed class FightStage : MissionStage
             mover.Player = Controller.Transform;
             mover.MoveSpeed = EnemyMoveSpeed;
             mover.ChaseRadius = SpawnRadius;
-            Aim(new Objective("Enemy", enemy.Transform));
+            Aim(new Objective(Runtime.Texts()[TextKey.Enemy], enemy.Transform));
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Seedworks.Engine.Core;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Mission;
 
@@ -10,7 +11,7 @@ namespace Seedworks.Game.Mission;
 public sealed record Objective(string Name, Transform Target, Enclosure? Inside = null);
 
 /// <summary>A building's floor (corners on the ground) and the point outside its one open side.</summary>
-public sealed record Enclosure(string DoorName, Vector3 Min, Vector3 Max, Vector3 Door)
+public sealed record Enclosure(TextKey DoorName, Vector3 Min, Vector3 Max, Vector3 Door)
 {
     public bool Holds(Vector3 point) => point.X >= Min.X && point.X <= Max.X && point.Z >= Min.Z && point.Z <= Max.Z;
 }

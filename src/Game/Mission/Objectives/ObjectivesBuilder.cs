@@ -4,6 +4,7 @@ using Seedworks.Game.Accessibility;
 using Seedworks.Game.Hud;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Mission;
 
@@ -12,7 +13,7 @@ internal static class ObjectivesBuilder
 {
     /// <summary>The factory hall, entered through its open side on the main street.</summary>
     public static readonly Enclosure FactoryHall = new(
-        "Factory door",
+        TextKey.FactoryDoor,
         LevelLayout.FactoryCenter - (LevelLayout.FactorySize / 2f),
         LevelLayout.FactoryCenter + (LevelLayout.FactorySize / 2f),
         LevelLayout.FactoryDoor);

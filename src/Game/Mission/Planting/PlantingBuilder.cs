@@ -7,6 +7,7 @@ using Seedworks.Game.Level;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Sounds;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Mission;
 
@@ -45,13 +46,13 @@ internal static class PlantingBuilder
         planting.SprayMist = SprayMist(scene, sounds);
         planting.SprayMist.SetActive(false);
 
-        planting.SeedButton = hud.StageButton("SeedButton", "Drop seed", "Dropping the seed...", SpriteShape.Seed, planting.PlantSeed).Object;
-        planting.WaterButton = hud.StageButton("WaterButton", "Water", "Watering...", SpriteShape.WateringCan, planting.Water).Object;
-        planting.SprayButton = hud.StageButton("Next_SprayButton_Objective", "Spray", "Spraying...", SpriteShape.Star, planting.Spray).Object;
+        planting.SeedButton = hud.StageButton("SeedButton", TextKey.DropSeed, TextKey.DropSeedWithControl, TextKey.DroppingSeed, SpriteShape.Seed, planting.PlantSeed).Object;
+        planting.WaterButton = hud.StageButton("WaterButton", TextKey.Water, TextKey.WaterWithControl, TextKey.Watering, SpriteShape.WateringCan, planting.Water).Object;
+        planting.SprayButton = hud.StageButton("Next_SprayButton_Objective", TextKey.Spray, TextKey.SprayWithControl, TextKey.Spraying, SpriteShape.Star, planting.Spray).Object;
 
-        planting.SeededPanel = LevelHud.SuccessPanel(scene, "CompletePanel", "Seed planted!", "The seed is in the soil. Now it needs water.", "Next", SpriteShape.Play, planting.OfferWater, sounds.Typing);
-        planting.WateredPanel = LevelHud.SuccessPanel(scene, "SuccessPanel", "Well watered!", "The plant has grown. +500 coins", "Next", SpriteShape.Play, planting.OfferSpray, sounds.Typing);
-        planting.SprayedPanel = LevelHud.SuccessPanel(scene, "SuccessPanelSpray", "Sprayed!", "No pest will touch it now. +500 coins", "Get fertilizer", SpriteShape.Arrow, stages.Stall.GoToFertilizerStall, sounds.Typing);
+        planting.SeededPanel = LevelHud.SuccessPanel(scene, "CompletePanel", TextKey.SeedPlanted, TextKey.SeedPlantedText, TextKey.Next, SpriteShape.Play, planting.OfferWater, sounds.Typing);
+        planting.WateredPanel = LevelHud.SuccessPanel(scene, "SuccessPanel", TextKey.WellWatered, TextKey.WellWateredText, TextKey.Next, SpriteShape.Play, planting.OfferSpray, sounds.Typing);
+        planting.SprayedPanel = LevelHud.SuccessPanel(scene, "SuccessPanelSpray", TextKey.Sprayed, TextKey.SprayedText, TextKey.GetFertilizer, SpriteShape.Arrow, stages.Stall.GoToFertilizerStall, sounds.Typing);
 
         // The card shows with the panel.
         planting.SprayedPanel.Card.SetActive(false);

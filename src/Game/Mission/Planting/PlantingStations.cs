@@ -1,6 +1,7 @@
 using Seedworks.Engine.Core;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Mission;
 
@@ -10,9 +11,6 @@ namespace Seedworks.Game.Mission;
 /// </summary>
 public sealed class PlantingStations : MissionStage
 {
-    public const string SeedButtonText = "Click on the seed button to drop a seed into the  plant.";
-    public const string WaterText = "Great Now Click on the Water button to drop a Water into the plant.";
-    public const string SprayText = "Great Now Click on the Spray button to drop a Spray into the plant.";
     public const int StagePayout = 500;
 
     /// <summary>Each growth step adds this much to the plant's uniform scale.</summary>
@@ -56,7 +54,7 @@ public sealed class PlantingStations : MissionStage
     public void OfferWater()
     {
         WaterButton.SetActive(true);
-        Controller.InstructionStep(WaterText);
+        Controller.InstructionStep(TextKey.WaterInstruction);
     }
 
     public void Water()
@@ -75,7 +73,7 @@ public sealed class PlantingStations : MissionStage
 
     public void OfferSpray()
     {
-        Controller.InstructionStep(SprayText);
+        Controller.InstructionStep(TextKey.SprayInstruction);
         SprayButton.SetActive(true);
     }
 
@@ -103,8 +101,8 @@ public sealed class PlantingStations : MissionStage
         Controller.RetireGrabHint();
         Controller.CoinPayout(StagePayout);
         WayToPot.SetActive(false);
-        Aim(new Objective("Plant pot", PotPlace.Transform, ObjectivesBuilder.FactoryHall));
-        Controller.InstructionStep(SeedButtonText);
+        Aim(new Objective(Runtime.Texts()[TextKey.PlantPot], PotPlace.Transform, ObjectivesBuilder.FactoryHall));
+        Controller.InstructionStep(TextKey.SeedButtonInstruction);
         Controller.PoseMove(PlantingPose, PotPitch, () => SeedButton.SetActive(true));
     }
 

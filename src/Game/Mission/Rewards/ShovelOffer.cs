@@ -1,5 +1,6 @@
 using Seedworks.Engine.Core;
 using Seedworks.Engine.UI;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Mission;
 
@@ -10,8 +11,6 @@ namespace Seedworks.Game.Mission;
 /// </summary>
 public sealed class ShovelOffer : Component
 {
-    public const string WordingFormat = "Watch a short ad to carry the {0}.";
-
     private Action? accepted;
 
     /// <summary>The dimmed layer holding the panel; it is modal, so the cursor is free while it shows.</summary>
@@ -23,10 +22,11 @@ public sealed class ShovelOffer : Component
     public bool IsShown => Panel.ActiveSelf;
 
     /// <summary>Offers <paramref name="shovel"/>; <paramref name="onAccepted"/> runs if the player takes it.</summary>
-    public void Show(string shovel, Action onAccepted)
+    public void Show(TextKey shovel, Action onAccepted)
     {
         accepted = onAccepted;
-        Wording.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, WordingFormat, shovel);
+        var texts = Runtime.Texts();
+        Wording.Text = texts.Format(TextKey.ShovelOfferWording, texts[shovel]);
         Panel.SetActive(true);
     }
 

@@ -12,6 +12,7 @@ using Seedworks.Game.Level;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Shop;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Mission;
 
@@ -54,7 +55,7 @@ internal static class SkinsBuilder
         card.RaycastTarget = false;
         var picture = card.Object.CreateChild("Picture").AddUiImage(Color.White, SpriteShape.Seed).Place(UiAnchor.Left, new Vector2(20f, 0f), new Vector2(80f));
         picture.RaycastTarget = false;
-        UiKit.Label(card.Object, "Caption", "Grow · Pack · Deliver", UiAnchor.Left, new Vector2(116f, 0f), new Vector2(310f, 80f), 34f, TextAlign.Left, UiKit.Accent);
+        UiKit.Label(card.Object, "Caption", TextKey.SkinCardCaption, UiAnchor.Left, new Vector2(116f, 0f), new Vector2(310f, 80f), 34f, TextAlign.Left, UiKit.Accent);
         rewards.Picture = picture;
         rewards.Pictures = [SpriteShape.Seed, SpriteShape.Jar, SpriteShape.Box, SpriteShape.Shovel];
 
@@ -114,15 +115,15 @@ internal static class SkinsBuilder
         var panel = UiKit.Panel(offer.Panel, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1080f, 440f));
         var icon = panel.Object.CreateChild("Shovel").AddUiImage(UiKit.Accent, SpriteShape.Shovel).Place(UiAnchor.TopLeft, new Vector2(48f, 36f), new Vector2(110f));
         icon.RaycastTarget = false;
-        UiKit.Label(panel.Object, "Title", "A free shovel", UiAnchor.Top, new Vector2(0f, 44f), new Vector2(700f, 90f), 62f, color: UiKit.Accent);
+        UiKit.Label(panel.Object, "Title", TextKey.FreeShovel, UiAnchor.Top, new Vector2(0f, 44f), new Vector2(700f, 90f), 62f, color: UiKit.Accent);
         offer.Wording = UiKit.Label(panel.Object, "Wording", "", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(1000f, 80f), 44f);
 
-        offer.WatchButton = UiKit.Button(panel.Object, "WatchAdButton", "Watch ad", UiKit.Go, UiAnchor.Bottom, new Vector2(-250f, -48f), new Vector2(470f, 110f), offer.Accept, SpriteShape.Video);
+        offer.WatchButton = UiKit.Button(panel.Object, "WatchAdButton", TextKey.WatchAd, UiKit.Go, UiAnchor.Bottom, new Vector2(-250f, -48f), new Vector2(470f, 110f), offer.Accept, SpriteShape.Video);
         offer.WatchButton.IsDefault = true;
-        UiKit.ShowsControl(offer.WatchButton, EngineActions.Submit, "Watch ad ({0})");
+        UiKit.ShowsControl(offer.WatchButton, EngineActions.Submit, TextKey.WatchAdWithControl);
         UiKit.AdBadge(offer.WatchButton.Object, new Vector2(470f, 110f));
-        offer.DeclineButton = UiKit.Button(panel.Object, "NoThanksButton", "No thanks", UiKit.Muted, UiAnchor.Bottom, new Vector2(250f, -48f), new Vector2(470f, 110f), offer.Decline, SpriteShape.Cross);
-        UiKit.ShowsControl(offer.DeclineButton, GameActions.Back, "No thanks ({0})");
+        offer.DeclineButton = UiKit.Button(panel.Object, "NoThanksButton", TextKey.NoThanks, UiKit.Muted, UiAnchor.Bottom, new Vector2(250f, -48f), new Vector2(470f, 110f), offer.Decline, SpriteShape.Cross);
+        UiKit.ShowsControl(offer.DeclineButton, GameActions.Back, TextKey.NoThanksWithControl);
         return offer;
     }
 
@@ -136,7 +137,7 @@ internal static class SkinsBuilder
         var shade = UiKit.Shade(scene, "SkinPanel", sortOrder: 15);
         shade.SetActive(false);
         var panel = UiKit.Panel(shade, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1500f, 720f));
-        UiKit.Label(panel.Object, "Title", "Hand skins", UiAnchor.Top, new Vector2(0f, 36f), new Vector2(900f, 90f), 66f, color: UiKit.Accent);
+        UiKit.Label(panel.Object, "Title", TextKey.HandSkins, UiAnchor.Top, new Vector2(0f, 36f), new Vector2(900f, 90f), 66f, color: UiKit.Accent);
         UiKit.IconButton(panel.Object, "CloseSkins", SpriteShape.Cross, UiKit.Stop, UiAnchor.TopRight, new Vector2(-30f, 30f), 100f, () => shade.SetActive(false));
 
         // Skin 0 is the default and free; every other skin costs an ad.
@@ -151,7 +152,7 @@ internal static class SkinsBuilder
             worn[i] = WornMark(button.Object, UiAnchor.TopLeft);
         }
 
-        var standard = UiKit.Button(panel.Object, "DefaultSkin", "Default hands", UiKit.Go, UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(520f, 110f), rewards.WearDefaultSkin, SpriteShape.Hand);
+        var standard = UiKit.Button(panel.Object, "DefaultSkin", TextKey.DefaultHands, UiKit.Go, UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(520f, 110f), rewards.WearDefaultSkin, SpriteShape.Hand);
 
         // The default button's hand icon sits at its left end, so its check goes to the right corner.
         worn[0] = WornMark(standard.Object, UiAnchor.TopRight);

@@ -2,6 +2,7 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
+using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Mission;
 
@@ -12,9 +13,6 @@ namespace Seedworks.Game.Mission;
 public sealed class PacketStall : MissionStage
 {
     public const int PacketPrice = 500;
-    public const string SeedPickedText = "Nice !Follow the direction, Go to the plant factory and focus on cultivating seeds.";
-    public const string FertilizerPickedText = "Nice !Follow the direction, Go to the plant factory and focus on cultivating seeds With Fertilizer.";
-    public const string FertilizerShopText = "Follow the direction, go to the shop, and purchase the Fertilizer packets.";
 
     /// <summary>The look toward the fertilizer stall tilts the view down this much.</summary>
     public const float LookFertilizerPitch = 10f;
@@ -36,7 +34,7 @@ public sealed class PacketStall : MissionStage
     protected override void OnSetUp()
     {
         Controller.PickedUp += OnPickedUp;
-        Aim(new Objective("Seed stall", SeedStall.Transform));
+        Aim(new Objective(Runtime.Texts()[TextKey.SeedStall], SeedStall.Transform));
     }
 
     /// <summary>Sent for fertilizer: unlike a pose move, this one leaves the walking controls on.</summary>
@@ -45,11 +43,11 @@ public sealed class PacketStall : MissionStage
         WayToFertilizerStall.SetActive(true);
         SeedStall.SetActive(false);
         FertilizerStall.SetActive(true);
-        Aim(new Objective("Fertilizer stall", FertilizerStall.Transform));
+        Aim(new Objective(Runtime.Texts()[TextKey.FertilizerStall], FertilizerStall.Transform));
         Controller.Glide(LookFertilizerPose, LookFertilizerPitch, () =>
         {
             Controller.SetControls(true);
-            Controller.InstructionStep(FertilizerShopText);
+            Controller.InstructionStep(TextKey.FertilizerShop);
         });
     }
 
@@ -65,7 +63,7 @@ public sealed class PacketStall : MissionStage
 
             // The banner plays its intro without being switched on: the look-around has already shown it.
             Controller.InstructionPanel.GetComponent<PanelAnimator>()?.PlayIntro();
-            Controller.InstructionText.Text = SeedPickedText;
+            TranslatedLabel.On(Controller.InstructionText, TextKey.SeedPicked);
         }
         else if (item.Kind == ItemKind.FertilizerPacket)
         {
@@ -73,12 +71,12 @@ public sealed class PacketStall : MissionStage
             WayToFertilizerStall.SetActive(false);
             WayBackToPot.SetActive(true);
             AimAtPot();
-            Controller.InstructionStep(FertilizerPickedText);
+            Controller.InstructionStep(TextKey.FertilizerPicked);
             Buy(item);
         }
     }
 
-    private void AimAtPot() => Aim(new Objective("Plant pot", PotPlace.Transform, ObjectivesBuilder.FactoryHall));
+    private void AimAtPot() => Aim(new Objective(Runtime.Texts()[TextKey.PlantPot], PotPlace.Transform, ObjectivesBuilder.FactoryHall));
 
     /// <summary>A packet is paid for once: picking the same packet up again after throwing it is free.</summary>
     private void Buy(Item packet)
