@@ -92,7 +92,7 @@ public class HandsTests
     public void Every_swing_starts_over_even_mid_swing_and_the_arm_swings_once_per_press()
     {
         using var view = new View();
-        var arm = view.Hands.Root.Transform.Find("ShovelHand")!;
+        var arm = view.Hands.Motion.Transform.Find("ShovelHand")!;
         var rest = arm.LocalRotation;
         view.Driver.SwingItem();
         Assert.Equal("Swing", view.State);
@@ -110,12 +110,17 @@ public class HandsTests
     }
 
     [Fact]
-    public void Holding_reaches_forward_throwing_thrusts_and_the_hands_come_back_to_rest()
+    public void Holding_reaches_out_first_takes_a_big_load_in_both_arms_throwing_thrusts_and_the_hands_come_back_to_rest()
     {
         using var view = new View();
         view.Driver.StartHoldingItem();
-        view.Game.Run(0.3f);
+        view.Game.Step();
+        Assert.Equal("Reach", view.State);
+        view.Game.Run(0.6f);
         Assert.Equal("Hold", view.State);
+        view.Driver.HoldInArms(true);
+        view.Game.Run(0.3f);
+        Assert.Equal("HoldInArms", view.State);
         view.Driver.StopHoldingItem();
         view.Driver.StartThrow();
         view.Game.Step();

@@ -30,7 +30,7 @@ internal static class FightBuilder
         var fight = stages.Fight;
         fight.EnemyTemplate = EnemyTemplate.Build(sounds);
 
-        // Held shovels are smaller than the shop's showpieces, so the blade leans into the view without filling it.
+        // Held shovels are smaller than the shop's showpieces, so the blade shows low on the right without filling the view.
         for (var i = 0; i < Shovels.Count; i++)
         {
             var shovel = rig.Hands.Grip.Object.CreateChild("StickHand" + i, new Vector3(0f, -HeldGripEnd * HeldScale, 0f));
