@@ -24,7 +24,7 @@ public sealed class HandsSway
     private float dip;
     private float dipSpeed;
     private float lag;
-    private float shownScale = 1f;
+    private float shownScale = float.NaN;
 
     /// <summary>1 moves the hands fully, 0 keeps them still; a change is eased in, not jumped to.</summary>
     public float Scale { get; set; } = 1f;
@@ -50,7 +50,9 @@ public sealed class HandsSway
         clock += seconds;
         var ease = 1f - MathF.Exp(-seconds * 8f);
         gait += ((speed / WalkSpeed) - gait) * ease;
-        shownScale += (Math.Clamp(Scale, 0f, 1f) - shownScale) * ease;
+
+        // The scale set before the first frame holds from it; a later change is eased in.
+        shownScale = float.IsNaN(shownScale) ? Math.Clamp(Scale, 0f, 1f) : shownScale + ((Math.Clamp(Scale, 0f, 1f) - shownScale) * ease);
 
         // One stride is two steps: a side to side sway at the stride, a dip at each step.
         stride += seconds * StepsPerSecondAtWalk * MathF.Sqrt(MathF.Max(gait, 0f)) * MathF.PI;
