@@ -74,16 +74,19 @@ public sealed class CarryFit : Component
         }
 
         var step = MathF.Min(1f, Runtime.Time.DeltaTime * Speed);
-        var room = big ? ArmsExtent : PalmExtent;
-        var fit = largest <= room ? 1f : room / largest;
-        foreach (var (item, scale, position, _, fixedInHand) in held)
+        var fit = FitFor(largest);
+        foreach (var (item, scale, position, extent, fixedInHand) in held)
         {
-            item.LocalScale = Vector3.Lerp(item.LocalScale, scale * fit, step);
+            // A part of the carry point's own waits hidden at its own fit, so it shows at its size when it appears.
+            var shown = item.Object.ActiveSelf;
+            var target = shown ? fit : FitFor(extent);
+            var blend = shown ? step : 1f;
+            item.LocalScale = Vector3.Lerp(item.LocalScale, scale * target, blend);
 
             // What came with the hands (the tray under a seed) keeps its place beside what glides in.
             if (fixedInHand)
             {
-                item.LocalPosition = Vector3.Lerp(item.LocalPosition, position * fit, step);
+                item.LocalPosition = Vector3.Lerp(item.LocalPosition, position * target, blend);
             }
         }
 
@@ -105,6 +108,13 @@ public sealed class CarryFit : Component
         }
 
         return false;
+    }
+
+    /// <summary>How much a thing of <paramref name="extent"/> shrinks in the hold its size calls for.</summary>
+    private static float FitFor(float extent)
+    {
+        var room = extent > PalmSized ? ArmsExtent : PalmExtent;
+        return extent <= room ? 1f : room / extent;
     }
 
     private static float MaxOf(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));

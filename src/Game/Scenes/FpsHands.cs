@@ -40,7 +40,7 @@ internal static class FpsHands
     private const string GripPath = Motion + "/" + ShovelHand + "/Grip";
 
     /// <summary>The shovel's handle through the fist, its blade low on the right, out of the aim.</summary>
-    private static readonly Vector3 GripTurn = new(-21f, 0f, 27f);
+    private static readonly Vector3 GripTurn = new(-54f, 0f, 49f);
 
     // Every skin has its own pair of arms; a pose moves them all, the hidden ones too, and the empty hands
     // that carry the shovel and the carried item with them.

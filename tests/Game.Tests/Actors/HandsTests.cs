@@ -147,6 +147,30 @@ public class HandsTests
     }
 }
 
+/// <summary>The hands in the level, walking and jumping with the player.</summary>
+public class HandsInTheLevelTests : LeavesNothingBehind
+{
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void Walking_and_jumping_bob_the_hands_by_the_drivers_motion_scale(float scale, bool moves)
+    {
+        var (game, controller) = Keep(GameHarness.LevelWithPlayerFree());
+        controller.Hands.MotionScale = scale;
+        var motion = game.Object(FpsHands.Motion).Transform;
+        var largest = 0f;
+        game.Input.SetKey(Engine.Input.Key.W, true);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            game.Input.SetKey(Engine.Input.Key.Space, frame == 60);
+            game.Step();
+            largest = MathF.Max(largest, motion.LocalPosition.Length());
+        }
+
+        Assert.Equal(moves, largest > 0.005f);
+    }
+}
+
 /// <summary>The hands' sway and bob, fed frame by frame as the driver feeds them.</summary>
 public class HandsSwayTests
 {

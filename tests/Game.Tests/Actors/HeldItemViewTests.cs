@@ -49,6 +49,19 @@ public class HeldItemViewTests : LeavesNothingBehind
         }
     }
 
+    [Theory]
+    [InlineData("JarObject")]
+    [InlineData("TrayObject")]
+    public void A_carried_thing_the_hands_keep_hidden_appears_at_its_held_size_not_its_own(string name)
+    {
+        var (game, _) = Keep(GameHarness.LevelWithPlayerFree());
+        game.Step(3);
+        var carried = game.Object(name);
+        carried.SetActive(true);
+        game.Step();
+        Assert.InRange(carried.Transform.LossyScale.X, 0.05f, 0.5f);
+    }
+
     /// <summary>Puts <paramref name="held"/> into the hands as the game does; gives back what is then drawn of it.</summary>
     private static SceneObject[] Hold(GameHarness game, LevelController controller, string held)
     {

@@ -23,6 +23,7 @@ internal static class FightBuilder
     /// <summary>How much smaller a held shovel is than the shop's, and how far its grip end stands above its middle.</summary>
     private const float HeldScale = 0.4f;
     private const float HeldGripEnd = 0.9f;
+    private const float BladeFacing = -60f;
 
     public static void Build(LevelBuild level)
     {
@@ -35,6 +36,9 @@ internal static class FightBuilder
         {
             var shovel = rig.Hands.Grip.Object.CreateChild("StickHand" + i, new Vector3(0f, -HeldGripEnd * HeldScale, 0f));
             shovel.Transform.LocalScale = new Vector3(HeldScale);
+
+            // Turned about its handle so the blade shows its face, not its edge.
+            shovel.Transform.LocalRotation = Rotations.Euler(0f, BladeFacing, 0f);
             Shovels.Build(shovel, i);
             shovel.SetActive(false);
             fight.HeldShovels.Add(shovel);
