@@ -7,7 +7,7 @@ namespace Seedworks.Game.Actors;
 /// <summary>
 /// On the carrying point: puts what the hands hold where they hold it and at a size that leaves the aim
 /// clear. Something that fits a hand rests on the left palm; something bigger (a crate, a factory box, the
-/// tray) is taken in both arms and the hands are told so. As it glides in, everything held shrinks together,
+/// tray) is taken in both arms and the hands are told so; when nothing held shows any more, they rest. As it glides in, everything held shrinks together,
 /// keeping its layout, until the largest of it is no bigger than its hold allows (a crate at full size would
 /// cover a quarter of the view); each item gets its own size back the moment it leaves the hands.
 /// </summary>
@@ -24,6 +24,7 @@ public sealed class CarryFit : Component
 
     private readonly List<Held> held = [];
     private float inArms;
+    private bool wasShowing;
 
     public HandsDriver Hands = null!;
 
@@ -67,11 +68,19 @@ public sealed class CarryFit : Component
             }
         }
 
+        // Hands whose load was put down out of sight (the tray set on the packing table) rest, empty.
         var big = largest > PalmSized;
-        if (largest > 0f)
+        var showing = largest > 0f;
+        if (showing)
         {
             Hands.HoldInArms(big);
         }
+        else if (wasShowing)
+        {
+            Hands.StopHoldingItem();
+        }
+
+        wasShowing = showing;
 
         var step = MathF.Min(1f, Runtime.Time.DeltaTime * Speed);
         var fit = FitFor(largest);

@@ -311,6 +311,22 @@ public class LevelTests : LeavesNothingBehind
     }
 
     [Fact]
+    public void Hands_whose_load_is_hidden_while_still_carried_come_back_to_rest()
+    {
+        var (game, controller) = Level();
+        var hands = game.Object("Hands").GetComponent<Engine.Animation.Animator>()!;
+        var crate = PlaceInAim(game, controller, "Crate", 2f);
+        game.Step(2);
+        game.Press("ItemPikBtn");
+        game.Run(1f);
+        Assert.Equal("HoldInArms", hands.CurrentStateName());
+        crate.Object.SetActive(false);
+        game.Run(0.5f);
+        Assert.True(controller.IsCarrying);
+        Assert.Equal("Idle", hands.CurrentStateName());
+    }
+
+    [Fact]
     public void The_stalls_packets_show_their_labels_to_the_player_coming_up_the_street()
     {
         var (game, _) = Level();
