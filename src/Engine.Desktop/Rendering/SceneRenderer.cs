@@ -21,6 +21,9 @@ public sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>How far the view model's depth range reaches: what the hands hold is within arm's length.</summary>
+    private const float ViewModelFarClip = 10f;
+
     private readonly Action<string> log;
     private readonly ShapeMeshes meshes;
     private readonly Material unlit;
@@ -207,13 +210,16 @@ public sealed class SceneRenderer : IDisposable
         DrawAll(scenery, view, transparent: true);
         if (withViewModel && viewModel.Count > 0)
         {
-            // The view model is drawn over the world: nothing of the world hides it.
+            // The view model is drawn over the world with its own lens: nothing of the world hides it, a wall
+            // it reaches into included. It shows no rims: what the player holds is not there to be picked.
             occluders.Clear();
             DepthBuffer.Clear();
+            Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
+                (camera.ViewModelFieldOfView ?? camera.FieldOfView) * Rotations.DegToRad, (double)width / height, camera.NearClip, ViewModelFarClip));
             Rlgl.DisableColorBlend();
-            DrawAll(viewModel, view, transparent: false);
+            DrawAll(viewModel, ViewVolume.Everything, transparent: false, rims: false);
             Rlgl.EnableColorBlend();
-            DrawAll(viewModel, view, transparent: true);
+            DrawAll(viewModel, ViewVolume.Everything, transparent: true, rims: false);
         }
 
         Rlgl.SetCullFace(CullBack);
@@ -221,11 +227,11 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The parts of one opacity; of merged renderers (all opaque) only the rims, the batches drew the rest.</summary>
-    private void DrawAll(List<DrawnRenderer> drawn, in ViewVolume view, bool transparent)
+    private void DrawAll(List<DrawnRenderer> drawn, in ViewVolume view, bool transparent, bool rims = true)
     {
         foreach (var (renderer, world, merged) in drawn)
         {
-            var rim = outlined.Of(renderer);
+            var rim = rims ? outlined.Of(renderer) : null;
             if (merged && (transparent || rim is null))
             {
                 continue;

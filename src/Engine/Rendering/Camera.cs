@@ -22,6 +22,12 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>
+    /// The vertical field of view, in degrees, the view model (what the player holds, <see cref="Layers.ViewModel"/>)
+    /// is drawn with; unset, the camera's own. Held fixed, the hands keep their size and place whatever the player sets.
+    /// </summary>
+    public float? ViewModelFieldOfView { get; set; }
+
     public float NearClip { get; set; } = 0.1f;
 
     public float FarClip { get; set; } = 400f;

@@ -8,10 +8,11 @@ using Seedworks.Game.Actors;
 namespace Seedworks.Game.Scenes;
 
 /// <summary>
-/// The first-person hands: the arms of every hand skin at the bottom of the view, a grip in the right hand
-/// for the shovel, and their state machine. The arms idle, bob while walking, reach forward while holding,
-/// thrust to throw, lower to place, swing the shovel across the view, punch and flurry; the player's
-/// jump is a pose of the same machine.
+/// The first-person hands: the forearms of every hand skin at the bottom of the view, a fist on the right
+/// for the shovel, a palm on the left for what is carried, and their state machine. The arms rest, reach for
+/// what is picked, hold it in the left palm or a big one in both arms, throw with a follow-through, lower to
+/// place, swing the shovel (wind-up, blow, recovery), punch and flurry, and lift at a jump. Sway and bob are
+/// no clip's: the <see cref="HandsDriver"/> moves the whole view model by them, so one value scales them all.
 /// </summary>
 internal static class FpsHands
 {
@@ -22,6 +23,7 @@ internal static class FpsHands
     public static readonly BoolParameter Walking = new("isWalking");
     public static readonly BoolParameter Jumping = new("isJumping");
     public static readonly BoolParameter HoldingItem = new("isHoldingItem");
+    public static readonly BoolParameter HoldingInArms = new("isHoldingInArms");
     public static readonly BoolParameter Throwing = new("Throwing");
     public static readonly BoolParameter Punch = new("Punch");
     public static readonly BoolParameter Punching = new("Punching");
@@ -31,128 +33,168 @@ internal static class FpsHands
     /// <summary>The state of a swing that landed: the shovel at the blow, springing back.</summary>
     public const string SwingHit = "SwingHit";
 
-    private const string ShovelHand = "ShovelHand";
-    private static readonly Vector3 LeftRest = new(-0.2f, 0f, 0f);
-    private static readonly Vector3 RightRest = new(0.2f, 0f, 0f);
+    /// <summary>The object the driver sways and bobs; everything drawn of the hands hangs under it.</summary>
+    public const string Motion = "Motion";
 
-    // Every skin has its own pair of arms; a pose moves them all, the hidden ones too.
-    private static readonly string[] LeftArms = [.. Enumerable.Range(0, HandSkins.Count).Select(i => $"Skin{i}/LeftArm")];
-    private static readonly string[] RightArms = [.. Enumerable.Range(0, HandSkins.Count).Select(i => $"Skin{i}/RightArm"), ShovelHand];
+    private const string ShovelHand = "ShovelHand";
+    private const string CarryHand = "CarryHand";
+    private const string GripPath = Motion + "/" + ShovelHand + "/Grip";
+
+    /// <summary>The shovel's handle through the fist, its blade low on the right, out of the aim.</summary>
+    private static readonly Vector3 GripTurn = new(-54f, 0f, 49f);
+
+    // Every skin has its own pair of arms; a pose moves them all, the hidden ones too, and the empty hands
+    // that carry the shovel and the carried item with them.
+    private static readonly string[] LeftArms = [.. Enumerable.Range(0, HandSkins.Count).Select(i => $"{Motion}/Skin{i}/LeftArm"), $"{Motion}/{CarryHand}"];
+    private static readonly string[] RightArms = [.. Enumerable.Range(0, HandSkins.Count).Select(i => $"{Motion}/Skin{i}/RightArm"), $"{Motion}/{ShovelHand}"];
+
+    private static readonly ArmsPose Resting = new(Vector3.Zero, new(-18f, 8f, 0f), Vector3.Zero, new(-18f, -8f, 0f));
+
+    /// <summary>The left hand turned palm up and in, under what it carries; the right keeps its shovel.</summary>
+    private static readonly ArmsPose InPalm = new(new(0.03f, 0f, 0.06f), new(-14f, 14f, 180f), new(0.01f, -0.015f, 0f), new(-15f, -8f, 0f));
+
+    /// <summary>Both hands at the sides of a big load, palms in; the shovel is put away meanwhile.</summary>
+    private static readonly ArmsPose InArms = new(new(0.09f, 0f, 0.07f), new(-22f, 10f, 90f), new(-0.09f, 0f, 0.07f), new(-22f, -10f, -90f), Shovel: 0f);
+
+    private static readonly ArmsPose Reaching = new(new(0.05f, 0.08f, 0.17f), new(-32f, 12f, 100f), new(0f, -0.02f, -0.02f), new(-12f, -8f, 0f));
+    private static readonly ArmsPose ThrowOut = new(new(0.1f, 0.1f, 0.24f), new(-42f, 22f, 40f), new(0f, -0.03f, -0.03f), new(-10f, -8f, 0f));
+    private static readonly ArmsPose FollowThrough = new(new(0.12f, -0.07f, 0.12f), new(8f, 30f, 10f), new(0f, -0.02f, 0f), new(-14f, -8f, 0f));
+    private static readonly ArmsPose Lowered = new(new(0f, -0.1f, 0.14f), new(2f, 8f, 0f), new(0f, -0.1f, 0.14f), new(2f, -8f, 0f));
+    private static readonly ArmsPose Lifted = new(new(0f, 0.03f, -0.02f), new(-28f, 12f, 0f), new(0f, 0.03f, -0.02f), new(-28f, -12f, 0f));
+
+    // The swing, on the right: up and back over the shoulder, down across to the left, and home.
+    private static readonly ArmsPose WoundUp = new(new(-0.02f, -0.03f, -0.04f), new(-12f, 8f, 0f), new(0.06f, 0.06f, -0.02f), new(-75f, 35f, 20f));
+    private static readonly ArmsPose Blow = new(new(-0.03f, -0.05f, -0.05f), new(-8f, 8f, 0f), new(-0.1f, 0.03f, 0.1f), new(-10f, -25f, -10f));
+    private static readonly ArmsPose SweptThrough = new(new(-0.02f, -0.04f, -0.04f), new(-10f, 8f, 0f), new(-0.22f, -0.02f, 0.06f), new(30f, -60f, -20f));
+
+    /// <summary>Where the carried item sits in both arms, in the space of <see cref="Motion"/>: between the two palms.</summary>
+    public static readonly Vector3 BetweenArms = (Where(InArms, -1f, HandSkins.Palm with { Y = 0f }) + Where(InArms, 1f, HandSkins.Palm with { Y = 0f })) / 2f;
 
     /// <param name="Skins">The arms of each hand skin, in the order of <see cref="HandSkins.Looks"/>; only the default shows.</param>
-    public sealed record Parts(SceneObject Root, Animator Animator, HandsDriver Driver, Transform Grip, SceneObject[] Skins);
+    /// <param name="Palm">Under the left palm, wherever the arm is: where a carried item rests.</param>
+    public sealed record Parts(SceneObject Root, Animator Animator, HandsDriver Driver, Transform Grip, Transform Palm, SceneObject Motion, SceneObject[] Skins);
+
+    /// <summary>Where an arm's elbow rests, in the space of <see cref="Motion"/>; <paramref name="side"/> is -1 for the left.</summary>
+    public static Vector3 ElbowAt(float side) => new(side * 0.26f, -0.085f, -0.15f);
 
     public static Parts Build(SceneObject view)
     {
         var hands = view.CreateChild("Hands", Rest);
         hands.Layer = Layers.ViewModel;
-        var skins = HandSkins.BuildAll(hands);
+        var motion = hands.CreateChild(Motion);
+        var skins = HandSkins.BuildAll(motion);
 
-        // The shovel hangs from a hand of its own that moves as the right arm does, so it stays in the
-        // hand whichever skin is worn. It is held near its grip end, the blade leaning up and a little outward, clear of the aim.
-        var shovelHand = hands.CreateChild(ShovelHand, RightRest);
-        var grip = shovelHand.CreateChild("Grip", new Vector3(-0.01f, 0.03f, 0.15f));
-        grip.Transform.LocalRotation = Rotations.Euler(-125f, 0f, 12f);
+        // The shovel and the carried item hang from empty hands of their own that move as the arms do, so
+        // they stay in the hand whichever skin is worn.
+        var shovelHand = motion.CreateChild(ShovelHand, ElbowAt(1f));
+        var grip = shovelHand.CreateChild("Grip", HandSkins.Fist);
+        grip.Transform.LocalRotation = Rotations.Euler(GripTurn);
+        var palm = motion.CreateChild(CarryHand, ElbowAt(-1f)).CreateChild("Palm", HandSkins.Palm);
 
         var animator = hands.AddComponent<Animator>();
-        animator.Controller = Machine(AccessibilitySettings.Of(view.Scene!.Runtime));
+        animator.Controller = Machine();
         hands.AddComponent<AudioSource>();
         var driver = hands.AddComponent<HandsDriver>();
         driver.Animator = animator;
-        return new Parts(hands, animator, driver, grip.Transform, skins);
+        driver.Motion = motion.Transform;
+        driver.Access = AccessibilitySettings.Of(view.Scene!.Runtime);
+        return new Parts(hands, animator, driver, grip.Transform, palm.Transform, motion, skins);
     }
 
-    private static AnimationClip Pose(string name, float seconds, bool loop, Action<ClipPose, float> pose) => new(name, seconds, loop, pose);
+    /// <summary>Where a point of an arm's space is in the space of <see cref="Motion"/> when the arms take <paramref name="pose"/>.</summary>
+    private static Vector3 Where(ArmsPose pose, float side, Vector3 local) =>
+        ElbowAt(side) + (side < 0 ? pose.Left : pose.Right) + Vector3.Transform(local, Rotations.Euler(side < 0 ? pose.LeftTurn : pose.RightTurn));
 
-    private static void Arms(ClipPose pose, Vector3 left, Vector3 leftEuler, Vector3 right, Vector3 rightEuler)
+    private static AnimationClip Clip(string name, float seconds, bool loop, Func<float, ArmsPose> pose) =>
+        new(name, seconds, loop, (clip, t) => Apply(clip, pose(Math.Clamp(t / seconds, 0f, 1f))));
+
+    private static void Apply(ClipPose clip, ArmsPose pose)
     {
-        var leftTurn = Rotations.Euler(leftEuler);
-        var rightTurn = Rotations.Euler(rightEuler);
+        var leftTurn = Rotations.Euler(pose.LeftTurn);
+        var rightTurn = Rotations.Euler(pose.RightTurn);
         foreach (var path in LeftArms)
         {
-            pose.SetPosition(path, LeftRest + left);
-            pose.SetRotation(path, leftTurn);
+            clip.SetPosition(path, ElbowAt(-1f) + pose.Left);
+            clip.SetRotation(path, leftTurn);
         }
 
         foreach (var path in RightArms)
         {
-            pose.SetPosition(path, RightRest + right);
-            pose.SetRotation(path, rightTurn);
+            clip.SetPosition(path, ElbowAt(1f) + pose.Right);
+            clip.SetRotation(path, rightTurn);
         }
+
+        clip.SetScale(GripPath, new Vector3(pose.Shovel));
     }
 
-    /// <summary>0 at the ends of a clip and 1 in its middle.</summary>
-    private static float Arc(float t, float seconds) => MathF.Sin(Math.Clamp(t / seconds, 0f, 1f) * MathF.PI);
+    /// <summary>From pose to pose through the keys, each held for an equal share of the clip, eased in and out.</summary>
+    private static ArmsPose Through(float done, params ArmsPose[] keys)
+    {
+        var span = done * (keys.Length - 1);
+        var from = Math.Min((int)span, keys.Length - 2);
+        return ArmsPose.Lerp(keys[from], keys[from + 1], Smooth(span - from));
+    }
 
-    /// <param name="motion">The idle, walking and holding sway scale with its <see cref="AccessibilitySettings.MotionScale"/>.</param>
-    private static AnimatorController Machine(AccessibilitySettings motion)
+    private static float Smooth(float s) => s * s * (3f - (2f * s));
+
+    /// <summary>0 at the ends of a clip and 1 in its middle.</summary>
+    private static float Arc(float done) => MathF.Sin(done * MathF.PI);
+
+    private static AnimatorController Machine()
     {
         var machine = new AnimatorController();
-        machine.Add(Walking).Add(Jumping).Add(HoldingItem).Add(Throwing).Add(Punch).Add(Punching).Add(Place).Add(Swing);
+        machine.Add(Walking).Add(Jumping).Add(HoldingItem).Add(HoldingInArms).Add(Throwing).Add(Punch).Add(Punching).Add(Place).Add(Swing);
 
-        var idle = machine.AddState("Idle", Pose("Idle", 2f, true, (pose, t) =>
+        var idle = machine.AddState("Idle", Clip("Idle", 1f, true, _ => Resting));
+        var reach = machine.AddState("Reach", Clip("Reach", 0.4f, false, done => Through(done, Resting, Reaching, InPalm)));
+        var hold = machine.AddState("Hold", Clip("Hold", 1f, true, _ => InPalm));
+        var holdInArms = machine.AddState("HoldInArms", Clip("HoldInArms", 1f, true, _ => InArms));
+        var throwing = machine.AddState("Throw", Clip("Throw", 0.45f, false, done => done < 0.3f
+            ? ArmsPose.Lerp(InPalm, ThrowOut, Smooth(done / 0.3f))
+            : Through((done - 0.3f) / 0.7f, ThrowOut, FollowThrough, Resting))
+            .AddEvent<HandsDriver>(0.45f, hands => hands.StopThrow()));
+        var place = machine.AddState("Place", Clip("Place", 0.6f, false, done => ArmsPose.Lerp(Resting, Lowered, Arc(done))));
+
+        // The swing keeps the blade's timing: wound up by the time a miss whooshes, across the view while the
+        // blade sweeps, home by the end.
+        var swing = machine.AddState("Swing", Clip("Swing", 0.5f, false, done =>
         {
-            pose.SetPosition("", Rest + (new Vector3(0f, 0.008f * MathF.Sin(t * MathF.PI), 0f) * motion.MotionScale));
-            Arms(pose, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero);
+            var windUp = ShovelStrike.WindUpSeconds / 0.5f;
+            var through = ShovelStrike.SweepSeconds / 0.5f;
+            return done < windUp
+                ? ArmsPose.Lerp(Resting, WoundUp, EaseOut(done / windUp))
+                : done < through
+                    ? Through((done - windUp) / (through - windUp), WoundUp, Blow, SweptThrough)
+                    : ArmsPose.Lerp(SweptThrough, Resting, Smooth((done - through) / (1f - through)));
         }));
-        var walk = machine.AddState("Walk", Pose("Walk", 0.6f, true, (pose, t) =>
+        var swingHit = machine.AddState(SwingHit, Clip(SwingHit, 0.35f, false, done =>
         {
-            var phase = t / 0.6f * MathF.Tau;
-            var sway = motion.MotionScale;
-            pose.SetPosition("", Rest + (new Vector3(0.02f * MathF.Sin(phase), 0.025f * MathF.Abs(MathF.Sin(phase)), 0f) * sway));
-            Arms(pose, new Vector3(0f, 0f, 0.03f * sway * MathF.Sin(phase)), Vector3.Zero, new Vector3(0f, 0f, -0.03f * sway * MathF.Sin(phase)), Vector3.Zero);
+            // Held at the blow through the hit-stop, jolted back off it, then home.
+            var recoil = Arc(done) * 0.35f;
+            return ArmsPose.Lerp(ArmsPose.Lerp(Blow, WoundUp, recoil), Resting, Smooth(done));
         }));
-        var hold = machine.AddState("Hold", Pose("Hold", 1.6f, true, (pose, t) =>
-        {
-            pose.SetPosition("", Rest + (new Vector3(0f, 0.006f * MathF.Sin(t / 1.6f * MathF.Tau), 0f) * motion.MotionScale));
-            Arms(pose, new Vector3(0.05f, 0.04f, 0.12f), new Vector3(-25f, 15f, 0f), new Vector3(-0.02f, 0.04f, 0.12f), new Vector3(-25f, -15f, 0f));
-        }));
-        var throwing = machine.AddState("Throw", Pose("Throw", 0.35f, false, (pose, t) =>
-        {
-            var thrust = Arc(t, 0.35f);
-            Arms(pose, Vector3.Zero, Vector3.Zero, new Vector3(-0.04f, 0.08f * thrust, 0.3f * thrust), new Vector3(-45f * thrust, -10f * thrust, 0f));
-        }).AddEvent<HandsDriver>(0.35f, hands => hands.StopThrow()));
-        var place = machine.AddState("Place", Pose("Place", 0.6f, false, (pose, t) =>
-        {
-            var down = Arc(t, 0.6f);
-            var offset = new Vector3(0f, -0.1f * down, 0.14f * down);
-            Arms(pose, offset, new Vector3(20f * down, 0f, 0f), offset, new Vector3(20f * down, 0f, 0f));
-        }));
-        var swing = machine.AddState("Swing", Pose("Swing", 0.5f, false, (pose, t) =>
-        {
-            // Wind up high on the right, sweep down across to the left, come back to rest.
-            var done = t / 0.5f;
-            var (pitch, yaw, across) = done < 0.3f
-                ? Wind(done / 0.3f)
-                : done < 0.6f ? Sweep((done - 0.3f) / 0.3f) : Recover((done - 0.6f) / 0.4f);
-            Arms(pose, Vector3.Zero, Vector3.Zero, new Vector3(across, 0.05f, 0.1f), new Vector3(pitch, yaw, 0f));
-        }));
-        var swingHit = machine.AddState(SwingHit, Pose(SwingHit, 0.35f, false, (pose, t) =>
-        {
-            // Held at the blow through the hit-stop, then a jolt back and home.
-            var (pitch, yaw, across) = Sweep(0.5f);
-            var back = 1f - (t / 0.35f);
-            var recoil = Arc(t, 0.35f);
-            Arms(pose, Vector3.Zero, Vector3.Zero, new Vector3(across * back, 0.05f + (0.04f * recoil), 0.1f - (0.08f * recoil)), new Vector3((pitch * back) - (25f * recoil), yaw * back, 0f));
-        }));
-        var punch = machine.AddState("Punch", Pose("Punch", 0.3f, false, (pose, t) =>
-            Arms(pose, Vector3.Zero, Vector3.Zero, new Vector3(-0.08f * Arc(t, 0.3f), 0.04f, 0.3f * Arc(t, 0.3f)), Vector3.Zero))
+        var punch = machine.AddState("Punch", Clip("Punch", 0.3f, false, done =>
+            Resting with { Right = new Vector3(-0.08f, 0.04f, 0.26f) * Arc(done) })
             .AddEvent<HandsDriver>(0.3f, hands => hands.ResetPunch()));
-        var punching = machine.AddState("Punching", Pose("Punching", 0.6f, false, (pose, t) =>
+        var punching = machine.AddState("Punching", Clip("Punching", 0.6f, false, done => Resting with
         {
-            var leftJab = t < 0.3f ? Arc(t, 0.3f) : 0f;
-            var rightJab = t >= 0.3f ? Arc(t - 0.3f, 0.3f) : 0f;
-            Arms(pose, new Vector3(0.08f * leftJab, 0.04f, 0.3f * leftJab), Vector3.Zero, new Vector3(-0.08f * rightJab, 0.04f, 0.3f * rightJab), Vector3.Zero);
+            Left = new Vector3(0.08f, 0.04f, 0.26f) * (done < 0.5f ? Arc(done * 2f) : 0f),
+            Right = new Vector3(-0.08f, 0.04f, 0.26f) * (done >= 0.5f ? Arc((done - 0.5f) * 2f) : 0f),
         }).AddEvent<HandsDriver>(0.6f, hands => hands.ResetPunchAndPunching()));
-        var jump = machine.AddState("Jump", Pose("Jump", 0.5f, false, (pose, t) =>
-            pose.SetPosition("", Rest - new Vector3(0f, 0.08f * Arc(t, 0.5f), 0f))));
+        var jump = machine.AddState("Jump", Clip("Jump", 0.5f, false, done => ArmsPose.Lerp(Resting, Lifted, Arc(done))));
 
-        machine.AddTransition(idle, walk).When(Walking, AnimatorCondition.IsTrue).Duration = 0.15f;
-        machine.AddTransition(walk, idle).When(Walking, AnimatorCondition.IsFalse).Duration = 0.15f;
-        machine.AddTransition(idle, hold).When(HoldingItem, AnimatorCondition.IsTrue).Duration = 0.2f;
-        machine.AddTransition(walk, hold).When(HoldingItem, AnimatorCondition.IsTrue).Duration = 0.2f;
+        // Picked up: the left hand reaches out and comes back palm up, then holds in the palm or in both arms.
+        machine.AddTransition(idle, reach).When(HoldingItem, AnimatorCondition.IsTrue).Duration = 0.05f;
+        var settle = machine.AddTransition(reach, hold).When(HoldingInArms, AnimatorCondition.IsFalse);
+        settle.ExitTime = 1f;
+        settle.Duration = 0.1f;
+        machine.AddTransition(reach, holdInArms).When(HoldingInArms, AnimatorCondition.IsTrue).Duration = 0.25f;
+        machine.AddTransition(hold, holdInArms).When(HoldingInArms, AnimatorCondition.IsTrue).Duration = 0.25f;
+        machine.AddTransition(holdInArms, hold).When(HoldingInArms, AnimatorCondition.IsFalse).Duration = 0.25f;
+        machine.AddTransition(reach, idle).When(HoldingItem, AnimatorCondition.IsFalse).Duration = 0.2f;
         machine.AddTransition(hold, idle).When(HoldingItem, AnimatorCondition.IsFalse).Duration = 0.2f;
-        machine.AddAnyStateTransition(throwing).When(Throwing, AnimatorCondition.IsTrue);
+        machine.AddTransition(holdInArms, idle).When(HoldingItem, AnimatorCondition.IsFalse).Duration = 0.2f;
+        machine.AddAnyStateTransition(throwing).When(Throwing, AnimatorCondition.IsTrue).Duration = 0.05f;
         machine.AddTransition(throwing, idle).When(Throwing, AnimatorCondition.IsFalse).Duration = 0.1f;
         machine.AddAnyStateTransition(place).When(Place, AnimatorCondition.TriggerSet).Duration = 0.05f;
         Back(machine, place);
@@ -164,23 +206,49 @@ internal static class FpsHands
         Back(machine, swingHit);
         machine.AddTransition(punch, idle).When(Punch, AnimatorCondition.IsFalse).Duration = 0.1f;
         machine.AddTransition(punching, idle).When(Punching, AnimatorCondition.IsFalse).Duration = 0.1f;
-        machine.AddAnyStateTransition(jump).When(Jumping, AnimatorCondition.IsTrue);
-        machine.AddTransition(jump, idle).When(Jumping, AnimatorCondition.IsFalse).Duration = 0.1f;
+        machine.AddAnyStateTransition(jump).When(Jumping, AnimatorCondition.IsTrue).Duration = 0.1f;
+        Back(machine, jump, Jumping);
         return machine;
     }
 
-    private static void Back(AnimatorController machine, AnimatorState from)
+    /// <summary>
+    /// At the end of a clip (or once <paramref name="until"/> is false): back to what the hands were doing,
+    /// holding what they still hold without reaching for it again, or at rest.
+    /// </summary>
+    private static void Back(AnimatorController machine, AnimatorState from, BoolParameter? until = null)
     {
-        var back = machine.AddTransition(from, machine.BaseLayer.FindState("Idle")!);
-        back.ExitTime = 1f;
-        back.Duration = 0.1f;
+        var layer = machine.BaseLayer;
+        AnimatorTransition To(string state)
+        {
+            var back = machine.AddTransition(from, layer.FindState(state)!);
+            back.Duration = 0.12f;
+            if (until is null)
+            {
+                back.ExitTime = 1f;
+                return back;
+            }
+
+            return back.When(until, AnimatorCondition.IsFalse);
+        }
+
+        To("HoldInArms").When(HoldingItem, AnimatorCondition.IsTrue).When(HoldingInArms, AnimatorCondition.IsTrue);
+        To("Hold").When(HoldingItem, AnimatorCondition.IsTrue);
+        To("Idle");
     }
 
-    private static (float Pitch, float Yaw, float Across) Wind(float s) => (Lerp(0f, -70f, s), Lerp(0f, 35f, s), Lerp(0f, 0.06f, s));
+    private static float EaseOut(float s) => 1f - ((1f - s) * (1f - s));
 
-    private static (float Pitch, float Yaw, float Across) Sweep(float s) => (Lerp(-70f, 35f, s), Lerp(35f, -60f, s), Lerp(0.06f, -0.22f, s));
-
-    private static (float Pitch, float Yaw, float Across) Recover(float s) => (Lerp(35f, 0f, s), Lerp(-60f, 0f, s), Lerp(-0.22f, 0f, s));
-
-    private static float Lerp(float a, float b, float s) => a + ((b - a) * s);
+    /// <summary>
+    /// Where both arms are: each elbow's shift from its rest and the forearm's turn (Euler degrees: a roll about
+    /// the forearm first), and the size of the shovel in the fist (0 while both arms are full).
+    /// </summary>
+    private readonly record struct ArmsPose(Vector3 Left, Vector3 LeftTurn, Vector3 Right, Vector3 RightTurn, float Shovel = 1f)
+    {
+        public static ArmsPose Lerp(ArmsPose a, ArmsPose b, float t) => new(
+            Vector3.Lerp(a.Left, b.Left, t),
+            Vector3.Lerp(a.LeftTurn, b.LeftTurn, t),
+            Vector3.Lerp(a.Right, b.Right, t),
+            Vector3.Lerp(a.RightTurn, b.RightTurn, t),
+            a.Shovel + ((b.Shovel - a.Shovel) * t));
+    }
 }

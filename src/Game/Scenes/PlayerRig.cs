@@ -12,6 +12,9 @@ internal static class PlayerRig
 {
     public const float EyeHeight = 1.6f;
 
+    /// <summary>The horizontal field of view the hands are drawn with: the settings' default, so by default world and hands share one lens.</summary>
+    public const float HandsFieldOfView = 95f;
+
     /// <param name="Animator">The hands' state machine; it also plays the player's walk and jump.</param>
     public sealed record Parts(SceneObject Root, Camera Camera, Transform CarryPoint, CharacterMotor Motor, Animator Animator, FpsHands.Parts Hands);
 
@@ -36,12 +39,18 @@ internal static class PlayerRig
         view.AddComponent<PreferredFieldOfView>();
         camera.NearClip = 0.05f;
 
-        // The hands and what they carry are drawn in front of the world, so neither sinks into a wall.
-        var carry = view.CreateChild("ItemPikPos", new Vector3(0.42f, -0.4f, 1.1f));
-        carry.Layer = Layers.ViewModel;
-        carry.AddComponent<CarryFit>();
+        // The hands and what they carry are drawn in front of the world, so neither sinks into a wall, and
+        // through a lens of their own, so they keep their size and place whatever field of view is chosen.
+        camera.ViewModelFieldOfView = PreferredFieldOfView.VerticalFor(HandsFieldOfView);
         var hands = FpsHands.Build(view);
-        hands.Root.Layer = Layers.ViewModel;
+        hands.Driver.Motor = motor;
+        var carry = hands.Motion.CreateChild("ItemPikPos");
+        carry.Layer = Layers.ViewModel;
+        var fit = carry.AddComponent<CarryFit>();
+        fit.Hands = hands.Driver;
+        fit.Palm = hands.Palm;
+        fit.BetweenArms = FpsHands.BetweenArms;
+        carry.Transform.LocalPosition = hands.Motion.Transform.InverseTransformPoint(hands.Palm.Position);
         return new Parts(root, camera, carry.Transform, motor, hands.Animator, hands);
     }
 }

@@ -206,6 +206,42 @@ public sealed class WindowHostTests : WindowSceneTest
     }
 
     [WindowFact]
+    public void TheViewModelIsDrawnOverAWallItReachesIntoThroughItsOwnLensAndWithoutItsRim()
+    {
+        var magenta = new Color(1f, 0f, 1f);
+        Camera? camera = null;
+        var runtime = Scene(s =>
+        {
+            camera = s.Find("Camera")!.GetComponent<Camera>()!;
+            camera.FieldOfView = 30f;
+            camera.ViewModelFieldOfView = 60f;
+            camera.NearClip = 0.05f;
+
+            // A white wall right in front of the eye, and a held red box that reaches well into it.
+            var wall = AddBox(s, "Wall", new Vector3(0f, 0f, 0.5f), Color.White).GetComponent<ShapeRenderer>()!;
+            wall.Size = new Vector3(20f, 20f, 0.1f);
+            var hands = s.CreateObject("Hands", camera.Object);
+            hands.Layer = Layers.ViewModel;
+            var held = AddBox(s, "Held", new Vector3(0.35f, 0f, 1f), Color.Red, hands);
+            held.GetComponent<ShapeRenderer>()!.Size = new Vector3(0.3f);
+            var rim = held.AddComponent<Outline>();
+            rim.Color = magenta;
+            rim.Width = 0.1f;
+            rim.Enabled = true;
+        });
+
+        using var picture = RunAndRead(runtime, frames: 2);
+
+        // Through the camera's own 30° the box would stand near the right edge (at x 555); the view model's 60°
+        // draws it a third of the way there (its near face, larger, pulls the red's centre a little further out).
+        var (x, _) = picture.Centre(IsRed);
+        var expected = (Width / 2f) + (0.35f / (MathF.Tan(30f * Rotations.DegToRad) * Width / Height) * (Width / 2f));
+        Assert.InRange(x, expected - 4f, expected + 15f);
+        Assert.True(picture.Count(IsRed) > 500, "the held box is hidden by the wall");
+        Assert.Equal(0, picture.Count(IsMagenta));
+    }
+
+    [WindowFact]
     public void UiIsPaintedOverTheSceneClippedToItsFill()
     {
         // 640×360 shows the 1920×1080 canvas at a third of its size.

@@ -251,7 +251,7 @@ public class AccessibilityTests : LeavesNothingBehind
         Assert.DoesNotContain(drawn, c => c.Color.R > 0.5f && c.Color.G > 0.5f && c.Color.B > 0.5f);
 
         enemy.Transform.Position = controller.Transform.Position + (controller.Transform.Forward * 8f);
-        var hands = controller.Hands.Transform;
+        var hands = controller.Hands.Motion;
         game.Input.SetKey(Key.W, true);
         var seen = new List<Vector3>();
         for (var i = 0; i < 40; i++)
@@ -260,15 +260,14 @@ public class AccessibilityTests : LeavesNothingBehind
             seen.Add(hands.LocalPosition);
         }
 
-        Assert.Equal("Walk", controller.Hands.Animator.CurrentStateName());
-        Assert.All(seen.Skip(20), p => Assert.True(Vector3.Distance(p, FpsHands.Rest) < 1e-4f, $"the hands sway to {p}"));
+        Assert.All(seen.Skip(20), p => Assert.True(p.Length() < 1e-4f, $"the hands sway to {p}"));
     }
 
     [Fact]
     public void The_walking_hands_sway_as_made_when_motion_is_not_reduced()
     {
         var (game, controller) = Level();
-        var hands = controller.Hands.Transform;
+        var hands = controller.Hands.Motion;
         game.Input.SetKey(Key.W, true);
         var seen = new List<Vector3>();
         for (var i = 0; i < 40; i++)
@@ -277,7 +276,7 @@ public class AccessibilityTests : LeavesNothingBehind
             seen.Add(hands.LocalPosition);
         }
 
-        Assert.Contains(seen, p => Vector3.Distance(p, FpsHands.Rest) > 0.01f);
+        Assert.Contains(seen, p => p.Length() > 0.005f);
     }
 
     [Theory]

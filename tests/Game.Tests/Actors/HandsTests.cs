@@ -1,3 +1,4 @@
+using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Scenes;
@@ -92,7 +93,7 @@ public class HandsTests
     public void Every_swing_starts_over_even_mid_swing_and_the_arm_swings_once_per_press()
     {
         using var view = new View();
-        var arm = view.Hands.Root.Transform.Find("ShovelHand")!;
+        var arm = view.Hands.Motion.Transform.Find("ShovelHand")!;
         var rest = arm.LocalRotation;
         view.Driver.SwingItem();
         Assert.Equal("Swing", view.State);
@@ -110,12 +111,17 @@ public class HandsTests
     }
 
     [Fact]
-    public void Holding_reaches_forward_throwing_thrusts_and_the_hands_come_back_to_rest()
+    public void Holding_reaches_out_first_takes_a_big_load_in_both_arms_throwing_thrusts_and_the_hands_come_back_to_rest()
     {
         using var view = new View();
         view.Driver.StartHoldingItem();
-        view.Game.Run(0.3f);
+        view.Game.Step();
+        Assert.Equal("Reach", view.State);
+        view.Game.Run(0.6f);
         Assert.Equal("Hold", view.State);
+        view.Driver.HoldInArms(true);
+        view.Game.Run(0.3f);
+        Assert.Equal("HoldInArms", view.State);
         view.Driver.StopHoldingItem();
         view.Driver.StartThrow();
         view.Game.Step();
@@ -138,5 +144,91 @@ public class HandsTests
         view.Game.Run(0.8f);
         Assert.False(view.Hands.Animator.Get(FpsHands.Punch) || view.Hands.Animator.Get(FpsHands.Punching));
         Assert.Equal("Idle", view.State);
+    }
+}
+
+/// <summary>The hands in the level, walking and jumping with the player.</summary>
+public class HandsInTheLevelTests : LeavesNothingBehind
+{
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Walking_and_jumping_bob_the_hands_unless_the_player_reduces_motion(bool reduced, bool moves)
+    {
+        var (game, _) = Keep(GameHarness.LevelWithPlayerFree());
+        Game.Accessibility.AccessibilitySettings.Of(game.Runtime).ReduceMotion.Value = reduced;
+        var motion = game.Object(FpsHands.Motion).Transform;
+        var largest = 0f;
+        game.Input.SetKey(Engine.Input.Key.W, true);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            game.Input.SetKey(Engine.Input.Key.Space, frame == 60);
+            game.Step();
+            largest = MathF.Max(largest, motion.LocalPosition.Length());
+        }
+
+        Assert.Equal(moves, largest > 0.005f);
+    }
+}
+
+/// <summary>The hands' sway and bob, fed frame by frame as the driver feeds them.</summary>
+public class HandsSwayTests
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>Plays <paramref name="seconds"/> of frames; gives back the largest shift seen and the largest jump between two frames.</summary>
+    private static (float Largest, float Jump) Play(HandsSway sway, float seconds, float speed, float landing = 0f, float turnRate = 0f)
+    {
+        var largest = 0f;
+        var jump = 0f;
+        var last = sway.Offset;
+        for (var t = 0f; t < seconds; t += Frame)
+        {
+            sway.Step(Frame, speed, t == 0f ? landing : 0f, turnRate);
+            largest = MathF.Max(largest, sway.Offset.Length());
+            jump = MathF.Max(jump, Vector3.Distance(last, sway.Offset));
+            last = sway.Offset;
+        }
+
+        return (largest, jump);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(4f, 0f, 0f)]
+    [InlineData(7f, 0f, 0f)]
+    [InlineData(0f, 8f, 0f)]
+    [InlineData(4f, 0f, 300f)]
+    public void At_motion_scale_0_the_hands_keep_still_whatever_the_body_does(float speed, float landing, float turnRate)
+    {
+        // Set before the first frame, the scale holds from it: the ease only smooths a change in play.
+        var sway = new HandsSway { Scale = 0f };
+        var (largest, _) = Play(sway, 3f, speed, landing, turnRate);
+        Assert.True(largest < 1e-3f, $"the hands moved {largest:F4} at motion scale 0");
+        Assert.True(sway.Turn.Length() < 0.05f, $"the hands turned {sway.Turn.Length():F2} degrees at motion scale 0");
+    }
+
+    [Fact]
+    public void The_bob_grows_from_rest_to_walk_to_run_and_starting_stopping_landing_or_turning_off_the_motion_never_jumps()
+    {
+        var sway = new HandsSway();
+        var (rest, restJump) = Play(sway, 3f, 0f);
+        var (walk, walkJump) = Play(sway, 3f, 4f);
+        var (run, runJump) = Play(sway, 3f, 7f);
+        Assert.True(rest < walk && walk < run, $"rest {rest:F3}, walk {walk:F3}, run {run:F3}");
+
+        var (landed, landJump) = Play(sway, 1f, 0f, landing: 8f);
+        Assert.True(landed > 0.02f, $"a landing dips the hands only {landed:F3}");
+        var (after, _) = Play(sway, 2f, 0f);
+        Assert.True(after < 0.01f, "the dip springs back");
+
+        Play(sway, 1f, 7f);
+        sway.Scale = 0f;
+        var (_, offJump) = Play(sway, 1f, 7f);
+        Assert.True(sway.Offset.Length() < 1e-3f, "turned off, the motion dies away");
+        foreach (var jump in new[] { restJump, walkJump, runJump, landJump, offJump })
+        {
+            Assert.True(jump < 0.006f, $"the hands jumped {jump:F4} between two frames");
+        }
     }
 }

@@ -283,24 +283,47 @@ public class LevelTests : LeavesNothingBehind
     }
 
     [Fact]
-    public void A_carried_crate_shrinks_to_fit_the_hands_and_a_packet_keeps_its_size_and_both_are_whole_again_once_thrown()
+    public void A_carried_crate_shrinks_into_both_arms_a_packet_onto_the_palm_and_both_are_whole_again_once_thrown()
     {
         var (game, controller) = Level();
+        var hands = game.Object("Hands").GetComponent<Engine.Animation.Animator>()!;
         var crate = PlaceInAim(game, controller, "Crate", 2f);
         game.Step(2);
         game.Press("ItemPikBtn");
         game.Run(1f);
-        Assert.InRange(0.6f * crate.Transform.LossyScale.X, CarryFit.MaxExtent - 0.01f, CarryFit.MaxExtent + 0.01f);
+        Assert.InRange(0.6f * crate.Transform.LossyScale.X, CarryFit.ArmsExtent - 0.01f, CarryFit.ArmsExtent + 0.01f);
+        Assert.Equal("HoldInArms", hands.CurrentStateName());
 
         game.Press("ItemThrowBtn");
         game.Step();
         Assert.Equal(Vector3.One, crate.Transform.LossyScale);
+        crate.Object.SetActive(false);
 
         var packet = PlaceInAim(game, controller, "SeedPacket", 2f);
         game.Step(2);
         game.Press("ItemPikBtn");
         game.Run(1f);
+        Assert.InRange(0.42f * packet.Transform.LossyScale.Y, CarryFit.PalmExtent - 0.005f, CarryFit.PalmExtent + 0.005f);
+        Assert.Equal("Hold", hands.CurrentStateName());
+        game.Press("ItemThrowBtn");
+        game.Step();
         Assert.Equal(Vector3.One, packet.Transform.LossyScale);
+    }
+
+    [Fact]
+    public void Hands_whose_load_is_hidden_while_still_carried_come_back_to_rest()
+    {
+        var (game, controller) = Level();
+        var hands = game.Object("Hands").GetComponent<Engine.Animation.Animator>()!;
+        var crate = PlaceInAim(game, controller, "Crate", 2f);
+        game.Step(2);
+        game.Press("ItemPikBtn");
+        game.Run(1f);
+        Assert.Equal("HoldInArms", hands.CurrentStateName());
+        crate.Object.SetActive(false);
+        game.Run(0.5f);
+        Assert.True(controller.IsCarrying);
+        Assert.Equal("Idle", hands.CurrentStateName());
     }
 
     [Fact]

@@ -25,6 +25,7 @@ internal static class FightBuilder
     /// <summary>How much smaller a held shovel is than the shop's, and how far its grip end stands above its middle.</summary>
     private const float HeldScale = 0.4f;
     private const float HeldGripEnd = 0.9f;
+    private const float BladeFacing = -60f;
 
     public static void Build(LevelBuild level)
     {
@@ -32,11 +33,14 @@ internal static class FightBuilder
         var fight = stages.Fight;
         fight.EnemyTemplate = EnemyTemplate.Build(sounds, hud.MarkerRegions);
 
-        // Held shovels are smaller than the shop's showpieces, so the blade leans into the view without filling it.
+        // Held shovels are smaller than the shop's showpieces, so the blade shows low on the right without filling the view.
         for (var i = 0; i < Shovels.Count; i++)
         {
             var shovel = rig.Hands.Grip.Object.CreateChild("StickHand" + i, new Vector3(0f, -HeldGripEnd * HeldScale, 0f));
             shovel.Transform.LocalScale = new Vector3(HeldScale);
+
+            // Turned about its handle so the blade shows its face, not its edge.
+            shovel.Transform.LocalRotation = Rotations.Euler(0f, BladeFacing, 0f);
             Shovels.Build(shovel, i);
             shovel.SetActive(false);
             fight.HeldShovels.Add(shovel);
