@@ -35,6 +35,9 @@ public sealed class ObjectiveMarker : Component
     private string textName = "";
     private int textMetres = -1;
 
+    // Each line is made once, the first time its name and distance show: walking back and forth makes no new text.
+    private readonly Dictionary<(string Name, int Metres), string> lines = [];
+
     /// <summary>The stages that set objectives.</summary>
     public List<MissionStage> Stages = [];
 
@@ -89,7 +92,13 @@ public sealed class ObjectiveMarker : Component
         if (rounded != textMetres || !ReferenceEquals(name, textName))
         {
             (textName, textMetres) = (name, rounded);
-            text = $"{name} \u2014 {rounded.ToString(CultureInfo.InvariantCulture)} m";
+            if (!lines.TryGetValue((name, rounded), out var line))
+            {
+                line = $"{name} \u2014 {rounded.ToString(CultureInfo.InvariantCulture)} m";
+                lines.Add((name, rounded), line);
+            }
+
+            text = line;
         }
 
         var height = Math.Clamp(metres / NearDistance * BeaconHeight, 1f, BeaconHeight);
