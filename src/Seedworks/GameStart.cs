@@ -40,7 +40,8 @@ internal sealed class GameStart(LaunchOptions options, DataPaths paths, InputSes
         var (settings, store) = session.Storage(() => SettingsFile.Load(paths.SettingsPath, log), () => new SavedStateStore(paths.SavedStatePath, log), log);
         Store = store;
         soundCard = options.Headless ? null : new RaylibAudioDevice(log.Write);
-        IAudioDevice audio = soundCard is null ? new RecordingAudioDevice() : soundCard;
+        // Headless, nobody hears the mix: the voices play through and end as they would, unmixed.
+        IAudioDevice audio = soundCard is null ? new RecordingAudioDevice(mixes: false) : soundCard;
         IInputSource input;
         try
         {
