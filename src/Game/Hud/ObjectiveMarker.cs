@@ -30,13 +30,17 @@ public sealed class ObjectiveMarker : Component
 
     private const float ArrowSize = 84f;
 
+    // How far past the player's distance the lines of a newly shown name are made.
+    private const int LinesBeyond = 10;
+
     private MissionStage? leading;
     private string text = "";
     private string textName = "";
     private int textMetres = -1;
 
-    // Each line is made once, the first time its name and distance show: walking back and forth makes no new text.
-    private readonly Dictionary<(string Name, int Metres), string> lines = [];
+    // The lines of the name shown, by distance: made when the name first shows, from its goal to a little past
+    // where the player stands, so walking toward it (or back and forth) makes no new text.
+    private readonly Dictionary<int, string> lines = [];
 
     /// <summary>The stages that set objectives.</summary>
     public List<MissionStage> Stages = [];
@@ -89,13 +93,22 @@ public sealed class ObjectiveMarker : Component
         var metres = Vector2.Distance(new Vector2(foot.X, foot.Z), new Vector2(Player.Position.X, Player.Position.Z));
         // Written again only when it reads differently, so a frame makes no new text.
         var rounded = (int)MathF.Round(metres);
+        if (!ReferenceEquals(name, textName))
+        {
+            lines.Clear();
+            for (var m = 0; m <= rounded + LinesBeyond; m++)
+            {
+                lines.Add(m, Distance(name, m));
+            }
+        }
+
         if (rounded != textMetres || !ReferenceEquals(name, textName))
         {
             (textName, textMetres) = (name, rounded);
-            if (!lines.TryGetValue((name, rounded), out var line))
+            if (!lines.TryGetValue(rounded, out var line))
             {
-                line = $"{name} \u2014 {rounded.ToString(CultureInfo.InvariantCulture)} m";
-                lines.Add((name, rounded), line);
+                line = Distance(name, rounded);
+                lines.Add(rounded, line);
             }
 
             text = line;
@@ -111,6 +124,8 @@ public sealed class ObjectiveMarker : Component
         Line.Text = text;
         Show(foot);
     }
+
+    private static string Distance(string name, int metres) => $"{name} \u2014 {metres.ToString(CultureInfo.InvariantCulture)} m";
 
     private void OnObjectiveChanged(MissionStage? stage)
     {
