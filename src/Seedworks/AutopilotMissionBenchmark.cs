@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Seedworks.Engine.Core;
+using Seedworks.Engine.Desktop;
 
 namespace Seedworks;
 
@@ -14,6 +15,7 @@ namespace Seedworks;
 internal static class AutopilotMissionBenchmark
 {
     private const double TargetMultiple = 300;
+    private const int WholeProcessPairs = 5;
 
     public static void Run(Action<string> print)
     {
@@ -26,19 +28,35 @@ internal static class AutopilotMissionBenchmark
 
     private static void WholeProcess(Action<string> print)
     {
+        // In turns with the anchor, so a machine that speeds up or slows down moves both alike.
+        var played = new double[WholeProcessPairs];
+        var walls = new double[WholeProcessPairs];
+        var usages = new double[WholeProcessPairs];
+        var exit = 0;
+        for (var i = 0; i < WholeProcessPairs; i++)
+        {
+            usages[i] = ChildProcess.Run(["--help"]).Wall.TotalSeconds;
+            (played[i], walls[i], var code) = PlayAsProcess();
+            exit = code == 0 ? exit : code;
+        }
+
+        var multiples = played.Zip(walls, (game, wall) => game / wall).ToArray();
+        print(string.Create(CultureInfo.InvariantCulture,
+            $"whole mission played by the autopilot, headless, as a whole process from start to exit (median of {WholeProcessPairs}, in turns with the anchor): {FrameStatistics.Median(played):F0} game s in {FrameStatistics.Median(walls):F2} wall s = {FrameStatistics.Median(multiples):F0}x real time (target at least {TargetMultiple}x; a loaded machine lowers it); a process that only prints its usage takes {FrameStatistics.Median(usages):F2} s (anchor){(exit == 0 ? "" : $"; exit {exit}")}"));
+    }
+
+    private static (double Played, double Wall, int Exit) PlayAsProcess()
+    {
         var folder = Directory.CreateTempSubdirectory("seedworks-headless-");
         try
         {
             var report = Path.Combine(folder.FullName, "report.json");
-            var usage = ChildProcess.Run(["--help"]).Wall;
             var (_, exit, wall) = ChildProcess.Run(["--headless", "--autopilot", "--data-dir", Path.Combine(folder.FullName, "game"), "--report", report]);
             using var document = JsonDocument.Parse(File.Exists(report) ? File.ReadAllText(report) : "{}");
             var stages = document.RootElement.TryGetProperty("stages", out var list) ? list.EnumerateArray().ToList() : [];
 
             // The game's time when the last stage was reached: the run exits in the frames after it.
-            var played = stages.Count > 0 ? stages[^1].GetProperty("time").GetDouble() : 0;
-            print(string.Create(CultureInfo.InvariantCulture,
-                $"whole mission played by the autopilot, headless, as a whole process from start to exit: {played:F0} game s in {wall.TotalSeconds:F2} wall s = {played / wall.TotalSeconds:F0}x real time (target at least {TargetMultiple}x; a loaded machine lowers it); a process that only prints its usage takes {usage.TotalSeconds:F2} s (anchor, the same moment){(exit == 0 ? "" : $"; exit {exit}")}"));
+            return (stages.Count > 0 ? stages[^1].GetProperty("time").GetDouble() : 0, wall.TotalSeconds, exit);
         }
         finally
         {

@@ -48,6 +48,7 @@ internal static class Benchmark
         Report("headless level frame, fight on (an enemy chasing, its path planned every frame)", MeasureHeadless(FightBench.Chasing), targetMs: 1.0);
         HeadlessGrowthBenchmark.Run();
         AutopilotMissionBenchmark.Run(Print);
+        PlayBudgetBenchmark.Run(Print);
 
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         Print($"peak memory of this bench run (both drawn sizes and the headless scenes): {peak:F0} MB");

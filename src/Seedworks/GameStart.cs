@@ -48,7 +48,8 @@ internal sealed class GameStart(LaunchOptions options, DataPaths paths, InputSes
         }
 
         soundCard = options.Headless ? null : new RaylibAudioDevice(log.Write);
-        IAudioDevice audio = soundCard is null ? new RecordingAudioDevice() : soundCard;
+        // Headless, nobody hears the mix: the voices play through and end as they would, unmixed.
+        IAudioDevice audio = soundCard is null ? new RecordingAudioDevice(mixes: false) : soundCard;
         IInputSource input;
         try
         {

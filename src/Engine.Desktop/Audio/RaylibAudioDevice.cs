@@ -248,7 +248,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             var oldest = 0;
             for (var i = 1; i < Pool.Count; i++)
             {
-                if (Holders[i]!.Id < Holders[oldest]!.Id)
+                if (Holders[i]!.Value.Id < Holders[oldest]!.Value.Id)
                 {
                     oldest = i;
                 }
@@ -258,7 +258,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    private sealed record Voice(int Id, ClipSounds Clip, int Slot)
+    // A value, so a sound that starts makes no object.
+    private readonly record struct Voice(int Id, ClipSounds Clip, int Slot)
     {
         public Sound Sound => Clip.Pool[Slot];
     }

@@ -8,6 +8,9 @@ namespace Seedworks.Engine.Audio;
 public sealed class AudioMixer(IAudioDevice device)
 {
     private readonly List<Playing> playing = [];
+
+    // Made once: a lambda over the device, written in each call, would be a new one every sound.
+    private readonly Predicate<Playing> finished = p => !device.IsPlaying(p.Voice);
     private float master = 1f;
     private float music = 1f;
     private float effects = 1f;
@@ -59,7 +62,7 @@ public sealed class AudioMixer(IAudioDevice device)
     /// <summary>Starts a voice at <paramref name="volume"/> times its channel's volume; returns its id (0 for none).</summary>
     public int Play(AudioClip clip, float volume, bool loop, AudioChannel channel)
     {
-        playing.RemoveAll(p => !device.IsPlaying(p.Voice));
+        playing.RemoveAll(finished);
         var voice = device.Play(clip, volume * ChannelVolume(channel), loop);
         if (voice != 0)
         {
@@ -73,7 +76,7 @@ public sealed class AudioMixer(IAudioDevice device)
 
     private void ApplyChannel(AudioChannel channel)
     {
-        playing.RemoveAll(p => !device.IsPlaying(p.Voice));
+        playing.RemoveAll(finished);
         foreach (var voice in playing)
         {
             if (voice.Channel == channel)

@@ -34,6 +34,17 @@ public sealed class MixedOutput
         written++;
     }
 
+    /// <summary>Puts out <paramref name="count"/> silent samples.</summary>
+    public void AddSilence(long count)
+    {
+        for (var i = 0L; i < Math.Min(count, ring.Length); i++)
+        {
+            ring[(written + i) % ring.Length] = 0f;
+        }
+
+        written += count;
+    }
+
     /// <summary>How loud the output was from <paramref name="from"/> to <paramref name="to"/> seconds; the stretch must still be kept.</summary>
     public Loudness Measure(double from, double to)
     {

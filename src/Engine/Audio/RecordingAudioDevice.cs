@@ -4,9 +4,10 @@ namespace Seedworks.Engine.Audio;
 /// The headless device: it remembers every play and mixes every playing voice (at its volume, times the
 /// master volume) into <see cref="Output"/> at its own rate as <see cref="Update"/> time goes by, a clip
 /// ending after its length and a looping one going round until it is stopped. So tests can ask what was
-/// played, whether it is still going and what was heard when.
+/// played, whether it is still going and what was heard when. Made not to mix (a headless run nobody
+/// hears), it plays its voices through at the same rate and ends them at the same sample, and hears silence.
 /// </summary>
-public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampleRate, float keepSeconds = 10f) : IAudioDevice
+public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampleRate, float keepSeconds = 10f, bool mixes = true) : IAudioDevice
 {
     private readonly List<PlayedSound> played = [];
     private readonly Dictionary<int, Voice> voices = [];
@@ -65,10 +66,30 @@ public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampl
 
         elapsed += deltaSeconds;
         var due = (long)Math.Round(elapsed * Output.SampleRate) - Output.Written;
+        if (!mixes)
+        {
+            PlayThrough(due);
+            return;
+        }
+
         for (var i = 0; i < due; i++)
         {
             Output.Add(NextSample());
         }
+    }
+
+    private void PlayThrough(long samples)
+    {
+        foreach (var (id, voice) in voices)
+        {
+            voice.Skip(samples);
+            if (voice.Ended)
+            {
+                voices.Remove(id);
+            }
+        }
+
+        Output.AddSilence(samples);
     }
 
     private float NextSample()
@@ -96,6 +117,22 @@ public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampl
         public float Volume { get; set; }
 
         public bool Ended => !loop && position >= clip.Samples.Length;
+
+        /// <summary>Steps over <paramref name="samples"/> unheard: a clip played once by the same steps as <see cref="Next"/>, so it ends at the same sample.</summary>
+        public void Skip(long samples)
+        {
+            var length = clip.Samples.Length;
+            if (loop)
+            {
+                position = length == 0 ? 0 : (position + (samples * step)) % length;
+                return;
+            }
+
+            for (var i = 0L; i < samples && position < length; i++)
+            {
+                position += step;
+            }
+        }
 
         public float Next()
         {

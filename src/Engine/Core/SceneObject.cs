@@ -56,7 +56,7 @@ public sealed class SceneObject
 
     public bool IsAlive { get; private set; } = true;
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public bool ActiveSelf => activeSelf;
 

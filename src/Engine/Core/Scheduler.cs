@@ -51,8 +51,18 @@ public sealed class Scheduler
         }
     }
 
-    public bool IsInvoking(Component owner, Action call) =>
-        calls.Exists(c => c.Owner == owner && c.Call.Equals(call));
+    public bool IsInvoking(Component owner, Action call)
+    {
+        foreach (var c in calls)
+        {
+            if (c.Owner == owner && c.Call.Equals(call))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Starts a routine: it runs up to its first yield at once, then resumes from the next frame on.</summary>
     public Routine StartRoutine(Component owner, IEnumerator body)

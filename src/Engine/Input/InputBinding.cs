@@ -106,6 +106,12 @@ public readonly record struct InputBinding
         return binding is not null;
     }
 
+    // Compared field by field: the generated comparison goes through the runtime's comparers of the
+    // enums, which the precompiled code boxes, and the HUD's prompts compare their binding every frame.
+    public bool Equals(InputBinding other) => Kind == other.Kind && Code == other.Code && Modifier == other.Modifier;
+
+    public override int GetHashCode() => HashCode.Combine((int)Kind, Code, (int)Modifier);
+
     public override string ToString() => Kind switch
     {
         BindingKind.Key => Modifier == KeyModifier.None ? Key.ToString() : $"{Modifier}+{Key}",

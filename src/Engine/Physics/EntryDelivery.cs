@@ -64,7 +64,10 @@ internal sealed class EntryDelivery
         receivers.Clear();
         if (receiver.Object.IsAlive)
         {
-            receivers.AddRange(receiver.Object.Components);
+            foreach (var component in receiver.Object.Components)
+            {
+                receivers.Add(component);
+            }
         }
 
         return receivers;

@@ -25,10 +25,10 @@ internal sealed class UiLayout
     private SizeF laidOutCanvas;
 
     /// <summary>The live elements (enabled, on active objects), in no particular order.</summary>
-    public IReadOnlyList<UiElement> Live => live;
+    public ListView<UiElement> Live => new(live);
 
     /// <summary>The elements of the last layout, back to front; some may have gone since.</summary>
-    public IReadOnlyList<UiElement> DrawOrder => drawOrder;
+    public ListView<UiElement> DrawOrder => new(drawOrder);
 
     /// <summary>Layout passes so far.</summary>
     public long Count { get; private set; }

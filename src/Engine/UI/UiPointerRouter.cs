@@ -21,7 +21,14 @@ internal sealed class UiPointerRouter(UiSystem ui)
     public bool IsPointerOverUi { get; private set; }
 
     /// <summary>The element has gone: it follows no pointer any more.</summary>
-    public void Release(UiElement element) => captures.RemoveAll(c => c.Handler == element);
+    public void Release(UiElement element)
+    {
+        // Switched off elements far outnumber captures: most calls find nothing to remove, and no closure is made for them.
+        if (CaptureOf(element) >= 0)
+        {
+            captures.RemoveAll(c => c.Handler == element);
+        }
+    }
 
     /// <summary>Pointer presses, drags and releases of the frame's input.</summary>
     public void Route(InputState input)
@@ -100,7 +107,7 @@ internal sealed class UiPointerRouter(UiSystem ui)
         }
 
         var handler = HandlerAt(point);
-        if (handler is null || captures.Exists(c => c.Handler == handler))
+        if (handler is null || CaptureOf(handler) >= 0)
         {
             return;
         }
@@ -109,6 +116,19 @@ internal sealed class UiPointerRouter(UiSystem ui)
         {
             captures.Add(new PointerCapture(pointerId, handler, point));
         }
+    }
+
+    private int CaptureOf(UiElement handler)
+    {
+        for (var i = 0; i < captures.Count; i++)
+        {
+            if (captures[i].Handler == handler)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private static void Move(PointerCapture capture, Vector2 point)

@@ -21,11 +21,15 @@ public sealed class EnemyStrikes : Component
     /// <summary>Strikes made so far.</summary>
     public int Count { get; private set; }
 
+    // One delegate for the strike, so asking every frame whether one is due makes no new one.
+    private Action? strike;
+
     protected override void OnFrame()
     {
-        if (InReach() && !IsInvoking(Strike))
+        strike ??= Strike;
+        if (InReach() && !IsInvoking(strike))
         {
-            Invoke(Strike, StrikeEvery);
+            Invoke(strike, StrikeEvery);
         }
     }
 

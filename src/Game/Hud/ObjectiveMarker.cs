@@ -3,8 +3,8 @@ using Seedworks.Engine.Core;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Accessibility;
 using Seedworks.Game.Mission;
-using Color = Seedworks.Engine.Rendering.Color;
 using Seedworks.Game.Texts;
+using Color = Seedworks.Engine.Rendering.Color;
 
 namespace Seedworks.Game.Hud;
 
@@ -31,11 +31,19 @@ public sealed class ObjectiveMarker : Component
 
     private const float ArrowSize = 84f;
 
+    // How far past the player's distance the lines of a newly shown name are made.
+    private const int LinesBeyond = 10;
+
     private AccessibilitySettings access = null!;
+
     private MissionStage? leading;
     private string text = "";
     private string textName = "";
     private int textMetres = -1;
+
+    // The lines of the name shown, by distance: made when the name first shows, from its goal to a little past
+    // where the player stands, so walking toward it (or back and forth) makes no new text.
+    private readonly Dictionary<int, string> lines = [];
 
     /// <summary>The stages that set objectives.</summary>
     public List<MissionStage> Stages = [];
@@ -89,11 +97,25 @@ public sealed class ObjectiveMarker : Component
         var metres = Vector2.Distance(new Vector2(foot.X, foot.Z), new Vector2(Player.Position.X, Player.Position.Z));
         // Written again only when it reads differently, so a frame makes no new text.
         var rounded = (int)MathF.Round(metres);
+        if (!ReferenceEquals(name, textName))
+        {
+            lines.Clear();
+            for (var m = 0; m <= rounded + LinesBeyond; m++)
+            {
+                lines.Add(m, Distance(name, m));
+            }
+        }
+
         if (rounded != textMetres || !ReferenceEquals(name, textName))
         {
             (textName, textMetres) = (name, rounded);
-            var texts = Runtime.Texts();
-            text = texts.Format(TextKey.ObjectiveDistance, name, texts.Number(rounded));
+            if (!lines.TryGetValue(rounded, out var line))
+            {
+                line = Distance(name, rounded);
+                lines.Add(rounded, line);
+            }
+
+            text = line;
         }
 
         var height = Math.Clamp(metres / NearDistance * BeaconHeight, 1f, BeaconHeight);
@@ -106,6 +128,12 @@ public sealed class ObjectiveMarker : Component
         Line.Text = text;
         Line.Color = access.Palette.Objective;
         Show(foot);
+    }
+
+    private string Distance(string name, int metres)
+    {
+        var texts = Runtime.Texts();
+        return texts.Format(TextKey.ObjectiveDistance, name, texts.Number(metres));
     }
 
     private void OnObjectiveChanged(MissionStage? stage)
