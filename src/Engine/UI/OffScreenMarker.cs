@@ -41,6 +41,9 @@ public sealed class OffScreenMarker : UiElement
 
     public float ArrowSize { get; set; } = 72f;
 
+    /// <summary>A band this tall at the canvas's top that the arrow and its caption keep out of, so a banner there stays readable.</summary>
+    public float TopClear { get; set; }
+
     public SpriteShape Sprite { get; set; } = SpriteShape.Arrow;
 
     public Color Color { get; set; } = Color.Yellow;
@@ -51,6 +54,8 @@ public sealed class OffScreenMarker : UiElement
     public float CaptionSize { get; set; } = 30f;
 
     public Color CaptionPlate { get; set; } = new(0f, 0f, 0f, 0.6f);
+
+    private float CaptionHeight => CaptionSize * 1.4f;
 
     /// <summary>Whether the target was in front of the camera and on screen when last placed.</summary>
     public bool IsTargetInView { get; private set; }
@@ -76,8 +81,8 @@ public sealed class OffScreenMarker : UiElement
             if (!string.IsNullOrEmpty(Caption))
             {
                 // Kept on screen: over an arrow at the bottom edge the caption goes above it, under one at the top below it.
-                var height = CaptionSize * 1.4f;
-                var above = IsTargetInView ? ArrowPosition.Y - half - height >= 0f : ArrowPosition.Y + half + height > Runtime.Ui.CanvasSize.Height;
+                var height = CaptionHeight;
+                var above = IsTargetInView ? ArrowPosition.Y - half - height >= TopClear : ArrowPosition.Y + half + height > Runtime.Ui.CanvasSize.Height;
                 var top = above ? ArrowPosition.Y - half - height : ArrowPosition.Y + half;
                 // On a dark plate, so it reads over the sky as well as over a white wall.
                 var width = (Caption.Length * CaptionSize * 0.55f) + CaptionSize;
@@ -105,10 +110,14 @@ public sealed class OffScreenMarker : UiElement
         // Screen points count from the bottom-left corner, the canvas from the top-left.
         var point = new Vector2(screen.X, Runtime.ScreenSize.Y - screen.Y) / ui.Scale;
         IsTargetInView = screen.Z > 0f && point.X >= 0f && point.X <= canvas.Width && point.Y >= 0f && point.Y <= canvas.Height;
+        var half = ArrowSize / 2f;
         if (IsTargetInView)
         {
             IsShowing = ShowWhenVisible;
             ArrowPosition = point - new Vector2(0f, HoverHeight);
+            // Its caption rides above it, so the two keep below the band together.
+            var captionHeight = string.IsNullOrEmpty(Caption) ? 0f : CaptionHeight;
+            ArrowPosition = ArrowPosition with { Y = MathF.Max(ArrowPosition.Y, TopClear + half + captionHeight) };
             ArrowDegrees = PointingDown;
             return;
         }
@@ -123,10 +132,11 @@ public sealed class OffScreenMarker : UiElement
         }
 
         var halfWidth = MathF.Max(canvas.Width / 2f - EdgeMargin, 0f);
-        var halfHeight = MathF.Max(canvas.Height / 2f - EdgeMargin, 0f);
+        var below = MathF.Max(canvas.Height / 2f - EdgeMargin, 0f);
+        var above = MathF.Max(canvas.Height / 2f - MathF.Max(EdgeMargin, TopClear + half), 0f);
         var reach = MathF.Min(
             direction.X == 0f ? float.MaxValue : halfWidth / MathF.Abs(direction.X),
-            direction.Y == 0f ? float.MaxValue : halfHeight / MathF.Abs(direction.Y));
+            direction.Y == 0f ? float.MaxValue : (direction.Y > 0f ? below : above) / MathF.Abs(direction.Y));
         ArrowPosition = centre + (direction * reach);
         ArrowDegrees = MathF.Atan2(direction.Y, direction.X) * Rotations.RadToDeg;
         IsShowing = true;

@@ -11,8 +11,8 @@ namespace Seedworks.Game.Hud;
 /// Shows the mission's current objective: the one the stage that last spoke has set. A bright pulsing
 /// arrow hovers above it, drawn over the world so neither fog nor walls hide it, with its name and
 /// distance beneath; out of view the arrow sits at the screen's edge pointing toward it. A line under
-/// the banner says the same. A goal inside a building is shown at the building's door until the player
-/// is inside.
+/// the banner says the same. While the player and the goal are on two sides of a building's walls, the
+/// building's door is shown instead, until the player stands at it.
 /// </summary>
 public sealed class ObjectiveMarker : Component
 {
@@ -23,12 +23,14 @@ public sealed class ObjectiveMarker : Component
     /// view below the banner, where the line already names it.</summary>
     public const float NearDistance = 12f;
 
-    /// <summary>Within this distance the objective is reached: the beacon gives way to what is there.</summary>
+    /// <summary>Within this distance the objective is reached: the beacon over it gives way to what is there, though an
+    /// edge arrow still turns a player who has it behind them.</summary>
     public const float ReachedDistance = 3f;
 
     public static readonly Color BeaconColor = Color.FromHex("#FF3EDB");
 
     private const float ArrowSize = 84f;
+    private const float LineGap = 6f;
 
     private MissionStage? leading;
     private string text = "";
@@ -37,6 +39,9 @@ public sealed class ObjectiveMarker : Component
 
     /// <summary>The stages that set objectives.</summary>
     public List<MissionStage> Stages = [];
+
+    /// <summary>The buildings a way may lead into or out of, through their doors.</summary>
+    public List<Enclosure> Buildings = [];
 
     /// <summary>Whose distance counts: the player's body.</summary>
     public Transform Player = null!;
@@ -77,7 +82,7 @@ public sealed class ObjectiveMarker : Component
 
         var foot = objective.Target.Position;
         var name = objective.Name;
-        if (objective.Inside is { } building && building.Holds(foot) && !building.Holds(Player.Position))
+        if (Buildings.Find(building => building.DoorAhead(Player.Position, foot, ReachedDistance)) is { } building)
         {
             foot = building.Door;
             name = building.DoorName;
@@ -96,10 +101,13 @@ public sealed class ObjectiveMarker : Component
         Beacon.Transform.Position = foot + new Vector3(0f, height, 0f);
         Beacon.Caption = metres > NearDistance ? text : null;
 
-        // A gentle pulse draws the eye without crowding the view; reached, the beacon steps aside.
+        // A gentle pulse draws the eye without crowding the view; reached, the beacon steps aside while the goal is in view.
         Beacon.ArrowSize = ArrowSize * (1f + (0.15f * MathF.Sin(Runtime.Time.Time * 1.5f * MathF.Tau)));
-        Beacon.Enabled = metres > ReachedDistance;
+        Beacon.ShowWhenVisible = metres > ReachedDistance;
+        Beacon.Enabled = true;
         Line.Text = text;
+        // The arrow keeps below the line, so neither it nor the banner above is covered.
+        Beacon.TopClear = Line.ScreenRect.Bottom + LineGap;
         Show(foot);
     }
 

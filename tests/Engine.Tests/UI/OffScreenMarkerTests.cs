@@ -55,4 +55,24 @@ public class OffScreenMarkerTests
         Assert.Equal(new Vector2(960f, 540f - marker.HoverHeight), marker.ArrowPosition);
         Assert.Equal(180f, Assert.Single(ui.Drawn).RotationDegrees);
     }
+
+    [Fact]
+    public void A_band_kept_clear_at_the_top_holds_the_arrow_and_its_caption_below_it_in_view_and_at_the_edge()
+    {
+        const float clear = 200f;
+        marker.TopClear = clear;
+        marker.ShowWhenVisible = true;
+        marker.HoverHeight = 0f;
+        marker.Caption = "Goal";
+
+        // High in view, and high out of view (above the top edge).
+        foreach (var (position, inView) in new[] { (new Vector3(0f, 2.5f, 5f), true), (new Vector3(0f, 30f, 5f), false) })
+        {
+            marker.Transform.Position = position;
+            ui.Step();
+
+            Assert.Equal((true, inView), (marker.IsShowing, marker.IsTargetInView));
+            Assert.All(ui.Drawn, command => Assert.True(command.Rect.Top >= clear - 0.01f, $"{command.Kind} at {command.Rect} for {position}"));
+        }
+    }
 }

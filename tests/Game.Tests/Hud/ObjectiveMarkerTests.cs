@@ -79,4 +79,23 @@ public sealed class ObjectiveMarkerTests : LeavesNothingBehind
         // Within the aim's reach, give or take an item's size: what the player picks up, talks to or walks into.
         Assert.All(leads, lead => Assert.True(lead.Nearest <= LevelController.AimLength + 1f, $"{lead}: never reached"));
     }
+
+    [Theory]
+    [InlineData(true, false)] // facing the goal within reach: the beacon steps aside for what is there
+    [InlineData(false, true)] // with the goal behind: the edge arrow still turns the player round
+    public void Within_reach_of_the_goal_the_beacon_shows_only_at_the_edge(bool facing, bool shown)
+    {
+        var (game, controller) = Keep(GameHarness.LevelWithPlayerFree());
+        var marker = game.Component<ObjectiveMarker>();
+        var goal = marker.Current!.Target.Position with { Y = 0f };
+        var foot = goal + new Vector3(-2f, 0f, 0f);
+        controller.Transform.Position = foot + new Vector3(0f, 0.01f, 0f);
+        var toGoal = goal - foot;
+        var yaw = MathF.Atan2(toGoal.X, toGoal.Z) * Rotations.RadToDeg;
+        controller.Transform.Rotation = Rotations.Euler(0f, facing ? yaw : yaw + 180f, 0f);
+        game.Step(3);
+
+        Assert.Equal("Seed stall", marker.Current.Name);
+        Assert.Equal((shown, !facing), (marker.Beacon.IsShowing, !marker.Beacon.IsTargetInView));
+    }
 }

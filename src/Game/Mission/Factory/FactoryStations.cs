@@ -97,6 +97,9 @@ public sealed class FactoryStations : MissionStage
         CarriedTray.SetActive(false);
         TrayOnTable.SetActive(true);
         PackButton.SetActive(true);
+
+        // The tray is in: the banner asks for the jar again rather than still saying the tray is going in.
+        Controller.InstructionStep(SeedReadyPickedText);
     }
 
     public void Pack()
@@ -127,7 +130,7 @@ public sealed class FactoryStations : MissionStage
         Controller.RetireGrabHint();
         WayToPot.SetActive(false);
         WayBackToPot.SetActive(false);
-        Aim(new Objective("Plant pot", Planting.PotPlace.Transform, ObjectivesBuilder.FactoryHall));
+        Aim(new Objective("Plant pot", Planting.PotPlace.Transform));
         Controller.InstructionPanel.SetActive(false);
         Controller.PoseMove(Planting.PlantingPose, PlantingStations.PotPitch, () =>
         {
@@ -157,7 +160,7 @@ public sealed class FactoryStations : MissionStage
         }
 
         TrayMarker.SetActive(true);
-        Aim(new Objective("Packing table", TrayPlace.Transform, ObjectivesBuilder.FactoryHall));
+        Aim(new Objective("Packing table", TrayPlace.Transform));
         CarriedTray.SetActive(true);
         Controller.SetControls(true);
         Controller.InstructionStep(SeedReadyPickedText);
@@ -186,7 +189,7 @@ public sealed class FactoryStations : MissionStage
         Controller.SetControls(true);
         CutterAtWork.SetActive(false);
         Controller.InstructionStep(PickReadySeedText);
-        Aim(new Objective("Ready seeds", ReadySeeds[0].Transform, ObjectivesBuilder.FactoryHall));
+        Aim(new Objective("Ready seeds", ReadySeeds[0].Transform));
     }
 
     private void FinishPacking()

@@ -103,7 +103,7 @@ public sealed class PlantingStations : MissionStage
         Controller.RetireGrabHint();
         Controller.CoinPayout(StagePayout);
         WayToPot.SetActive(false);
-        Aim(new Objective("Plant pot", PotPlace.Transform, ObjectivesBuilder.FactoryHall));
+        Aim(new Objective("Plant pot", PotPlace.Transform));
         Controller.InstructionStep(SeedButtonText);
         Controller.PoseMove(PlantingPose, PotPitch, () => SeedButton.SetActive(true));
     }

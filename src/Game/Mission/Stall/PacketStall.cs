@@ -78,7 +78,7 @@ public sealed class PacketStall : MissionStage
         }
     }
 
-    private void AimAtPot() => Aim(new Objective("Plant pot", PotPlace.Transform, ObjectivesBuilder.FactoryHall));
+    private void AimAtPot() => Aim(new Objective("Plant pot", PotPlace.Transform));
 
     /// <summary>A packet is paid for once: picking the same packet up again after throwing it is free.</summary>
     private void Buy(Item packet)
