@@ -2,6 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
+using Seedworks.Game.Mission;
 using Color = Seedworks.Engine.Rendering.Color;
 
 namespace Seedworks.Game.Hud;
@@ -17,8 +18,8 @@ public sealed class EnemyHealthBar : UiElement
     public const float Width = 210f;
     public const float Height = 26f;
 
-    /// <summary>The lowest the bar's top may stand from the canvas's top: clear of the instruction banner.</summary>
-    public const float TopClear = 215f;
+    /// <summary>The lowest the bar's top may stand from the canvas's top: clear of the instruction banner and of the objective's line under it.</summary>
+    public const float TopClear = ObjectivesBuilder.LineTop + ObjectivesBuilder.LineHeight + 10f;
 
     private const float Gap = 6f;
     private const float Border = 5f;

@@ -6,6 +6,7 @@ using Seedworks.Engine.Physics;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Actors;
+using Seedworks.Game.Hud;
 using Seedworks.Game.Mission;
 using Seedworks.Game.Sounds;
 using Seedworks.Game.Characters;
@@ -44,6 +45,9 @@ internal static class EnemyTemplate
         marker.ShowWhenVisible = true;
         marker.Sprite = SpriteShape.Arrow;
         marker.Enabled = false;
+
+        // Like the hits-left bar, it keeps below the banner and the objective's line, so it never covers them.
+        marker.TopClear = EnemyHealthBar.TopClear;
 
         var agent = root.AddComponent<NavAgent>();
         agent.AngularSpeed = 240f;

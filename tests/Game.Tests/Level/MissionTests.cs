@@ -125,6 +125,27 @@ public class MissionTests : LeavesNothingBehind
         Assert.Equal(SceneNames.MainMenu, game.Scene.Name);
     }
 
+    [Fact]
+    public void Enter_alone_presses_the_equipment_bar_through_in_order()
+    {
+        var (game, c) = Level();
+        c.Stages.Expansion.Yard.SetActive(true);
+        c.Stages.Expansion.YardMarker.SetActive(true);
+        game.Step();
+        c.Transform.Position = LevelLayout.FactoryYardEntrance + new Vector3(0f, 0.01f, 0f);
+        game.Step(2);
+        game.Run(1.05f);
+        Assert.True(Shown(c.Stages.Expansion.Bar));
+
+        for (var i = 0; i < c.Stages.Expansion.BarButtons.Count; i++)
+        {
+            game.Tap(Engine.Input.Key.Enter);
+            Assert.True(Shown(c.Stages.Expansion.Equipment[i]), $"Enter did not press {c.Stages.Expansion.BarButtons[i].Object.Name}");
+        }
+
+        Assert.Equal(FactoryExpansion.BarDoneLog, game.LogLines[^1]);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(1)]

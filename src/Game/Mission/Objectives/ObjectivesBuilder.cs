@@ -16,6 +16,10 @@ internal static class ObjectivesBuilder
         LevelLayout.FactoryCenter + (LevelLayout.FactorySize / 2f),
         LevelLayout.FactoryDoor);
 
+    /// <summary>The line under the banner: how far its top stands from the HUD's top, and how tall it is.</summary>
+    public const float LineTop = 196f;
+    public const float LineHeight = 56f;
+
     public static ObjectiveMarker Build(LevelBuild level)
     {
         var (scene, _, rig, hud, _, stages) = level;
@@ -25,7 +29,7 @@ internal static class ObjectivesBuilder
         beacon.Color = ObjectiveMarker.BeaconColor;
         beacon.Enabled = false;
 
-        var panel = UiKit.Panel(hud.Root, "ObjectiveLine", UiAnchor.Top, new Vector2(0f, 196f), new Vector2(600f, 56f));
+        var panel = UiKit.Panel(hud.Root, "ObjectiveLine", UiAnchor.Top, new Vector2(0f, LineTop), new Vector2(600f, LineHeight));
         panel.RaycastTarget = false;
         var line = UiKit.Label(panel.Object, "ObjectiveText", "", UiAnchor.Center, Vector2.Zero, new Vector2(580f, 50f), 32f, color: ObjectiveMarker.BeaconColor);
 
