@@ -15,6 +15,9 @@ public sealed class DeliveryRoute : MissionStage
     public const string DeliverText = "Deliver the goods to the dealer, collect your payment, and stay alert the police.";
     public const int DeliveryPayout = 500;
 
+    /// <summary>The delivered panel's button at the route's last dealer.</summary>
+    public const string LastDealerButton = "Continue";
+
     /// <summary>From arriving at a dealer to the payment.</summary>
     public const float PaymentDelay = 2f;
 
@@ -115,6 +118,12 @@ public sealed class DeliveryRoute : MissionStage
     private void Pay()
     {
         Controller.CoinPayout(DeliveryPayout);
+        if (Current == Points.Count - 1 && DeliveredPanel.Button.GetComponent<ButtonFace>()?.Label is { } label)
+        {
+            // There is no next dealer: the panel leads on to what the route's end starts.
+            label.Text = LastDealerButton;
+        }
+
         DeliveredPanel.Root.SetActive(true);
     }
 }
