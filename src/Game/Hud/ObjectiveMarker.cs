@@ -24,13 +24,16 @@ public sealed class ObjectiveMarker : Component
     public const float NearDistance = 12f;
 
     /// <summary>Within this distance the objective is reached: the beacon over it gives way to what is there, though an
-    /// edge arrow still turns a player who has it behind them.</summary>
+    /// edge arrow still turns a player who has it beside or behind them.</summary>
     public const float ReachedDistance = 3f;
 
     public static readonly Color BeaconColor = Color.FromHex("#FF3EDB");
 
     private const float ArrowSize = 84f;
     private const float LineGap = 6f;
+
+    /// <summary>Within 50° (this cosine) of the way the player faces, a near goal counts as before them: an edge arrow then would only point up.</summary>
+    private const float AheadCosine = 0.643f;
 
     private MissionStage? leading;
     private string text = "";
@@ -103,12 +106,21 @@ public sealed class ObjectiveMarker : Component
 
         // A gentle pulse draws the eye without crowding the view; reached, the beacon steps aside while the goal is in view.
         Beacon.ArrowSize = ArrowSize * (1f + (0.15f * MathF.Sin(Runtime.Time.Time * 1.5f * MathF.Tau)));
-        Beacon.ShowWhenVisible = metres > ReachedDistance;
-        Beacon.Enabled = true;
+        var near = metres <= ReachedDistance;
+        Beacon.ShowWhenVisible = !near;
+        Beacon.Enabled = !near || !Ahead(foot);
         Line.Text = text;
         // The arrow keeps below the line, so neither it nor the banner above is covered.
         Beacon.TopClear = Line.ScreenRect.Bottom + LineGap;
         Show(foot);
+    }
+
+    /// <summary>Whether the point lies before the player, within the view's width, rather than beside or behind them.</summary>
+    private bool Ahead(Vector3 point)
+    {
+        var facing = Player.Forward with { Y = 0f };
+        var toPoint = (point - Player.Position) with { Y = 0f };
+        return toPoint.LengthSquared() < 1e-4f || Vector3.Dot(Vector3.Normalize(facing), Vector3.Normalize(toPoint)) >= AheadCosine;
     }
 
     private void OnObjectiveChanged(MissionStage? stage)

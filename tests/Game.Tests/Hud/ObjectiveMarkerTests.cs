@@ -81,7 +81,7 @@ public sealed class ObjectiveMarkerTests : LeavesNothingBehind
     }
 
     [Theory]
-    [InlineData(true, false)] // facing the goal within reach: the beacon steps aside for what is there
+    [InlineData(true, false)] // facing the goal within reach (its point above the view, say): the beacon steps aside for what is there
     [InlineData(false, true)] // with the goal behind: the edge arrow still turns the player round
     public void Within_reach_of_the_goal_the_beacon_shows_only_at_the_edge(bool facing, bool shown)
     {
@@ -96,6 +96,7 @@ public sealed class ObjectiveMarkerTests : LeavesNothingBehind
         game.Step(3);
 
         Assert.Equal("Seed stall", marker.Current.Name);
-        Assert.Equal((shown, !facing), (marker.Beacon.IsShowing, !marker.Beacon.IsTargetInView));
+        Assert.Equal(shown, marker.Beacon.Enabled && marker.Beacon.IsShowing);
+        Assert.True(!shown || !marker.Beacon.IsTargetInView, "the arrow near the goal is not at the edge");
     }
 }
