@@ -30,7 +30,7 @@ public sealed class ObjectiveMarker : Component
     public static readonly Color BeaconColor = Color.FromHex("#FF3EDB");
 
     private const float ArrowSize = 84f;
-    private const float LineGap = 6f;
+    private const float LineGap = 14f;
 
     /// <summary>Within 50° (this cosine) of the way the player faces, a near goal counts as before them: an edge arrow then would only point up.</summary>
     private const float AheadCosine = 0.643f;
