@@ -27,6 +27,9 @@ public sealed class ObjectiveMarker : Component
     /// edge arrow still turns a player who has it beside or behind them.</summary>
     public const float ReachedDistance = 3f;
 
+    /// <summary>Nearer than this the player stands on the goal's place: no arrow at all.</summary>
+    public const float StandingOnDistance = 2f;
+
     public static readonly Color BeaconColor = Color.FromHex("#FF3EDB");
 
     private const float ArrowSize = 84f;
@@ -108,7 +111,7 @@ public sealed class ObjectiveMarker : Component
         Beacon.ArrowSize = ArrowSize * (1f + (0.15f * MathF.Sin(Runtime.Time.Time * 1.5f * MathF.Tau)));
         var near = metres <= ReachedDistance;
         Beacon.ShowWhenVisible = !near;
-        Beacon.Enabled = !near || !Ahead(foot);
+        Beacon.Enabled = !near || (metres > StandingOnDistance && !Ahead(foot));
         Line.Text = text;
         // The arrow keeps below the line, so neither it nor the banner above is covered.
         Beacon.TopClear = Line.ScreenRect.Bottom + LineGap;

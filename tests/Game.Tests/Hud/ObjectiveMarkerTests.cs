@@ -81,14 +81,15 @@ public sealed class ObjectiveMarkerTests : LeavesNothingBehind
     }
 
     [Theory]
-    [InlineData(true, false)] // facing the goal within reach (its point above the view, say): the beacon steps aside for what is there
-    [InlineData(false, true)] // with the goal behind: the edge arrow still turns the player round
-    public void Within_reach_of_the_goal_the_beacon_shows_only_at_the_edge(bool facing, bool shown)
+    [InlineData(true, 2.5f, false)] // facing the goal within reach (its point above the view, say): the beacon steps aside for what is there
+    [InlineData(false, 2.5f, true)] // with the goal behind: the edge arrow still turns the player round
+    [InlineData(false, 1f, false)] // standing on the goal's place: nothing to turn round for
+    public void Within_reach_of_the_goal_the_beacon_shows_only_at_the_edge(bool facing, float metres, bool shown)
     {
         var (game, controller) = Keep(GameHarness.LevelWithPlayerFree());
         var marker = game.Component<ObjectiveMarker>();
         var goal = marker.Current!.Target.Position with { Y = 0f };
-        var foot = goal + new Vector3(-2f, 0f, 0f);
+        var foot = goal + new Vector3(-metres, 0f, 0f);
         controller.Transform.Position = foot + new Vector3(0f, 0.01f, 0f);
         var toGoal = goal - foot;
         var yaw = MathF.Atan2(toGoal.X, toGoal.Z) * Rotations.RadToDeg;
