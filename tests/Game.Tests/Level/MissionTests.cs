@@ -31,6 +31,18 @@ public class MissionTests : LeavesNothingBehind
         game.Step(2);
     }
 
+    /// <summary>Level two's yard shows and the player walks in (by teleport); a second later the equipment bar is up.</summary>
+    private static void WalkIntoTheYard(GameHarness game, LevelController c)
+    {
+        c.Stages.Expansion.Yard.SetActive(true);
+        c.Stages.Expansion.YardMarker.SetActive(true);
+        game.Step();
+        c.Transform.Position = LevelLayout.FactoryYardEntrance + new Vector3(0f, 0.01f, 0f);
+        game.Step(2);
+        game.Run(1.05f);
+        Assert.True(Shown(c.Stages.Expansion.Bar));
+    }
+
     private static void KeepOnly<T>(List<T> list, int count) => list.RemoveRange(count, list.Count - count);
 
     [Theory]
@@ -131,13 +143,7 @@ public class MissionTests : LeavesNothingBehind
     public void Enter_alone_presses_the_equipment_bar_through_in_order()
     {
         var (game, c) = Level();
-        c.Stages.Expansion.Yard.SetActive(true);
-        c.Stages.Expansion.YardMarker.SetActive(true);
-        game.Step();
-        c.Transform.Position = LevelLayout.FactoryYardEntrance + new Vector3(0f, 0.01f, 0f);
-        game.Step(2);
-        game.Run(1.05f);
-        Assert.True(Shown(c.Stages.Expansion.Bar));
+        WalkIntoTheYard(game, c);
 
         for (var i = 0; i < c.Stages.Expansion.BarButtons.Count; i++)
         {
@@ -156,13 +162,7 @@ public class MissionTests : LeavesNothingBehind
         var (game, c) = Level();
         KeepOnly(c.Stages.Expansion.BarButtons, buttons);
         KeepOnly(c.Stages.Expansion.Equipment, buttons);
-        c.Stages.Expansion.Yard.SetActive(true);
-        c.Stages.Expansion.YardMarker.SetActive(true);
-        game.Step();
-        c.Transform.Position = LevelLayout.FactoryYardEntrance + new Vector3(0f, 0.01f, 0f);
-        game.Step(2);
-        game.Run(1.05f);
-        Assert.True(Shown(c.Stages.Expansion.Bar));
+        WalkIntoTheYard(game, c);
         Assert.False(Shown(c.Stages.Fight.HeldShovels[0]));
         Assert.True(c.Stages.Expansion.BarButtons[0].Interactable);
         Assert.All(c.Stages.Expansion.BarButtons.Skip(1), b => Assert.False(b.Interactable));
