@@ -19,8 +19,8 @@ public sealed class EnemyHealthBar : UiElement
     public const float Width = 210f;
     public const float Height = 26f;
 
-    /// <summary>The lowest the bar's top may stand from the canvas's top: clear of the instruction banner.</summary>
-    public const float TopClear = 215f;
+    /// <summary>The lowest the bar's top may stand from the canvas's top: clear of the instruction banner and of the objective's line under it.</summary>
+    public static readonly float TopClear = HudLayout.ObjectiveLine.Position.Y + HudLayout.ObjectiveLine.Size.Y + 10f;
 
     private const float Gap = 6f;
     private const float Border = 5f;

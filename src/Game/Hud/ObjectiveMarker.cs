@@ -12,8 +12,8 @@ namespace Seedworks.Game.Hud;
 /// Shows the mission's current objective: the one the stage that last spoke has set. A bright pulsing
 /// arrow hovers above it, drawn over the world so neither fog nor walls hide it, with its name and
 /// distance beneath; out of view the arrow sits at the screen's edge pointing toward it. A line under
-/// the banner says the same. A goal inside a building is shown at the building's door until the player
-/// is inside.
+/// the banner says the same. While the player and the goal are on two sides of a building's walls, the
+/// building's door is shown instead, until the player stands at it.
 /// </summary>
 public sealed class ObjectiveMarker : Component
 {
@@ -24,12 +24,19 @@ public sealed class ObjectiveMarker : Component
     /// view below the banner, where the line already names it.</summary>
     public const float NearDistance = 12f;
 
-    /// <summary>Within this distance the objective is reached: the beacon gives way to what is there.</summary>
+    /// <summary>Within this distance the objective is reached: the beacon over it gives way to what is there, though an
+    /// edge arrow still turns a player who has it beside or behind them.</summary>
     public const float ReachedDistance = 3f;
+
+    /// <summary>Nearer than this the player stands on the goal's place: no arrow at all.</summary>
+    public const float StandingOnDistance = 2f;
 
     public static readonly Color BeaconColor = Color.FromHex("#FF3EDB");
 
     private const float ArrowSize = 84f;
+
+    /// <summary>Within 50° (this cosine) of the way the player faces, a near goal counts as before them: an edge arrow then would only point up.</summary>
+    private const float AheadCosine = 0.643f;
 
     // How far past the player's distance the lines of a newly shown name are made.
     private const int LinesBeyond = 10;
@@ -47,6 +54,9 @@ public sealed class ObjectiveMarker : Component
 
     /// <summary>The stages that set objectives.</summary>
     public List<MissionStage> Stages = [];
+
+    /// <summary>The buildings a way may lead into or out of, through their doors.</summary>
+    public List<Enclosure> Buildings = [];
 
     /// <summary>Whose distance counts: the player's body.</summary>
     public Transform Player = null!;
@@ -88,7 +98,7 @@ public sealed class ObjectiveMarker : Component
 
         var foot = objective.Target.Position;
         var name = objective.Name;
-        if (objective.Inside is { } building && building.Holds(foot) && !building.Holds(Player.Position))
+        if (Buildings.Find(building => building.DoorAhead(Player.Position, foot, ReachedDistance)) is { } building)
         {
             foot = building.Door;
             name = Runtime.Texts()[building.DoorName];
@@ -122,9 +132,11 @@ public sealed class ObjectiveMarker : Component
         Beacon.Transform.Position = foot + new Vector3(0f, height, 0f);
         Beacon.Caption = metres > NearDistance ? text : null;
 
-        // A gentle pulse draws the eye without crowding the view; reached, the beacon steps aside.
+        // A gentle pulse draws the eye without crowding the view; reached, the beacon steps aside while the goal is in view.
         Beacon.ArrowSize = ArrowSize * (1f + (0.15f * MathF.Sin(Runtime.Time.Time * 1.5f * MathF.Tau)));
-        Beacon.Enabled = metres > ReachedDistance;
+        var near = metres <= ReachedDistance;
+        Beacon.ShowWhenVisible = !near;
+        Beacon.Enabled = !near || (metres > StandingOnDistance && !Ahead(foot));
         Line.Text = text;
         Line.Color = access.Palette.Objective;
         Show(foot);
@@ -134,6 +146,14 @@ public sealed class ObjectiveMarker : Component
     {
         var texts = Runtime.Texts();
         return texts.Format(TextKey.ObjectiveDistance, name, texts.Number(metres));
+    }
+
+    /// <summary>Whether the point lies before the player, within the view's width, rather than beside or behind them.</summary>
+    private bool Ahead(Vector3 point)
+    {
+        var facing = Player.Forward with { Y = 0f };
+        var toPoint = (point - Player.Position) with { Y = 0f };
+        return toPoint.LengthSquared() < 1e-4f || Vector3.Dot(Vector3.Normalize(facing), Vector3.Normalize(toPoint)) >= AheadCosine;
     }
 
     private void OnObjectiveChanged(MissionStage? stage)

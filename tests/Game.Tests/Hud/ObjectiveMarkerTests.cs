@@ -79,4 +79,25 @@ public sealed class ObjectiveMarkerTests : LeavesNothingBehind
         // Within the aim's reach, give or take an item's size: what the player picks up, talks to or walks into.
         Assert.All(leads, lead => Assert.True(lead.Nearest <= LevelController.AimLength + 1f, $"{lead}: never reached"));
     }
+
+    [Theory]
+    [InlineData(true, 2.5f, false)] // facing the goal within reach (its point above the view, say): the beacon steps aside for what is there
+    [InlineData(false, 2.5f, true)] // with the goal behind: the edge arrow still turns the player round
+    [InlineData(false, 1f, false)] // standing on the goal's place: nothing to turn round for
+    public void Within_reach_of_the_goal_the_beacon_shows_only_at_the_edge(bool facing, float metres, bool shown)
+    {
+        var (game, controller) = Keep(GameHarness.LevelWithPlayerFree());
+        var marker = game.Component<ObjectiveMarker>();
+        var goal = marker.Current!.Target.Position with { Y = 0f };
+        var foot = goal + new Vector3(-metres, 0f, 0f);
+        controller.Transform.Position = foot + new Vector3(0f, 0.01f, 0f);
+        var toGoal = goal - foot;
+        var yaw = MathF.Atan2(toGoal.X, toGoal.Z) * Rotations.RadToDeg;
+        controller.Transform.Rotation = Rotations.Euler(0f, facing ? yaw : yaw + 180f, 0f);
+        game.Step(3);
+
+        Assert.Equal("Seed stall", marker.Current.Name);
+        Assert.Equal(shown, marker.Beacon.Enabled && marker.Beacon.IsShowing);
+        Assert.True(!shown || !marker.Beacon.IsTargetInView, "the arrow near the goal is not at the edge");
+    }
 }

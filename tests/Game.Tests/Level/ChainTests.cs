@@ -279,6 +279,18 @@ public class ChainTests : LeavesNothingBehind
     }
 
     [Fact]
+    public void Once_the_tray_is_in_the_banner_asks_for_the_jar_rather_than_saying_the_tray_is_going_in()
+    {
+        var (game, controller) = Level();
+        controller.Stages.Factory.CarriedTray.SetActive(true);
+        game.Object("ThrowTrybutton").SetActive(true);
+        game.Step();
+        PressMain(game, pad: false);
+        Assert.True(Shown(game, "jarbutton"));
+        Assert.Equal(Seedworks.Game.Texts.EnglishTexts.SeedReadyPickedInstruction, Instruction(game));
+    }
+
+    [Fact]
     public void The_jar_pays_at_the_press_plays_its_packing_and_shows_its_panel_three_seconds_later()
     {
         var (game, controller) = Level();

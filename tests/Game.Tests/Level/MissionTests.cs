@@ -32,6 +32,18 @@ public class MissionTests : LeavesNothingBehind
         game.Step(2);
     }
 
+    /// <summary>Level two's yard shows and the player walks in (by teleport); a second later the equipment bar is up.</summary>
+    private static void WalkIntoTheYard(GameHarness game, LevelController c)
+    {
+        c.Stages.Expansion.Yard.SetActive(true);
+        c.Stages.Expansion.YardMarker.SetActive(true);
+        game.Step();
+        c.Transform.Position = LevelLayout.FactoryYardEntrance + new Vector3(0f, 0.01f, 0f);
+        game.Step(2);
+        game.Run(1.05f);
+        Assert.True(Shown(c.Stages.Expansion.Bar));
+    }
+
     private static void KeepOnly<T>(List<T> list, int count) => list.RemoveRange(count, list.Count - count);
 
     [Theory]
@@ -49,6 +61,8 @@ public class MissionTests : LeavesNothingBehind
             Deliver(game, c, c.Stages.Routes[0].Points[i]);
             Assert.Equal(cash + (500 * (i + 1)), Cash(game));
             Assert.True(Shown(c.Stages.Routes[0].DeliveredPanel.Root));
+            // No "Next dealer" where there is none: the last one's panel leads on to the fight.
+            Assert.Equal(i + 1 < dealers ? "Next dealer" : Seedworks.Game.Texts.EnglishTexts.Continue, c.Stages.Routes[0].DeliveredPanel.Button.GetComponent<ButtonFace>()!.Label!.Text);
             game.Press("SuccessPanelFinalButton");
             Assert.False(Shown(c.Stages.Routes[0].Points[i]) || Shown(c.Stages.Routes[0].Dealers[i]));
             if (i + 1 < dealers)
@@ -139,6 +153,21 @@ public class MissionTests : LeavesNothingBehind
         Assert.Equal(SceneNames.MainMenu, game.Scene.Name);
     }
 
+    [Fact]
+    public void Enter_alone_presses_the_equipment_bar_through_in_order()
+    {
+        var (game, c) = Level();
+        WalkIntoTheYard(game, c);
+
+        for (var i = 0; i < c.Stages.Expansion.BarButtons.Count; i++)
+        {
+            game.Tap(Engine.Input.Key.Enter);
+            Assert.True(Shown(c.Stages.Expansion.Equipment[i]), $"Enter did not press {c.Stages.Expansion.BarButtons[i].Object.Name}");
+        }
+
+        Assert.Equal(FactoryExpansion.BarDoneLog, game.LogLines[^1]);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(1)]
@@ -147,13 +176,7 @@ public class MissionTests : LeavesNothingBehind
         var (game, c) = Level();
         KeepOnly(c.Stages.Expansion.BarButtons, buttons);
         KeepOnly(c.Stages.Expansion.Equipment, buttons);
-        c.Stages.Expansion.Yard.SetActive(true);
-        c.Stages.Expansion.YardMarker.SetActive(true);
-        game.Step();
-        c.Transform.Position = LevelLayout.FactoryYardEntrance + new Vector3(0f, 0.01f, 0f);
-        game.Step(2);
-        game.Run(1.05f);
-        Assert.True(Shown(c.Stages.Expansion.Bar));
+        WalkIntoTheYard(game, c);
         Assert.False(Shown(c.Stages.Fight.HeldShovels[0]));
         Assert.True(c.Stages.Expansion.BarButtons[0].Interactable);
         Assert.All(c.Stages.Expansion.BarButtons.Skip(1), b => Assert.False(b.Interactable));

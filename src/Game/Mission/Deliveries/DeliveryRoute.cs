@@ -114,6 +114,12 @@ public sealed class DeliveryRoute : MissionStage
     private void Pay()
     {
         Controller.CoinPayout(DeliveryPayout);
+        if (Current == Points.Count - 1)
+        {
+            // There is no next dealer: the panel leads on to what the route's end starts.
+            TranslatedLabel.Relabel(DeliveredPanel.Button, TextKey.Continue);
+        }
+
         DeliveredPanel.Root.SetActive(true);
     }
 }

@@ -77,6 +77,9 @@ internal static class LevelTwoBuilder
             // Labels alone: beside an icon the words would break in these narrow buttons.
             var (name, label) = Bar[i];
             var button = UiKit.Button(bar, name, label, UiKit.Calm, UiAnchor.Bottom, new Vector2(-600f + (i * 300f), -24f), new Vector2(280f, 150f), () => { });
+
+            // Only the awake button can be pressed, so Enter (the pad's A) presses whichever is awake.
+            button.IsDefault = true;
             var animator = button.Object.AddComponent<Animator>();
             animator.Controller = pulse;
             animator.Enabled = false;

@@ -93,6 +93,9 @@ public sealed class FactoryStations : MissionStage
         CarriedTray.SetActive(false);
         TrayOnTable.SetActive(true);
         PackButton.SetActive(true);
+
+        // The tray is in: the banner asks for the jar again rather than still saying the tray is going in.
+        Controller.InstructionStep(TextKey.SeedReadyPickedInstruction);
     }
 
     public void Pack()
@@ -123,7 +126,7 @@ public sealed class FactoryStations : MissionStage
         Controller.RetireGrabHint();
         WayToPot.SetActive(false);
         WayBackToPot.SetActive(false);
-        Aim(new Objective(Runtime.Texts()[TextKey.PlantPot], Planting.PotPlace.Transform, ObjectivesBuilder.FactoryHall));
+        Aim(new Objective(Runtime.Texts()[TextKey.PlantPot], Planting.PotPlace.Transform));
         Controller.InstructionPanel.SetActive(false);
         Controller.PoseMove(Planting.PlantingPose, PlantingStations.PotPitch, () =>
         {
@@ -153,7 +156,7 @@ public sealed class FactoryStations : MissionStage
         }
 
         TrayMarker.SetActive(true);
-        Aim(new Objective(Runtime.Texts()[TextKey.PackingTable], TrayPlace.Transform, ObjectivesBuilder.FactoryHall));
+        Aim(new Objective(Runtime.Texts()[TextKey.PackingTable], TrayPlace.Transform));
         CarriedTray.SetActive(true);
         Controller.SetControls(true);
         Controller.InstructionStep(TextKey.SeedReadyPickedInstruction);
@@ -182,7 +185,7 @@ public sealed class FactoryStations : MissionStage
         Controller.SetControls(true);
         CutterAtWork.SetActive(false);
         Controller.InstructionStep(TextKey.PickReadySeedInstruction);
-        Aim(new Objective(Runtime.Texts()[TextKey.ReadySeeds], ReadySeeds[0].Transform, ObjectivesBuilder.FactoryHall));
+        Aim(new Objective(Runtime.Texts()[TextKey.ReadySeeds], ReadySeeds[0].Transform));
     }
 
     private void FinishPacking()

@@ -36,6 +36,7 @@ internal static class ObjectivesBuilder
 
         var marker = beacon.Object.AddComponent<ObjectiveMarker>();
         marker.Stages = [stages.Stall, stages.Planting, stages.Factory, .. stages.Routes, stages.Fight, stages.Expansion];
+        marker.Buildings = [FactoryHall];
         marker.Player = rig.Root.Transform;
         marker.Beacon = beacon;
         marker.Line = line;

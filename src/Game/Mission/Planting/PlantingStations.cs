@@ -101,7 +101,7 @@ public sealed class PlantingStations : MissionStage
         Controller.RetireGrabHint();
         Controller.CoinPayout(StagePayout);
         WayToPot.SetActive(false);
-        Aim(new Objective(Runtime.Texts()[TextKey.PlantPot], PotPlace.Transform, ObjectivesBuilder.FactoryHall));
+        Aim(new Objective(Runtime.Texts()[TextKey.PlantPot], PotPlace.Transform));
         Controller.InstructionStep(TextKey.SeedButtonInstruction);
         Controller.PoseMove(PlantingPose, PotPitch, () => SeedButton.SetActive(true));
     }

@@ -76,7 +76,7 @@ public sealed class PacketStall : MissionStage
         }
     }
 
-    private void AimAtPot() => Aim(new Objective(Runtime.Texts()[TextKey.PlantPot], PotPlace.Transform, ObjectivesBuilder.FactoryHall));
+    private void AimAtPot() => Aim(new Objective(Runtime.Texts()[TextKey.PlantPot], PotPlace.Transform));
 
     /// <summary>A packet is paid for once: picking the same packet up again after throwing it is free.</summary>
     private void Buy(Item packet)
