@@ -51,14 +51,6 @@ public sealed class TranslatedLabel : Component
         label.Write(button.Object.Texts());
     }
 
-    /// <summary>Gives a button labelled from the table another of its texts, kept in the language shown as before.</summary>
-    public static void Relabel(UiButton button, TextKey key)
-    {
-        var label = button.Object.GetComponent<TranslatedLabel>() ?? throw new InvalidOperationException($"{button.Object.Name} is not labelled from the table.");
-        label.Key = key;
-        label.Write(button.Object.Texts());
-    }
-
     /// <summary>Makes <paramref name="key"/> the format of the prompt that names a control on <paramref name="text"/>.</summary>
     public static void OnPrompt(UiText text, ActionPrompt prompt, TextKey key)
     {

@@ -114,10 +114,10 @@ public sealed class DeliveryRoute : MissionStage
     private void Pay()
     {
         Controller.CoinPayout(DeliveryPayout);
-        if (Current == Points.Count - 1)
+        if (Current == Points.Count - 1 && DeliveredPanel.Button.GetComponent<ButtonFace>()?.Label is { } label)
         {
             // There is no next dealer: the panel leads on to what the route's end starts.
-            TranslatedLabel.Relabel(DeliveredPanel.Button, TextKey.Continue);
+            TranslatedLabel.On(label, TextKey.Continue);
         }
 
         DeliveredPanel.Root.SetActive(true);
