@@ -90,12 +90,16 @@ public sealed class CarryFit : Component
             var shown = item.Object.ActiveSelf;
             var target = shown ? fit : FitFor(extent);
             var blend = shown ? step : 1f;
-            item.LocalScale = Vector3.Lerp(item.LocalScale, scale * target, blend);
+            var size = Settle(item.LocalScale, scale * target, blend);
+            if (size != item.LocalScale)
+            {
+                item.LocalScale = size;
+            }
 
             // What came with the hands (the tray under a seed) keeps its place beside what glides in.
-            if (fixedInHand)
+            if (fixedInHand && Settle(item.LocalPosition, position * target, blend) is var place && place != item.LocalPosition)
             {
-                item.LocalPosition = Vector3.Lerp(item.LocalPosition, position * target, blend);
+                item.LocalPosition = place;
             }
         }
 
@@ -103,6 +107,16 @@ public sealed class CarryFit : Component
         inArms += ((big ? 1f : 0f) - inArms) * step;
         var palm = Transform.Parent!.InverseTransformPoint(Palm.Position);
         Transform.LocalPosition = Vector3.Lerp(palm, BetweenArms, inArms);
+    }
+
+    /// <summary>
+    /// A step of the glide toward <paramref name="goal"/>, there once within a hundredth of it (a millimetre on a held packet): an endless approach
+    /// would rescale the item, and so remake its physics shape, on every frame it is held.
+    /// </summary>
+    private static Vector3 Settle(Vector3 now, Vector3 goal, float blend)
+    {
+        var next = Vector3.Lerp(now, goal, blend);
+        return Vector3.DistanceSquared(next, goal) <= 1e-4f * MathF.Max(goal.LengthSquared(), 1e-6f) ? goal : next;
     }
 
     // A loop, not a predicate: a lambda that captures the child would allocate on every frame.

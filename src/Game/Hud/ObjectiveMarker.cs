@@ -98,7 +98,7 @@ public sealed class ObjectiveMarker : Component
 
         var foot = objective.Target.Position;
         var name = objective.Name;
-        if (Buildings.Find(building => building.DoorAhead(Player.Position, foot, ReachedDistance)) is { } building)
+        if (DoorAhead(foot) is { } building)
         {
             foot = building.Door;
             name = Runtime.Texts()[building.DoorName];
@@ -146,6 +146,20 @@ public sealed class ObjectiveMarker : Component
     {
         var texts = Runtime.Texts();
         return texts.Format(TextKey.ObjectiveDistance, name, texts.Number(metres));
+    }
+
+    /// <summary>The building whose walls stand between the player and <paramref name="goal"/>, if any (a loop: a predicate capturing the goal would allocate every frame).</summary>
+    private Enclosure? DoorAhead(Vector3 goal)
+    {
+        foreach (var building in Buildings)
+        {
+            if (building.DoorAhead(Player.Position, goal, ReachedDistance))
+            {
+                return building;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Whether the point lies before the player, within the view's width, rather than beside or behind them.</summary>

@@ -127,13 +127,9 @@ internal static class FpsHands
         clip.SetScale(GripPath, new Vector3(pose.Shovel));
     }
 
-    /// <summary>From pose to pose through the keys, each held for an equal share of the clip, eased in and out.</summary>
-    private static ArmsPose Through(float done, params ArmsPose[] keys)
-    {
-        var span = done * (keys.Length - 1);
-        var from = Math.Min((int)span, keys.Length - 2);
-        return ArmsPose.Lerp(keys[from], keys[from + 1], Smooth(span - from));
-    }
+    /// <summary>From pose to pose through the three keys, each half of the clip eased in and out (no array: clips play every frame).</summary>
+    private static ArmsPose Through(float done, ArmsPose first, ArmsPose middle, ArmsPose last) =>
+        done < 0.5f ? ArmsPose.Lerp(first, middle, Smooth(done * 2f)) : ArmsPose.Lerp(middle, last, Smooth((done * 2f) - 1f));
 
     private static float Smooth(float s) => s * s * (3f - (2f * s));
 
