@@ -24,7 +24,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly Action<string> log;
     private readonly ShapeMeshes meshes;
     private readonly Material unlit;
-    private readonly StaticBatches batches;
+    private StaticBatches batches;
+    private readonly UpcomingBatches upcoming;
     private readonly OutlinedRenderers outlined = new();
     private readonly Occluders occluders = new();
     private readonly List<DrawnRenderer> scenery = [];
@@ -45,6 +46,7 @@ public sealed class SceneRenderer : IDisposable
         meshes = new ShapeMeshes(shapes);
         unlit = Raylib.LoadMaterialDefault();
         batches = new StaticBatches(meshes);
+        upcoming = new UpcomingBatches(meshes);
         WarmUpSteps =
         [
             () => _ = Lit,
@@ -90,6 +92,11 @@ public sealed class SceneRenderer : IDisposable
             Sky.Prepare(meshes.Mesh(ShapeKind.Sphere), world.Environment);
         }
 
+        if (Economical)
+        {
+            batches = upcoming.Advance(world, batches);
+        }
+
         Sort(world);
         foreach (var camera in world.Cameras)
         {
@@ -115,6 +122,7 @@ public sealed class SceneRenderer : IDisposable
     {
         Targets.Dispose();
         batches.Dispose();
+        upcoming.Dispose();
         Raylib.UnloadMaterial(unlit);
         sky?.Dispose();
         lit?.Dispose();
@@ -135,7 +143,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Whether the renderer's object, or one above it, is on the view-model layer.</summary>
-    private static bool InViewModel(Renderer renderer)
+    internal static bool InViewModel(Renderer renderer)
     {
         for (var transform = renderer.Transform; transform is not null; transform = transform.Parent)
         {

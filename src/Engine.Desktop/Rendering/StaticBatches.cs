@@ -57,8 +57,11 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>How many times a square has been built, for telling a scene that settles from one that keeps rebuilding.</summary>
     public int Rebuilds { get; private set; }
 
-    /// <summary>Brings the batches up to this frame's scenery and marks in it which renderers they draw.</summary>
-    public void Update(List<DrawnRenderer> scenery)
+    /// <summary>
+    /// Brings the batches up to this frame's scenery and marks in it which renderers they draw, building at
+    /// most <paramref name="squares"/> squares that changed (the rest wait for a later frame's update).
+    /// </summary>
+    public void Update(List<DrawnRenderer> scenery, int squares = int.MaxValue)
     {
         frame++;
         for (var i = 0; i < scenery.Count; i++)
@@ -105,7 +108,7 @@ internal sealed class StaticBatches : IDisposable
         gone.Clear();
         foreach (var cell in cells.Values)
         {
-            if (cell.Dirty)
+            if (cell.Dirty && squares-- > 0)
             {
                 Build(cell);
             }

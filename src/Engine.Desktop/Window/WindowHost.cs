@@ -117,6 +117,8 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             var window = new WindowDisplay(options);
             window.Start(game.Runtime.Preferences);
+            // Long work (a scene's build behind a loading screen) shares each frame's time with drawing it.
+            game.Runtime.Scheduler.Work.Clock = new WallClock();
             Loop(game, quitRequested, scene, ui, display!, window);
             if (options.FrameLogPath is { } frames)
             {
