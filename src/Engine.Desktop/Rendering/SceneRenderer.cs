@@ -98,7 +98,7 @@ public sealed class SceneRenderer : IDisposable
 
         if (Economical)
         {
-            batches = upcoming.Advance(world, batches);
+            batches = upcoming.Advance(world, batches, prepared => InSpeck(() => prepared.DrawEveryMesh(Lit.Material, unlit)));
         }
 
         Sort(world);

@@ -149,6 +149,42 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
+    /// <summary>Whether every square is built as its shapes stand.</summary>
+    public bool IsBuilt
+    {
+        get
+        {
+            foreach (var cell in cells.Values)
+            {
+                if (cell.Dirty)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Draws every merged mesh, whole, as <see cref="Draw"/> would: the software renderer's first draw of a
+    /// mesh costs far more than its later ones, so batches made ahead of their scene are drawn so once, into
+    /// a speck of a frame that is then cleared.
+    /// </summary>
+    public void DrawEveryMesh(Material lit, Material unlit)
+    {
+        Rlgl.SetCullFace(CullFront);
+        SetColor(lit, RlColor.White);
+        SetColor(unlit, RlColor.White);
+        foreach (var cell in order)
+        {
+            foreach (var batch in cell.Meshes)
+            {
+                Raylib.DrawMesh(batch.Mesh, cell.Key.Unlit ? unlit : lit, Matrix4x4.Identity);
+            }
+        }
+    }
+
     public void Dispose()
     {
         foreach (var cell in cells.Values)

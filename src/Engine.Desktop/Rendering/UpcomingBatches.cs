@@ -16,12 +16,14 @@ internal sealed class UpcomingBatches(ShapeMeshes meshes) : IDisposable
     private readonly List<DrawnRenderer> scenery = [];
     private StaticBatches? batches;
     private Scene? preparing;
+    private bool drawnOnce;
 
     /// <summary>
     /// Merges a share of the waiting scene's squares; returns the batches to draw this frame with: the
     /// waiting scene's once it has come, <paramref name="current"/> otherwise (disposed when replaced).
     /// </summary>
-    public StaticBatches Advance(RenderWorld world, StaticBatches current)
+    /// <param name="drawOnce">Draws every mesh of the waiting scene's batches once, when they are all built (see <see cref="StaticBatches.DrawEveryMesh"/>).</param>
+    public StaticBatches Advance(RenderWorld world, StaticBatches current, Action<StaticBatches> drawOnce)
     {
         if (batches is not null && preparing is not null && world.CurrentScene == preparing)
         {
@@ -40,6 +42,11 @@ internal sealed class UpcomingBatches(ShapeMeshes meshes) : IDisposable
         if (batches is not null)
         {
             batches.Update(scenery, SquaresPerFrame);
+            if (!drawnOnce && batches.IsBuilt)
+            {
+                drawnOnce = true;
+                drawOnce(batches);
+            }
         }
 
         return current;
@@ -52,6 +59,7 @@ internal sealed class UpcomingBatches(ShapeMeshes meshes) : IDisposable
         batches?.Dispose();
         batches = null;
         preparing = world.UpcomingScene;
+        drawnOnce = false;
         scenery.Clear();
         if (preparing is null)
         {
