@@ -4,8 +4,8 @@ namespace Seedworks.Game.Sounds;
 
 /// <summary>
 /// The game's background music, made in code: short loops of soft chords, a plucked line and a bass. Each
-/// loop can be made a bar a step (the step's value is null until the last gives the loop), so a loading
-/// scene can share its making out over frames.
+/// loop can be made in steps, a chord tone or the rest of a bar each (the step's value is null until the
+/// last gives the loop), so a loading scene can share its making out over frames.
 /// </summary>
 public static class MusicLoops
 {
@@ -28,6 +28,9 @@ public static class MusicLoops
             foreach (var note in chord)
             {
                 score.Pad(start, 4f, note, 0.08f);
+
+                // A chord tone made for the first time is the most of a bar's work.
+                yield return null;
             }
 
             score.Bass(start, 2.5f, roots[bar % 4], 0.5f);
@@ -59,6 +62,9 @@ public static class MusicLoops
             foreach (var note in chord)
             {
                 score.Pad(start, 4f, note, 0.05f);
+
+                // A chord tone made for the first time is the most of a bar's work.
+                yield return null;
             }
 
             for (var eighth = 0; eighth < 8; eighth++)

@@ -51,10 +51,10 @@ public sealed class SoundLibrary
 
     public AudioClip Jar => field ??= SoundEffects.Jar();
 
-    /// <summary>Makes the menu music a bar a step, unless it is made already.</summary>
+    /// <summary>Makes the menu music in steps, unless it is made already.</summary>
     public IEnumerable MakeMenuMusic() => Make(() => menuMusic, MusicLoops.MenuLoopInSteps, clip => menuMusic = clip);
 
-    /// <summary>Makes the level music a bar a step, unless it is made already.</summary>
+    /// <summary>Makes the level music in steps, unless it is made already.</summary>
     public IEnumerable MakeLevelMusic() => Make(() => levelMusic, MusicLoops.LevelLoopInSteps, clip => levelMusic = clip);
 
     private static IEnumerable Make(Func<AudioClip?> made, Func<IEnumerable<AudioClip?>> steps, Action<AudioClip> keep)
