@@ -205,6 +205,10 @@ public sealed class SceneManager
         }
 
         runtime.Rendering.Expect(scene);
+
+        // A build leaves garbage behind (a music loop's notes, megabytes): collected now, in the background
+        // while the scene waits, not by whichever frame of the new scene next allocates.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 
     private static IEnumerable InOneStep(Action<Scene> build, Scene scene)
