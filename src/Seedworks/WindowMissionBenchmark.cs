@@ -61,6 +61,7 @@ internal static class WindowMissionBenchmark
             print(F($"  {stage.Stage}: {stage.Count} frames; median {stage.Median.Describe()}; p99 {stage.P99.Describe()}; worst {stage.Worst.Describe()} at {stage.Worst.GameTime:F2} game s; {stage.OverBudget} over {MissionFrames.BudgetMs:F0} ms (targets: p99 at most 16.7 ms, none over {MissionFrames.BudgetMs:F0} ms)"));
         }
 
+        print(SceneChangeFrames.Describe(mission));
         var over = mission.OverBudgetOutsideLoading.ToList();
         print(F($"  frames over {MissionFrames.BudgetMs:F0} ms but the first, outside the loading screen: {over.Count} (target 0){(over.Count == 0 ? "" : ": " + string.Join(", ", over.Take(12).Select(f => F($"{f.Whole:F0} ms at {f.GameTime:F2} s in {f.Scene}"))))}"));
         var playing = mission.Playing.ToList();

@@ -27,7 +27,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly Action<string> log;
     private readonly ShapeMeshes meshes;
     private readonly Material unlit;
-    private readonly StaticBatches batches;
+    private StaticBatches batches;
+    private readonly UpcomingBatches upcoming;
     private readonly OutlinedRenderers outlined = new();
     private readonly Occluders occluders = new();
     private readonly List<DrawnRenderer> scenery = [];
@@ -48,12 +49,17 @@ public sealed class SceneRenderer : IDisposable
         meshes = new ShapeMeshes(shapes);
         unlit = Raylib.LoadMaterialDefault();
         batches = new StaticBatches(meshes);
+        upcoming = new UpcomingBatches(meshes);
         WarmUpSteps =
         [
             () => _ = Lit,
             () => _ = Sky,
-            () => WarmUpDraws(Lit.Material),
-            () => WarmUpDraws(unlit),
+            () => WarmUpDraw(Lit.Material, merged: false, blended: false),
+            () => WarmUpDraw(Lit.Material, merged: true, blended: false),
+            () => WarmUpDraw(Lit.Material, merged: false, blended: true),
+            () => WarmUpDraw(unlit, merged: false, blended: false),
+            () => WarmUpDraw(unlit, merged: true, blended: false),
+            () => WarmUpDraw(unlit, merged: false, blended: true),
             () => Sky.Prepare(meshes.Mesh(ShapeKind.Sphere), new SceneEnvironment()),
             () => InSpeck(() => Sky.Draw(new SceneEnvironment(), Vector3.Zero)),
         ];
@@ -93,6 +99,11 @@ public sealed class SceneRenderer : IDisposable
             Sky.Prepare(meshes.Mesh(ShapeKind.Sphere), world.Environment);
         }
 
+        if (Economical)
+        {
+            batches = upcoming.Advance(world, batches, prepared => InSpeck(() => prepared.DrawEveryMesh(Lit.Material, unlit)));
+        }
+
         Sort(world);
         foreach (var camera in world.Cameras)
         {
@@ -118,6 +129,7 @@ public sealed class SceneRenderer : IDisposable
     {
         Targets.Dispose();
         batches.Dispose();
+        upcoming.Dispose();
         Raylib.UnloadMaterial(unlit);
         sky?.Dispose();
         lit?.Dispose();
@@ -138,7 +150,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Whether the renderer's object, or one above it, is on the view-model layer.</summary>
-    private static bool InViewModel(Renderer renderer)
+    internal static bool InViewModel(Renderer renderer)
     {
         for (var transform = renderer.Transform; transform is not null; transform = transform.Parent)
         {
@@ -282,19 +294,36 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>A shape alone and a merged mesh, opaque and see-through, as the world's passes draw them.</summary>
-    private void WarmUpDraws(Material material) => InSpeck(() =>
+    /// <summary>
+    /// A shape alone or a merged mesh (colours in its vertices), opaque or see-through, as the world's passes draw
+    /// them: each a variant the software renderer compiles, so each is a step of its own.
+    /// </summary>
+    private void WarmUpDraw(Material material, bool merged, bool blended) => InSpeck(() =>
     {
-        var builder = new MeshBuilder();
-        builder.Add(meshes.Geometry(ShapeKind.Box), Matrix4x4.Identity, Raylib_cs.Color.White, turned: false);
-        var merged = builder.Upload();
+        var mesh = meshes.Mesh(ShapeKind.Box);
+        if (merged)
+        {
+            var builder = new MeshBuilder();
+            builder.Add(meshes.Geometry(ShapeKind.Box), Matrix4x4.Identity, Raylib_cs.Color.White, turned: false);
+            mesh = builder.Upload();
+        }
+
         Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawMesh(meshes.Mesh(ShapeKind.Box), material, Matrix4x4.Identity);
-        Raylib.DrawMesh(merged, material, Matrix4x4.Identity);
+        if (blended)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
         Rlgl.EnableColorBlend();
-        Raylib.DrawMesh(meshes.Mesh(ShapeKind.Box), material, Matrix4x4.Identity);
-        Raylib.UnloadMesh(merged);
+        if (merged)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
     });
 
     /// <summary>Draws in 3D mode into the frame's first pixel alone: what is compiled is the same, what is filled next to nothing.</summary>

@@ -57,8 +57,11 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>How many times a square has been built, for telling a scene that settles from one that keeps rebuilding.</summary>
     public int Rebuilds { get; private set; }
 
-    /// <summary>Brings the batches up to this frame's scenery and marks in it which renderers they draw.</summary>
-    public void Update(List<DrawnRenderer> scenery)
+    /// <summary>
+    /// Brings the batches up to this frame's scenery and marks in it which renderers they draw, building at
+    /// most <paramref name="squares"/> squares that changed (the rest wait for a later frame's update).
+    /// </summary>
+    public void Update(List<DrawnRenderer> scenery, int squares = int.MaxValue)
     {
         frame++;
         for (var i = 0; i < scenery.Count; i++)
@@ -105,7 +108,7 @@ internal sealed class StaticBatches : IDisposable
         gone.Clear();
         foreach (var cell in cells.Values)
         {
-            if (cell.Dirty)
+            if (cell.Dirty && squares-- > 0)
             {
                 Build(cell);
             }
@@ -142,6 +145,42 @@ internal sealed class StaticBatches : IDisposable
                     Raylib.DrawMesh(batch.Mesh with { TriangleCount = shown / 3 }, material, Matrix4x4.Identity);
                     LastDrawCount++;
                 }
+            }
+        }
+    }
+
+    /// <summary>Whether every square is built as its shapes stand.</summary>
+    public bool IsBuilt
+    {
+        get
+        {
+            foreach (var cell in cells.Values)
+            {
+                if (cell.Dirty)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Draws every merged mesh, whole, as <see cref="Draw"/> would: the software renderer's first draw of a
+    /// mesh costs far more than its later ones, so batches made ahead of their scene are drawn so once, into
+    /// a speck of a frame that is then cleared.
+    /// </summary>
+    public void DrawEveryMesh(Material lit, Material unlit)
+    {
+        Rlgl.SetCullFace(CullFront);
+        SetColor(lit, RlColor.White);
+        SetColor(unlit, RlColor.White);
+        foreach (var cell in order)
+        {
+            foreach (var batch in cell.Meshes)
+            {
+                Raylib.DrawMesh(batch.Mesh, cell.Key.Unlit ? unlit : lit, Matrix4x4.Identity);
             }
         }
     }

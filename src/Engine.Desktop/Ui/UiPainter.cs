@@ -21,6 +21,10 @@ public sealed class UiPainter : IDisposable
     private readonly PlainRects plain;
     private FillMask? mask;
 
+    // The plain rectangles' shader is first drawn with by a warm-up step, not by the first frame: until then
+    // big rectangles go with the shapes, in the same colours.
+    private bool plainWarmedUp;
+
     public UiPainter(Action<string> log, string? fontPath = null)
         : this(log, UiText.Rasterize(fontPath ?? UiText.DefaultFontPath))
     {
@@ -35,6 +39,12 @@ public sealed class UiPainter : IDisposable
         plain = new PlainRects(log);
         WarmUpSteps =
         [
+            () =>
+            {
+                plain.Draw(new Rectangle(0f, 0f, 1f, 1f), Raylib_cs.Color.White);
+                Rlgl.DrawRenderBatchActive();
+                plainWarmedUp = true;
+            },
             () => _ = Mask,
             () =>
             {
@@ -53,7 +63,7 @@ public sealed class UiPainter : IDisposable
         ];
     }
 
-    /// <summary>As <see cref="SceneRenderer.WarmUpSteps"/>, for the fills the splash does not show.</summary>
+    /// <summary>As <see cref="SceneRenderer.WarmUpSteps"/>, for the plain rectangles and the fills the first frame does without.</summary>
     public IReadOnlyList<Action> WarmUpSteps { get; }
 
     private FillMask Mask => mask ??= new FillMask(log);
@@ -84,7 +94,7 @@ public sealed class UiPainter : IDisposable
                 case UiDrawKind.Text when command.Text is { } words:
                     text.Draw(words, rect, command.FontSize * scale, command.Align, color);
                     break;
-                case UiDrawKind.Rect when command.Fill >= 1f && PlainRects.Takes(Box(rect), command.CornerRadius):
+                case UiDrawKind.Rect when command.Fill >= 1f && plainWarmedUp && PlainRects.Takes(Box(rect), command.CornerRadius):
                     plain.Draw(Box(rect), color);
                     break;
                 case UiDrawKind.Rect when command.Fill > 0f:

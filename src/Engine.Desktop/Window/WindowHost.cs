@@ -117,6 +117,8 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             var window = new WindowDisplay(options);
             window.Start(game.Runtime.Preferences);
+            // Long work (a scene's build behind a loading screen) shares each frame's time with drawing it.
+            game.Runtime.Scheduler.Work.Clock = new WallClock();
             Loop(game, quitRequested, scene, ui, display!, window);
             if (options.FrameLogPath is { } frames)
             {
@@ -210,8 +212,12 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
 
         var drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        pass.WarmUpNext();
-        Draw(runtime, pass.Scene, pass.Ui);
+        if (frame > 0)
+        {
+            pass.WarmUpNext();
+        }
+
+        Draw(runtime, pass.Scene, pass.Ui, withWorld: pass.WorldWarmedUp);
         var drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         var end = Stopwatch.GetTimestamp();
@@ -292,8 +298,15 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         public Vector2 AskedSize { get; set; }
 
         /// <summary>
+        /// Whether the world's shaders are compiled. Until then (the first few frames) the UI is drawn over the
+        /// sky's colour alone: the first frame shows the consent or the splash at once, and the world under it
+        /// joins a few frames later, when drawing it compiles nothing.
+        /// </summary>
+        public bool WorldWarmedUp => warmedUp >= Scene.WarmUpSteps.Count;
+
+        /// <summary>
         /// One step of compiling what the drawing of the game will need (see <see cref="SceneRenderer.WarmUpSteps"/>),
-        /// a step a frame from the first on, while the splash shows: the first frame shows at once, and no frame
+        /// a step a frame from the second on, while the splash shows: the first frame shows at once, and no frame
         /// of play compiles a shader for the first time.
         /// </summary>
         public void WarmUpNext()
@@ -306,11 +319,19 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         }
     }
 
-    private static void Draw(GameRuntime runtime, SceneRenderer scene, UiPainter ui)
+    private static void Draw(GameRuntime runtime, SceneRenderer scene, UiPainter ui, bool withWorld = true)
     {
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        scene.Draw(runtime.Rendering, width, height);
+        if (withWorld)
+        {
+            scene.Draw(runtime.Rendering, width, height);
+        }
+        else
+        {
+            Raylib.ClearBackground(runtime.Rendering.Environment.FogColor.ToRaylib());
+        }
+
         ui.Paint(runtime.UiDraw, height, scene.Targets);
     }
 

@@ -1,9 +1,17 @@
+using System.Collections;
+
 namespace Seedworks.Engine.Core;
 
-/// <summary>A scene of the build list: its position, its name and the function that builds its content.</summary>
-public sealed record SceneEntry(int Index, string Name, Action<Scene> Build);
+/// <summary>
+/// A scene of the build list: its position, its name and its build, a run of steps (each move of the
+/// iterator one step) that an asynchronous load shares out over frames.
+/// </summary>
+public sealed record SceneEntry(int Index, string Name, Func<Scene, IEnumerable> Build);
 
-/// <summary>An asynchronous load. The content is built at once; it replaces the current scene only once allowed.</summary>
+/// <summary>
+/// An asynchronous load. The content is built a share of its steps a frame (see <see cref="StepRunner"/>);
+/// it replaces the current scene once it is built and allowed, whichever comes last.
+/// </summary>
 public sealed class SceneLoad
 {
     internal SceneLoad(SceneEntry entry, bool allowActivation)
@@ -16,12 +24,18 @@ public sealed class SceneLoad
 
     public bool AllowActivation { get; set; }
 
-    /// <summary>0.9 once the content is built and waiting for activation, 1 once active.</summary>
-    public float Progress { get; internal set; }
+    /// <summary>0 while the content is built, 0.9 once it is built and waiting for activation, 1 once active.</summary>
+    public float Progress => IsDone ? 1f : IsBuilt ? 0.9f : 0f;
+
+    /// <summary>Whether every step of the content's build has run.</summary>
+    public bool IsBuilt => Work is { IsDone: true };
 
     public bool IsDone { get; internal set; }
 
+    /// <summary>The scene being built; null until its build has begun.</summary>
     internal Scene? Built { get; set; }
+
+    internal SteppedWork? Work { get; set; }
 }
 
 /// <summary>The build list, the current scene and the scene of objects kept across loads.</summary>
@@ -45,7 +59,11 @@ public sealed class SceneManager
 
     public Scene KeptAcrossLoads { get; }
 
-    public SceneEntry Register(string name, Action<Scene> build)
+    /// <summary>Adds a scene built in one go.</summary>
+    public SceneEntry Register(string name, Action<Scene> build) => RegisterInSteps(name, scene => InOneStep(build, scene));
+
+    /// <summary>Adds a scene whose build is a run of steps: an iterator that yields between them.</summary>
+    public SceneEntry RegisterInSteps(string name, Func<Scene, IEnumerable> build)
     {
         if (buildList.Exists(e => e.Name == name))
         {
@@ -67,13 +85,14 @@ public sealed class SceneManager
 
     public void Load(string name) => Queue(EntryNamed(name), allowActivation: true);
 
-    /// <summary>Builds the scene now and holds its activation back until <see cref="SceneLoad.AllowActivation"/>.</summary>
-    public SceneLoad LoadAsync(string name)
-    {
-        var load = Queue(EntryNamed(name), allowActivation: false);
-        Build(load);
-        return load;
-    }
+    /// <summary>
+    /// Starts building the scene, a share of its steps each frame from the next (see <see cref="StepRunner"/>),
+    /// and holds its activation back until <see cref="SceneLoad.AllowActivation"/>. Without a work clock
+    /// (headless) it is built now, in one go.
+    /// </summary>
+    public SceneLoad LoadAsync(string name) => LoadAsync(EntryNamed(name));
+
+    public SceneLoad LoadAsync(int index) => LoadAsync(EntryAt(index));
 
     /// <summary>Loads a scene at once, outside the frame: the host's first scene and tests.</summary>
     public Scene LoadNow(string name)
@@ -120,15 +139,33 @@ public sealed class SceneManager
         for (var i = 0; i < loads.Count; i++)
         {
             var load = loads[i];
-            Build(load);
-            if (load.AllowActivation)
+            if (load.Work is null)
+            {
+                Build(load);
+            }
+
+            // An allowed load still building waits, a frame at a time, for its last steps.
+            if (load.AllowActivation && load.IsBuilt)
             {
                 // The newest allowed load wins; earlier ones were replaced before anyone saw them.
+                for (var j = 0; j < i; j++)
+                {
+                    loads[j].Work?.Stop();
+                }
+
                 loads.RemoveRange(0, i + 1);
                 i = -1;
                 Activate(load);
             }
         }
+    }
+
+    private SceneLoad LoadAsync(SceneEntry entry)
+    {
+        var load = Queue(entry, allowActivation: false);
+        var scene = load.Built = new Scene(runtime, load.Entry.Name, load.Entry.Index);
+        load.Work = runtime.Scheduler.Work.Start(ThenExpected(load.Entry.Build(scene), scene));
+        return load;
     }
 
     private SceneLoad Queue(SceneEntry entry, bool allowActivation)
@@ -138,17 +175,12 @@ public sealed class SceneManager
         return load;
     }
 
+    /// <summary>Builds the scene now, in one go.</summary>
     private void Build(SceneLoad load)
     {
-        if (load.Built is not null)
-        {
-            return;
-        }
-
-        var scene = new Scene(runtime, load.Entry.Name, load.Entry.Index);
-        load.Entry.Build(scene);
-        load.Built = scene;
-        load.Progress = 0.9f;
+        var scene = load.Built = new Scene(runtime, load.Entry.Name, load.Entry.Index);
+        load.Work = new SteppedWork(load.Entry.Build(scene));
+        load.Work.Finish();
     }
 
     private void Activate(SceneLoad load)
@@ -156,13 +188,33 @@ public sealed class SceneManager
         var previous = Current;
         previous?.Unload();
         Current = load.Built!;
-        load.Progress = 1f;
         load.IsDone = true;
         Current.Start();
         foreach (var listener in listeners)
         {
             listener.OnSceneChanged(previous, Current);
         }
+    }
+
+    /// <summary>The build's steps, then the renderers told what will show, so drawing can be made ready while it waits.</summary>
+    private IEnumerable ThenExpected(IEnumerable steps, Scene scene)
+    {
+        foreach (var step in steps)
+        {
+            yield return step;
+        }
+
+        runtime.Rendering.Expect(scene);
+
+        // A build leaves garbage behind (a music loop's notes, megabytes): collected now, in the background
+        // while the scene waits, not by whichever frame of the new scene next allocates.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+    }
+
+    private static IEnumerable InOneStep(Action<Scene> build, Scene scene)
+    {
+        build(scene);
+        yield break;
     }
 
     private SceneEntry EntryAt(int index) =>

@@ -4,9 +4,10 @@ using System.Numerics;
 namespace Seedworks.Engine.Core;
 
 /// <summary>
-/// The one place for time-driven work: delayed calls, waiting routines and tweens.
+/// The one place for time-driven work: delayed calls, waiting routines, tweens and work shared out over frames.
 /// Each frame it runs, in this order, the delayed calls that fell due (earliest first), the routines
-/// that woke, then the tweens. Everything dies with the object it belongs to.
+/// that woke, a share of the stepped work (<see cref="Work"/>), then the tweens. Everything but the
+/// stepped work dies with the object it belongs to.
 /// </summary>
 public sealed class Scheduler
 {
@@ -27,6 +28,9 @@ public sealed class Scheduler
     public int RunningRoutineCount => routines.Count;
 
     public int ActiveTweenCount => tweens.Count;
+
+    /// <summary>Work too long for one frame (a scene's build), run a share a frame under a real-time budget.</summary>
+    public StepRunner Work { get; } = new();
 
     /// <summary>
     /// Arranges <paramref name="call"/> after <paramref name="delay"/> seconds of game time, on behalf of
@@ -125,6 +129,7 @@ public sealed class Scheduler
     {
         RunDueCalls();
         RunRoutines();
+        Work.RunShare();
         RunTweens();
     }
 

@@ -14,6 +14,18 @@ public sealed class RenderWorld : ISceneListener
 
     public DirectionalLight? Light { get; set; }
 
+    /// <summary>
+    /// The renderers that will show once a scene built behind a loading screen starts (those switched on as it
+    /// was built), so the backend can make ready to draw them before it does; empty when no scene waits.
+    /// </summary>
+    public List<Renderer> Upcoming { get; } = [];
+
+    /// <summary>The scene <see cref="Upcoming"/> belongs to; null when no scene waits.</summary>
+    public Scene? UpcomingScene { get; private set; }
+
+    /// <summary>The scene being drawn: the last one a scene change brought.</summary>
+    public Scene? CurrentScene { get; private set; }
+
     /// <summary>The current scene's; a scene change brings the new scene's.</summary>
     public SceneEnvironment Environment { get; set; } = new();
 
@@ -43,5 +55,25 @@ public sealed class RenderWorld : ISceneListener
             ? camera.Priority > other.Priority
             : camera.Object.CompareTag(Camera.MainCameraTag) && !other.Object.CompareTag(Camera.MainCameraTag);
 
-    void ISceneListener.OnSceneChanged(Scene? previous, Scene current) => Environment = current.Environment;
+    /// <summary>A scene is built and waits to start: its renderers are what <see cref="Upcoming"/> lists.</summary>
+    internal void Expect(Scene scene)
+    {
+        UpcomingScene = scene;
+        Upcoming.Clear();
+        foreach (var component in scene.ComponentsInOrder)
+        {
+            if (component is Renderer { Enabled: true } renderer && renderer.Object.ActiveInHierarchy)
+            {
+                Upcoming.Add(renderer);
+            }
+        }
+    }
+
+    void ISceneListener.OnSceneChanged(Scene? previous, Scene current)
+    {
+        Environment = current.Environment;
+        CurrentScene = current;
+        UpcomingScene = null;
+        Upcoming.Clear();
+    }
 }

@@ -89,8 +89,17 @@ public sealed class SavedStateStore : ISceneListener
         HasUnflushedChanges = true;
     }
 
-    /// <summary>A scene change is one of the moments nothing written so far may be lost.</summary>
-    void ISceneListener.OnSceneChanged(Scene? previous, Scene current) => Flush();
+    /// <summary>
+    /// A scene change is one of the moments nothing written so far may be lost. The first scene is no change:
+    /// what its set-ups wrote is written within the second, as any write is, not before the first frame shows.
+    /// </summary>
+    void ISceneListener.OnSceneChanged(Scene? previous, Scene current)
+    {
+        if (previous is not null)
+        {
+            Flush();
+        }
+    }
 
     /// <summary>Writes the state to its file if anything changed since the last successful write.</summary>
     public void Flush()

@@ -6,7 +6,8 @@ namespace Seedworks.Game.Menu;
 
 /// <summary>
 /// The start-up scene: the privacy consent panel on the very first run, then the branded splash, then
-/// the main menu six seconds later.
+/// the main menu six seconds later. The menu is built while the splash shows, a share a frame, so it
+/// appears without a stall.
 /// </summary>
 public sealed class ConsentAndSplash : Component
 {
@@ -16,6 +17,7 @@ public sealed class ConsentAndSplash : Component
     public SceneObject ConsentPanel = null!;
     public string PrivacyLink = "";
     private RewardedAdService? adService;
+    private SceneLoad? menuLoad;
 
     protected override void OnSetUp()
     {
@@ -50,10 +52,11 @@ public sealed class ConsentAndSplash : Component
 
         ConsentPanel.SetActive(false);
         Splash.SetActive(true);
+        menuLoad ??= Runtime.Scenes.LoadAsync(1);
         Invoke(LoadMainMenu, SplashSeconds);
     }
 
     public void OpenPrivacyPolicy() => Runtime.Platform.OpenAddress(PrivacyLink);
 
-    private void LoadMainMenu() => Runtime.Scenes.Load(1);
+    private void LoadMainMenu() => menuLoad!.AllowActivation = true;
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Physics;
@@ -35,7 +36,8 @@ internal static class City
         (new(-40f, 0f, -2f), new(8f, 7f, 14f), "#A4A06A"),
     ];
 
-    public static void Build(Scene scene)
+    /// <summary>The city in a few steps: the ground and streets, the buildings, the trees and lamps.</summary>
+    public static IEnumerable BuildInSteps(Scene scene)
     {
         var env = scene.Environment;
         env.FogStart = 45f;
@@ -58,12 +60,15 @@ internal static class City
 
         Shapes.Box(scene, "PavementLeft", new Vector3(-5.75f, 0.06f, -26f), new Vector3(2.5f, 0.12f, 60f), Color.FromHex("#9A968C"));
         Shapes.Box(scene, "PavementRight", new Vector3(5.75f, 0.06f, -26f), new Vector3(2.5f, 0.12f, 60f), Color.FromHex("#9A968C"));
+        yield return null;
 
         for (var i = 0; i < Buildings.Length; i++)
         {
             var (center, size, color) = Buildings[i];
             Building(scene, $"Building{i}", center, size, Color.FromHex(color));
         }
+
+        yield return null;
 
         float[] treeZ = [-44f, -24f, -4f, 24f, 34f];
         foreach (var z in treeZ)

@@ -1,3 +1,5 @@
+using System.Collections;
+using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Game.Accessibility;
 using Seedworks.Game.Ads;
@@ -23,23 +25,30 @@ public static class GameBuildList
         AccessibilitySettings.Of(runtime);
         var sounds = new SoundLibrary();
         runtime.Scenes.Register(SceneNames.Startup, scene => StartupScene.Build(scene, settings, s => AdServiceSetup.AddTo(s, ads, dataFolder)));
-        runtime.Scenes.Register(SceneNames.MainMenu, scene =>
-        {
-            EnsureAdService(scene, ads, dataFolder);
-            MainMenuScene.Build(scene, settings);
-            BackgroundMusic.AddTo(scene, sounds.MenuMusic);
-        });
-        runtime.Scenes.Register(SceneNames.GameScene, scene =>
-        {
-            EnsureAdService(scene, ads, dataFolder);
-            GameScene.Build(scene, sounds);
-            BackgroundMusic.AddTo(scene, sounds.LevelMusic);
-        });
+        runtime.Scenes.RegisterInSteps(SceneNames.MainMenu, scene => WithMusic(scene, ads, dataFolder, MainMenuScene.BuildInSteps(scene, settings), sounds.MakeMenuMusic(), () => sounds.MenuMusic));
+        runtime.Scenes.RegisterInSteps(SceneNames.GameScene, scene => WithMusic(scene, ads, dataFolder, GameScene.BuildInSteps(scene, sounds), sounds.MakeLevelMusic(), () => sounds.LevelMusic));
         runtime.Scenes.Register(SceneNames.Showcase, scene =>
         {
             EnsureAdService(scene, ads, dataFolder);
             ShowcaseScene.Build(scene, sounds);
         });
+    }
+
+    /// <summary>A scene's steps, then its music's (made once for the run), then the music's place in the scene.</summary>
+    private static IEnumerable WithMusic(Scene scene, SimulatedAdOptions ads, string? dataFolder, IEnumerable content, IEnumerable makeMusic, Func<AudioClip> music)
+    {
+        EnsureAdService(scene, ads, dataFolder);
+        foreach (var step in content)
+        {
+            yield return step;
+        }
+
+        foreach (var step in makeMusic)
+        {
+            yield return step;
+        }
+
+        BackgroundMusic.AddTo(scene, music());
     }
 
     /// <summary>

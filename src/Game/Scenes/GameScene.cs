@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
@@ -14,12 +15,30 @@ namespace Seedworks.Game.Scenes;
 /// </summary>
 internal static class GameScene
 {
-    public static void Build(Scene scene, SoundLibrary sounds) => Build(scene, sounds, DeliveryRoutes.Declared);
+    public static IEnumerable BuildInSteps(Scene scene, SoundLibrary sounds) => BuildInSteps(scene, sounds, DeliveryRoutes.Declared, _ => { });
 
-    /// <summary>The level with the delivery routes <paramref name="routes"/>, in their order.</summary>
+    /// <summary>The level with the delivery routes <paramref name="routes"/>, in their order, in one go.</summary>
     public static MissionStages Build(Scene scene, SoundLibrary sounds, IReadOnlyList<DeliveryRouteData> routes)
     {
-        City.Build(scene);
+        MissionStages? built = null;
+        foreach (var _ in BuildInSteps(scene, sounds, routes, stages => built = stages))
+        {
+        }
+
+        return built!;
+    }
+
+    /// <summary>
+    /// The level, a step at a time (each a part of the city or one stage's builder), so a loading screen can
+    /// share the build out over its frames; <paramref name="built"/> gets the stages after the last step.
+    /// </summary>
+    public static IEnumerable BuildInSteps(Scene scene, SoundLibrary sounds, IReadOnlyList<DeliveryRouteData> routes, Action<MissionStages> built)
+    {
+        foreach (var step in City.BuildInSteps(scene))
+        {
+            yield return step;
+        }
+
         scene.NavigationBounds = (new Vector3(-80f, 0f, -80f), new Vector3(80f, 0f, 80f));
         var sun = scene.CreateObject("Sun");
         sun.AddComponent<DirectionalLight>();
@@ -29,7 +48,9 @@ internal static class GameScene
         var controller = rig.Root.AddComponent<LevelController>();
         rig.Root.AddComponent<PlayerMovement>();
         var keyboard = rig.Root.AddComponent<LevelKeyboard>();
+        yield return null;
         var hud = LevelHud.Build(scene, controller, keyboard, sounds.Coin);
+        yield return null;
 
         var stages = new MissionStages(
             controller,
@@ -45,19 +66,27 @@ internal static class GameScene
 
         // Each stage builds its own places, props and controls, in the order the mission meets them.
         var level = new LevelBuild(scene, controller, rig, hud, sounds, stages);
-        LevelCoreBuilder.Build(level);
-        StallBuilder.BuildSeedStall(level);
-        LevelCoreBuilder.Crates(level);
-        PlantingBuilder.Build(level);
-        StallBuilder.BuildFertilizerStall(level);
-        FactoryBuilder.Build(level);
-        DeliveriesBuilder.Build(level, routes);
-        SkinsBuilder.Build(level);
-        FightBuilder.Build(level);
-        LevelTwoBuilder.Build(level);
-        CityLifeBuilder.Build(level);
-        PresentationBuilder.Build(level);
-        ObjectivesBuilder.Build(level);
+        Action[] builders =
+        [
+            () => LevelCoreBuilder.Build(level),
+            () => StallBuilder.BuildSeedStall(level),
+            () => LevelCoreBuilder.Crates(level),
+            () => PlantingBuilder.Build(level),
+            () => StallBuilder.BuildFertilizerStall(level),
+            () => FactoryBuilder.Build(level),
+            () => DeliveriesBuilder.Build(level, routes),
+            () => SkinsBuilder.Build(level),
+            () => FightBuilder.Build(level),
+            () => LevelTwoBuilder.Build(level),
+            () => CityLifeBuilder.Build(level),
+            () => PresentationBuilder.Build(level),
+            () => ObjectivesBuilder.Build(level),
+        ];
+        foreach (var builder in builders)
+        {
+            builder();
+            yield return null;
+        }
 
         for (var i = 0; i < routes.Count; i++)
         {
@@ -66,7 +95,7 @@ internal static class GameScene
 
         stages.Fight.Won += stages.Expansion.StartFlyOver;
         hud.CollectMarkerRegions();
-        return stages;
+        built(stages);
     }
 
     private static void WireController(MissionStages stages)

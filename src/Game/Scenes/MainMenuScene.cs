@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Rendering;
@@ -13,9 +14,11 @@ namespace Seedworks.Game.Scenes;
 /// <summary>The main menu: a turning shovel before a street, the balance, play, the shop and the links.</summary>
 internal static class MainMenuScene
 {
-    public static void Build(Scene scene, GameSettings settings)
+    /// <summary>The menu a part a step (the backdrop, the panel, the settings screen, the shop), for a load shared out over frames.</summary>
+    public static IEnumerable BuildInSteps(Scene scene, GameSettings settings)
     {
         var showpiece = StreetBackdrop.Build(scene);
+        yield return null;
 
         var menu = scene.CreateObject("MenuManager").AddComponent<MainMenuScreen>();
         menu.Settings = settings;
@@ -36,7 +39,9 @@ internal static class MainMenuScene
 
         var quit = BuildQuitConfirm(scene, menu);
         var exit = UiKit.Button(main, "Exit", TextKey.Exit, UiKit.Stop, UiAnchor.BottomLeft, new Vector2(36f, -36f), new Vector2(260f, 100f), () => quit.SetActive(true), SpriteShape.Cross);
+        yield return null;
         var settingsScreen = SettingsScreen.Build(scene);
+        yield return null;
         var settingsButton = UiKit.Button(main, "Settings", TextKey.Settings, UiKit.Calm, UiAnchor.BottomLeft, new Vector2(320f, -36f), new Vector2(400f, 100f), settingsScreen.Open, SpriteShape.Gear);
         UiKit.ShowsControl(settingsButton, GameActions.Settings, TextKey.SettingsWithControl);
 
@@ -48,6 +53,7 @@ internal static class MainMenuScene
         // While the shop is open, the menu's own buttons and its showpiece make room for the shop's display.
         var shop = ShopBuilder.Build(scene, [plate.Object, column.Object, exit.Object, settingsButton.Object, showpiece], menu.ShowBalance).Object;
         menu.ShopPanel = shop;
+        yield return null;
         UiKit.Button(column.Object, "Shop", TextKey.ShovelShop, UiKit.Accent, UiAnchor.Top, new Vector2(0f, 215f), new Vector2(480f, 110f), () => shop.SetActive(true), SpriteShape.Shovel);
         UiKit.Button(column.Object, "RateUs", TextKey.RateUs, UiKit.Calm, UiAnchor.Top, new Vector2(0f, 345f), new Vector2(480f, 90f), menu.OpenGameStorePage, SpriteShape.Star);
         UiKit.Button(column.Object, "MoreApps", TextKey.MoreApps, UiKit.Calm, UiAnchor.Top, new Vector2(0f, 450f), new Vector2(480f, 90f), menu.OpenDeveloperStorePage, SpriteShape.Gift);

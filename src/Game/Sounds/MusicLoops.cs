@@ -2,11 +2,19 @@ using Seedworks.Engine.Audio;
 
 namespace Seedworks.Game.Sounds;
 
-/// <summary>The game's background music, made in code: short loops of soft chords, a plucked line and a bass.</summary>
+/// <summary>
+/// The game's background music, made in code: short loops of soft chords, a plucked line and a bass. Each
+/// loop can be made in steps, a chord tone or the rest of a bar each (the step's value is null until the
+/// last gives the loop), so a loading scene can share its making out over frames.
+/// </summary>
 public static class MusicLoops
 {
+    public static AudioClip MenuLoop() => MenuLoopInSteps().Last()!;
+
+    public static AudioClip LevelLoop() => LevelLoopInSteps().Last()!;
+
     /// <summary>Slow and open for the menu: C, A minor, F and G as seventh chords with a gentle arpeggio.</summary>
-    public static AudioClip MenuLoop()
+    public static IEnumerable<AudioClip?> MenuLoopInSteps()
     {
         var score = new MusicScore(beatsPerMinute: 80f, bars: 8);
         int[][] chords = [[60, 64, 67, 71], [57, 60, 64, 67], [53, 57, 60, 64], [55, 59, 62, 64]];
@@ -20,6 +28,9 @@ public static class MusicLoops
             foreach (var note in chord)
             {
                 score.Pad(start, 4f, note, 0.08f);
+
+                // A chord tone made for the first time is the most of a bar's work.
+                yield return null;
             }
 
             score.Bass(start, 2.5f, roots[bar % 4], 0.5f);
@@ -29,13 +40,15 @@ public static class MusicLoops
             {
                 score.Pluck(start + (step * 0.5f), chord[pattern[step]] + 12, step % 2 == 0 ? 0.22f : 0.15f);
             }
+
+            yield return null;
         }
 
-        return score.Finish("menu music");
+        yield return score.Finish("menu music");
     }
 
     /// <summary>Brighter for the level: A minor, F, C and G with a walking bass, a hopping tune and soft ticks.</summary>
-    public static AudioClip LevelLoop()
+    public static IEnumerable<AudioClip?> LevelLoopInSteps()
     {
         var score = new MusicScore(beatsPerMinute: 104f, bars: 8);
         int[][] chords = [[57, 60, 64], [53, 57, 60], [60, 64, 67], [55, 59, 62]];
@@ -49,6 +62,9 @@ public static class MusicLoops
             foreach (var note in chord)
             {
                 score.Pad(start, 4f, note, 0.05f);
+
+                // A chord tone made for the first time is the most of a bar's work.
+                yield return null;
             }
 
             for (var eighth = 0; eighth < 8; eighth++)
@@ -67,8 +83,10 @@ public static class MusicLoops
                     score.Pluck(start + (step * 0.5f), chord[tune[step]] + octave, step == 0 ? 0.26f : 0.18f);
                 }
             }
+
+            yield return null;
         }
 
-        return score.Finish("level music");
+        yield return score.Finish("level music");
     }
 }

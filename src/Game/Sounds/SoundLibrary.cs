@@ -1,3 +1,4 @@
+using System.Collections;
 using Seedworks.Engine.Audio;
 
 namespace Seedworks.Game.Sounds;
@@ -5,6 +6,9 @@ namespace Seedworks.Game.Sounds;
 /// <summary>The game's stock sounds and music, each made on first use and then kept.</summary>
 public sealed class SoundLibrary
 {
+    private AudioClip? menuMusic;
+    private AudioClip? levelMusic;
+
     public AudioClip Coin => field ??= SoundEffects.Coin();
 
     public AudioClip Click => field ??= SoundEffects.Click();
@@ -25,9 +29,9 @@ public sealed class SoundLibrary
 
     public AudioClip Fanfare => field ??= SoundEffects.Fanfare();
 
-    public AudioClip MenuMusic => field ??= MusicLoops.MenuLoop();
+    public AudioClip MenuMusic => menuMusic ??= MusicLoops.MenuLoop();
 
-    public AudioClip LevelMusic => field ??= MusicLoops.LevelLoop();
+    public AudioClip LevelMusic => levelMusic ??= MusicLoops.LevelLoop();
 
     public AudioClip Pump => field ??= SoundEffects.Pump();
 
@@ -46,4 +50,30 @@ public sealed class SoundLibrary
     public AudioClip Tray => field ??= SoundEffects.Tray();
 
     public AudioClip Jar => field ??= SoundEffects.Jar();
+
+    /// <summary>Makes the menu music in steps, unless it is made already.</summary>
+    public IEnumerable MakeMenuMusic() => Make(() => menuMusic, MusicLoops.MenuLoopInSteps, clip => menuMusic = clip);
+
+    /// <summary>Makes the level music in steps, unless it is made already.</summary>
+    public IEnumerable MakeLevelMusic() => Make(() => levelMusic, MusicLoops.LevelLoopInSteps, clip => levelMusic = clip);
+
+    private static IEnumerable Make(Func<AudioClip?> made, Func<IEnumerable<AudioClip?>> steps, Action<AudioClip> keep)
+    {
+        if (made() is not null)
+        {
+            yield break;
+        }
+
+        foreach (var clip in steps())
+        {
+            if (clip is null)
+            {
+                yield return null;
+            }
+            else
+            {
+                keep(clip);
+            }
+        }
+    }
 }

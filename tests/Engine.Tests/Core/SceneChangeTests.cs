@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
@@ -64,6 +65,70 @@ public sealed class SceneChangeTests
 
         Assert.False(kept.IsAlive);
         Assert.Single(runtime.Scenes.Current!.Roots);
+    }
+
+    [Fact]
+    public void An_allowed_load_waits_for_its_last_step_and_its_shapes_are_named_to_the_renderer_before_it_starts()
+    {
+        runtime.Scenes.LoadNow("Street");
+        runtime.Scenes.RegisterInSteps("Garden", Garden);
+        runtime.Scheduler.Work.Clock = new SlowClock();
+
+        var load = runtime.Scenes.LoadAsync("Garden");
+        load.AllowActivation = true;
+        var builtAfter = -1;
+        var frames = 0;
+        for (; runtime.Scenes.Current!.Name != "Garden"; frames++)
+        {
+            Assert.True(frames < 10, "The garden never came.");
+            Assert.Equal(load.IsBuilt ? 0.9f : 0f, load.Progress);
+            builtAfter = load.IsBuilt && builtAfter < 0 ? frames : builtAfter;
+            runtime.Frame(1f / 60f, new InputSnapshot());
+        }
+
+        // The frame that started it, then a step a frame (a step a share here); the change the frame after.
+        Assert.Equal(4, builtAfter);
+        Assert.Equal(5, frames);
+        Assert.Equal(1f, load.Progress);
+        Assert.Empty(runtime.Rendering.Upcoming);
+        Assert.Equal(["Bed", "Shed"], runtime.Rendering.Renderers.Select(r => r.Object.Name));
+    }
+
+    [Fact]
+    public void A_built_load_names_what_will_show_until_it_is_let_in()
+    {
+        runtime.Scenes.LoadNow("Street");
+        runtime.Scenes.RegisterInSteps("Garden", Garden);
+        var load = runtime.Scenes.LoadAsync("Garden");
+        Assert.Equal(0.9f, load.Progress);
+        Assert.Equal(["Bed", "Shed"], runtime.Rendering.Upcoming.Select(r => r.Object.Name));
+        Assert.Equal("Garden", runtime.Rendering.UpcomingScene!.Name);
+
+        load.AllowActivation = true;
+        runtime.Frame(1f / 60f, new InputSnapshot());
+        Assert.Equal("Garden", runtime.Rendering.CurrentScene!.Name);
+        Assert.Null(runtime.Rendering.UpcomingScene);
+        Assert.Empty(runtime.Rendering.Upcoming);
+    }
+
+    /// <summary>Three steps; the hidden shape is not among those that will show.</summary>
+    private static IEnumerable Garden(Scene scene)
+    {
+        scene.CreateObject("Bed").AddComponent<ShapeRenderer>();
+        yield return null;
+        var hidden = scene.CreateObject("Hidden");
+        hidden.AddComponent<ShapeRenderer>();
+        hidden.SetActive(false);
+        yield return null;
+        scene.CreateObject("Shed").AddComponent<ShapeRenderer>();
+    }
+
+    /// <summary>A second passes at every look: each share of stepped work runs a single step.</summary>
+    private sealed class SlowClock : IWorkClock
+    {
+        private TimeSpan now;
+
+        public TimeSpan Elapsed => now += TimeSpan.FromSeconds(1);
     }
 
     private sealed class Listener(List<(string?, string, bool)> heard) : ISceneListener

@@ -42,6 +42,14 @@ public sealed class UiPainterTests : IDisposable
         list.Add(new UiDrawCommand(UiDrawKind.Rect, new RectangleF(0f, 0f, 1200f, 1080f), dimmer));
         list.Add(new UiDrawCommand(UiDrawKind.Rect, new RectangleF(1500f, 300f, 150f, 150f), dimmer));
 
+        // The big one takes its own shader once the warm-up has compiled it, as from the window's second frame on.
+        foreach (var step in painter.WarmUpSteps)
+        {
+            Raylib.BeginDrawing();
+            step();
+            Raylib.EndDrawing();
+        }
+
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(200, 120, 40, 255));
         painter.Paint(list, Height);

@@ -58,4 +58,15 @@ public class MissionFramesTests
         Assert.False(mission.IsLoadingScreen(mission.Frames[3]));
         Assert.Equal([5, 6, 7], mission.Playing.Select(f => f.Index));
     }
+
+    [Fact]
+    public void The_scene_changes_are_judged_from_the_second_frame_into_the_level_without_the_first()
+    {
+        var line = SceneChangeFrames.Describe(Mission());
+
+        Assert.Contains("(7 frames;", line, StringComparison.Ordinal);
+        Assert.Contains("worst 50.0 ms", line, StringComparison.Ordinal);
+        Assert.Contains("; 2 over 33 ms", line, StringComparison.Ordinal);
+        Assert.Contains("the level's first frame 20.0 ms", line, StringComparison.Ordinal);
+    }
 }
