@@ -210,7 +210,7 @@ public static class EnglishTexts
     public const string ResetToDefaults = "Reset to defaults";
     public const string Back = "Back";
     public const string ResetQuestion = "Reset to defaults?";
-    public const string ResetWarning = "Every volume, view and display setting and every key and button go back to how the game came.";
+    public const string ResetWarning = "Every volume, view, display and accessibility setting and every key and button go back to how the game came.";
     public const string Cancel = "Cancel";
     public const string CancelWithControl = "Cancel ({0})";
     public const string Reset = "Reset";

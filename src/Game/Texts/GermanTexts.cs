@@ -209,7 +209,7 @@ public static class GermanTexts
         TextKey.ResetToDefaults => "Zurücksetzen",
         TextKey.Back => "Zurück",
         TextKey.ResetQuestion => "Alles zurücksetzen?",
-        TextKey.ResetWarning => "Alle Lautstärken, Sicht- und Anzeigeeinstellungen und alle Tasten werden wieder so, wie sie am Anfang waren.",
+        TextKey.ResetWarning => "Alle Lautstärken, Sicht-, Anzeige- und Barrierefreiheitseinstellungen und alle Tasten werden wieder so, wie sie am Anfang waren.",
         TextKey.Cancel => "Abbrechen",
         TextKey.CancelWithControl => "Abbrechen ({0})",
         TextKey.Reset => "Zurücksetzen",

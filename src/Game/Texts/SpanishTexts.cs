@@ -209,7 +209,7 @@ public static class SpanishTexts
         TextKey.ResetToDefaults => "Restablecer",
         TextKey.Back => "Volver",
         TextKey.ResetQuestion => "¿Restablecer todo?",
-        TextKey.ResetWarning => "Todos los volúmenes, los ajustes de vista y pantalla, y todas las teclas y botones vuelven a como venía el juego.",
+        TextKey.ResetWarning => "Todos los volúmenes, los ajustes de vista, pantalla y accesibilidad, y todas las teclas y botones vuelven a como venía el juego.",
         TextKey.Cancel => "Cancelar",
         TextKey.CancelWithControl => "Cancelar ({0})",
         TextKey.Reset => "Restablecer",
