@@ -31,6 +31,7 @@ public static class CommandLine
           --bare-window         open a bare raylib window, draw one frame (or --frames N empty ones), exit (the start-up anchor)
           --version             print the game's version
           --frame-log PATH      at the end of a windowed run, write what each frame took, part by part, to PATH
+          --floor-every SECONDS with --frame-log: every SECONDS of game time, replay a frame's draw calls alone and log the time
           --help                show this text
         """;
 
@@ -75,6 +76,7 @@ public static class CommandLine
                     "--report-startup" => options with { ReportStartup = true },
                     "--bare-window" => options with { BareWindow = true },
                     "--frame-log" => options with { FrameLogPath = FileToWrite(arg, Value()) },
+                    "--floor-every" => options with { FloorEvery = PositiveInt(arg, Value()) },
                     "--help" or "-h" => options with { ShowHelp = true },
                     "--version" => options with { ShowVersion = true },
                     _ => throw new FormatException($"Unknown option '{arg}'."),

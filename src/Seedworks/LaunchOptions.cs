@@ -60,6 +60,9 @@ public sealed record LaunchOptions
     /// <summary>Where a windowed run writes what each frame took (the bench reads it); null writes nothing.</summary>
     public string? FrameLogPath { get; init; }
 
+    /// <summary>With the frame log: every this many game seconds, a frame's draw calls replayed alone for its floor (the bench asks).</summary>
+    public int? FloorEvery { get; init; }
+
     public AdOptions Ads { get; init; } = new();
 
     public string? RecordInput { get; init; }

@@ -16,7 +16,11 @@ internal readonly record struct LoggedFrame(
 }
 
 /// <summary>The frames of one stage: those played after the stage before it was reached, up to its own.</summary>
-internal sealed record StageFrames(string Stage, int Count, LoggedFrame Median, LoggedFrame P99, LoggedFrame Worst, int OverBudget);
+/// <param name="Floor">The median of the stage's kept frames' floors (see <see cref="FloorSample"/>); null when none was kept in it.</param>
+internal sealed record StageFrames(string Stage, int Count, LoggedFrame Median, LoggedFrame P99, LoggedFrame Worst, int OverBudget, StageFloor? Floor);
+
+/// <summary>The floors of the frames kept in one stage: the medians of their replays, alone and with the UI painted.</summary>
+internal sealed record StageFloor(int Kept, double Floor, double FloorWithUi, double MeshDraws, bool Overflowed);
 
 /// <summary>
 /// A windowed mission's frame log cut at the stages the autopilot reached. Every figure is one real frame
@@ -32,12 +36,12 @@ internal sealed class MissionFrames
     // The stage in which the level first shows; null when it never does.
     private readonly int? levelStage;
 
-    private MissionFrames(List<LoggedFrame> frames, IReadOnlyList<(string Name, double Time)> stageTimes, long peak)
+    private MissionFrames(List<LoggedFrame> frames, List<FloorSample> floors, IReadOnlyList<(string Name, double Time)> stageTimes, long peak)
     {
         Frames = frames;
         this.stageTimes = stageTimes;
         PeakWorkingSet = peak;
-        Stages = [.. frames.GroupBy(StageOf).OrderBy(g => g.Key).Select(g => Summarise(g.Key < stageTimes.Count ? stageTimes[g.Key].Name : "after the last stage", [.. g]))];
+        Stages = [.. frames.GroupBy(StageOf).OrderBy(g => g.Key).Select(g => Summarise(g.Key < stageTimes.Count ? stageTimes[g.Key].Name : "after the last stage", [.. g], FloorOf([.. floors.Where(f => StageOf(f.GameTime) == g.Key)])))];
         levelStage = frames.FindIndex(f => f.Scene == SceneNames.GameScene) is var level and >= 0 ? StageOf(frames[level]) : null;
     }
 
@@ -62,6 +66,7 @@ internal sealed class MissionFrames
     public static MissionFrames Read(TextReader log, IReadOnlyList<(string Name, double Time)> stages)
     {
         var frames = new List<LoggedFrame>();
+        var floors = new List<FloorSample>();
         var peak = 0L;
         while (log.ReadLine() is { } line)
         {
@@ -69,20 +74,26 @@ internal sealed class MissionFrames
             {
                 peak = long.Parse(line[FrameLog.PeakMemoryPrefix.Length..], CultureInfo.InvariantCulture);
             }
+            else if (line.StartsWith(FrameLog.FloorPrefix, StringComparison.Ordinal))
+            {
+                floors.Add(ParseFloor(line[FrameLog.FloorPrefix.Length..]));
+            }
             else if (line != FrameLog.Header)
             {
                 frames.Add(Parse(line));
             }
         }
 
-        return new MissionFrames(frames, stages, peak);
+        return new MissionFrames(frames, floors, stages, peak);
     }
 
     // The log and the report both round game times to the millisecond; the frame that reached a stage ends at its time.
-    private int StageOf(LoggedFrame frame)
+    private int StageOf(LoggedFrame frame) => StageOf(frame.GameTime);
+
+    private int StageOf(double gameTime)
     {
         var i = 0;
-        while (i < stageTimes.Count && frame.GameTime > stageTimes[i].Time + 0.0005)
+        while (i < stageTimes.Count && gameTime > stageTimes[i].Time + 0.0005)
         {
             i++;
         }
@@ -90,11 +101,25 @@ internal sealed class MissionFrames
         return i;
     }
 
-    private static StageFrames Summarise(string stage, List<LoggedFrame> frames)
+    private static StageFloor? FloorOf(List<FloorSample> kept) => kept.Count == 0 ? null : new StageFloor(
+        kept.Count,
+        FrameStatistics.Median([.. kept.Select(f => f.Floor)]),
+        FrameStatistics.Median([.. kept.Select(f => f.FloorWithUi)]),
+        FrameStatistics.Median([.. kept.Select(f => (double)f.MeshDraws)]),
+        kept.Any(f => f.Overflowed));
+
+    private static StageFrames Summarise(string stage, List<LoggedFrame> frames, StageFloor? floor)
     {
         var sorted = frames.OrderBy(f => f.Whole).ToList();
         LoggedFrame AtRank(double fraction) => sorted[Math.Clamp((int)Math.Ceiling(fraction * sorted.Count) - 1, 0, sorted.Count - 1)];
-        return new StageFrames(stage, frames.Count, AtRank(0.5), AtRank(0.99), sorted[^1], frames.Count(f => f.Index > 0 && f.Whole > BudgetMs));
+        return new StageFrames(stage, frames.Count, AtRank(0.5), AtRank(0.99), sorted[^1], frames.Count(f => f.Index > 0 && f.Whole > BudgetMs), floor);
+    }
+
+    private static FloorSample ParseFloor(string fields)
+    {
+        var f = fields.Split('\t');
+        double D(int i) => double.Parse(f[i], CultureInfo.InvariantCulture);
+        return new FloorSample(D(0), D(1), D(2), int.Parse(f[3], CultureInfo.InvariantCulture), int.Parse(f[4], CultureInfo.InvariantCulture), bool.Parse(f[5]));
     }
 
     private static LoggedFrame Parse(string line)

@@ -185,5 +185,6 @@ public static class Program
         ScreenshotPath = options.ScreenshotPath,
         Title = ProductVersion.Line,
         FrameLogPath = options.FrameLogPath,
+        FloorEvery = options.FloorEvery,
     };
 }

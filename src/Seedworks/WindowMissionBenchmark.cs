@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Seedworks.Engine.Desktop;
 
 namespace Seedworks;
 
@@ -12,6 +13,9 @@ namespace Seedworks;
 internal static class WindowMissionBenchmark
 {
     private const int AnchorFrames = 600;
+
+    /// <summary>Game seconds between the frames kept to replay for their floor.</summary>
+    private const int FloorEvery = 3;
 
     public static void Run(int width, int height, Action<string> print)
     {
@@ -27,7 +31,7 @@ internal static class WindowMissionBenchmark
             File.WriteAllText(Path.Combine(data, "config", "settings.json"), """{ "FrameRateCap": "unlimited", "VSync": "off" }""");
             var report = Path.Combine(folder.FullName, "report.json");
             var log = Path.Combine(folder.FullName, "frames.tsv");
-            var (_, exit, wall) = ChildProcess.Run(["--autopilot", "--window", size, "--data-dir", data, "--report", report, "--frame-log", log]);
+            var (_, exit, wall) = ChildProcess.Run(["--autopilot", "--window", size, "--data-dir", data, "--report", report, "--frame-log", log, "--floor-every", FloorEvery.ToString(CultureInfo.InvariantCulture)]);
             if (!File.Exists(log) || !File.Exists(report))
             {
                 print($"mission in a {size} window: no frame log (exit {exit})");
@@ -59,6 +63,14 @@ internal static class WindowMissionBenchmark
         foreach (var stage in mission.Stages)
         {
             print(F($"  {stage.Stage}: {stage.Count} frames; median {stage.Median.Describe()}; p99 {stage.P99.Describe()}; worst {stage.Worst.Describe()} at {stage.Worst.GameTime:F2} game s; {stage.OverBudget} over {MissionFrames.BudgetMs:F0} ms (targets: p99 at most 16.7 ms, none over {MissionFrames.BudgetMs:F0} ms)"));
+        }
+
+        print(F($"  floor: every {FloorEvery:F0} game s a frame's world draw calls (meshes with their materials, colours, matrices, uniforms and state; render targets) are kept and, once it is shown, replayed alone {FloorSampler.Replays} times, each a whole frame in the same window; left out of the replay: the UI's raylib calls (rectangles, text, sprites), so each stage's floor is also given with the kept frame's UI list painted over it by the game's painter, an upper bound that includes the painter's layout; the replays' time is left out of the game's clock"));
+        foreach (var stage in mission.Stages)
+        {
+            print(stage.Floor is { } floor
+                ? F($"  {stage.Stage}: median frame {stage.Median.Whole:F2} ms against its floor {floor.Floor:F2} ms (ratio {stage.Median.Whole / floor.Floor:F2}, target at most 1.1), with the UI painted {floor.FloorWithUi:F2} ms (ratio {stage.Median.Whole / floor.FloorWithUi:F2}); {floor.Kept} frames kept, {floor.MeshDraws:F0} mesh draws in the median one{(floor.Overflowed ? "; SOME KEPT FRAMES RAN OUT OF ROOM" : "")}")
+                : F($"  {stage.Stage}: no frame kept for its floor (the stage is shorter than {FloorEvery:F0} game s)"));
         }
 
         print(SceneChangeFrames.Describe(mission));

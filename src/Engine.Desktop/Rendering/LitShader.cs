@@ -83,16 +83,16 @@ internal sealed class LitShader : IDisposable
     public Material Material { get; }
 
     /// <summary>Sets what is the same for every shape this frame. Positions and directions are in raylib's space.</summary>
-    public void BeginFrame(SceneEnvironment environment, DirectionalLight? light, Vector3 camera)
+    public void BeginFrame(DrawCalls calls, SceneEnvironment environment, DirectionalLight? light, Vector3 camera)
     {
         var direction = light is null ? -Vector3.UnitY : WorldSpace.Mirror(Vector3.Normalize(light.Direction));
         var color = light is null ? Vector3.Zero : light.Color.Rgb() * light.Intensity;
-        Raylib.SetShaderValue(shader, lightDirection, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, lightColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, ambient, environment.Ambient.Rgb(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, cameraPosition, camera, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fogColor, environment.FogColor.Rgb(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fogRange, new Vector2(environment.FogStart, environment.FogEnd), ShaderUniformDataType.Vec2);
+        calls.SetUniform(shader, lightDirection, new Vector4(direction, 0f), ShaderUniformDataType.Vec3);
+        calls.SetUniform(shader, lightColor, new Vector4(color, 0f), ShaderUniformDataType.Vec3);
+        calls.SetUniform(shader, ambient, new Vector4(environment.Ambient.Rgb(), 0f), ShaderUniformDataType.Vec3);
+        calls.SetUniform(shader, cameraPosition, new Vector4(camera, 0f), ShaderUniformDataType.Vec3);
+        calls.SetUniform(shader, fogColor, new Vector4(environment.FogColor.Rgb(), 0f), ShaderUniformDataType.Vec3);
+        calls.SetUniform(shader, fogRange, new Vector4(environment.FogStart, environment.FogEnd, 0f, 0f), ShaderUniformDataType.Vec2);
     }
 
     public void Dispose() => Raylib.UnloadMaterial(Material);

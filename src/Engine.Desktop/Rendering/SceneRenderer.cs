@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private const float ViewModelFarClip = 10f;
 
     private readonly Action<string> log;
+    private readonly DrawCalls calls = new();
     private readonly ShapeMeshes meshes;
     private readonly Material unlit;
     private StaticBatches batches;
@@ -61,7 +62,7 @@ public sealed class SceneRenderer : IDisposable
             () => WarmUpDraw(unlit, merged: true, blended: false),
             () => WarmUpDraw(unlit, merged: false, blended: true),
             () => Sky.Prepare(meshes.Mesh(ShapeKind.Sphere), new SceneEnvironment()),
-            () => InSpeck(() => Sky.Draw(new SceneEnvironment(), Vector3.Zero)),
+            () => InSpeck(() => Sky.Draw(calls, new SceneEnvironment(), Vector3.Zero)),
         ];
     }
 
@@ -87,6 +88,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>How many shapes and rims the last view left out as hidden behind occluders.</summary>
     internal int LastHiddenCount => hidden + batches.LastHiddenCount;
 
+    /// <summary>The world's raylib calls, which the bench keeps a frame of to replay (see <see cref="DrawRecording"/>).</summary>
+    public DrawCalls Calls => calls;
+
     /// <summary>The pictures cameras draw into, for the UI painter to show.</summary>
     public RenderTargets Targets { get; } = new();
 
@@ -109,16 +113,16 @@ public sealed class SceneRenderer : IDisposable
         {
             if (camera.TargetTexture is { } target)
             {
-                Raylib.BeginTextureMode(Targets.Use(target));
+                calls.BeginTextureMode(Targets.Use(target));
                 DrawView(world, camera, target.Width, target.Height, withViewModel: false);
-                Raylib.EndTextureMode();
+                calls.EndTextureMode();
             }
         }
 
         Targets.Sweep();
         if (world.MainCamera is not { } main || width <= 0 || height <= 0)
         {
-            Raylib.ClearBackground(world.Environment.SkyHorizon.ToRaylib());
+            calls.ClearBackground(world.Environment.SkyHorizon.ToRaylib());
             return;
         }
 
@@ -188,15 +192,15 @@ public sealed class SceneRenderer : IDisposable
     {
         var environment = world.Environment;
         hidden = 0;
-        Raylib.ClearBackground(environment.FogColor.ToRaylib());
+        calls.ClearBackground(environment.FogColor.ToRaylib());
         var eye = WorldSpace.Mirror(camera.Transform.Position);
-        Raylib.BeginMode3D(ToRaylibCamera(camera));
+        calls.BeginMode3D(ToRaylibCamera(camera));
         // BeginMode3D clips at raylib's own fixed distances; the camera's clip planes win.
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
+        calls.SetProjection(Raymath.MatrixPerspective(
             camera.FieldOfView * Rotations.DegToRad, (double)width / height, camera.NearClip, camera.FarClip));
 
-        Lit.BeginFrame(environment, world.Light, eye);
-        Rlgl.EnableBackfaceCulling();
+        Lit.BeginFrame(calls, environment, world.Light, eye);
+        calls.BackfaceCulling(true);
         var view = Economical ? new ViewVolume(camera, (float)width / height, environment.FogEnd) : ViewVolume.Everything;
         if (Economical)
         {
@@ -209,33 +213,33 @@ public sealed class SceneRenderer : IDisposable
 
         // Opaque shapes first, then the sky where they left the screen empty, so see-through shapes
         // blend over both. Opaque pixels need not read what is under them: no blending for them.
-        Rlgl.DisableColorBlend();
+        calls.ColorBlend(false);
         if (Economical)
         {
-            batches.Draw(view, camera.Transform.Position, occluders, Lit.Material, unlit);
+            batches.Draw(calls, view, camera.Transform.Position, occluders, Lit.Material, unlit);
         }
 
         DrawAll(scenery, view, transparent: false);
-        Sky.Draw(environment, eye);
+        Sky.Draw(calls, environment, eye);
 
-        Rlgl.EnableColorBlend();
+        calls.ColorBlend(true);
         DrawAll(scenery, view, transparent: true);
         if (withViewModel && viewModel.Count > 0)
         {
             // The view model is drawn over the world with its own lens: nothing of the world hides it, a wall
             // it reaches into included. It shows no rims: what the player holds is not there to be picked.
             occluders.Clear();
-            DepthBuffer.Clear();
-            Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
+            calls.ClearDepth();
+            calls.SetProjection(Raymath.MatrixPerspective(
                 (camera.ViewModelFieldOfView ?? camera.FieldOfView) * Rotations.DegToRad, (double)width / height, camera.NearClip, ViewModelFarClip));
-            Rlgl.DisableColorBlend();
+            calls.ColorBlend(false);
             DrawAll(viewModel, ViewVolume.Everything, transparent: false, rims: false);
-            Rlgl.EnableColorBlend();
+            calls.ColorBlend(true);
             DrawAll(viewModel, ViewVolume.Everything, transparent: true, rims: false);
         }
 
-        Rlgl.SetCullFace(CullBack);
-        Raylib.EndMode3D();
+        calls.SetCullFace(CullBack);
+        calls.EndMode3D();
     }
 
     /// <summary>The parts of one opacity; of merged renderers (all opaque) only the rims, the batches drew the rest.</summary>
@@ -284,10 +288,10 @@ public sealed class SceneRenderer : IDisposable
 
         // Mirroring Z into raylib's space reverses every triangle's winding, so the faces that look away
         // from the camera are the ones OpenGL calls front faces; a mirroring scale turns them round once more.
-        Rlgl.SetCullFace(world.GetDeterminant() < 0f ? CullBack : CullFront);
+        calls.SetCullFace(world.GetDeterminant() < 0f ? CullBack : CullFront);
         var material = isUnlit ? unlit : Lit.Material;
         SetColor(material, part.Color);
-        Raylib.DrawMesh(meshes.Mesh(kind), material, WorldSpace.ToRaylibModel(world));
+        calls.DrawMesh(meshes.Mesh(kind), material, WorldSpace.ToRaylibModel(world));
         if (rim is not null)
         {
             DrawRim(part, world, rim, view);
@@ -348,9 +352,9 @@ public sealed class SceneRenderer : IDisposable
         }
         else if (view.MayShow(bounds, fogged: false))
         {
-            Rlgl.SetCullFace(model.GetDeterminant() < 0f ? CullFront : CullBack);
+            calls.SetCullFace(model.GetDeterminant() < 0f ? CullFront : CullBack);
             SetColor(unlit, rim.Color);
-            Raylib.DrawMesh(meshes.Mesh(kind), unlit, WorldSpace.ToRaylibModel(model));
+            calls.DrawMesh(meshes.Mesh(kind), unlit, WorldSpace.ToRaylibModel(model));
         }
     }
 

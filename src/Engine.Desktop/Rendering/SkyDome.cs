@@ -194,7 +194,7 @@ internal sealed class SkyDome : IDisposable
     }
 
     /// <summary>Draws the sky around <paramref name="camera"/> (raylib's space) where no opaque shape has been drawn.</summary>
-    public void Draw(SceneEnvironment environment, Vector3 camera)
+    public void Draw(DrawCalls calls, SceneEnvironment environment, Vector3 camera)
     {
         // The game's directions turned back by the sky's rotation, then mirrored into raylib's space.
         var angle = environment.SkyMaterial.GetFloat(SceneEnvironment.SkyRotation) * (MathF.PI / 180f);
@@ -204,11 +204,11 @@ internal sealed class SkyDome : IDisposable
 
         // The cube's size does not matter on the far plane; its inside faces the camera, so no face
         // culling. It passes the depth test only where the depth is still clear.
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(cube, draw, Matrix4x4.Transpose(model));
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        calls.DepthMask(false);
+        calls.BackfaceCulling(false);
+        calls.DrawMesh(cube, draw, Matrix4x4.Transpose(model));
+        calls.BackfaceCulling(true);
+        calls.DepthMask(true);
     }
 
     public void Dispose()

@@ -120,11 +120,11 @@ internal sealed class StaticBatches : IDisposable
     /// first, so the depth test spares the shading of what they hide; the ground and other shapes wider
     /// than a square come last, as most of them lies behind the rest.
     /// </summary>
-    public void Draw(in ViewVolume view, Vector3 camera, Occluders occluders, Material lit, Material unlit)
+    public void Draw(DrawCalls calls, in ViewVolume view, Vector3 camera, Occluders occluders, Material lit, Material unlit)
     {
         LastDrawCount = 0;
         LastHiddenCount = 0;
-        Rlgl.SetCullFace(CullFront);
+        calls.SetCullFace(CullFront);
         SetColor(lit, RlColor.White);
         SetColor(unlit, RlColor.White);
         eye = camera;
@@ -142,7 +142,7 @@ internal sealed class StaticBatches : IDisposable
                 var shown = Show(batch, occluders);
                 if (shown > 0)
                 {
-                    Raylib.DrawMesh(batch.Mesh with { TriangleCount = shown / 3 }, material, Matrix4x4.Identity);
+                    calls.DrawMesh(batch.Mesh with { TriangleCount = shown / 3 }, material, Matrix4x4.Identity);
                     LastDrawCount++;
                 }
             }

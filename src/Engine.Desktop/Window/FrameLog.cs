@@ -32,6 +32,9 @@ public sealed class FrameLog(int capacity = WindowHost.MaxRecordedFrames)
     /// <summary>The last line's start, followed by the peak working set in bytes.</summary>
     public const string PeakMemoryPrefix = "# peak working set bytes\t";
 
+    /// <summary>The start of a line of one kept frame's floor (see <see cref="FloorSample"/>), before the peak.</summary>
+    public const string FloorPrefix = "# floor game_s floor_ms floor_with_ui_ms calls mesh_draws overflowed\t";
+
     private readonly FrameRecord[] records = new FrameRecord[capacity];
 
     public int Count { get; private set; }
@@ -47,7 +50,7 @@ public sealed class FrameLog(int capacity = WindowHost.MaxRecordedFrames)
         }
     }
 
-    public void Write(TextWriter writer, long peakWorkingSet)
+    public void Write(TextWriter writer, long peakWorkingSet, IReadOnlyList<FloorSample>? floors = null)
     {
         writer.WriteLine(Header);
         for (var i = 0; i < Count; i++)
@@ -56,6 +59,11 @@ public sealed class FrameLog(int capacity = WindowHost.MaxRecordedFrames)
             writer.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"{i}\t{r.Start:F3}\t{r.Step:F3}\t{r.Draw:F3}\t{r.Present:F3}\t{r.Rest:F3}\t{r.Whole:F3}\t{r.Allocated}\t{r.Collections.Gen0}\t{r.Collections.Gen1}\t{r.Collections.Gen2}\t{r.GameTime:F3}\t{r.Scene}"));
+        }
+
+        foreach (var f in floors ?? [])
+        {
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{FloorPrefix}{f.GameTime:F3}\t{f.Floor:F3}\t{f.FloorWithUi:F3}\t{f.Commands}\t{f.MeshDraws}\t{f.Overflowed}"));
         }
 
         writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{PeakMemoryPrefix}{peakWorkingSet}"));

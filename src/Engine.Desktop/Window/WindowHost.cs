@@ -32,6 +32,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
     private readonly CursorCapture cursor = new();
     private readonly InputFrame frameInput = new();
     private FrameLog? frameLog;
+    private FloorSampler? floor;
 
     public WindowOptions Options => options;
 
@@ -66,6 +67,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         frameMilliseconds = new List<double>(framesToRecord);
         FirstFrameAt = null;
         frameLog = options.FrameLogPath is null ? null : new FrameLog();
+        floor = options.FloorEvery is { } every ? new FloorSampler(every) : null;
         // Held until the window has closed, so the display cannot reset under raylib as it connects.
         using var display = Display.Connect(out var problem);
         if (problem is not null)
@@ -217,6 +219,11 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             pass.WarmUpNext();
         }
 
+        if (pass.WorldWarmedUp)
+        {
+            floor?.BeforeDraw(pass.Scene.Calls, runtime.Time.UnscaledTime);
+        }
+
         Draw(runtime, pass.Scene, pass.Ui, withWorld: pass.WorldWarmedUp);
         var drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
@@ -243,6 +250,12 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
                 Scene: runtime.Scenes.Current?.Name ?? ""));
         }
 
+        if (floor is not null)
+        {
+            // The game's next step leaves the replays' time out: its clock goes on from this frame's end.
+            pass.PreviousStart += floor.AfterFrame(pass.Scene.Calls, pass.Ui, runtime.UiDraw, pass.Scene.Targets, runtime.Time.UnscaledTime);
+        }
+
         return true;
     }
 
@@ -254,6 +267,9 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         }
     }
 
+    /// <summary>The last frame kept for its floor and what its first replay issued; null when none is kept.</summary>
+    internal (DrawRecording Kept, DrawRecording Replayed)? LastFloorFrame => floor is { Samples.Count: > 0 } f ? (f.Kept, f.Replayed) : null;
+
     private static (int Gen0, int Gen1, int Gen2) Collections() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
 
     private void WriteFrameLog(string path)
@@ -261,7 +277,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         try
         {
             using var writer = new StreamWriter(path);
-            frameLog!.Write(writer, Process.GetCurrentProcess().PeakWorkingSet64);
+            frameLog!.Write(writer, Process.GetCurrentProcess().PeakWorkingSet64, floor?.Samples);
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {

@@ -23,6 +23,12 @@ public sealed record WindowOptions
     /// <summary>Where to write what each frame took, part by part, when the run ends (see <see cref="FrameLog"/>); null keeps no log.</summary>
     public string? FrameLogPath { get; init; }
 
+    /// <summary>
+    /// Every this many seconds of game time, keep a frame's world draw calls and replay them alone after it (see
+    /// <see cref="FloorSample"/>), written with the frame log; null keeps none.
+    /// </summary>
+    public double? FloorEvery { get; init; }
+
     /// <summary>Null follows the player's preference.</summary>
     public bool? VSync { get; init; }
 

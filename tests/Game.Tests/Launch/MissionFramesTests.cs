@@ -20,6 +20,15 @@ public class MissionFramesTests
         (0.7, SceneNames.GameScene, 16, 0),
     ];
 
+    // Kept frames' floors: one at the main menu's very end, three in the level with a median of 10 ms.
+    private static readonly FloorSample[] Floors =
+    [
+        new(0.3, 6, 7, 40, 30, false),
+        new(0.45, 12, 14, 90, 70, false),
+        new(0.5, 8, 9, 80, 60, true),
+        new(0.6, 10, 11, 85, 65, false),
+    ];
+
     private static MissionFrames Mission()
     {
         var log = new FrameLog(capacity: 16);
@@ -29,7 +38,7 @@ public class MissionFramesTests
         }
 
         var text = new StringWriter();
-        log.Write(text, peakWorkingSet: 123_456_789);
+        log.Write(text, peakWorkingSet: 123_456_789, Floors);
         return MissionFrames.Read(new StringReader(text.ToString()), Stages);
     }
 
@@ -68,5 +77,16 @@ public class MissionFramesTests
         Assert.Contains("worst 50.0 ms", line, StringComparison.Ordinal);
         Assert.Contains("; 2 over 33 ms", line, StringComparison.Ordinal);
         Assert.Contains("the level's first frame 20.0 ms", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Each_kept_floor_counts_in_the_stage_its_frame_was_played_in()
+    {
+        var floors = Mission().Stages.Select(s => s.Floor).ToList();
+
+        Assert.Null(floors[0]);
+        Assert.Equal(new StageFloor(1, 6, 7, 30, false), floors[1]);
+        Assert.Equal(new StageFloor(3, 10, 11, 65, true), floors[2]);
+        Assert.Null(floors[3]);
     }
 }
