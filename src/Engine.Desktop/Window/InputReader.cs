@@ -16,14 +16,20 @@ internal sealed class InputReader
 
     private readonly KeyboardKey[] keys = KeyMap();
 
+    // A key or click pressed and let go between two frames is held for one frame, so it is not lost.
+    private readonly TapLatch[] keyLatches = Latches(InputSnapshot.KeyCount);
+    private readonly bool[] keysTapped = new bool[InputSnapshot.KeyCount];
+    private readonly TapLatch primaryLatch = new();
+    private readonly TapLatch secondaryLatch = new();
+
     /// <summary>Reads the devices into <paramref name="into"/>. With <paramref name="ignoreMotion"/> the pointer's jump this frame is not motion.</summary>
     public void Read(InputSnapshot into, bool ignoreMotion)
     {
         snapshot = into;
         snapshot.Pointer = Raylib.GetMousePosition();
         snapshot.PointerDelta = ignoreMotion ? Vector2.Zero : Raylib.GetMouseDelta();
-        snapshot.PrimaryHeld = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
-        snapshot.SecondaryHeld = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
+        snapshot.PrimaryHeld = MouseButton(primaryLatch, Raylib_cs.MouseButton.Left);
+        snapshot.SecondaryHeld = MouseButton(secondaryLatch, Raylib_cs.MouseButton.Right);
         snapshot.Scroll = Raylib.GetMouseWheelMove();
         snapshot.WindowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         snapshot.CloseRequested = Raylib.WindowShouldClose();
@@ -35,13 +41,53 @@ internal sealed class InputReader
             snapshot.Touches.Add(Raylib.GetTouchPosition(i));
         }
 
+        ReadTaps();
         for (var k = 1; k < keys.Length; k++)
         {
-            snapshot.Keys[k] = Raylib.IsKeyDown(keys[k]);
+            var down = Raylib.IsKeyDown(keys[k]) || (k == (int)Key.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter));
+            snapshot.Keys[k] = keyLatches[k].Sample(down, keysTapped[k]);
         }
 
-        snapshot.Keys[(int)Key.Enter] |= Raylib.IsKeyDown(KeyboardKey.KpEnter);
         ReadPad();
+    }
+
+    /// <summary>
+    /// raylib queues every key press as it comes, so a press already let go when the frame samples the keys
+    /// is still in the queue: those are this frame's taps.
+    /// </summary>
+    private void ReadTaps()
+    {
+        Array.Clear(keysTapped);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var pressed = (KeyboardKey)code;
+            var key = pressed == KeyboardKey.KpEnter ? (int)Key.Enter : Array.IndexOf(keys, pressed, 1);
+            if (key > 0 && !Raylib.IsKeyDown(pressed))
+            {
+                keysTapped[key] = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A mouse button, with a press that raylib saw begin and end within the frame held for a frame. raylib 5.5's
+    /// desktop backend keeps no such edge for a click shorter than a frame, so there the click is still lost.
+    /// </summary>
+    private static bool MouseButton(TapLatch latch, Raylib_cs.MouseButton button)
+    {
+        var down = Raylib.IsMouseButtonDown(button);
+        return latch.Sample(down, !down && Raylib.IsMouseButtonPressed(button));
+    }
+
+    private static TapLatch[] Latches(int count)
+    {
+        var latches = new TapLatch[count];
+        for (var i = 0; i < count; i++)
+        {
+            latches[i] = new TapLatch();
+        }
+
+        return latches;
     }
 
     /// <summary>A stick with a round dead zone, rescaled so it still reaches 1 at the edge.</summary>

@@ -218,7 +218,8 @@ internal sealed class LevelHud
 
     /// <summary>
     /// A success panel: it dims the level and takes the clicks, shows a title and a short text on a card, and
-    /// offers one control, which closes the panel and goes on to the next step. Enter presses it. A taller card
+    /// offers one control, which closes the panel and goes on to the next step. Enter presses it, and its label names
+    /// that control ("Next (Enter)"). A taller card
     /// (<paramref name="cardHeight"/>) gives the text more room above the button, a stronger <paramref name="dim"/> hides more of the level.
     /// </summary>
     public static SuccessPanel SuccessPanel(Scene scene, string name, TextKey title, TextKey? text, TextKey buttonLabel, SpriteShape icon, Action onClick, AudioClip typingClick, float cardHeight = 520f, float dim = 0.55f)
@@ -237,6 +238,7 @@ internal sealed class LevelHud
             onClick();
         }, icon);
         button.IsDefault = true;
+        UiKit.ShowsControl(button, EngineActions.Submit, LabelsWithControl.Of(buttonLabel));
         return new SuccessPanel(panel, card.Object, button);
     }
 

@@ -62,7 +62,7 @@ public class MissionTests : LeavesNothingBehind
             Assert.Equal(cash + (500 * (i + 1)), Cash(game));
             Assert.True(Shown(c.Stages.Routes[0].DeliveredPanel.Root));
             // No "Next dealer" where there is none: the last one's panel leads on to the fight.
-            Assert.Equal(i + 1 < dealers ? "Next dealer" : Seedworks.Game.Texts.EnglishTexts.Continue, c.Stages.Routes[0].DeliveredPanel.Button.GetComponent<ButtonFace>()!.Label!.Text);
+            Assert.Equal(i + 1 < dealers ? "Next dealer (Enter)" : "Continue (Enter)", c.Stages.Routes[0].DeliveredPanel.Button.GetComponent<ButtonFace>()!.Label!.Text);
             game.Press("SuccessPanelFinalButton");
             Assert.False(Shown(c.Stages.Routes[0].Points[i]) || Shown(c.Stages.Routes[0].Dealers[i]));
             if (i + 1 < dealers)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Seedworks.Engine.Core;
-using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Seedworks.Game.Characters;
@@ -61,11 +60,9 @@ internal static class DeliveriesBuilder
             {
                 // The end of the game, not one more step: the level all but hidden, room under the text for what it says.
                 var closing = LevelHud.SuccessPanel(scene, "MissionEnd", TextKey.ClosingTitle, null, TextKey.MainMenu, SpriteShape.Home, level.Controller.Home, sounds.Typing, cardHeight: 620f, dim: 0.85f);
-                UiKit.ShowsControl(closing.Button, EngineActions.Submit, TextKey.MainMenuWithControl);
                 level.Stages.Routes[r].ClosingPanel = closing;
                 // The end panel leads on, the closing screen leaves: one way to the menu, offered once.
                 var endPanel = Panel(scene, end, SpriteShape.Arrow, () => ShowClosing(level.Controller, level.Hud.Root, closing), sounds.Typing);
-                UiKit.ShowsControl(endPanel.Button, EngineActions.Submit, TextKey.ContinueWithControl);
                 level.Stages.Routes[r].EndPanel = endPanel;
             }
         }

@@ -116,8 +116,8 @@ public sealed class DeliveryRoute : MissionStage
         Controller.CoinPayout(DeliveryPayout);
         if (Current == Points.Count - 1 && DeliveredPanel.Button.GetComponent<ButtonFace>()?.Label is { } label)
         {
-            // There is no next dealer: the panel leads on to what the route's end starts.
-            TranslatedLabel.On(label, TextKey.Continue);
+            // There is no next dealer: the panel leads on to what the route's end starts, still naming Enter.
+            TranslatedLabel.On(label, TextKey.ContinueWithControl);
         }
 
         DeliveredPanel.Root.SetActive(true);

@@ -20,14 +20,14 @@ internal static class LevelTwoBuilder
 {
     public const float CutSceneSeconds = 6f;
 
-    /// <summary>The bar's buttons, in the order they must be pressed, each with the equipment it brings.</summary>
-    private static readonly (string Name, TextKey Label)[] Bar =
+    /// <summary>The bar's buttons, in the order they must be pressed, each with the equipment it brings and its label naming Enter.</summary>
+    private static readonly (string Name, TextKey Label, TextKey LabelWithControl)[] Bar =
     [
-        ("Machines", TextKey.Machines),
-        ("Conveyor", TextKey.Conveyor),
-        ("Staff", TextKey.HireStaff),
-        ("Forklift", TextKey.Forklift),
-        ("Truck", TextKey.Truck),
+        ("Machines", TextKey.Machines, TextKey.MachinesWithControl),
+        ("Conveyor", TextKey.Conveyor, TextKey.ConveyorWithControl),
+        ("Staff", TextKey.HireStaff, TextKey.HireStaffWithControl),
+        ("Forklift", TextKey.Forklift, TextKey.ForkliftWithControl),
+        ("Truck", TextKey.Truck, TextKey.TruckWithControl),
     ];
 
     public static int BarButtonCount => Bar.Length;
@@ -75,11 +75,13 @@ internal static class LevelTwoBuilder
         for (var i = 0; i < Bar.Length; i++)
         {
             // Labels alone: beside an icon the words would break in these narrow buttons.
-            var (name, label) = Bar[i];
-            var button = UiKit.Button(bar, name, label, UiKit.Calm, UiAnchor.Bottom, new Vector2(-600f + (i * 300f), -24f), new Vector2(280f, 150f), () => { });
+            var (name, label, labelWithControl) = Bar[i];
+            var button = UiKit.Button(bar, name, "", UiKit.Calm, UiAnchor.Bottom, new Vector2(-600f + (i * 300f), -24f), new Vector2(280f, 150f), () => { });
 
-            // Only the awake button can be pressed, so Enter (the pad's A) presses whichever is awake.
+            // Only the awake button can be pressed, so Enter (the pad's A) presses whichever is awake, and each names it.
             button.IsDefault = true;
+            var text = UiKit.Label(button.Object, "Label", label, UiAnchor.Center, Vector2.Zero, new Vector2(260f, 140f), button.LabelFontSize, color: button.LabelColor);
+            UiKit.ShowsControl(text, EngineActions.Submit, labelWithControl);
             var animator = button.Object.AddComponent<Animator>();
             animator.Controller = pulse;
             animator.Enabled = false;
