@@ -42,16 +42,17 @@ internal static class LevelCoreBuilder
         keyboard.LoadingPanel = hud.Loading;
     }
 
-    /// <summary>Crates just ahead of the start and on the west pavement; most of them break.</summary>
-    public static void Crates(LevelBuild level)
+    /// <summary>How many of the level's crates break, each with its planks' scatter.</summary>
+    public const int BreakableCrates = 3;
+
+    /// <summary>Crates just ahead of the start and on the west pavement; most of them break, into <paramref name="scatters"/> in turn.</summary>
+    public static void Crates(LevelBuild level, IReadOnlyList<PlankScatter> scatters)
     {
         var (scene, sounds) = (level.Scene, level.Sounds);
-        for (var i = 0; i < 3; i++)
-        {
-            Props.Crate(scene, LevelLayout.StartCrates + new Vector3(i * 0.9f, 0f, i % 2), breakable: i != 1, sounds, scene.Runtime.Random);
-        }
-
-        Props.Crate(scene, LevelLayout.StreetCrates, breakable: true, sounds, scene.Runtime.Random);
-        Props.Crate(scene, LevelLayout.StreetCrates + new Vector3(0.8f, 0f, 0.6f), breakable: false, sounds, scene.Runtime.Random);
+        Props.Crate(scene, LevelLayout.StartCrates, sounds, scatters[0]);
+        Props.Crate(scene, LevelLayout.StartCrates + new Vector3(0.9f, 0f, 1f), sounds, breaksInto: null);
+        Props.Crate(scene, LevelLayout.StartCrates + new Vector3(1.8f, 0f, 0f), sounds, scatters[1]);
+        Props.Crate(scene, LevelLayout.StreetCrates, sounds, scatters[2]);
+        Props.Crate(scene, LevelLayout.StreetCrates + new Vector3(0.8f, 0f, 0.6f), sounds, breaksInto: null);
     }
 }

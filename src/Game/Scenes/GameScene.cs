@@ -31,8 +31,21 @@ internal static class GameScene
     /// <summary>
     /// The level, a step at a time (each a part of the city or one stage's builder), so a loading screen can
     /// share the build out over its frames; <paramref name="built"/> gets the stages after the last step.
+    /// What the level draws from the run's random is drawn now, as the build is asked for, so it is the same
+    /// whichever frames the steps then run in.
     /// </summary>
     public static IEnumerable BuildInSteps(Scene scene, SoundLibrary sounds, IReadOnlyList<DeliveryRouteData> routes, Action<MissionStages> built)
+    {
+        var scatters = new PlankScatter[LevelCoreBuilder.BreakableCrates];
+        for (var i = 0; i < scatters.Length; i++)
+        {
+            scatters[i] = PlankScatter.Draw(scene.Runtime.Random);
+        }
+
+        return Steps(scene, sounds, routes, built, scatters);
+    }
+
+    private static IEnumerable Steps(Scene scene, SoundLibrary sounds, IReadOnlyList<DeliveryRouteData> routes, Action<MissionStages> built, PlankScatter[] scatters)
     {
         foreach (var step in City.BuildInSteps(scene))
         {
@@ -70,7 +83,7 @@ internal static class GameScene
         [
             () => LevelCoreBuilder.Build(level),
             () => StallBuilder.BuildSeedStall(level),
-            () => LevelCoreBuilder.Crates(level),
+            () => LevelCoreBuilder.Crates(level, scatters),
             () => PlantingBuilder.Build(level),
             () => StallBuilder.BuildFertilizerStall(level),
             () => FactoryBuilder.Build(level),

@@ -82,9 +82,10 @@ internal static class Props
         return item;
     }
 
-    /// <summary>A wooden crate; a breakable one bursts into planks that scatter.</summary>
-    public static Item Crate(Scene scene, Vector3 position, bool breakable, SoundLibrary sounds, GameRandom random)
+    /// <summary>A wooden crate; a breakable one (given <paramref name="breaksInto"/>) bursts into planks that scatter.</summary>
+    public static Item Crate(Scene scene, Vector3 position, SoundLibrary sounds, PlankScatter? breaksInto)
     {
+        var breakable = breaksInto is not null;
         var size = new Vector3(0.6f);
         var item = Carryable(scene, breakable ? "BreakableCrate" : "Crate", position, size, Color.FromHex(breakable ? "#B07A45" : "#7D8A96"), breakable ? sounds.Crash : sounds.Thud);
         item.EnemyHitSound = sounds.Thud;
@@ -92,7 +93,7 @@ internal static class Props
         item.SpinDegreesPerFrame = 6f;
         var model = item.Object.Transform.GetChild(0).Object;
         Shapes.Part(model, "Band", ShapeKind.Box, Vector3.Zero, new Vector3(0.62f, 0.12f, 0.62f), Color.FromHex("#5A3D22"));
-        if (!breakable)
+        if (breaksInto is null)
         {
             return item;
         }
@@ -103,11 +104,9 @@ internal static class Props
 
         // Its own outline, never switched on, keeps the planks out of the crate's highlight.
         pieces.AddComponent<Outline>();
-        for (var i = 0; i < 6; i++)
+        foreach (var (offset, degrees) in breaksInto.Planks)
         {
-            var offset = new Vector3(random.Range(-0.2f, 0.2f), random.Range(-0.2f, 0.2f), random.Range(-0.2f, 0.2f));
-            var piece = Shapes.Part(pieces, "Plank", ShapeKind.Box, offset, new Vector3(0.5f, 0.08f, 0.16f), Color.FromHex("#B07A45"),
-                new Vector3(random.Range(0f, 360f), random.Range(0f, 360f), 0f));
+            var piece = Shapes.Part(pieces, "Plank", ShapeKind.Box, offset, new Vector3(0.5f, 0.08f, 0.16f), Color.FromHex("#B07A45"), degrees);
             piece.Object.AddComponent<BoxCollider>().Size = piece.Size;
             piece.Object.AddComponent<Rigidbody>().Velocity = new Vector3(offset.X * 12f, 2.5f, offset.Z * 12f);
         }

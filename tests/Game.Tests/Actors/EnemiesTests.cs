@@ -245,7 +245,7 @@ public class EnemiesTests : LeavesNothingBehind
         var (arena, enemy) = StandingEnemy();
         arena.Controller.Transform.Position = new Vector3(-50f, 0f, -50f);
         // A breakable crate sounds a crash on anything but an enemy, and a thud on an enemy.
-        var crate = Seedworks.Game.Scenes.Props.Crate(arena.Game.Scene, Spot + new Vector3(0f, 1f, -6f), breakable: true, new SoundLibrary(), arena.Game.Runtime.Random);
+        var crate = Seedworks.Game.Scenes.Props.Crate(arena.Game.Scene, Spot + new Vector3(0f, 1f, -6f), new SoundLibrary(), Seedworks.Game.Scenes.PlankScatter.Draw(arena.Game.Runtime.Random));
         arena.Game.Step();
         crate.PickUp(arena.Controller.Transform);
         arena.Game.Run(0.6f);

@@ -49,7 +49,7 @@ public class ItemTests
 
         public Item Add(Vector3 position, bool breakable = false)
         {
-            var item = Props.Crate(Game.Scene, position, breakable, new SoundLibrary(), Game.Runtime.Random);
+            var item = Props.Crate(Game.Scene, position, new SoundLibrary(), breakable ? PlankScatter.Draw(Game.Runtime.Random) : null);
             item.Spins = false;
             item.GlideSeconds = 0.5f;
             return item;

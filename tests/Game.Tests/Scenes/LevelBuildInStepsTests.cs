@@ -23,6 +23,17 @@ public sealed class LevelBuildInStepsTests
     }
 
     [Fact]
+    public void The_crates_scatter_their_planks_the_same_when_others_draw_from_the_run_s_random_while_the_level_builds()
+    {
+        // An ad's load finishing in the loading bar's frames draws from the run's random, as here each frame does.
+        using var whole = new GameHarness();
+        using var stepped = new GameHarness();
+        stepped.Runtime.Scheduler.Work.Clock = new SlowClock();
+
+        Assert.Equal(PlayedIntoLevel(whole), PlayedIntoLevel(stepped, game => _ = game.Runtime.Random.Value));
+    }
+
+    [Fact]
     public void The_full_loading_bar_waits_for_the_last_step_of_the_build()
     {
         using var game = new GameHarness().Load(SceneNames.MainMenu);
@@ -45,7 +56,7 @@ public sealed class LevelBuildInStepsTests
     }
 
     /// <summary>From the menu through the loading bar into the level's first frame; every object of the level, in order, as text.</summary>
-    private static string PlayedIntoLevel(GameHarness game)
+    private static string PlayedIntoLevel(GameHarness game, Action<GameHarness>? eachLoadingFrame = null)
     {
         game.Load(SceneNames.MainMenu);
         game.Step();
@@ -53,6 +64,7 @@ public sealed class LevelBuildInStepsTests
         for (var frames = 0; game.Scene.Name != SceneNames.GameScene; frames++)
         {
             Assert.True(frames < 60 * 60, "The level never came.");
+            eachLoadingFrame?.Invoke(game);
             game.Step(1, Frame);
         }
 
