@@ -37,11 +37,12 @@ public sealed class MixedOutput
     /// <summary>Puts out <paramref name="count"/> silent samples.</summary>
     public void AddSilence(long count)
     {
-        for (var i = 0L; i < Math.Min(count, ring.Length); i++)
-        {
-            ring[(written + i) % ring.Length] = 0f;
-        }
-
+        // Cleared as at most two stretches of the ring: a headless run puts out a frame of silence every frame.
+        var left = (int)Math.Clamp(count, 0L, ring.Length);
+        var at = (int)(written % ring.Length);
+        var first = Math.Min(left, ring.Length - at);
+        Array.Clear(ring, at, first);
+        Array.Clear(ring, 0, left - first);
         written += count;
     }
 

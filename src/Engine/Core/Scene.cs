@@ -12,6 +12,10 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
     private readonly List<Component> components = [];
+
+    // The components with a frame step of their own, in the same order: the frame walks these, not the
+    // colliders, meshes and UI elements that make up most of a scene.
+    private readonly List<Component> steppers = [];
     private readonly SceneLookups lookups;
     private readonly List<Component> pendingFirstFrame = [];
 
@@ -98,7 +102,7 @@ public sealed class Scene
     internal void Register(Component component)
     {
         component.Order = Runtime.NextComponentOrder();
-        components.Add(component);
+        Keep(component);
         ForgetFound();
         Refresh(component);
     }
@@ -109,7 +113,7 @@ public sealed class Scene
         foreach (var component in batch)
         {
             component.Order = Runtime.NextComponentOrder();
-            components.Add(component);
+            Keep(component);
         }
 
         ForgetFound();
@@ -168,7 +172,7 @@ public sealed class Scene
     {
         foreach (var component in sceneObject.Components)
         {
-            components.Add(component);
+            Keep(component);
         }
 
         ForgetFound();
@@ -208,6 +212,15 @@ public sealed class Scene
         pendingFirstFrame.RemoveRange(0, count);
     }
 
+    private void Keep(Component component)
+    {
+        components.Add(component);
+        if (component.HasFrameStep || component.HasLateFrameStep)
+        {
+            steppers.Add(component);
+        }
+    }
+
     internal void RunFrameSteps() => RunSteps(late: false);
 
     internal void RunLateFrameSteps() => RunSteps(late: true);
@@ -215,10 +228,10 @@ public sealed class Scene
     /// <summary>Runs a step on every live component that has had its first frame; components added meanwhile wait for the next frame.</summary>
     private void RunSteps(bool late)
     {
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
+        var count = steppers.Count;
+        for (var i = 0; i < count && i < steppers.Count; i++)
         {
-            var component = components[i];
+            var component = steppers[i];
             if ((late ? component.HasLateFrameStep : component.HasFrameStep) && component.IsLive && component.FirstFrameDone && component.Object.Scene == this)
             {
                 if (late)
@@ -245,6 +258,7 @@ public sealed class Scene
 
         var gone = new HashSet<Component>(leaving);
         components.RemoveAll(gone.Contains);
+        steppers.RemoveAll(gone.Contains);
         leaving.Clear();
         ForgetFound();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Seedworks.Engine.Physics;
 
 namespace Seedworks.Engine.Core;
 
@@ -55,6 +56,9 @@ public sealed class SceneObject
     public Scene? Scene { get; internal set; }
 
     public bool IsAlive { get; private set; } = true;
+
+    /// <summary>The physics body of this object's colliders and rigid body, if it has any: kept here, as each step looks it up for every moved transform.</summary>
+    internal PhysicsBody? Body { get; set; }
 
     public ListView<Component> Components => new(components);
 

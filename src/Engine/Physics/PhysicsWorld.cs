@@ -27,7 +27,6 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<PhysicsBody> movingBodies = [];
     private readonly List<PhysicsBody> steppedBodies = [];
     private readonly List<Transform> movedTransforms = [];
-    private readonly Dictionary<SceneObject, PhysicsBody> bodiesByObject = [];
     private readonly TriggerTracker triggers = new();
     private readonly ContactTracker contacts = new();
     private readonly List<(Component Part, PhysicsBody Body)> leavingDuringStep = [];
@@ -145,10 +144,10 @@ public sealed class PhysicsWorld : IDisposable
 
     private PhysicsBody BodyOf(SceneObject sceneObject)
     {
-        if (!bodiesByObject.TryGetValue(sceneObject, out var body))
+        if (sceneObject.Body is not { } body)
         {
             body = new PhysicsBody(world, sceneObject);
-            bodiesByObject.Add(sceneObject, body);
+            sceneObject.Body = body;
             bodies.Add(body);
         }
 
@@ -159,7 +158,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (body.IsEmpty)
         {
-            bodiesByObject.Remove(body.Object);
+            body.Object.Body = null;
             bodies.Remove(body);
             world.Remove(body.Body);
         }
@@ -250,7 +249,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private void AddStaticBodiesUnder(Transform transform)
     {
-        if (bodiesByObject.TryGetValue(transform.Object, out var body) && body.IsStatic && !body.InStep)
+        if (transform.Object.Body is { IsStatic: true, InStep: false } body)
         {
             body.InStep = true;
             steppedBodies.Add(body);

@@ -108,4 +108,29 @@ public class MixingTests
         Assert.Equal(0.6f, device.Output.Measure(0.0, 1.0).Peak, 5);
         Assert.Equal(0f, device.Output.Measure(1.0, 2.0).Peak);
     }
+
+    /// <summary>Silence put out over a ring full of sound, ending past the ring's end or longer than the ring, leaves none of that sound where it lies.</summary>
+    [Theory]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(25)]
+    public void SilenceAcrossTheRingsEndReplacesWhatWasThere(int silent)
+    {
+        var output = new MixedOutput(sampleRate: 10, keepSeconds: 1f);
+        for (var i = 0; i < 13; i++)
+        {
+            output.Add(1f);
+        }
+
+        output.AddSilence(silent);
+
+        // In samples, ten a second: the ring keeps the last ten.
+        var end = 13 + silent;
+        var quietFrom = Math.Max(13, end - 10);
+        Assert.Equal(0f, output.Measure(quietFrom / 10.0, end / 10.0).Peak);
+        if (quietFrom > end - 10)
+        {
+            Assert.Equal(1f, output.Measure((end - 10) / 10.0, quietFrom / 10.0).Rms, 5);
+        }
+    }
 }
