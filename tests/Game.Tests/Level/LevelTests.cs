@@ -27,6 +27,16 @@ public class LevelTests : LeavesNothingBehind
         return (game, game.Component<LevelController>());
     }
 
+    /// <summary>Places the item in aim 2 m ahead, picks it up, and lets the hands take it.</summary>
+    private static Item PickUpInAim(GameHarness game, LevelController controller, string name)
+    {
+        var item = PlaceInAim(game, controller, name, 2f);
+        game.Step(2);
+        game.Press("ItemPikBtn");
+        game.Run(1f);
+        return item;
+    }
+
     /// <summary>Puts an item's near face <paramref name="distance"/> along the aiming ray, facing it squarely.</summary>
     private static Item PlaceInAim(GameHarness game, LevelController controller, string name, float distance) =>
         PlaceInAim(controller, game.Object(name).GetComponent<Item>()!, distance);
@@ -287,10 +297,7 @@ public class LevelTests : LeavesNothingBehind
     {
         var (game, controller) = Level();
         var hands = game.Object("Hands").GetComponent<Engine.Animation.Animator>()!;
-        var crate = PlaceInAim(game, controller, "Crate", 2f);
-        game.Step(2);
-        game.Press("ItemPikBtn");
-        game.Run(1f);
+        var crate = PickUpInAim(game, controller, "Crate");
         Assert.InRange(0.6f * crate.Transform.LossyScale.X, CarryFit.ArmsExtent - 0.01f, CarryFit.ArmsExtent + 0.01f);
         Assert.Equal("HoldInArms", hands.CurrentStateName());
 
@@ -299,10 +306,7 @@ public class LevelTests : LeavesNothingBehind
         Assert.Equal(Vector3.One, crate.Transform.LossyScale);
         crate.Object.SetActive(false);
 
-        var packet = PlaceInAim(game, controller, "SeedPacket", 2f);
-        game.Step(2);
-        game.Press("ItemPikBtn");
-        game.Run(1f);
+        var packet = PickUpInAim(game, controller, "SeedPacket");
         Assert.InRange(0.42f * packet.Transform.LossyScale.Y, CarryFit.PalmExtent - 0.005f, CarryFit.PalmExtent + 0.005f);
         Assert.Equal("Hold", hands.CurrentStateName());
         game.Press("ItemThrowBtn");
@@ -315,10 +319,7 @@ public class LevelTests : LeavesNothingBehind
     {
         var (game, controller) = Level();
         var hands = game.Object("Hands").GetComponent<Engine.Animation.Animator>()!;
-        var crate = PlaceInAim(game, controller, "Crate", 2f);
-        game.Step(2);
-        game.Press("ItemPikBtn");
-        game.Run(1f);
+        var crate = PickUpInAim(game, controller, "Crate");
         Assert.Equal("HoldInArms", hands.CurrentStateName());
         crate.Object.SetActive(false);
         game.Run(0.5f);
