@@ -7,6 +7,7 @@ namespace Seedworks.Game.Hud;
 /// The way a player walks to a goal over the level's walkable grid: the goal itself while the straight line
 /// to it is open, else the next corner of the walking path, with the distance along that path. The path is
 /// planned again only when the walker or the goal moves into another cell, into one list kept for good.
+/// Within reach of the goal it is shown straight.
 /// </summary>
 public sealed class WalkableGuide
 {
@@ -33,7 +34,8 @@ public sealed class WalkableGuide
     /// <summary>Brings the guidance up to date for a walker at <paramref name="from"/>; without a grid it points straight.</summary>
     public void Update(NavGrid? grid, Vector3 from, Vector3 goal)
     {
-        if (grid is null)
+        // Within reach the goal is at hand, whatever it stands on or in: no way round it to show.
+        if (grid is null || Flat(from, goal) <= ObjectiveMarker.ReachedDistance)
         {
             plannedOn = null;
             path.Clear();
