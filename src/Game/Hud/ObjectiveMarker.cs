@@ -12,8 +12,8 @@ namespace Seedworks.Game.Hud;
 /// Shows the mission's current objective: the one the stage that last spoke has set. A bright pulsing
 /// arrow hovers above it, drawn over the world so neither fog nor walls hide it, with its name and
 /// distance beneath; out of view the arrow sits at the screen's edge pointing toward it. A line under
-/// the banner says the same. While the player and the goal are on two sides of a building's walls, the
-/// building's door is shown instead, until the player stands at it.
+/// the banner says the same. While walls stand on the straight line to the goal, the marker shows the next
+/// corner of the walkable way round them instead, and the distance is the one walked along it.
 /// </summary>
 public sealed class ObjectiveMarker : Component
 {
@@ -52,11 +52,11 @@ public sealed class ObjectiveMarker : Component
     // where the player stands, so walking toward it (or back and forth) makes no new text.
     private readonly Dictionary<int, string> lines = [];
 
+    private readonly WalkableGuide guide = new();
+    private Transform? guidedTo;
+
     /// <summary>The stages that set objectives.</summary>
     public List<MissionStage> Stages = [];
-
-    /// <summary>The buildings a way may lead into or out of, through their doors.</summary>
-    public List<Enclosure> Buildings = [];
 
     /// <summary>Whose distance counts: the player's body.</summary>
     public Transform Player = null!;
@@ -72,7 +72,7 @@ public sealed class ObjectiveMarker : Component
     /// <summary>The objective shown, or null.</summary>
     public Objective? Current => leading?.Objective;
 
-    /// <summary>The point the beacon shows (the objective, or the door on the way to it), when one is shown.</summary>
+    /// <summary>The point the beacon shows (the objective, or the next corner on the way to it), when one is shown.</summary>
     public Vector3? Shown { get; private set; }
 
     protected override void OnSetUp()
@@ -96,17 +96,18 @@ public sealed class ObjectiveMarker : Component
             return;
         }
 
-        var foot = objective.Target.Position;
-        var name = objective.Name;
-        if (DoorAhead(foot) is { } building)
+        if (objective.Target != guidedTo)
         {
-            foot = building.Door;
-            name = Runtime.Texts()[building.DoorName];
+            guidedTo = objective.Target;
+            guide.Forget();
         }
 
+        guide.Update(Runtime.Navigation.Grid, Player.Position, objective.Target.Position);
+        var foot = guide.Point;
+        var name = objective.Name;
         var metres = Vector2.Distance(new Vector2(foot.X, foot.Z), new Vector2(Player.Position.X, Player.Position.Z));
         // Written again only when it reads differently, so a frame makes no new text.
-        var rounded = (int)MathF.Round(metres);
+        var rounded = (int)MathF.Round(guide.Metres);
         if (!ReferenceEquals(name, textName))
         {
             lines.Clear();
@@ -134,7 +135,8 @@ public sealed class ObjectiveMarker : Component
 
         // A gentle pulse draws the eye without crowding the view; reached, the beacon steps aside while the goal is in view.
         Beacon.ArrowSize = ArrowSize * (1f + (0.15f * MathF.Sin(Runtime.Time.Time * 1.5f * MathF.Tau)));
-        var near = metres <= ReachedDistance;
+        // A corner on the way is passed, never reached: only the goal itself steps aside.
+        var near = !guide.ViaCorner && metres <= ReachedDistance;
         Beacon.ShowWhenVisible = !near;
         Beacon.Enabled = !near || (metres > StandingOnDistance && !Ahead(foot));
         Line.Text = text;
@@ -146,20 +148,6 @@ public sealed class ObjectiveMarker : Component
     {
         var texts = Runtime.Texts();
         return texts.Format(TextKey.ObjectiveDistance, name, texts.Number(metres));
-    }
-
-    /// <summary>The building whose walls stand between the player and <paramref name="goal"/>, if any (a loop: a predicate capturing the goal would allocate every frame).</summary>
-    private Enclosure? DoorAhead(Vector3 goal)
-    {
-        foreach (var building in Buildings)
-        {
-            if (building.DoorAhead(Player.Position, goal, ReachedDistance))
-            {
-                return building;
-            }
-        }
-
-        return null;
     }
 
     /// <summary>Whether the point lies before the player, within the view's width, rather than beside or behind them.</summary>

@@ -26,6 +26,9 @@ internal static class EnemyTemplate
     /// <summary>The trigger volume: about the figure's reach, centred at its chest.</summary>
     public const float StrikeRadius = 0.9f;
 
+    /// <summary>How high above its feet the figure's chest is: where its volume, body and marker are centred.</summary>
+    public const float ChestHeight = 1f;
+
     /// <param name="keepClearOf">The HUD's controls and banner, which the marker keeps clear of.</param>
     public static SceneObject Build(SoundLibrary sounds, IReadOnlyList<SceneObject> keepClearOf)
     {
@@ -34,14 +37,15 @@ internal static class EnemyTemplate
         var volume = root.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
         volume.Radius = StrikeRadius;
-        volume.Center = new Vector3(0f, 1f, 0f);
+        volume.Center = new Vector3(0f, ChestHeight, 0f);
 
-        var solid = root.CreateChild("Granny", new Vector3(0f, 1f, 0f));
+        var solid = root.CreateChild("Granny", new Vector3(0f, ChestHeight, 0f));
         solid.Tag = Item.EnemyTag;
         solid.Layer = Layers.IgnoreRaycast;
         solid.AddComponent<BoxCollider>().Size = new Vector3(0.45f, 1.7f, 0.3f);
 
-        var marker = root.CreateChild("Marker", new Vector3(0f, 2.1f, 0f)).AddComponent<OffScreenMarker>();
+        // Aimed at the body's middle, so an enemy close beside the player is pointed at sideways, not up over its head.
+        var marker = root.CreateChild("Marker", new Vector3(0f, ChestHeight, 0f)).AddComponent<OffScreenMarker>();
         marker.Color = Color.Red;
         marker.ShowWhenVisible = true;
         marker.KeepClearOf = keepClearOf;

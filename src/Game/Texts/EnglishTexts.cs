@@ -78,7 +78,6 @@ public static class EnglishTexts
     public const string SeedStall = "Seed stall";
     public const string FertilizerStall = "Fertilizer stall";
     public const string PlantPot = "Plant pot";
-    public const string FactoryDoor = "Factory door";
     public const string SeedButtonInstruction = "Click on the seed button to drop a seed into the  plant.";
     public const string WaterInstruction = "Great Now Click on the Water button to drop a Water into the plant.";
     public const string SprayInstruction = "Great Now Click on the Spray button to drop a Spray into the plant.";
@@ -381,7 +380,6 @@ public static class EnglishTexts
         TextKey.SeedStall => SeedStall,
         TextKey.FertilizerStall => FertilizerStall,
         TextKey.PlantPot => PlantPot,
-        TextKey.FactoryDoor => FactoryDoor,
         TextKey.SeedButtonInstruction => SeedButtonInstruction,
         TextKey.WaterInstruction => WaterInstruction,
         TextKey.SprayInstruction => SprayInstruction,

@@ -77,7 +77,6 @@ public static class GermanTexts
         TextKey.SeedStall => "Samenstand",
         TextKey.FertilizerStall => "Düngerstand",
         TextKey.PlantPot => "Pflanzentopf",
-        TextKey.FactoryDoor => "Fabriktor",
         TextKey.SeedButtonInstruction => "Drück den Samenknopf, um einen Samen in den Topf zu legen.",
         TextKey.WaterInstruction => "Sehr gut! Drück jetzt den Wasserknopf, um die Pflanze zu gießen.",
         TextKey.SprayInstruction => "Sehr gut! Drück jetzt den Sprühknopf, um die Pflanze zu besprühen.",

@@ -77,7 +77,6 @@ public static class SpanishTexts
         TextKey.SeedStall => "Puesto de semillas",
         TextKey.FertilizerStall => "Puesto de fertilizante",
         TextKey.PlantPot => "Maceta",
-        TextKey.FactoryDoor => "Puerta de la fábrica",
         TextKey.SeedButtonInstruction => "Pulsa el botón de la semilla para echar una semilla en la maceta.",
         TextKey.WaterInstruction => "¡Muy bien! Ahora pulsa el botón del agua para regar la planta.",
         TextKey.SprayInstruction => "¡Muy bien! Ahora pulsa el botón del espray para rociar la planta.",

@@ -90,7 +90,6 @@ public enum TextKey
     SeedStall,
     FertilizerStall,
     PlantPot,
-    FactoryDoor,
 
     // The planting stations
     SeedButtonInstruction,

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Seedworks.Engine.Core;
 using Seedworks.Game.Actors;
 using Seedworks.Game.Level;
 using Seedworks.Game.Mission;
@@ -112,28 +111,24 @@ public class FightTests
     }
 
     [Fact]
-    public void Enemies_are_placed_in_the_square_around_the_player_unturned_dx_drawn_before_dz()
+    public void Enemies_are_placed_on_the_ground_unturned_between_the_nearest_and_farthest_spawn_distance_and_chase_the_player()
     {
         using var arena = new FightArena();
         var c = arena.Controller;
         c.Transform.Position = new Vector3(4f, 0f, -2f);
-        var source = new GameRandom(arena.Game.Runtime.Random.Seed);
-        c.Stages.Fight.Spawn(1);
-        var first = arena.Game.Scene.Roots.Last(r => r.Name == "Enemy").Transform;
-        Assert.Equal(new Vector3(4f + source.Range(-10f, 10f), 0f, -2f + source.Range(-10f, 10f)), first.Position);
-
-        c.Stages.Fight.IsSpawning = false;
         c.Stages.Fight.Spawn(200);
+        c.Stages.Fight.IsSpawning = false;
+        c.Stages.Fight.Spawn(1);
         var placed = arena.Game.Scene.Roots.Where(r => r.Name == "Enemy").Select(r => r.Transform).ToList();
         Assert.Equal(201, placed.Count);
         Assert.All(placed, t =>
         {
-            Assert.InRange(t.Position.X, -6f, 14f);
-            Assert.InRange(t.Position.Z, -12f, 8f);
+            Assert.InRange(Vector3.Distance(t.Position, c.Transform.Position), FightStage.SpawnNearest, c.Stages.Fight.SpawnRadius);
             Assert.Equal(0f, t.Position.Y);
             Assert.Equal(Quaternion.Identity, t.Rotation);
         });
         Assert.All(placed, t => Assert.Equal(c.Transform, t.Object.GetComponent<EnemyMovement>()!.Player));
+        Assert.True(placed.Select(t => t.Position).Distinct().Count() > 190, "the places are not drawn at random");
     }
 
     [Fact]

@@ -100,4 +100,22 @@ public sealed class ObjectiveMarkerTests : LeavesNothingBehind
         Assert.Equal(shown, marker.Beacon.Enabled && marker.Beacon.IsShowing);
         Assert.True(!shown || !marker.Beacon.IsTargetInView, "the arrow near the goal is not at the edge");
     }
+
+    [Fact]
+    public void Behind_the_factory_the_marker_shows_a_corner_in_open_line_and_the_line_still_names_the_goal()
+    {
+        var (game, controller) = Keep(GameHarness.LevelWithPlayerFree());
+        var marker = game.Component<ObjectiveMarker>();
+        var behind = LevelLayout.FactoryCenter - new Vector3((LevelLayout.FactorySize.X / 2f) + 2f, 0f, 0f);
+        controller.Transform.Position = behind + new Vector3(0f, 0.01f, 0f);
+        game.Step(3);
+
+        var grid = game.Runtime.Navigation.Grid!;
+        var goal = marker.Current!.Target.Position;
+        Assert.False(grid.HasLineOfSight(marker.Player.Position, goal), "the fixture's straight line is open");
+        var shown = Assert.NotNull(marker.Shown);
+        Assert.True(Vector3.Distance(shown with { Y = 0f }, goal with { Y = 0f }) > 1f, "the goal itself is shown through the walls");
+        Assert.True(grid.HasLineOfSight(marker.Player.Position, shown), $"the corner at {shown} is behind a wall");
+        Assert.StartsWith(marker.Current.Name, marker.Line.Text);
+    }
 }

@@ -9,7 +9,7 @@ namespace Seedworks.Game.Mission;
 
 /// <summary>
 /// The fight: enemies come one at a time, each 5 seconds after the fight starts or the previous one dies,
-/// placed at random near the player; the third death ends the fight (<see cref="Won"/>), which starts
+/// placed at random on open ground before the player, far enough off to be seen coming; the third death ends the fight (<see cref="Won"/>), which starts
 /// the level-two cut-scene.
 /// </summary>
 public sealed class FightStage : MissionStage
@@ -24,8 +24,17 @@ public sealed class FightStage : MissionStage
     /// <summary>The enemy every spawn copies; no enemy is made without it.</summary>
     public SceneObject? EnemyTemplate;
 
-    /// <summary>Half the side of the square around the player in which an enemy is placed; also each enemy's chase radius.</summary>
+    /// <summary>The farthest an enemy is placed from the player; also each enemy's chase radius.</summary>
     public float SpawnRadius = 10f;
+
+    /// <summary>The nearest an enemy is placed, so it is seen walking up rather than found at the player's elbow.</summary>
+    public const float SpawnNearest = 8f;
+
+    /// <summary>Half the angle, in degrees, either side of the player's facing in which an enemy is placed first.</summary>
+    public const float SpawnViewHalfAngle = 35f;
+
+    // Tries at a place before the player, then all round, before one is taken whatever stands there.
+    private const int SpawnTries = 12;
 
     public float EnemyMoveSpeed = 2f;
 
@@ -78,10 +87,7 @@ public sealed class FightStage : MissionStage
         IsSpawning = true;
         for (var i = 0; i < count; i++)
         {
-            var at = Controller.Transform.LocalPosition;
-            var dx = Runtime.Random.Range(-SpawnRadius, SpawnRadius);
-            var dz = Runtime.Random.Range(-SpawnRadius, SpawnRadius);
-            var enemy = Runtime.Instantiate(EnemyTemplate, new Vector3(at.X + dx, at.Y, at.Z + dz), Quaternion.Identity);
+            var enemy = Runtime.Instantiate(EnemyTemplate, SpawnPlace(), Quaternion.Identity);
             enemy.GetComponent<Enemy>()!.Fight = this;
             var mover = enemy.AddComponent<EnemyMovement>();
             mover.Player = Controller.Transform;
@@ -89,6 +95,32 @@ public sealed class FightStage : MissionStage
             mover.ChaseRadius = SpawnRadius;
             Aim(new Objective(Runtime.Texts()[TextKey.Enemy], enemy.Transform));
         }
+    }
+
+    /// <summary>
+    /// A place between <see cref="SpawnNearest"/> and <see cref="SpawnRadius"/> from the player on walkable ground
+    /// in a straight open line from them: before them if one is found, else anywhere round them.
+    /// </summary>
+    private Vector3 SpawnPlace()
+    {
+        var at = Controller.Transform.LocalPosition;
+        var facing = Controller.Transform.Forward;
+        var facingDegrees = MathF.Atan2(facing.X, facing.Z) * Rotations.RadToDeg;
+        var grid = Runtime.Navigation.Grid;
+        var place = at;
+        for (var attempt = 0; attempt < 2 * SpawnTries; attempt++)
+        {
+            var spread = attempt < SpawnTries ? SpawnViewHalfAngle : 180f;
+            var radians = (facingDegrees + Runtime.Random.Range(-spread, spread)) * Rotations.DegToRad;
+            var distance = Runtime.Random.Range(SpawnNearest, SpawnRadius);
+            place = at + (new Vector3(MathF.Sin(radians), 0f, MathF.Cos(radians)) * distance);
+            if (grid is null || grid.HasLineOfSight(at, place))
+            {
+                break;
+            }
+        }
+
+        return place;
     }
 
     internal void EnemyHurt(Enemy enemy) => EnemyStruck?.Invoke(enemy);

@@ -4,20 +4,12 @@ using Seedworks.Game.Accessibility;
 using Seedworks.Game.Hud;
 using Seedworks.Game.Level;
 using Seedworks.Game.Scenes;
-using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Mission;
 
 /// <summary>The objective's beacon and its line under the banner, following every stage that sets objectives.</summary>
 internal static class ObjectivesBuilder
 {
-    /// <summary>The factory hall, entered through its open side on the main street.</summary>
-    public static readonly Enclosure FactoryHall = new(
-        TextKey.FactoryDoor,
-        LevelLayout.FactoryCenter - (LevelLayout.FactorySize / 2f),
-        LevelLayout.FactoryCenter + (LevelLayout.FactorySize / 2f),
-        LevelLayout.FactoryDoor);
-
     public static ObjectiveMarker Build(LevelBuild level)
     {
         var (scene, _, rig, hud, _, stages) = level;
@@ -36,7 +28,6 @@ internal static class ObjectivesBuilder
 
         var marker = beacon.Object.AddComponent<ObjectiveMarker>();
         marker.Stages = [stages.Stall, stages.Planting, stages.Factory, .. stages.Routes, stages.Fight, stages.Expansion];
-        marker.Buildings = [FactoryHall];
         marker.Player = rig.Root.Transform;
         marker.Beacon = beacon;
         marker.Line = line;
