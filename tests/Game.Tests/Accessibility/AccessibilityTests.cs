@@ -12,6 +12,7 @@ using Seedworks.Game.Level;
 using Seedworks.Game.Presentation;
 using Seedworks.Game.Scenes;
 using Seedworks.Game.Settings;
+using Seedworks.Game.Tests.Actors;
 using Seedworks.Game.Texts;
 
 namespace Seedworks.Game.Tests.Accessibility;
@@ -170,23 +171,6 @@ public class AccessibilityTests : LeavesNothingBehind
         Assert.False(movement.RunToggledOn);
     }
 
-    /// <summary>An enemy of the level's template at <paramref name="offset"/> from the player (in the player's own axes), striking once.</summary>
-    private static Enemy StrikeFrom(GameHarness game, LevelController controller, Func<Transform, Vector3> offset)
-    {
-        var rig = controller.Transform;
-        var enemy = game.Runtime.Instantiate(controller.Stages.Fight.EnemyTemplate!, rig.Position + offset(rig), Quaternion.Identity).GetComponent<Enemy>()!;
-        game.Step();
-        enemy.SetAgent(false);
-        var strikes = enemy.GetComponent<EnemyStrikes>()!;
-        for (var frame = 0; frame < 120 && strikes.Count == 0; frame++)
-        {
-            game.Step();
-        }
-
-        Assert.Equal(1, strikes.Count);
-        return enemy;
-    }
-
     [Theory]
     [InlineData("ahead", "[Enemy strikes from ahead]")]
     [InlineData("behind", "[Enemy strikes from behind]")]
@@ -196,7 +180,7 @@ public class AccessibilityTests : LeavesNothingBehind
     {
         var (game, controller) = Level(a => a.Captions.Value = true);
         var captions = Captions.Of(game.Runtime);
-        StrikeFrom(game, controller, rig => side switch
+        EnemyStrike.From(game, controller, rig => side switch
         {
             "ahead" => rig.Forward,
             "behind" => -rig.Forward,
@@ -235,7 +219,7 @@ public class AccessibilityTests : LeavesNothingBehind
     {
         var (game, controller) = Level(a => a.ReduceMotion.Value = true);
         var view = game.Component<CameraShake>();
-        var enemy = StrikeFrom(game, controller, rig => rig.Forward);
+        var enemy = EnemyStrike.From(game, controller, rig => rig.Forward);
         Assert.Equal(Vector3.Zero, view.Offset);
 
         var renderers = new List<Renderer>();
@@ -251,6 +235,14 @@ public class AccessibilityTests : LeavesNothingBehind
         Assert.DoesNotContain(drawn, c => c.Color.R > 0.5f && c.Color.G > 0.5f && c.Color.B > 0.5f);
 
         enemy.Transform.Position = controller.Transform.Position + (controller.Transform.Forward * 8f);
+        var seen = HandsWhileWalking(game, controller);
+
+        Assert.All(seen.Skip(20), p => Assert.True(p.Length() < 1e-4f, $"the hands sway to {p}"));
+    }
+
+    /// <summary>Where the hands' motion stands in each of 40 frames of walking forward.</summary>
+    private static List<Vector3> HandsWhileWalking(GameHarness game, LevelController controller)
+    {
         var hands = controller.Hands.Motion;
         game.Input.SetKey(Key.W, true);
         var seen = new List<Vector3>();
@@ -260,21 +252,14 @@ public class AccessibilityTests : LeavesNothingBehind
             seen.Add(hands.LocalPosition);
         }
 
-        Assert.All(seen.Skip(20), p => Assert.True(p.Length() < 1e-4f, $"the hands sway to {p}"));
+        return seen;
     }
 
     [Fact]
     public void The_walking_hands_sway_as_made_when_motion_is_not_reduced()
     {
         var (game, controller) = Level();
-        var hands = controller.Hands.Motion;
-        game.Input.SetKey(Key.W, true);
-        var seen = new List<Vector3>();
-        for (var i = 0; i < 40; i++)
-        {
-            game.Step();
-            seen.Add(hands.LocalPosition);
-        }
+        var seen = HandsWhileWalking(game, controller);
 
         Assert.Contains(seen, p => p.Length() > 0.005f);
     }

@@ -101,22 +101,11 @@ public class FightFeelTests : LeavesNothingBehind
         var view = game.Component<CameraShake>();
         var rest = view.Transform.LocalPosition;
         var cash = game.Services.Store.GetInt(SaveKeys.Cash);
-        var rig = controller.Transform;
-        var enemy = game.Runtime.Instantiate(controller.Stages.Fight.EnemyTemplate!, rig.Position + (rig.Forward * 1f), Quaternion.Identity).GetComponent<Enemy>()!;
-        game.Step();
-        enemy.SetAgent(false);
-        var strikes = enemy.GetComponent<EnemyStrikes>()!;
-
-        for (var frame = 0; frame < 120 && strikes.Count == 0; frame++)
-        {
-            game.Step();
-        }
-
-        Assert.Equal(1, strikes.Count);
+        var enemy = EnemyStrike.From(game, controller, rig => rig.Forward * 1f);
         Assert.True(view.Offset.Length() > 0.01f, "the strike did not shake the view");
         Assert.Contains(audio.Played, p => p.ClipName == "swipe");
 
-        enemy.Transform.Position = rig.Position + (rig.Forward * 6f);
+        enemy.Transform.Position = controller.Transform.Position + (controller.Transform.Forward * 6f);
         game.Run(CameraShake.Seconds + 0.05f);
         Assert.Equal(Vector3.Zero, view.Offset);
         Assert.True(Vector3.Distance(rest, view.Transform.LocalPosition) < 1e-5f, "the view did not come back to its place");
