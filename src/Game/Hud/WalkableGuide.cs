@@ -35,7 +35,9 @@ public sealed class WalkableGuide
     public void Update(NavGrid? grid, Vector3 from, Vector3 goal)
     {
         // Within reach the goal is at hand, whatever it stands on or in: no way round it to show.
-        if (grid is null || Flat(from, goal) <= ObjectiveMarker.ReachedDistance)
+        // Nor when the way is open to within reach of it: the goal stands in or on something solid (a stall's
+        // counter, a dealer, a pot), and a way round that would lead past the very thing to walk up to.
+        if (grid is null || Flat(from, goal) <= ObjectiveMarker.ReachedDistance || grid.HasLineOfSight(from, WithinReach(from, goal)))
         {
             plannedOn = null;
             path.Clear();
@@ -79,6 +81,13 @@ public sealed class WalkableGuide
         // Without a way (the goal walled in or off the grid) the path is left empty and the goal shown straight.
         next = 1;
         grid.TryFindPath(from, goal, path);
+    }
+
+    /// <summary>The point on the straight line from <paramref name="from"/> to <paramref name="goal"/> that is just within reach of the goal.</summary>
+    private static Vector3 WithinReach(Vector3 from, Vector3 goal)
+    {
+        var back = new Vector3(from.X - goal.X, 0f, from.Z - goal.Z);
+        return goal + (Vector3.Normalize(back) * (ObjectiveMarker.ReachedDistance * 0.9f));
     }
 
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));

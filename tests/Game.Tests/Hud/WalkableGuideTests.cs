@@ -49,5 +49,23 @@ public sealed class WalkableGuideTests : LeavesNothingBehind
         Assert.InRange(walked, firstMetres - ObjectiveMarker.ReachedDistance - 1f, firstMetres + 1f);
     }
 
+    [Theory]
+    [InlineData("the seed stall from the level's start", 0f, -44f, 7.6f, -22f)]
+    [InlineData("the seed stall from beside it on the pavement", 3f, -30f, 7.6f, -22f)]
+    [InlineData("the fertilizer stall from the street", 0f, -12f, -7.8f, -0.5f)]
+    public void A_goal_standing_in_something_solid_is_shown_itself_while_the_way_up_to_it_is_open(string way, float fromX, float fromZ, float goalX, float goalZ)
+    {
+        var game = Keep(new GameHarness()).Load(SceneNames.GameScene);
+        game.Step();
+        var grid = game.Runtime.Navigation.Grid!;
+        var goal = new Vector3(goalX, 0f, goalZ);
+
+        var guide = new WalkableGuide();
+        guide.Update(grid, new Vector3(fromX, 0.01f, fromZ), goal);
+
+        Assert.False(guide.ViaCorner, $"{way}: led round the counter to {guide.Point} instead of up to it");
+        Assert.Equal(goal, guide.Point);
+    }
+
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 }
