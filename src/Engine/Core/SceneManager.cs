@@ -134,8 +134,10 @@ public sealed class SceneManager
         }
     }
 
-    internal void FinishAllowedLoads()
+    /// <summary>Builds what was loaded at once and replaces the current scene with the newest allowed load that is built; true when one came.</summary>
+    internal bool FinishAllowedLoads()
     {
+        var came = false;
         for (var i = 0; i < loads.Count; i++)
         {
             var load = loads[i];
@@ -156,8 +158,11 @@ public sealed class SceneManager
                 loads.RemoveRange(0, i + 1);
                 i = -1;
                 Activate(load);
+                came = true;
             }
         }
+
+        return came;
     }
 
     private SceneLoad LoadAsync(SceneEntry entry)
