@@ -169,7 +169,15 @@ public sealed class SceneManager
     {
         var load = Queue(entry, allowActivation: false);
         var scene = load.Built = new Scene(runtime, load.Entry.Name, load.Entry.Index);
-        load.Work = runtime.Scheduler.Work.Start(ThenExpected(load.Entry.Build(scene), scene));
+        var work = runtime.Scheduler.Work;
+        load.Work = work.Start(ThenExpected(load.Entry.Build(scene), scene));
+
+        // Behind a loading screen the new scene's code is compiled too, once it is built; the load does not wait for it.
+        if (work.Clock is not null)
+        {
+            work.Start(CodeWarmUp.Steps(scene));
+        }
+
         return load;
     }
 
