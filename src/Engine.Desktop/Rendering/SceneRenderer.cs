@@ -103,6 +103,11 @@ public sealed class SceneRenderer : IDisposable
             Sky.Prepare(meshes.Mesh(ShapeKind.Sphere), world.Environment);
         }
 
+        if (world.UpcomingScene is { } upcomingScene)
+        {
+            Sky.PrepareAhead(meshes.Mesh(ShapeKind.Sphere), upcomingScene.Environment);
+        }
+
         if (Economical)
         {
             batches = upcoming.Advance(world, batches, prepared => InSpeck(() => prepared.DrawEveryMesh(Lit.Material, unlit)));

@@ -124,10 +124,12 @@ internal sealed class SkyDome : IDisposable
     private readonly int skyHorizon;
     private readonly int skyGround;
     private readonly int clouds;
-    private readonly uint pictures;
-    private readonly uint framebuffer;
     private readonly Mesh cube;
-    private BakedSky? baked;
+
+    // The pictures drawn, and a second set that a scene waiting behind a loading screen has its sky baked
+    // into a face a frame, so its first frame finds the sky ready.
+    private Pictures shown;
+    private Pictures ahead;
 
     public unsafe SkyDome(Action<string> log)
     {
@@ -139,62 +141,60 @@ internal sealed class SkyDome : IDisposable
         clouds = Raylib.GetShaderLocation(bakeShader, "clouds");
 
         draw = ShaderLoader.MaterialWith(ShaderLoader.Load("sky lookup", DrawVertexSource, DrawFragmentSource, log));
-        pictures = Rlgl.LoadTexture(null, 3 * FaceSize, 2 * FaceSize, PixelFormat.UncompressedR8G8B8A8, 1);
-        framebuffer = Rlgl.LoadFramebuffer();
-        Rlgl.FramebufferAttach(framebuffer, pictures, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        var texture = new Texture2D
-        {
-            Id = pictures,
-            Width = 3 * FaceSize,
-            Height = 2 * FaceSize,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        draw.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        shown = new Pictures();
+        ahead = new Pictures();
         cube = CubeOfPictures();
     }
 
     /// <summary>
-    /// Bakes the sky again if its colours or clouds changed since the last bake. Call it outside any
-    /// 3D mode and before anything is drawn in the frame: it draws into the cube map, not the screen.
+    /// Bakes the sky again if its colours or clouds changed since the last bake, unless they are the ones
+    /// baked ahead (<see cref="PrepareAhead"/>), which are then shown. Call it outside any 3D mode and
+    /// before anything is drawn in the frame: it draws into the pictures, not the screen.
     /// </summary>
     public void Prepare(Mesh sphere, SceneEnvironment environment)
     {
-        var wanted = new BakedSky(environment.SkyTop, environment.SkyHorizon, environment.Ground, environment.Clouds);
-        if (baked == wanted)
+        var wanted = BakedSky.Of(environment);
+        if (shown.Baked == wanted)
         {
             return;
         }
 
-        baked = wanted;
-        Raylib.SetShaderValue(bake.Shader, skyTop, wanted.Top.Rgb(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(bake.Shader, skyHorizon, wanted.Horizon.Rgb(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(bake.Shader, skyGround, wanted.Ground.Rgb(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(bake.Shader, clouds, wanted.Clouds ? 1f : 0f, ShaderUniformDataType.Float);
-
-        var projection = Rlgl.GetMatrixProjection();
-        var modelview = Rlgl.GetMatrixModelview();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(MathF.PI / 2f, 1f, 0.1f, 10f));
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableFramebuffer(framebuffer);
-        for (var face = 0; face < Faces.Length; face++)
+        if (ahead.Baked == wanted && ahead.FacesBaked == Faces.Length)
         {
-            Rlgl.Viewport(face % 3 * FaceSize, face / 3 * FaceSize, FaceSize, FaceSize);
-            Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(Vector3.Zero, Faces[face].Forward, Faces[face].Up));
-            Raylib.DrawMesh(sphere, bake, Matrix4x4.Identity);
+            (shown, ahead) = (ahead, shown);
+            return;
         }
 
-        Rlgl.DisableFramebuffer();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelview);
+        shown.Baked = wanted;
+        Bake(sphere, shown, 0, Faces.Length);
+    }
+
+    /// <summary>
+    /// Bakes one more face of the sky a scene waiting to come will want, into the pictures not shown; a call
+    /// each frame has it ready in six. Call it where <see cref="Prepare"/> may be called.
+    /// </summary>
+    public void PrepareAhead(Mesh sphere, SceneEnvironment upcoming)
+    {
+        var wanted = BakedSky.Of(upcoming);
+        if (shown.Baked == wanted)
+        {
+            return;
+        }
+
+        if (ahead.Baked != wanted)
+        {
+            ahead.Baked = wanted;
+            ahead.FacesBaked = 0;
+        }
+
+        if (ahead.FacesBaked < Faces.Length)
+        {
+            Bake(sphere, ahead, ahead.FacesBaked, 1);
+        }
     }
 
     /// <summary>Draws the sky around <paramref name="camera"/> (raylib's space) where no opaque shape has been drawn.</summary>
-    public void Draw(DrawCalls calls, SceneEnvironment environment, Vector3 camera)
+    public unsafe void Draw(DrawCalls calls, SceneEnvironment environment, Vector3 camera)
     {
         // The game's directions turned back by the sky's rotation, then mirrored into raylib's space.
         var angle = environment.SkyMaterial.GetFloat(SceneEnvironment.SkyRotation) * (MathF.PI / 180f);
@@ -206,19 +206,52 @@ internal sealed class SkyDome : IDisposable
         // culling. It passes the depth test only where the depth is still clear.
         calls.DepthMask(false);
         calls.BackfaceCulling(false);
+        draw.Maps[(int)MaterialMapIndex.Albedo].Texture = shown.Texture;
         calls.DrawMesh(cube, draw, Matrix4x4.Transpose(model));
         calls.BackfaceCulling(true);
         calls.DepthMask(true);
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
-        Rlgl.UnloadFramebuffer(framebuffer);
         Raylib.UnloadMesh(cube);
-
-        // Unloading the draw material frees the pictures it holds.
         Raylib.UnloadMaterial(bake);
+
+        // Unloading the draw material would free the pictures it holds as well.
+        draw.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
         Raylib.UnloadMaterial(draw);
+        shown.Dispose();
+        ahead.Dispose();
+    }
+
+    /// <summary>Bakes <paramref name="count"/> faces of <paramref name="into"/>'s sky from <paramref name="first"/> on.</summary>
+    private void Bake(Mesh sphere, Pictures into, int first, int count)
+    {
+        var wanted = into.Baked!.Value;
+        Raylib.SetShaderValue(bake.Shader, skyTop, wanted.Top.Rgb(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(bake.Shader, skyHorizon, wanted.Horizon.Rgb(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(bake.Shader, skyGround, wanted.Ground.Rgb(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(bake.Shader, clouds, wanted.Clouds ? 1f : 0f, ShaderUniformDataType.Float);
+
+        var projection = Rlgl.GetMatrixProjection();
+        var modelview = Rlgl.GetMatrixModelview();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(MathF.PI / 2f, 1f, 0.1f, 10f));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableFramebuffer(into.Framebuffer);
+        for (var face = first; face < first + count; face++)
+        {
+            Rlgl.Viewport(face % 3 * FaceSize, face / 3 * FaceSize, FaceSize, FaceSize);
+            Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(Vector3.Zero, Faces[face].Forward, Faces[face].Up));
+            Raylib.DrawMesh(sphere, bake, Matrix4x4.Identity);
+        }
+
+        into.FacesBaked = first + count;
+        Rlgl.DisableFramebuffer();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelview);
     }
 
     /// <summary>
@@ -263,5 +296,45 @@ internal sealed class SkyDome : IDisposable
         return mesh;
     }
 
-    private readonly record struct BakedSky(Rendering.Color Top, Rendering.Color Horizon, Rendering.Color Ground, bool Clouds);
+    private readonly record struct BakedSky(Rendering.Color Top, Rendering.Color Horizon, Rendering.Color Ground, bool Clouds)
+    {
+        public static BakedSky Of(SceneEnvironment environment) =>
+            new(environment.SkyTop, environment.SkyHorizon, environment.Ground, environment.Clouds);
+    }
+
+    /// <summary>One texture of the six faces, the framebuffer that draws into it, and what it holds so far.</summary>
+    private sealed class Pictures : IDisposable
+    {
+        public unsafe Pictures()
+        {
+            var id = Rlgl.LoadTexture(null, 3 * FaceSize, 2 * FaceSize, PixelFormat.UncompressedR8G8B8A8, 1);
+            Framebuffer = Rlgl.LoadFramebuffer();
+            Rlgl.FramebufferAttach(Framebuffer, id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            Texture = new Texture2D
+            {
+                Id = id,
+                Width = 3 * FaceSize,
+                Height = 2 * FaceSize,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        }
+
+        public Texture2D Texture { get; }
+
+        public uint Framebuffer { get; }
+
+        /// <summary>The sky being baked or baked here; null until the first bake.</summary>
+        public BakedSky? Baked { get; set; }
+
+        /// <summary>How many faces of <see cref="Baked"/> are in the picture, in the order of the faces.</summary>
+        public int FacesBaked { get; set; }
+
+        public void Dispose()
+        {
+            Rlgl.UnloadFramebuffer(Framebuffer);
+            Raylib.UnloadTexture(Texture);
+        }
+    }
 }

@@ -121,7 +121,12 @@ public sealed class GameRuntime : IDisposable
         }
 
         Ui.ProcessInput();
-        Scenes.FinishAllowedLoads();
+        if (Scenes.FinishAllowedLoads())
+        {
+            // What the new scene's set-ups wrote waits for the one-second write, so its first frame does not wait for the disk.
+            nextFlushAt = Math.Max(nextFlushAt, Time.UnscaledTime + 1f);
+        }
+
         ForEachScene(static s => s.RunPendingFirstFrames());
         Physics.Advance(Time.DeltaTime);
         ForEachScene(static s => s.RunFrameSteps());

@@ -134,8 +134,10 @@ public sealed class SceneManager
         }
     }
 
-    internal void FinishAllowedLoads()
+    /// <summary>Builds what was loaded at once and replaces the current scene with the newest allowed load that is built; true when one came.</summary>
+    internal bool FinishAllowedLoads()
     {
+        var came = false;
         for (var i = 0; i < loads.Count; i++)
         {
             var load = loads[i];
@@ -156,15 +158,26 @@ public sealed class SceneManager
                 loads.RemoveRange(0, i + 1);
                 i = -1;
                 Activate(load);
+                came = true;
             }
         }
+
+        return came;
     }
 
     private SceneLoad LoadAsync(SceneEntry entry)
     {
         var load = Queue(entry, allowActivation: false);
         var scene = load.Built = new Scene(runtime, load.Entry.Name, load.Entry.Index);
-        load.Work = runtime.Scheduler.Work.Start(ThenExpected(load.Entry.Build(scene), scene));
+        var work = runtime.Scheduler.Work;
+        load.Work = work.Start(ThenExpected(load.Entry.Build(scene), scene));
+
+        // Behind a loading screen the new scene's code is compiled too, once it is built; the load does not wait for it.
+        if (work.Clock is not null)
+        {
+            work.Start(CodeWarmUp.Steps(scene));
+        }
+
         return load;
     }
 

@@ -35,6 +35,35 @@ public class SavedStateFlushTests
     }
 
     [Fact]
+    public void What_a_new_scene_writes_in_its_first_frame_reaches_the_file_within_a_second_but_not_in_that_frame()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("saved-state.json");
+        var log = new MemoryLog();
+        var store = new SavedStateStore(path, log);
+        using var runtime = new GameRuntime(1, new GameServices(store, SettingsFile.FromValues(new Dictionary<string, string>(), log), new RecordingPlatform(log), new RecordingAudioDevice()));
+        runtime.Scenes.Register("Menu", _ => { });
+        runtime.Scenes.Register("Level", scene => scene.CreateObject("Start").AddComponent<WritesInFirstFrame>());
+        runtime.Scenes.LoadNow("Menu");
+        var input = new InputSnapshot();
+        runtime.Frame(1f / 60f, input);
+
+        store.SetInt("Cash", 700);
+        runtime.Scenes.Load("Level");
+        runtime.Frame(1f / 60f, input);
+        var written = new SavedStateStore(path, log);
+        Assert.Equal(700, written.GetInt("Cash"));
+        Assert.Equal(0, written.GetInt(WritesInFirstFrame.Key));
+
+        for (var i = 0; i < 60; i++)
+        {
+            runtime.Frame(1f / 60f, input);
+        }
+
+        Assert.Equal(1, new SavedStateStore(path, log).GetInt(WritesInFirstFrame.Key));
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_written_keeps_a_notice_on_screen_until_one_succeeds()
     {
         var folder = Directory.CreateTempSubdirectory("seedworks-flush-").FullName;
@@ -62,5 +91,12 @@ public class SavedStateFlushTests
         Assert.False(runtime.SaveProblem!.Shown);
         Assert.False(store.SaveFailing);
         Directory.Delete(folder, recursive: true);
+    }
+
+    private sealed class WritesInFirstFrame : Component
+    {
+        public const string Key = "LevelStarted";
+
+        protected internal override void OnFirstFrame() => Runtime.Store.SetInt(Key, 1);
     }
 }
