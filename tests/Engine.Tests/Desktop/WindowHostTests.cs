@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Desktop;
+using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Color = Seedworks.Engine.Rendering.Color;
@@ -98,7 +99,8 @@ public sealed class WindowHostTests : WindowSceneTest
         var host = new WindowHost(Options(frames: 5) with { FrameLogPath = log }, Log.Add);
         try
         {
-            Assert.Equal(0, host.Run(runtime, () => false));
+            // The input source's bytes are its own column, not the game's.
+            Assert.Equal(0, host.Run(() => new LoadedGame(runtime, new InputThatAllocates(), null), () => false));
             var lines = File.ReadAllLines(log);
 
             Assert.Equal(FrameLog.Header, lines[0]);
@@ -109,10 +111,11 @@ public sealed class WindowHostTests : WindowSceneTest
             {
                 var f = frames[i];
                 Assert.Equal(i.ToString(CultureInfo.InvariantCulture), f[0]);
-                Assert.Equal(Ms(f, 6), Ms(f, 2) + Ms(f, 3) + Ms(f, 4) + Ms(f, 5), 0.01);
+                Assert.Equal(Ms(f, 6), Ms(f, 13) + Ms(f, 2) + Ms(f, 3) + Ms(f, 4) + Ms(f, 5), 0.01);
                 Assert.Equal(host.FrameMilliseconds[i], Ms(f, 6), 0.01);
                 Assert.InRange(long.Parse(f[7], CultureInfo.InvariantCulture), AllocatesEveryFrame.Bytes, AllocatesEveryFrame.Bytes * 100);
                 Assert.Equal("Window test", f[12]);
+                Assert.InRange(long.Parse(f[14], CultureInfo.InvariantCulture), InputThatAllocates.Bytes, InputThatAllocates.Bytes + 1000);
             }
 
             // Each frame starts after the one before has ended, counted from the process's start.
@@ -266,6 +269,19 @@ public sealed class WindowHostTests : WindowSceneTest
     }
 
     /// <summary>Allocates a known amount in each frame step, for the frame log to count.</summary>
+    private sealed class InputThatAllocates : IInputSource
+    {
+        public const int Bytes = 2_000_000;
+
+        public byte[] Last { get; private set; } = [];
+
+        public bool Next(InputFrame frame, GameRuntime runtime)
+        {
+            Last = new byte[Bytes];
+            return true;
+        }
+    }
+
     private sealed class AllocatesEveryFrame : Component
     {
         public const int Bytes = 10_000;
