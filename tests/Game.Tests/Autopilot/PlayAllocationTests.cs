@@ -1,3 +1,4 @@
+using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Game.Scenes;
@@ -21,7 +22,8 @@ public sealed class PlayAllocationTests
     [Fact]
     public void In_every_stage_of_the_mission_at_most_one_frame_in_ten_allocates_outside_the_pilot()
     {
-        using var game = new GameHarness().Load(SceneNames.GameScene);
+        // The headless executable's sound device, which keeps no list of the plays as the tests' one does.
+        using var game = new GameHarness(services: GameServices.InMemory() with { Audio = new RecordingAudioDevice(mixes: false) }).Load(SceneNames.GameScene);
         var pilot = new Game.Autopilot.Autopilot();
         var frame = new InputFrame();
         var stages = new List<StageFrames>();
