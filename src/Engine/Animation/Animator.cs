@@ -159,8 +159,8 @@ public sealed class Animator : Component
     }
 
     /// <summary>
-    /// Finds, once, every child any state's clip poses and makes room for them in the poses, so a state
-    /// played for the first time later (a strike, a fall) finds nothing and allocates nothing.
+    /// Finds, once, every child any state's clip poses and makes room for them in the poses, and binds its
+    /// clips' events, so a state played for the first time later (a strike, a fall) allocates nothing.
     /// </summary>
     private void FindEveryTarget()
     {
@@ -169,6 +169,14 @@ public sealed class Animator : Component
             foreach (var state in layer.States)
             {
                 state.Clip.Sample(layerPose!, 0f);
+                foreach (var clipEvent in state.Clip.Events)
+                {
+                    // One whose receiver is not there yet is bound when it first fires, as before.
+                    if (!eventCalls.ContainsKey(clipEvent) && clipEvent.Bind(Object) is { } call)
+                    {
+                        eventCalls[clipEvent] = call;
+                    }
+                }
             }
         }
 

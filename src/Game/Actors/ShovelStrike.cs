@@ -24,6 +24,16 @@ public sealed class ShovelStrike : Component
 
     private bool landed;
 
+    // Made once, so a swing makes no delegates.
+    private readonly Action whooshIfMissed;
+    private readonly Action putBladeAway;
+
+    public ShovelStrike()
+    {
+        whooshIfMissed = WhooshIfMissed;
+        putBladeAway = () => Blade.SetActive(false);
+    }
+
     public SceneObject Blade = null!;
     public HandsDriver Hands = null!;
 
@@ -37,8 +47,8 @@ public sealed class ShovelStrike : Component
         // Every press swings the hands anew, and whooshes unless it lands.
         Hands.SwingItem();
         landed = false;
-        CancelInvoke(WhooshIfMissed);
-        Invoke(WhooshIfMissed, WindUpSeconds);
+        CancelInvoke(whooshIfMissed);
+        Invoke(whooshIfMissed, WindUpSeconds);
         if (Blade.ActiveSelf)
         {
             return;
@@ -46,7 +56,7 @@ public sealed class ShovelStrike : Component
 
         Blade.Transform.LocalPosition = SweepFrom;
         Blade.SetActive(true);
-        Runtime.Scheduler.Move(Blade.Transform, SweepTo, SweepSeconds, TweenSpace.Local).OnComplete(() => Blade.SetActive(false));
+        Runtime.Scheduler.Move(Blade.Transform, SweepTo, SweepSeconds, TweenSpace.Local).OnComplete(putBladeAway);
     }
 
     /// <summary>An enemy took the blow of this sweep.</summary>
@@ -58,7 +68,7 @@ public sealed class ShovelStrike : Component
         }
 
         landed = true;
-        CancelInvoke(WhooshIfMissed);
+        CancelInvoke(whooshIfMissed);
         Play(Hit);
         Hands.SwingLanded();
     }
