@@ -31,11 +31,12 @@ internal static class TextFit
     public static T AtlasFor<T>(IReadOnlyList<T> atlases, float size)
         where T : IFontSize
     {
-        foreach (var atlas in atlases)
+        // By index: a foreach over the list's interface would make an enumerator for every text drawn.
+        for (var i = 0; i < atlases.Count; i++)
         {
-            if (atlas.BaseSize >= size)
+            if (atlases[i].BaseSize >= size)
             {
-                return atlas;
+                return atlases[i];
             }
         }
 

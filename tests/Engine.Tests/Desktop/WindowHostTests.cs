@@ -268,6 +268,34 @@ public sealed class WindowHostTests : WindowSceneTest
         Assert.InRange(picture.Count(p => p.R > 200 && p.G > 200 && p.B > 200, top: 200), 300, 20_000);
     }
 
+    [WindowFact]
+    public void A_steady_frame_of_shapes_texts_a_coin_and_a_half_typed_line_allocates_nothing_in_its_drawing()
+    {
+        var runtime = Scene(s =>
+        {
+            AddBox(s, "Box", new Vector3(0f, 0f, 5f), Color.Green);
+            var plate = s.CreateObject("Plate").AddUiImage(Color.Black).Place(UiAnchor.TopLeft, new Vector2(0f, 600f), new Vector2(1920f, 480f));
+            plate.Object.CreateChild("Text").AddUiText("Cash: 100", 120f).Stretch();
+            s.CreateObject("Coin").AddUiImage(Color.White, SpriteShape.Coin).Place(UiAnchor.TopLeft, Vector2.Zero, new Vector2(200f));
+            var typing = s.CreateObject("Typing").AddUiText("The plant has grown.", 60f).Place(UiAnchor.TopLeft, new Vector2(300f, 0f), new Vector2(1200f, 200f));
+            typing.ShownLength = 7;
+        });
+        var log = Path.Combine(Path.GetTempPath(), $"seedworks-frames-{Guid.NewGuid():N}.tsv");
+        var host = new WindowHost(Options(frames: 40) with { FrameLogPath = log }, Log.Add);
+        try
+        {
+            Assert.Equal(0, host.Run(runtime, () => false));
+
+            // The first frames compile and upload; from then on a frame of the same picture makes nothing.
+            var bytes = File.ReadAllLines(log)[1..^1].Select(l => long.Parse(l.Split('\t')[7], CultureInfo.InvariantCulture)).ToList();
+            Assert.All(bytes[25..], b => Assert.Equal(0, b));
+        }
+        finally
+        {
+            File.Delete(log);
+        }
+    }
+
     /// <summary>Allocates a known amount in each frame step, for the frame log to count.</summary>
     private sealed class InputThatAllocates : IInputSource
     {
