@@ -24,15 +24,9 @@ public sealed class ShovelStrike : Component
 
     private bool landed;
 
-    // Made once, so a swing makes no delegates.
-    private readonly Action whooshIfMissed;
-    private readonly Action putBladeAway;
-
-    public ShovelStrike()
-    {
-        whooshIfMissed = WhooshIfMissed;
-        putBladeAway = () => Blade.SetActive(false);
-    }
+    // Made at the first swing, so later swings make no delegates.
+    private Action? whooshIfMissed;
+    private Action? putBladeAway;
 
     public SceneObject Blade = null!;
     public HandsDriver Hands = null!;
@@ -47,6 +41,7 @@ public sealed class ShovelStrike : Component
         // Every press swings the hands anew, and whooshes unless it lands.
         Hands.SwingItem();
         landed = false;
+        whooshIfMissed ??= WhooshIfMissed;
         CancelInvoke(whooshIfMissed);
         Invoke(whooshIfMissed, WindUpSeconds);
         if (Blade.ActiveSelf)
@@ -56,7 +51,7 @@ public sealed class ShovelStrike : Component
 
         Blade.Transform.LocalPosition = SweepFrom;
         Blade.SetActive(true);
-        Runtime.Scheduler.Move(Blade.Transform, SweepTo, SweepSeconds, TweenSpace.Local).OnComplete(putBladeAway);
+        Runtime.Scheduler.Move(Blade.Transform, SweepTo, SweepSeconds, TweenSpace.Local).OnComplete(putBladeAway ??= () => Blade.SetActive(false));
     }
 
     /// <summary>An enemy took the blow of this sweep.</summary>
@@ -68,10 +63,16 @@ public sealed class ShovelStrike : Component
         }
 
         landed = true;
-        CancelInvoke(whooshIfMissed);
+        if (whooshIfMissed is not null)
+        {
+            CancelInvoke(whooshIfMissed);
+        }
         Play(Hit);
         Hands.SwingLanded();
     }
+
+    // A copy's delegates must call the copy.
+    protected override void OnCopied() => (whooshIfMissed, putBladeAway) = (null, null);
 
     private void WhooshIfMissed()
     {
