@@ -139,9 +139,9 @@ internal static class Benchmark
     }
 
     /// <summary>A game on a fresh install kept in memory, as if it were the first of the process.</summary>
-    internal static GameRuntime NewRuntime()
+    internal static GameRuntime NewRuntime(GameServices? services = null)
     {
-        var runtime = new GameRuntime(1, GameServices.InMemory(), GameActions.All);
+        var runtime = new GameRuntime(1, services ?? GameServices.InMemory(), GameActions.All);
         GameBuildList.Register(runtime, new SimulatedAdOptions(), Path.GetTempPath());
         return runtime;
     }

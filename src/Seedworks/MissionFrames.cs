@@ -5,14 +5,15 @@ using Seedworks.Game.Scenes;
 namespace Seedworks;
 
 /// <summary>One line of a frame log (see <see cref="FrameLog"/>): the frame's parts, which add up to its whole, in milliseconds.</summary>
+/// <param name="Allocated">The game's bytes: the input source's call is counted apart, in <paramref name="InputAllocated"/>.</param>
 internal readonly record struct LoggedFrame(
-    int Index, double Step, double Draw, double Present, double Rest, long Allocated, int Gen0, int Gen1, int Gen2, double GameTime, string Scene)
+    int Index, double Step, double Draw, double Present, double Rest, long Allocated, int Gen0, int Gen1, int Gen2, double GameTime, string Scene, double Input, long InputAllocated)
 {
-    public double Whole => Step + Draw + Present + Rest;
+    public double Whole => Input + Step + Draw + Present + Rest;
 
     /// <summary>The frame and its parts, all from this one frame.</summary>
     public string Describe() => string.Create(CultureInfo.InvariantCulture,
-        $"{Whole:F1} ms (step {Step:F1} + draw {Draw:F1} + present {Present:F1} + rest {Rest:F1})");
+        $"{Whole:F1} ms (input {Input:F1} + step {Step:F1} + draw {Draw:F1} + present {Present:F1} + rest {Rest:F1})");
 }
 
 /// <summary>The frames of one stage: those played after the stage before it was reached, up to its own.</summary>
@@ -127,6 +128,6 @@ internal sealed class MissionFrames
         var f = line.Split('\t');
         double D(int i) => double.Parse(f[i], CultureInfo.InvariantCulture);
         int I(int i) => int.Parse(f[i], CultureInfo.InvariantCulture);
-        return new LoggedFrame(I(0), D(2), D(3), D(4), D(5), long.Parse(f[7], CultureInfo.InvariantCulture), I(8), I(9), I(10), D(11), f[12]);
+        return new LoggedFrame(I(0), D(2), D(3), D(4), D(5), long.Parse(f[7], CultureInfo.InvariantCulture), I(8), I(9), I(10), D(11), f[12], D(13), long.Parse(f[14], CultureInfo.InvariantCulture));
     }
 }

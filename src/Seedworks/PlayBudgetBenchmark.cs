@@ -1,4 +1,5 @@
 using System.Globalization;
+using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Game.Scenes;
@@ -23,7 +24,8 @@ internal static class PlayBudgetBenchmark
 
     private static void AllocationPerStage(Action<string> print)
     {
-        using var runtime = Benchmark.NewRuntime();
+        // The headless executable's sound device: it plays voices through without mixing or keeping a list of them.
+        using var runtime = Benchmark.NewRuntime(GameServices.InMemory() with { Audio = new RecordingAudioDevice(mixes: false) });
         runtime.Scenes.LoadNow(SceneNames.GameScene);
         var pilot = new Game.Autopilot.Autopilot();
         var frame = new InputFrame();

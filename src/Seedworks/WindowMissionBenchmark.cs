@@ -76,9 +76,13 @@ internal static class WindowMissionBenchmark
         print(SceneChangeFrames.Describe(mission));
         var over = mission.OverBudgetOutsideLoading.ToList();
         print(F($"  frames over {MissionFrames.BudgetMs:F0} ms but the first, outside the loading screen: {over.Count} (target 0){(over.Count == 0 ? "" : ": " + string.Join(", ", over.Take(12).Select(f => F($"{f.Whole:F0} ms at {f.GameTime:F2} s in {f.Scene}"))))}"));
-        var playing = mission.Playing.ToList();
+        // The level's first frame is its scene change, weighed with the scene changes above.
+        var level = mission.Playing.ToList();
+        var playing = level.Skip(1).ToList();
         var allocated = playing.Sum(f => f.Allocated);
-        print(F($"  playing (the level's {playing.Count} frames): {allocated / (double)Math.Max(1, playing.Count):F0} bytes allocated per frame on the frame's thread, in {playing.Count(f => f.Allocated > 0)} frames (target 0; the autopilot's own bookkeeping is in it); collections over the whole mission: gen0 {frames.Sum(f => f.Gen0)}, gen1 {frames.Sum(f => f.Gen1)}, gen2 {frames.Sum(f => f.Gen2)}"));
+        var pilot = playing.Sum(f => f.InputAllocated);
+        var perFrame = Math.Max(1, playing.Count);
+        print(F($"  playing (the level's {playing.Count} frames after its first, which allocated {(level.Count > 0 ? level[0].Allocated : 0)} bytes): {allocated / (double)perFrame:F1} bytes allocated by the game per frame on the frame's thread, in {playing.Count(f => f.Allocated > 0)} frames (target 0); the autopilot apart: {pilot / (double)perFrame:F0} bytes and {playing.Sum(f => f.Input) / perFrame:F3} ms per frame; collections over the whole mission: gen0 {frames.Sum(f => f.Gen0)}, gen1 {frames.Sum(f => f.Gen1)}, gen2 {frames.Sum(f => f.Gen2)}"));
         print(F($"  peak memory over the whole mission: {mission.PeakWorkingSet / (1024.0 * 1024.0):F0} MiB (a loaded machine moves it little)"));
     }
 

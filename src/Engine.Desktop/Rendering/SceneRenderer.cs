@@ -30,6 +30,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly Material unlit;
     private StaticBatches batches;
     private readonly UpcomingBatches upcoming;
+
+    // Made once: a lambda written in the frame's draw would be a new delegate every frame.
+    private readonly Action<StaticBatches> drawPreparedOnce;
     private readonly OutlinedRenderers outlined = new();
     private readonly Occluders occluders = new();
     private readonly List<DrawnRenderer> scenery = [];
@@ -51,6 +54,7 @@ public sealed class SceneRenderer : IDisposable
         unlit = Raylib.LoadMaterialDefault();
         batches = new StaticBatches(meshes);
         upcoming = new UpcomingBatches(meshes);
+        drawPreparedOnce = prepared => InSpeck(() => prepared.DrawEveryMesh(Lit.Material, unlit));
         WarmUpSteps =
         [
             () => _ = Lit,
@@ -110,7 +114,7 @@ public sealed class SceneRenderer : IDisposable
 
         if (Economical)
         {
-            batches = upcoming.Advance(world, batches, prepared => InSpeck(() => prepared.DrawEveryMesh(Lit.Material, unlit)));
+            batches = upcoming.Advance(world, batches, drawPreparedOnce);
         }
 
         Sort(world);

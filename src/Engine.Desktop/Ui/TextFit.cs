@@ -31,11 +31,12 @@ internal static class TextFit
     public static T AtlasFor<T>(IReadOnlyList<T> atlases, float size)
         where T : IFontSize
     {
-        foreach (var atlas in atlases)
+        // By index: a foreach over the list's interface would make an enumerator for every text drawn.
+        for (var i = 0; i < atlases.Count; i++)
         {
-            if (atlas.BaseSize >= size)
+            if (atlases[i].BaseSize >= size)
             {
-                return atlas;
+                return atlases[i];
             }
         }
 
@@ -45,7 +46,7 @@ internal static class TextFit
     public static float Minimum(float size) => MathF.Min(size, MathF.Max(size * MinimumShare, MinimumPixels));
 
     /// <summary>The size <paramref name="text"/> is drawn at in <paramref name="rect"/> (pixels) when it asks for <paramref name="size"/>.</summary>
-    public static float Size<T>(IReadOnlyList<T> atlases, string text, SizeF rect, float size)
+    public static float Size<T>(IReadOnlyList<T> atlases, ReadOnlySpan<char> text, SizeF rect, float size)
         where T : IFontSize
     {
         var minimum = Minimum(size);
@@ -61,7 +62,7 @@ internal static class TextFit
     }
 
     /// <summary>Whether the text, wrapped at <paramref name="size"/>, stays inside the rectangle: no word cut, no line below its foot.</summary>
-    public static bool Fits(IFontSize atlas, string text, SizeF rect, float size)
+    public static bool Fits(IFontSize atlas, ReadOnlySpan<char> text, SizeF rect, float size)
     {
         var scale = size / atlas.BaseSize;
         var spacing = atlas.SpacingAt(size);

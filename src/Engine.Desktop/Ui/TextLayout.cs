@@ -9,7 +9,7 @@ internal interface IGlyphAdvances
 /// <summary>Line breaking for UI text: at '\n', and at spaces where a line would outgrow its width.</summary>
 internal static class TextLayout
 {
-    public static int CountLines(IGlyphAdvances glyphs, string text, float maxWidth, float scale, float spacing)
+    public static int CountLines(IGlyphAdvances glyphs, ReadOnlySpan<char> text, float maxWidth, float scale, float spacing)
     {
         var lines = 0;
         for (var start = 0; start < text.Length; lines++)
@@ -27,7 +27,7 @@ internal static class TextLayout
     /// where the line's characters stop, <paramref name="next"/> where the next line starts. Returns
     /// the line's width.
     /// </summary>
-    public static float NextLine(IGlyphAdvances glyphs, string text, int start, float maxWidth, float scale, float spacing, out int end, out int next)
+    public static float NextLine(IGlyphAdvances glyphs, ReadOnlySpan<char> text, int start, float maxWidth, float scale, float spacing, out int end, out int next)
     {
         var width = 0f;
         var breakEnd = -1;
@@ -73,7 +73,7 @@ internal static class TextLayout
         return Trimmed(width, spacing);
     }
 
-    public static int CodepointAt(string text, int i, out int length)
+    public static int CodepointAt(ReadOnlySpan<char> text, int i, out int length)
     {
         if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
         {

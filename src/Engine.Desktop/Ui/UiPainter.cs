@@ -91,8 +91,8 @@ public sealed class UiPainter : IDisposable
             var color = command.Color.ToRaylib();
             switch (command.Kind)
             {
-                case UiDrawKind.Text when command.Text is { } words:
-                    text.Draw(words, rect, command.FontSize * scale, command.Align, color);
+                case UiDrawKind.Text when command.Text is not null:
+                    text.Draw(command.ShownText, rect, command.FontSize * scale, command.Align, color);
                     break;
                 case UiDrawKind.Rect when command.Fill >= 1f && plainWarmedUp && PlainRects.Takes(Box(rect), command.CornerRadius):
                     plain.Draw(Box(rect), color);

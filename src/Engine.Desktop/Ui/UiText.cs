@@ -59,7 +59,7 @@ internal sealed class UiText : IDisposable
     }
 
     /// <summary>Draws <paramref name="text"/> inside <paramref name="rect"/> (pixels), centred vertically.</summary>
-    public void Draw(string text, RectangleF rect, float size, TextAlign align, RlColor color)
+    public void Draw(ReadOnlySpan<char> text, RectangleF rect, float size, TextAlign align, RlColor color)
     {
         if (size < 1f || text.Length == 0)
         {

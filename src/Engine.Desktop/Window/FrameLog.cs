@@ -7,17 +7,29 @@ namespace Seedworks.Engine.Desktop;
 /// <see cref="Rest"/> is what the host did between them (the window's mode, the cursor).
 /// </summary>
 /// <param name="Start">When the frame started, from the process's start.</param>
-/// <param name="Step">Reading the input and the game's frame (logic, physics, UI layout) with what runs after it (sound).</param>
+/// <param name="Step">The game's frame (logic, physics, UI layout) with what runs after it (sound), the input source's call left out.</param>
 /// <param name="Draw">Drawing the scene and the UI.</param>
 /// <param name="Present">Handing the frame over; a software renderer finishes its pixels here, and a frame-rate cap waits here.</param>
-/// <param name="Allocated">Bytes the frame allocated on the frame's thread.</param>
+/// <param name="Allocated">Bytes the frame allocated on the frame's thread, the input source's call left out: the game's own.</param>
 /// <param name="Collections">Garbage collections of each generation during the frame.</param>
 /// <param name="GameTime">The game's unscaled time at the frame's end, in seconds.</param>
 /// <param name="Scene">The scene on screen at the frame's end.</param>
+/// <param name="Input">The input source's call: the devices' reading, or all an autopilot or a replay does to decide the frame's input.</param>
+/// <param name="InputAllocated">Bytes the input source's call allocated on the frame's thread, apart from the game's.</param>
 public readonly record struct FrameRecord(
-    double Start, double Step, double Draw, double Present, double Rest, long Allocated, (int Gen0, int Gen1, int Gen2) Collections, double GameTime, string Scene)
+    double Start,
+    double Step,
+    double Draw,
+    double Present,
+    double Rest,
+    long Allocated,
+    (int Gen0, int Gen1, int Gen2) Collections,
+    double GameTime,
+    string Scene,
+    double Input = 0,
+    long InputAllocated = 0)
 {
-    public double Whole => Step + Draw + Present + Rest;
+    public double Whole => Input + Step + Draw + Present + Rest;
 }
 
 /// <summary>
@@ -27,7 +39,7 @@ public readonly record struct FrameRecord(
 /// </summary>
 public sealed class FrameLog(int capacity = WindowHost.MaxRecordedFrames)
 {
-    public const string Header = "frame\tstart_ms\tstep_ms\tdraw_ms\tpresent_ms\trest_ms\twhole_ms\tallocated_bytes\tgen0\tgen1\tgen2\tgame_s\tscene";
+    public const string Header = "frame\tstart_ms\tstep_ms\tdraw_ms\tpresent_ms\trest_ms\twhole_ms\tallocated_bytes\tgen0\tgen1\tgen2\tgame_s\tscene\tinput_ms\tinput_allocated_bytes";
 
     /// <summary>The last line's start, followed by the peak working set in bytes.</summary>
     public const string PeakMemoryPrefix = "# peak working set bytes\t";
@@ -58,7 +70,7 @@ public sealed class FrameLog(int capacity = WindowHost.MaxRecordedFrames)
             var r = records[i];
             writer.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"{i}\t{r.Start:F3}\t{r.Step:F3}\t{r.Draw:F3}\t{r.Present:F3}\t{r.Rest:F3}\t{r.Whole:F3}\t{r.Allocated}\t{r.Collections.Gen0}\t{r.Collections.Gen1}\t{r.Collections.Gen2}\t{r.GameTime:F3}\t{r.Scene}"));
+                $"{i}\t{r.Start:F3}\t{r.Step:F3}\t{r.Draw:F3}\t{r.Present:F3}\t{r.Rest:F3}\t{r.Whole:F3}\t{r.Allocated}\t{r.Collections.Gen0}\t{r.Collections.Gen1}\t{r.Collections.Gen2}\t{r.GameTime:F3}\t{r.Scene}\t{r.Input:F3}\t{r.InputAllocated}"));
         }
 
         foreach (var f in floors ?? [])

@@ -175,10 +175,17 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         pass.PreviousStart = elapsed;
         var measured = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         frameInput.Begin(delta, measured, cursor.Captured);
+
+        // The input source's call is timed and counted apart: an autopilot's bookkeeping is not the game's.
+        var inputStart = Stopwatch.GetTimestamp();
+        var inputAllocatedBefore = frameLog is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
         if (!input.Next(frameInput, runtime))
         {
             return false;
         }
+
+        var inputAllocated = frameLog is null ? 0 : GC.GetAllocatedBytesForCurrentThread() - inputAllocatedBefore;
+        var inputEnd = Stopwatch.GetTimestamp();
 
         // The devices' source hands the window's close request to the game, which may ask first (see
         // ICloseQuestion); a source that plays by itself (the autopilot, a replay) ends on it at once.
@@ -238,16 +245,19 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         if (frameLog is not null)
         {
             var (gen0, gen1, gen2) = Collections();
+            var inputMs = Stopwatch.GetElapsedTime(inputStart, inputEnd).TotalMilliseconds;
             frameLog.Add(new FrameRecord(
                 Start: (pass.ClockStartedAt + elapsed).TotalMilliseconds,
-                Step: Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds,
+                Step: Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds - inputMs,
                 Draw: Stopwatch.GetElapsedTime(drawStart, drawn).TotalMilliseconds,
                 Present: Stopwatch.GetElapsedTime(drawn, end).TotalMilliseconds,
                 Rest: Stopwatch.GetElapsedTime(stepped, drawStart).TotalMilliseconds,
-                Allocated: GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+                Allocated: GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - inputAllocated,
                 Collections: (gen0 - collectionsBefore.Gen0, gen1 - collectionsBefore.Gen1, gen2 - collectionsBefore.Gen2),
                 GameTime: runtime.Time.UnscaledTime,
-                Scene: runtime.Scenes.Current?.Name ?? ""));
+                Scene: runtime.Scenes.Current?.Name ?? "",
+                Input: inputMs,
+                InputAllocated: inputAllocated));
         }
 
         if (floor is not null)

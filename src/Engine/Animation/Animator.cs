@@ -130,6 +130,7 @@ public sealed class Animator : Component
             layerPose = new ClipPose(targets);
             fadePose = new ClipPose(targets);
             finalPose = new ClipPose(targets);
+            FindEveryTarget();
         }
 
         hits.Clear();
@@ -155,6 +156,35 @@ public sealed class Animator : Component
 
         finalPose.Apply();
         FireEvents();
+    }
+
+    /// <summary>
+    /// Finds, once, every child any state's clip poses and makes room for them in the poses, and binds its
+    /// clips' events, so a state played for the first time later (a strike, a fall) allocates nothing.
+    /// </summary>
+    private void FindEveryTarget()
+    {
+        foreach (var layer in controller!.Layers)
+        {
+            foreach (var state in layer.States)
+            {
+                state.Clip.Sample(layerPose!, 0f);
+                foreach (var clipEvent in state.Clip.Events)
+                {
+                    // One whose receiver is not there yet is bound when it first fires, as before.
+                    if (!eventCalls.ContainsKey(clipEvent) && clipEvent.Bind(Object) is { } call)
+                    {
+                        eventCalls[clipEvent] = call;
+                    }
+                }
+            }
+        }
+
+        layerPose!.Clear();
+        foreach (var pose in new[] { layerPose, fadePose!, finalPose! })
+        {
+            pose.MakeRoom();
+        }
     }
 
     private void FireEvents()

@@ -140,6 +140,9 @@ public sealed class ClipPose
         return i;
     }
 
+    /// <summary>Makes room for every target found so far.</summary>
+    internal void MakeRoom() => Grow();
+
     /// <summary>Makes room for targets other poses found since this one last grew.</summary>
     private void Grow()
     {

@@ -5,12 +5,16 @@ namespace Seedworks.Engine.Audio;
 /// master volume) into <see cref="Output"/> at its own rate as <see cref="Update"/> time goes by, a clip
 /// ending after its length and a looping one going round until it is stopped. So tests can ask what was
 /// played, whether it is still going and what was heard when. Made not to mix (a headless run nobody
-/// hears), it plays its voices through at the same rate and ends them at the same sample, and hears silence.
+/// hears), it plays its voices through at the same rate and ends them at the same sample, hears silence
+/// and keeps no list of the plays, so a sound that starts allocates nothing once a voice has ended before it.
 /// </summary>
 public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampleRate, float keepSeconds = 10f, bool mixes = true) : IAudioDevice
 {
     private readonly List<PlayedSound> played = [];
     private readonly Dictionary<int, Voice> voices = [];
+
+    // Ended voices, taken again by the next plays.
+    private readonly Stack<Voice> spare = [];
     private int lastVoice;
 
     // Summed in doubles, so frame times of 0.01 s end a 0.5 s clip after 50 of them, not 49 or 51.
@@ -24,6 +28,7 @@ public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampl
         set => field = Math.Clamp(value, 0f, 1f);
     } = 1f;
 
+    /// <summary>Every play, in order; none when made not to mix.</summary>
     public IReadOnlyList<PlayedSound> Played => played;
 
     /// <summary>What has been heard: the last <c>keepSeconds</c> of the mix.</summary>
@@ -33,10 +38,16 @@ public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampl
     {
         ArgumentNullException.ThrowIfNull(clip);
         var voice = ++lastVoice;
-        played.Add(new PlayedSound(clip.Name, Math.Clamp(volume, 0f, 1f) * MasterVolume, loop, voice, Output.Now));
+        if (mixes)
+        {
+            played.Add(new PlayedSound(clip.Name, Math.Clamp(volume, 0f, 1f) * MasterVolume, loop, voice, Output.Now));
+        }
+
         if (loop || clip.Samples.Length > 0)
         {
-            voices.Add(voice, new Voice(clip, loop, (double)clip.SampleRate / Output.SampleRate) { Volume = Math.Clamp(volume, 0f, 1f) });
+            var playing = spare.TryPop(out var ended) ? ended : new Voice();
+            playing.Start(clip, loop, (double)clip.SampleRate / Output.SampleRate, Math.Clamp(volume, 0f, 1f));
+            voices.Add(voice, playing);
         }
 
         return voice;
@@ -53,7 +64,13 @@ public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampl
     /// <summary>What a playing voice is heard at now, after the master volume; null once it has ended.</summary>
     public float? VolumeOf(int voice) => voices.TryGetValue(voice, out var playing) ? playing.Volume * MasterVolume : null;
 
-    public void Stop(int voice) => voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        if (voices.Remove(voice, out var stopped))
+        {
+            spare.Push(stopped);
+        }
+    }
 
     public bool IsPlaying(int voice) => voices.ContainsKey(voice);
 
@@ -85,7 +102,7 @@ public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampl
             voice.Skip(samples);
             if (voice.Ended)
             {
-                voices.Remove(id);
+                Stop(id);
             }
         }
 
@@ -102,7 +119,7 @@ public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampl
             // Removing the current entry while enumerating is allowed for a Dictionary.
             if (voice.Ended)
             {
-                voices.Remove(id);
+                Stop(id);
             }
         }
 
@@ -110,11 +127,23 @@ public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampl
     }
 
     /// <summary>A clip being played: where in it the next sample comes from, stepping at the clip's rate over the device's.</summary>
-    private sealed class Voice(AudioClip clip, bool loop, double step)
+    private sealed class Voice
     {
+        private AudioClip clip = null!;
+        private bool loop;
+        private double step;
         private double position;
 
         public float Volume { get; set; }
+
+        public void Start(AudioClip played, bool loops, double stepEach, float volume)
+        {
+            clip = played;
+            loop = loops;
+            step = stepEach;
+            position = 0;
+            Volume = volume;
+        }
 
         public bool Ended => !loop && position >= clip.Samples.Length;
 

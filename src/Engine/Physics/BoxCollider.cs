@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Seedworks.Engine.Physics;
 
@@ -18,6 +19,9 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new BoxShape(Positive(size.X * scale.X), Positive(size.Y * scale.Y), Positive(size.Z * scale.Z));
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new BoxShape(SizeAt(scale));
+
+    internal override void Resize(RigidBodyShape shape, Vector3 scale) => ((BoxShape)shape).Size = SizeAt(scale);
+
+    private JVector SizeAt(Vector3 scale) => new(Positive(size.X * scale.X), Positive(size.Y * scale.Y), Positive(size.Z * scale.Z));
 }

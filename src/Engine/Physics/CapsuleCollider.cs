@@ -38,6 +38,14 @@ public abstract class UprightCapsule : Collider
     internal CapsuleSize SizeAt(Vector3 scale) => CapsuleSize.Of(radius, height, scale);
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => SizeAt(scale).CreateShape();
+
+    internal override void Resize(RigidBodyShape shape, Vector3 scale)
+    {
+        var size = SizeAt(scale);
+        var capsule = (CapsuleShape)shape;
+        capsule.Radius = size.Radius;
+        capsule.Length = 2f * size.HalfLength;
+    }
 }
 
 /// <summary>A capsule collider standing along its object's Y axis; <see cref="UprightCapsule.Height"/> includes both round ends.</summary>

@@ -51,6 +51,9 @@ public abstract class Collider : Component
     /// <summary>The engine shape at this world scale, centred on the collider's own centre.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
+    /// <summary>Gives a shape this collider made the sizes of another world scale, in place.</summary>
+    internal abstract void Resize(RigidBodyShape shape, Vector3 scale);
+
     /// <summary>Makes the world rebuild the shape after a size or flag change.</summary>
     protected void ShapeChanged() => Body?.RebuildShape(this);
 

@@ -322,11 +322,23 @@ internal sealed class PhysicsBody
             return;
         }
 
+        // A moving body is resized in place, not given new shapes: a held item shrinking to the hands
+        // changes scale every frame. The broad phase refits only moving bodies' shapes each step, so a
+        // resting one takes new shapes as before.
         syncedScale = scale;
         foreach (var collider in colliders)
         {
-            DetachShape(collider);
-            AttachShape(collider);
+            if (Body.IsActive && Body.MotionType != MotionType.Static && collider.Shape is { } shape)
+            {
+                collider.Resize(shape.OriginalShape, scale);
+                shape.Translation = collider.Center * scale;
+                shape.UpdateWorldBoundingBox();
+            }
+            else
+            {
+                DetachShape(collider);
+                AttachShape(collider);
+            }
         }
 
         ApplySettings();

@@ -18,9 +18,9 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
-    {
-        var largest = Math.Max(Math.Abs(scale.X), Math.Max(Math.Abs(scale.Y), Math.Abs(scale.Z)));
-        return new SphereShape(Positive(radius * largest));
-    }
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new SphereShape(RadiusAt(scale));
+
+    internal override void Resize(RigidBodyShape shape, Vector3 scale) => ((SphereShape)shape).Radius = RadiusAt(scale);
+
+    private float RadiusAt(Vector3 scale) => Positive(radius * Math.Max(Math.Abs(scale.X), Math.Max(Math.Abs(scale.Y), Math.Abs(scale.Z))));
 }

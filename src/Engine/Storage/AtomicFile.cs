@@ -11,14 +11,21 @@ internal sealed class AtomicFile(string path, FileSystem files, Action<string> r
     /// <summary>Other names tried for the temporary file when something that is not ours stands in the way.</summary>
     private const int SpareTemporaryNames = 9;
 
+    // Made once: a save names the same files every time.
+    private readonly string folder = System.IO.Path.GetDirectoryName(path)!;
+    private readonly string firstTemporary = path + ".tmp";
+
     public string Path => path;
 
-    public string BackupPath => path + ".bak";
+    public string BackupPath { get; } = path + ".bak";
 
     public void Write(ReadOnlySpan<byte> content)
     {
-        var folder = System.IO.Path.GetDirectoryName(path)!;
-        files.CreateDirectory(folder);
+        if (!files.DirectoryExists(folder))
+        {
+            files.CreateDirectory(folder);
+        }
+
         var temporary = TemporaryPath();
         try
         {
@@ -37,7 +44,7 @@ internal sealed class AtomicFile(string path, FileSystem files, Action<string> r
 
     private string TemporaryPath()
     {
-        var first = path + ".tmp";
+        var first = firstTemporary;
         var candidate = first;
         for (var number = 1; InTheWay(candidate) && number <= SpareTemporaryNames; number++)
         {

@@ -29,7 +29,8 @@ internal class FileSystem
     /// </summary>
     public virtual void WriteDurably(string path, ReadOnlySpan<byte> content)
     {
-        using var stream = GuardedFile.OpenToWrite(path, append: false);
+        // Written in one call, so the stream needs no buffer of its own.
+        using var stream = GuardedFile.OpenToWrite(path, append: false, bufferSize: 0);
         stream.Write(content);
         stream.Flush(flushToDisk: true);
     }

@@ -17,13 +17,13 @@ public static class GuardedFile
     /// Throws <see cref="PlantedLinkException"/> when the name is a link, which is left as it is, and
     /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the file cannot be opened.
     /// </summary>
-    public static FileStream OpenToWrite(string path, bool append)
+    public static FileStream OpenToWrite(string path, bool append, int bufferSize = 4096)
     {
         if (!OperatingSystem.IsLinux())
         {
             // Elsewhere there is no open that refuses a link: look first.
             RefuseLink(path);
-            return new FileStream(path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.Read);
+            return new FileStream(path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize);
         }
 
         // Non-blocking, so a pipe planted at the name is refused at once instead of waiting for a reader.
@@ -41,7 +41,7 @@ public static class GuardedFile
             throw error == PermissionDenied ? new UnauthorizedAccessException($"{path}: {reason}") : new IOException($"{path}: {reason}", error);
         }
 
-        var stream = new FileStream(new SafeFileHandle(descriptor, ownsHandle: true), FileAccess.Write);
+        var stream = new FileStream(new SafeFileHandle(descriptor, ownsHandle: true), FileAccess.Write, bufferSize);
         if (!stream.CanSeek)
         {
             stream.Dispose();

@@ -1,4 +1,3 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Seedworks.Engine.Storage;
@@ -11,7 +10,7 @@ namespace Seedworks.Engine.Storage;
 /// </summary>
 internal static class SavedStateFormat
 {
-    private const int Version = 1;
+    internal const int Version = 1;
 
     private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
@@ -21,34 +20,6 @@ internal static class SavedStateFormat
 
     /// <summary>The largest save the game reads: far above any it writes, far below what would fill the memory.</summary>
     public const int MaxBytes = 16 << 20;
-
-    public static byte[] Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> texts)
-    {
-        using var buffer = new MemoryStream();
-        var options = new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-        using (var writer = new Utf8JsonWriter(buffer, options))
-        {
-            writer.WriteStartObject();
-            writer.WriteNumber("version", Version);
-            writer.WriteStartObject("ints");
-            foreach (var (key, value) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                writer.WriteNumber(key, value);
-            }
-
-            writer.WriteEndObject();
-            writer.WriteStartObject("texts");
-            foreach (var (key, value) in texts.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                writer.WriteString(key, value);
-            }
-
-            writer.WriteEndObject();
-            writer.WriteEndObject();
-        }
-
-        return buffer.ToArray();
-    }
 
     /// <exception cref="JsonException">The bytes are not JSON (a torn write ends up here).</exception>
     /// <exception cref="InvalidDataException">The JSON is not a saved-state file.</exception>

@@ -20,6 +20,7 @@ public sealed class SavedStateStore : ISceneListener
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private Dictionary<string, string> texts = new(StringComparer.Ordinal);
+    private readonly SavedStateWriter writer = new();
 
     public SavedStateStore(string filePath, ILog log)
         : this(filePath, log, FileSystem.Real)
@@ -117,7 +118,7 @@ public sealed class SavedStateStore : ISceneListener
 
         try
         {
-            file.Write(SavedStateFormat.Write(ints, texts));
+            file.Write(writer.Write(ints, texts));
             HasUnflushedChanges = false;
             SaveFailing = false;
         }

@@ -96,7 +96,12 @@ public readonly record struct UiDrawCommand(
     FillMethod FillMethod = FillMethod.Horizontal,
     float RotationDegrees = 0f,
     float CornerRadius = 0f,
-    RenderTexture? Texture = null);
+    RenderTexture? Texture = null,
+    int? ShownLength = null)
+{
+    /// <summary>The part of <see cref="Text"/> that shows: its first <see cref="ShownLength"/> characters, or all of it.</summary>
+    public ReadOnlySpan<char> ShownText => UiText.Prefix(Text, ShownLength);
+}
 
 /// <summary>
 /// The UI of one frame, in drawing order (later commands on top). The canvas is the 1920×1080

@@ -15,6 +15,7 @@ internal sealed class UiPointerRouter(UiSystem ui)
 
     private readonly List<PointerCapture> captures = [];
     private readonly List<PointerCapture> capturesThisPass = [];
+    private readonly Stack<PointerCapture> spareCaptures = [];
     private readonly List<int> previousTouchIds = [];
 
     /// <summary>Whether the mouse pointer or any touch was over the UI (or dragging a UI control) this frame.</summary>
@@ -23,10 +24,11 @@ internal sealed class UiPointerRouter(UiSystem ui)
     /// <summary>The element has gone: it follows no pointer any more.</summary>
     public void Release(UiElement element)
     {
-        // Switched off elements far outnumber captures: most calls find nothing to remove, and no closure is made for them.
-        if (CaptureOf(element) >= 0)
+        // Switched off elements far outnumber captures: most calls find nothing to remove.
+        for (var i = CaptureOf(element); i >= 0; i = CaptureOf(element))
         {
-            captures.RemoveAll(c => c.Handler == element);
+            spareCaptures.Push(captures[i]);
+            captures.RemoveAt(i);
         }
     }
 
@@ -114,7 +116,9 @@ internal sealed class UiPointerRouter(UiSystem ui)
 
         if (handler.OnPointerDown(point) && handler.IsLive)
         {
-            captures.Add(new PointerCapture(pointerId, handler, point));
+            var capture = spareCaptures.TryPop(out var spare) ? spare : new PointerCapture();
+            capture.Begin(pointerId, handler, point);
+            captures.Add(capture);
         }
     }
 
@@ -140,8 +144,9 @@ internal sealed class UiPointerRouter(UiSystem ui)
     private void End(PointerCapture capture, Vector2 point, bool releasedHere)
     {
         captures.Remove(capture);
-        var overSelf = releasedHere && HandlerAt(point) == capture.Handler;
-        capture.Handler.OnPointerUp(point, overSelf);
+        var handler = capture.Handler;
+        spareCaptures.Push(capture);
+        handler.OnPointerUp(point, releasedHere && HandlerAt(point) == handler);
     }
 
     private bool IsOverUi(int pointerId, Vector2 point) =>
@@ -205,12 +210,15 @@ internal sealed class UiPointerRouter(UiSystem ui)
         return null;
     }
 
-    private sealed class PointerCapture(int id, UiElement handler, Vector2 point)
+    /// <summary>A pointer that pressed on a control; ended ones are kept and taken again, so a press allocates nothing.</summary>
+    private sealed class PointerCapture
     {
-        public int Id { get; } = id;
+        public int Id { get; private set; }
 
-        public UiElement Handler { get; } = handler;
+        public UiElement Handler { get; private set; } = null!;
 
-        public Vector2 LastPoint { get; set; } = point;
+        public Vector2 LastPoint { get; set; }
+
+        public void Begin(int id, UiElement handler, Vector2 point) => (Id, Handler, LastPoint) = (id, handler, point);
     }
 }

@@ -23,6 +23,7 @@ public sealed class EnemyHitReaction : Component
 
     private readonly List<Renderer> renderers = [];
     private AccessibilitySettings access = null!;
+    private Action? endFlash;
 
     public Enemy Enemy = null!;
 
@@ -37,14 +38,19 @@ public sealed class EnemyHitReaction : Component
 
     protected override void OnRemoved() => Enemy.Hurt -= React;
 
+    // A copy's delegate must call the copy.
+    protected override void OnCopied() => endFlash = null;
+
     private void React()
     {
         Runtime.Time.Freeze(Enemy.IsDead ? KillStopSeconds : HitStopSeconds);
         if (access.Flashes)
         {
+            // Its end is made once, so a blow makes no delegates for it.
             SetFlash(true);
-            CancelInvoke(EndFlash);
-            Invoke(EndFlash, FlashSeconds);
+            endFlash ??= EndFlash;
+            CancelInvoke(endFlash);
+            Invoke(endFlash, FlashSeconds);
         }
 
         KnockBack();

@@ -24,6 +24,10 @@ public sealed class ShovelStrike : Component
 
     private bool landed;
 
+    // Made at the first swing, so later swings make no delegates.
+    private Action? whooshIfMissed;
+    private Action? putBladeAway;
+
     public SceneObject Blade = null!;
     public HandsDriver Hands = null!;
 
@@ -37,8 +41,9 @@ public sealed class ShovelStrike : Component
         // Every press swings the hands anew, and whooshes unless it lands.
         Hands.SwingItem();
         landed = false;
-        CancelInvoke(WhooshIfMissed);
-        Invoke(WhooshIfMissed, WindUpSeconds);
+        whooshIfMissed ??= WhooshIfMissed;
+        CancelInvoke(whooshIfMissed);
+        Invoke(whooshIfMissed, WindUpSeconds);
         if (Blade.ActiveSelf)
         {
             return;
@@ -46,7 +51,7 @@ public sealed class ShovelStrike : Component
 
         Blade.Transform.LocalPosition = SweepFrom;
         Blade.SetActive(true);
-        Runtime.Scheduler.Move(Blade.Transform, SweepTo, SweepSeconds, TweenSpace.Local).OnComplete(() => Blade.SetActive(false));
+        Runtime.Scheduler.Move(Blade.Transform, SweepTo, SweepSeconds, TweenSpace.Local).OnComplete(putBladeAway ??= () => Blade.SetActive(false));
     }
 
     /// <summary>An enemy took the blow of this sweep.</summary>
@@ -58,10 +63,16 @@ public sealed class ShovelStrike : Component
         }
 
         landed = true;
-        CancelInvoke(WhooshIfMissed);
+        if (whooshIfMissed is not null)
+        {
+            CancelInvoke(whooshIfMissed);
+        }
         Play(Hit);
         Hands.SwingLanded();
     }
+
+    // A copy's delegates must call the copy.
+    protected override void OnCopied() => (whooshIfMissed, putBladeAway) = (null, null);
 
     private void WhooshIfMissed()
     {

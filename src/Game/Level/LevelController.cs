@@ -42,6 +42,7 @@ public sealed class LevelController : Component
     private Camera camera = null!;
     private Transform? aimedItem;
     private bool hasLookedAround;
+    private Action? endJump;
 
     public SceneObject Controls = null!;
     public Animator PlayerAnimator = null!;
@@ -253,7 +254,9 @@ public sealed class LevelController : Component
     public void Jump()
     {
         PlayerAnimator.Set(FpsHands.Jumping, true);
-        Invoke(EndJump, 1f);
+
+        // Its end is made once, so a jump makes no delegate.
+        Invoke(endJump ??= EndJump, 1f);
     }
 
     public void SetControls(bool on) => Controls.SetActive(on);

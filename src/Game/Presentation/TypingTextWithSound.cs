@@ -10,7 +10,8 @@ namespace Seedworks.Game.Presentation;
 /// <summary>
 /// Types its text into a UI text one character at a time, with a soft click per character, each time it
 /// becomes active. The player's text speed rules the pause: as made, a quarter of it, or none (the rest of
-/// the text shows at once, without clicks); a change reaches a text that is typing now.
+/// the text shows at once, without clicks); a change reaches a text that is typing now. A text another
+/// writer sets meanwhile shows whole and ends the typing.
 /// </summary>
 public sealed class TypingTextWithSound : Component
 {
@@ -27,6 +28,8 @@ public sealed class TypingTextWithSound : Component
 
     private Routine? typing;
     private AccessibilitySettings access = null!;
+    private WaitSeconds pause = null!;
+    private WaitSeconds fastPause = null!;
 
     /// <summary>Makes <paramref name="text"/> type itself out, with a quiet click, whenever it is shown.</summary>
     public static TypingTextWithSound AddTo(UiText text, AudioClip click)
@@ -41,7 +44,12 @@ public sealed class TypingTextWithSound : Component
         return typist;
     }
 
-    protected override void OnSetUp() => access = AccessibilitySettings.Of(Runtime);
+    protected override void OnSetUp()
+    {
+        access = AccessibilitySettings.Of(Runtime);
+        pause = new WaitSeconds(TypingSpeed);
+        fastPause = new WaitSeconds(TypingSpeed / FastFactor);
+    }
 
     protected override void OnActivated() => typing = StartRoutine(TypeText());
 
@@ -55,27 +63,30 @@ public sealed class TypingTextWithSound : Component
         }
     }
 
+    // The whole text is set once and shown a character more at a time, so typing makes no string per character.
     private IEnumerator TypeText()
     {
-        TextComponent.Text = "";
         var text = Key is { } key ? Runtime.Texts()[key] : FullText ?? "";
+        TextComponent.Text = text;
         for (var i = 0; i < text.Length; i++)
         {
+            // Another writer's text is theirs to show, whole.
             var speed = access.TextSpeed.Value;
-            if (speed == TextSpeed.Instant)
+            if (speed == TextSpeed.Instant || !ReferenceEquals(TextComponent.Text, text))
             {
-                TextComponent.Text += text[i..];
                 break;
             }
 
-            TextComponent.Text += text[i];
+            TextComponent.ShownLength = i + 1;
             if (TypingSound is { Clip: { } clip })
             {
                 TypingSound.PlayOneShot(clip);
             }
 
-            yield return new WaitSeconds(speed == TextSpeed.Fast ? TypingSpeed / FastFactor : TypingSpeed);
+            yield return speed == TextSpeed.Fast ? fastPause : pause;
         }
+
+        TextComponent.ShownLength = null;
 
         TypingSound?.Stop();
     }

@@ -29,6 +29,28 @@ public class RecordingAudioDeviceTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_voice_played_after_one_ended_plays_its_own_clip_from_its_start_at_its_own_volume(bool mixes)
+    {
+        var device = new RecordingAudioDevice(mixes: mixes);
+        var loud = new AudioClip("loud", Enumerable.Repeat(1f, AudioClip.DefaultSampleRate / 10).ToArray());
+        var ended = device.Play(loud, 1f, loop: false);
+        device.Update(0.2f);
+        Assert.False(device.IsPlaying(ended));
+
+        var quiet = device.Play(new AudioClip("quiet", Enumerable.Repeat(0.5f, AudioClip.DefaultSampleRate / 2).ToArray()), 0.5f, loop: false);
+        var from = device.Output.Now;
+        device.Update(0.1f);
+
+        Assert.True(device.IsPlaying(quiet));
+        Assert.Equal(0.25f, device.VolumeOf(quiet)!.Value * 0.5f, 5);
+        Assert.Equal(mixes ? 0.25f : 0f, device.Output.Measure(from, device.Output.Now).Peak, 5);
+        device.Update(0.41f);
+        Assert.False(device.IsPlaying(quiet));
+    }
+
+    [Theory]
     [InlineData(0.49f, true)]
     [InlineData(0.5f, false)]
     public void AVoiceEndsAfterItsClipsLengthOfUpdates(float elapsed, bool stillPlaying)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Desktop;
+using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Engine.UI;
 using Color = Seedworks.Engine.Rendering.Color;
@@ -98,7 +99,8 @@ public sealed class WindowHostTests : WindowSceneTest
         var host = new WindowHost(Options(frames: 5) with { FrameLogPath = log }, Log.Add);
         try
         {
-            Assert.Equal(0, host.Run(runtime, () => false));
+            // The input source's bytes are its own column, not the game's.
+            Assert.Equal(0, host.Run(() => new LoadedGame(runtime, new InputThatAllocates(), null), () => false));
             var lines = File.ReadAllLines(log);
 
             Assert.Equal(FrameLog.Header, lines[0]);
@@ -109,10 +111,11 @@ public sealed class WindowHostTests : WindowSceneTest
             {
                 var f = frames[i];
                 Assert.Equal(i.ToString(CultureInfo.InvariantCulture), f[0]);
-                Assert.Equal(Ms(f, 6), Ms(f, 2) + Ms(f, 3) + Ms(f, 4) + Ms(f, 5), 0.01);
+                Assert.Equal(Ms(f, 6), Ms(f, 13) + Ms(f, 2) + Ms(f, 3) + Ms(f, 4) + Ms(f, 5), 0.01);
                 Assert.Equal(host.FrameMilliseconds[i], Ms(f, 6), 0.01);
                 Assert.InRange(long.Parse(f[7], CultureInfo.InvariantCulture), AllocatesEveryFrame.Bytes, AllocatesEveryFrame.Bytes * 100);
                 Assert.Equal("Window test", f[12]);
+                Assert.InRange(long.Parse(f[14], CultureInfo.InvariantCulture), InputThatAllocates.Bytes, InputThatAllocates.Bytes + 1000);
             }
 
             // Each frame starts after the one before has ended, counted from the process's start.
@@ -265,7 +268,48 @@ public sealed class WindowHostTests : WindowSceneTest
         Assert.InRange(picture.Count(p => p.R > 200 && p.G > 200 && p.B > 200, top: 200), 300, 20_000);
     }
 
+    [WindowFact]
+    public void A_steady_frame_of_shapes_texts_a_coin_and_a_half_typed_line_allocates_nothing_in_its_drawing()
+    {
+        var runtime = Scene(s =>
+        {
+            AddBox(s, "Box", new Vector3(0f, 0f, 5f), Color.Green);
+            var plate = s.CreateObject("Plate").AddUiImage(Color.Black).Place(UiAnchor.TopLeft, new Vector2(0f, 600f), new Vector2(1920f, 480f));
+            plate.Object.CreateChild("Text").AddUiText("Cash: 100", 120f).Stretch();
+            s.CreateObject("Coin").AddUiImage(Color.White, SpriteShape.Coin).Place(UiAnchor.TopLeft, Vector2.Zero, new Vector2(200f));
+            var typing = s.CreateObject("Typing").AddUiText("The plant has grown.", 60f).Place(UiAnchor.TopLeft, new Vector2(300f, 0f), new Vector2(1200f, 200f));
+            typing.ShownLength = 7;
+        });
+        var log = Path.Combine(Path.GetTempPath(), $"seedworks-frames-{Guid.NewGuid():N}.tsv");
+        var host = new WindowHost(Options(frames: 40) with { FrameLogPath = log }, Log.Add);
+        try
+        {
+            Assert.Equal(0, host.Run(runtime, () => false));
+
+            // The first frames compile and upload; from then on a frame of the same picture makes nothing.
+            var bytes = File.ReadAllLines(log)[1..^1].Select(l => long.Parse(l.Split('\t')[7], CultureInfo.InvariantCulture)).ToList();
+            Assert.All(bytes[25..], b => Assert.Equal(0, b));
+        }
+        finally
+        {
+            File.Delete(log);
+        }
+    }
+
     /// <summary>Allocates a known amount in each frame step, for the frame log to count.</summary>
+    private sealed class InputThatAllocates : IInputSource
+    {
+        public const int Bytes = 2_000_000;
+
+        public byte[] Last { get; private set; } = [];
+
+        public bool Next(InputFrame frame, GameRuntime runtime)
+        {
+            Last = new byte[Bytes];
+            return true;
+        }
+    }
+
     private sealed class AllocatesEveryFrame : Component
     {
         public const int Bytes = 10_000;

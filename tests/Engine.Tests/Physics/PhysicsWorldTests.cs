@@ -58,6 +58,36 @@ public sealed class PhysicsWorldTests
         Assert.Contains(boxes, b => tolerance.Equals(b.Min, new Vector3(-0.5f)) && tolerance.Equals(b.Max, new Vector3(0.5f)));
     }
 
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    public void A_falling_body_grown_on_the_way_down_comes_to_rest_on_its_new_size(string shape)
+    {
+        using var world = new PhysicsHarness(s =>
+        {
+            Ground(s);
+            var body = s.CreateObject("Body");
+            body.Transform.Position = new Vector3(0f, 3f, 0f);
+            if (shape == "box")
+            {
+                body.AddComponent<BoxCollider>().Size = Vector3.One;
+            }
+            else
+            {
+                body.AddComponent<SphereCollider>().Radius = 0.5f;
+            }
+
+            body.AddComponent<Rigidbody>();
+        });
+        world.Seconds(0.2f);
+
+        // Awake and falling: the body keeps its shapes and takes the new sizes.
+        world.Find("Body").Transform.LocalScale = new Vector3(2f);
+        world.Seconds(3f);
+
+        Assert.InRange(world.Find("Body").Transform.Position.Y, 0.95f, 1.05f);
+    }
+
     [Fact]
     public void The_benchmark_scene_settles_with_every_body_above_the_ground()
     {

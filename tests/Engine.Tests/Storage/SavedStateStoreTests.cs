@@ -39,6 +39,25 @@ public sealed class SavedStateStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_shorter_save_after_a_longer_one_leaves_nothing_of_it_in_the_file_and_its_keys_in_order()
+    {
+        var store = new SavedStateStore(SavePath, log);
+        store.SetString("Note", new string('x', 5000));
+        store.SetInt("b", 2);
+        store.Flush();
+        store.SetString("Note", "short");
+        store.SetInt("a", 1);
+        store.Flush();
+
+        var text = File.ReadAllText(SavePath);
+        using var document = JsonDocument.Parse(text);
+        Assert.Equal("short", document.RootElement.GetProperty("texts").GetProperty("Note").GetString());
+        Assert.Equal(["a", "b"], document.RootElement.GetProperty("ints").EnumerateObject().Select(p => p.Name));
+        Assert.DoesNotContain("xxx", text, StringComparison.Ordinal);
+        Assert.Equal("short", new SavedStateStore(SavePath, log).GetString("Note"));
+    }
+
+    [Fact]
     public void The_file_has_the_documented_shape()
     {
         var store = new SavedStateStore(SavePath, log);

@@ -97,7 +97,7 @@ public class AccessibilityTests : LeavesNothingBehind
         (typist.Key, typist.FullText) = (null, "abcdef");
         panel.Root.SetActive(true);
         game.Step((int)MathF.Round(seconds / 0.02f), 0.02f);
-        Assert.Equal(shown, typist.TextComponent.Text);
+        Assert.Equal(shown, typist.TextComponent.Shown.ToString());
     }
 
     [Fact]
@@ -109,11 +109,11 @@ public class AccessibilityTests : LeavesNothingBehind
         (typist.Key, typist.FullText) = (null, "abcdef");
         panel.Root.SetActive(true);
         game.Step(4, 0.02f);
-        Assert.Equal("ab", typist.TextComponent.Text);
+        Assert.Equal("ab", typist.TextComponent.Shown.ToString());
 
         Access(game).TextSpeed.Value = TextSpeed.Instant;
         game.Step(4, 0.02f);
-        Assert.Equal("abcdef", typist.TextComponent.Text);
+        Assert.Equal("abcdef", typist.TextComponent.Shown.ToString());
     }
 
     /// <summary>How far the player walks in half a second of holding forward, after the run key did what <paramref name="press"/> says.</summary>

@@ -57,6 +57,19 @@ public class MissionFramesTests
     }
 
     [Fact]
+    public void The_input_sources_call_is_a_part_of_the_frame_and_its_bytes_are_apart_from_the_games()
+    {
+        var log = new FrameLog(capacity: 1);
+        log.Add(new FrameRecord(0, Step: 3, Draw: 4, Present: 5, Rest: 0.5, Allocated: 0, (0, 0, 0), 0.5, SceneNames.GameScene, Input: 1.5, InputAllocated: 4242));
+        var text = new StringWriter();
+        log.Write(text, peakWorkingSet: 1);
+
+        var frame = Assert.Single(MissionFrames.Read(new StringReader(text.ToString()), Stages).Frames);
+        Assert.Equal((1.5, 14.0, 0L, 4242L), (frame.Input, frame.Whole, frame.Allocated, frame.InputAllocated));
+        Assert.StartsWith("14.0 ms (input 1.5 + step 3.0 +", frame.Describe(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_first_frame_and_the_loading_screen_are_not_counted_as_hitches_of_play()
     {
         var mission = Mission();

@@ -68,14 +68,14 @@ public class PresentationTests
     {
         using var typist = new Typist("abc");
         typist.Start();
-        Assert.Equal("a", typist.Text.Text);
+        Assert.Equal("a", Shown(typist));
         Assert.Equal(1, typist.Clicks);
         typist.At(0.06f);
-        Assert.Equal("a", typist.Text.Text);
+        Assert.Equal("a", Shown(typist));
         typist.At(0.08f);
-        Assert.Equal("ab", typist.Text.Text);
+        Assert.Equal("ab", Shown(typist));
         typist.At(0.16f);
-        Assert.Equal("abc", typist.Text.Text);
+        Assert.Equal("abc", Shown(typist));
         Assert.Equal(3, typist.Clicks);
         typist.At(0.22f);
         Assert.True(typist.Sound!.IsPlaying);
@@ -91,7 +91,7 @@ public class PresentationTests
         using var typist = new Typist(alphabet, withSound: false);
         typist.Start();
         var start = typist.Game.Runtime.Time.Time;
-        for (var frame = 0; frame < 200 && typist.Text.Text.Length < alphabet.Length; frame++)
+        for (var frame = 0; frame < 200 && Shown(typist).Length < alphabet.Length; frame++)
         {
             typist.Game.Step(1, 1f / 60f);
         }
@@ -110,25 +110,37 @@ public class PresentationTests
         using var typist = new Typist(text);
         typist.Text.Text = "old";
         typist.Start();
-        Assert.Equal("", typist.Text.Text);
+        Assert.Equal("", Shown(typist));
         Assert.False(typist.Sound!.IsPlaying);
     }
 
     [Fact]
-    public void The_last_of_ten_characters_comes_after_nine_pauses_and_a_change_by_another_writer_is_kept()
+    public void The_last_of_ten_characters_comes_after_nine_pauses()
     {
         using var typist = new Typist("0123456789", withSound: false);
         typist.Start();
         typist.At(0.3f);
-        Assert.Equal("0123", typist.Text.Text);
+        Assert.Equal("0123", Shown(typist));
+        typist.At(0.7f);
+        Assert.Equal("012345678", Shown(typist));
+        typist.At(0.72f);
+        Assert.Equal("0123456789", Shown(typist));
+        typist.At(2f);
+        Assert.Equal("0123456789", Shown(typist));
+    }
+
+    [Fact]
+    public void A_text_set_by_another_writer_while_typing_shows_whole_and_the_typing_ends()
+    {
+        using var typist = new Typist("0123456789");
+        typist.Start();
+        typist.At(0.3f);
         typist.Text.Text = "X";
         typist.Component.FullText = "changed";
-        typist.At(0.7f);
-        Assert.Equal("X45678", typist.Text.Text);
-        typist.At(0.72f);
-        Assert.Equal("X456789", typist.Text.Text);
+        Assert.Equal("X", Shown(typist));
         typist.At(2f);
-        Assert.Equal("X456789", typist.Text.Text);
+        Assert.Equal("X", Shown(typist));
+        Assert.Equal(4, typist.Clicks);
     }
 
     [Fact]
@@ -139,9 +151,9 @@ public class PresentationTests
         typist.At(0.1f);
         typist.Component.Object.SetActive(false);
         typist.Start();
-        Assert.Equal("h", typist.Text.Text);
+        Assert.Equal("h", Shown(typist));
         typist.At(1f);
-        Assert.Equal("hello", typist.Text.Text);
+        Assert.Equal("hello", Shown(typist));
     }
 
     [Fact]
@@ -155,15 +167,17 @@ public class PresentationTests
         var audio = (RecordingAudioDevice)game.Services.Audio;
         var before = audio.Played.Count;
         panel.SetActive(true);
-        Assert.Equal("T", text.Text);
+        Assert.Equal("T", text.Shown.ToString());
         game.Step((int)(message.Length * 0.08f / Frame), Frame);
-        Assert.Equal(message, text.Text);
+        Assert.Equal(message, text.Shown.ToString());
         Assert.Equal(message.Length, audio.Played.Count - before);
 
         panel.SetActive(false);
         panel.SetActive(true);
-        Assert.Equal("T", text.Text);
+        Assert.Equal("T", text.Shown.ToString());
     }
+
+    private static string Shown(Typist typist) => typist.Text.Shown.ToString();
 
     private sealed class Panels : IDisposable
     {

@@ -50,6 +50,9 @@ public sealed class FactoryStations : MissionStage
     public SceneObject Footsteps = null!;
     public SceneObject RunButton = null!;
 
+    // The cutting routine's pause, made once.
+    private readonly WaitSeconds aSecond = new(1f);
+
     /// <summary>Raised when the packed jar is taken up for delivery.</summary>
     public event Action? JarTakenUp;
 
@@ -165,13 +168,13 @@ public sealed class FactoryStations : MissionStage
     /// <summary>The cutting routine: a second for the blade, a second for the seeds to fall, then they can be picked.</summary>
     private IEnumerator Cutting()
     {
-        yield return new WaitSeconds(1f);
+        yield return aSecond;
         foreach (var seed in ReadySeeds)
         {
             seed.GetComponent<Rigidbody>()!.IsKinematic = false;
         }
 
-        yield return new WaitSeconds(1f);
+        yield return aSecond;
         foreach (var seed in ReadySeeds)
         {
             seed.Enabled = true;
