@@ -33,6 +33,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly EntryDelivery entries = new();
     private readonly RayCaster rays;
     private readonly FixedStepAccumulator accumulator = new(FixedTimeStep, MaxStepsPerFrame);
+    private readonly PairSetTrim pairSet;
     private float sinceLastStep;
     private bool stepping;
     private bool movingBodiesStale;
@@ -47,6 +48,7 @@ public sealed class PhysicsWorld : IDisposable
             BroadPhaseFilter = triggers,
         };
         ArbiterPool.Fill(world);
+        pairSet = new PairSetTrim(world.DynamicTree);
         Capsules = new CapsuleCaster(world);
         rays = new RayCaster(world);
     }
@@ -188,6 +190,7 @@ public sealed class PhysicsWorld : IDisposable
         stepping = true;
         world.Step(dt, multiThread: false);
         stepping = false;
+        pairSet.AfterStep();
         StepCount++;
         LeaveQueued();
         RefreshMovingBodies();
