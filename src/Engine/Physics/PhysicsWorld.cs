@@ -150,6 +150,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             body = new PhysicsBody(world, sceneObject);
             sceneObject.Body = body;
+            sceneObject.Transform.CountBodiesUp(1);
             bodies.Add(body);
         }
 
@@ -161,6 +162,7 @@ public sealed class PhysicsWorld : IDisposable
         if (body.IsEmpty)
         {
             body.Object.Body = null;
+            body.Object.Transform.CountBodiesUp(-1);
             bodies.Remove(body);
             world.Remove(body.Body);
         }
@@ -252,6 +254,11 @@ public sealed class PhysicsWorld : IDisposable
 
     private void AddStaticBodiesUnder(Transform transform)
     {
+        if (transform.BodiesBelow == 0)
+        {
+            return;
+        }
+
         if (transform.Object.Body is { IsStatic: true, InStep: false } body)
         {
             body.InStep = true;
