@@ -15,10 +15,11 @@ namespace Seedworks.Engine.Physics;
 internal sealed class PairSetTrim
 {
     /// <summary>
-    /// Slots kept. Jitter2 prunes a 128th of the slots a step, so this size sweeps all pairs every 128 steps, as
-    /// the full size does; it grows back by itself past half full.
+    /// Slots kept: a mission holds at most about 110 pairs at once, and the set grows by itself past half full.
+    /// Jitter2 prunes a 128th of the slots a step, so this size sweeps all pairs every 128 steps, as the full
+    /// size does.
     /// </summary>
-    public const int Slots = 1024;
+    public const int Slots = 256;
 
     private readonly DynamicTree tree;
     private readonly object pairs;
