@@ -214,9 +214,10 @@ public sealed class OffScreenMarker : UiElement
             var footprint = RectangleF.Empty;
             foreach (var element in regionElements[r].Of(regions[r]))
             {
-                if (element.Enabled)
+                // Where the frame's layout, just run, put it: the rectangle it is drawn in.
+                if (element.IsLive)
                 {
-                    footprint = footprint.IsEmpty ? element.ScreenRect : RectangleF.Union(footprint, element.ScreenRect);
+                    footprint = footprint.IsEmpty ? element.LaidOutRect : RectangleF.Union(footprint, element.LaidOutRect);
                 }
             }
 
