@@ -80,7 +80,7 @@ public sealed class Scene
     /// Moves on each time the scene forgets its lookups: what a walk of its objects found (which components
     /// lie below an object, say) holds while this stands still.
     /// </summary>
-    internal int LookupsVersion { get; private set; }
+    public int LookupsVersion { get; private set; }
 
     /// <summary>The hierarchy, a name, an active flag or the components changed: lookups are made afresh.</summary>
     internal void ForgetFound()
