@@ -147,14 +147,24 @@ public sealed class Animator : Component
             playback.TakeTransition(controller!.Layers[i], values);
         }
 
-        finalPose!.Clear();
-        foreach (var playback in layers)
+        if (layers.Length == 1)
         {
-            playback.Sample(layerPose!, fadePose!);
-            finalPose.OverrideWith(layerPose!);
+            // A lone layer's pose is the final pose: applied as it is, it writes what a copy of it would.
+            layers[0].Sample(layerPose!, fadePose!);
+            layerPose!.Apply();
+        }
+        else
+        {
+            finalPose!.Clear();
+            foreach (var playback in layers)
+            {
+                playback.Sample(layerPose!, fadePose!);
+                finalPose.OverrideWith(layerPose!);
+            }
+
+            finalPose.Apply();
         }
 
-        finalPose.Apply();
         FireEvents();
     }
 

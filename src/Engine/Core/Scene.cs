@@ -76,8 +76,18 @@ public sealed class Scene
     internal T? FirstActive<T>()
         where T : class => lookups.FirstActive<T>();
 
+    /// <summary>
+    /// Moves on each time the scene forgets its lookups: what a walk of its objects found (which components
+    /// lie below an object, say) holds while this stands still.
+    /// </summary>
+    public int LookupsVersion { get; private set; }
+
     /// <summary>The hierarchy, a name, an active flag or the components changed: lookups are made afresh.</summary>
-    internal void ForgetFound() => lookups.ForgetAll();
+    internal void ForgetFound()
+    {
+        lookups.ForgetAll();
+        LookupsVersion++;
+    }
 
     internal void Start()
     {

@@ -34,6 +34,12 @@ public sealed class Transform
     /// <summary>Set while this transform waits in the physics world's list of moved transforms.</summary>
     internal bool QueuedAsMoved { get; set; }
 
+    /// <summary>
+    /// Physics bodies on this object and every object below it, so the step's search for the static bodies a
+    /// moved transform carries passes by the many moving joints of a figure that carry none.
+    /// </summary>
+    internal int BodiesBelow { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -139,8 +145,10 @@ public sealed class Transform
 
         Parent?.Object.Scene?.ForgetFound();
         Parent?.children.Remove(this);
+        Parent?.CountBodiesUp(-BodiesBelow);
         Parent = parent;
         parent?.children.Add(this);
+        parent?.CountBodiesUp(BodiesBelow);
         parent?.Object.Scene?.ForgetFound();
         Object.OnParentChanged();
 
@@ -174,6 +182,15 @@ public sealed class Transform
 
     /// <summary>The local rotation that gives this transform the world rotation <paramref name="world"/>.</summary>
     public Quaternion LocalRotationFor(Quaternion world) => Parent is null ? world : Quaternion.Inverse(Parent.Rotation) * world;
+
+    /// <summary>Adds <paramref name="change"/> bodies to this transform's count and to every one above it.</summary>
+    internal void CountBodiesUp(int change)
+    {
+        for (var t = this; t is not null && change != 0; t = t.Parent)
+        {
+            t.BodiesBelow += change;
+        }
+    }
 
     internal void DetachChild(Transform child)
     {

@@ -70,7 +70,7 @@ internal sealed class GridPathSearch
                 {
                     if (dx != 0 || dz != 0)
                     {
-                        Relax(cell, x + dx, z + dz, dx != 0 && dz != 0, goalX, goalZ);
+                        Relax(cell, x, z, x + dx, z + dz, goalX, goalZ);
                     }
                 }
             }
@@ -79,7 +79,8 @@ internal sealed class GridPathSearch
         return false;
     }
 
-    private void Relax(int cell, int nx, int nz, bool diagonal, int goalX, int goalZ)
+    /// <summary>Offers <paramref name="cell"/> (at <paramref name="x"/>, <paramref name="z"/>) as the way to its neighbour at <paramref name="nx"/>, <paramref name="nz"/>.</summary>
+    private void Relax(int cell, int x, int z, int nx, int nz, int goalX, int goalZ)
     {
         if ((uint)nx >= (uint)width || (uint)nz >= (uint)depth)
         {
@@ -93,8 +94,7 @@ internal sealed class GridPathSearch
         }
 
         // No squeezing between two blocked cells that only touch at a corner.
-        var x = cell % width;
-        var z = cell / width;
+        var diagonal = nx != x && nz != z;
         if (diagonal && (!walkable[(z * width) + nx] || !walkable[(nz * width) + x]))
         {
             return;

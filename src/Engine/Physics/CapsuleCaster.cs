@@ -55,8 +55,14 @@ internal sealed class CapsuleCaster
     public Vector3 PushOut(SceneObject rig, CapsuleSize size, Vector3 centre)
     {
         ignoredRig = rig;
-        probe.Radius = size.Radius;
-        probe.Length = 2f * size.HalfLength;
+
+        // Jitter2 works a shape's mass and bounds out again on every size it is given; the rig's size seldom changes.
+        if (probe.Radius != size.Radius || probe.Length != 2f * size.HalfLength)
+        {
+            probe.Radius = size.Radius;
+            probe.Length = 2f * size.HalfLength;
+        }
+
         for (var pass = 0; pass < PushOutPasses; pass++)
         {
             var reach = new Vector3(size.Radius + Clearance, size.Radius + size.HalfLength + Clearance, size.Radius + Clearance);

@@ -33,6 +33,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly EntryDelivery entries = new();
     private readonly RayCaster rays;
     private readonly FixedStepAccumulator accumulator = new(FixedTimeStep, MaxStepsPerFrame);
+    private readonly PairSetTrim pairSet;
     private float sinceLastStep;
     private bool stepping;
     private bool movingBodiesStale;
@@ -47,6 +48,7 @@ public sealed class PhysicsWorld : IDisposable
             BroadPhaseFilter = triggers,
         };
         ArbiterPool.Fill(world);
+        pairSet = new PairSetTrim(world.DynamicTree);
         Capsules = new CapsuleCaster(world);
         rays = new RayCaster(world);
     }
@@ -148,6 +150,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             body = new PhysicsBody(world, sceneObject);
             sceneObject.Body = body;
+            sceneObject.Transform.CountBodiesUp(1);
             bodies.Add(body);
         }
 
@@ -159,6 +162,7 @@ public sealed class PhysicsWorld : IDisposable
         if (body.IsEmpty)
         {
             body.Object.Body = null;
+            body.Object.Transform.CountBodiesUp(-1);
             bodies.Remove(body);
             world.Remove(body.Body);
         }
@@ -188,6 +192,7 @@ public sealed class PhysicsWorld : IDisposable
         stepping = true;
         world.Step(dt, multiThread: false);
         stepping = false;
+        pairSet.AfterStep();
         StepCount++;
         LeaveQueued();
         RefreshMovingBodies();
@@ -249,6 +254,11 @@ public sealed class PhysicsWorld : IDisposable
 
     private void AddStaticBodiesUnder(Transform transform)
     {
+        if (transform.BodiesBelow == 0)
+        {
+            return;
+        }
+
         if (transform.Object.Body is { IsStatic: true, InStep: false } body)
         {
             body.InStep = true;

@@ -11,8 +11,9 @@ namespace Seedworks.Engine.Physics;
 internal sealed class TriggerTracker : IBroadPhaseFilter
 {
     private readonly List<ColliderPair> candidates = [];
-    private HashSet<ColliderPair> overlapping = [];
-    private HashSet<ColliderPair> overlappingNext = [];
+    // Each overlapping pair with the shapes its overlap was confirmed for.
+    private Dictionary<ColliderPair, ConfirmedShapes> overlapping = [];
+    private Dictionary<ColliderPair, ConfirmedShapes> overlappingNext = [];
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -31,18 +32,18 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
         overlappingNext.Clear();
 
         // Pairs of sleeping bodies reach no filter, yet they may still overlap.
-        foreach (var pair in overlapping)
+        foreach (var (pair, shapes) in overlapping)
         {
-            if (Overlaps(pair))
+            if (StillOverlaps(pair, shapes))
             {
-                overlappingNext.Add(pair);
+                overlappingNext.Add(pair, new ConfirmedShapes(pair));
             }
         }
 
         var firstEntry = entries.Count;
         foreach (var pair in candidates)
         {
-            if (!overlapping.Contains(pair) && Overlaps(pair) && overlappingNext.Add(pair) && CanEnter(pair))
+            if (!overlapping.ContainsKey(pair) && Overlaps(pair) && overlappingNext.TryAdd(pair, new ConfirmedShapes(pair)) && CanEnter(pair))
             {
                 entries.Add(pair);
             }
@@ -52,6 +53,16 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
         candidates.Clear();
         (overlapping, overlappingNext) = (overlappingNext, overlapping);
     }
+
+    /// <summary>
+    /// Two static bodies that stayed where they were, with the shapes their overlap was confirmed for, overlap
+    /// still (most of the pairs a level holds: triggers laid over the ground): only a pair that may have
+    /// changed is tested again.
+    /// </summary>
+    private static bool StillOverlaps(ColliderPair pair, ConfirmedShapes shapes) =>
+        (Unmoved(pair.First.Body) && Unmoved(pair.Second.Body) && shapes.Hold(pair)) || Overlaps(pair);
+
+    private static bool Unmoved(PhysicsBody? body) => body is { IsStatic: true, Teleported: false };
 
     private static bool Overlaps(ColliderPair pair)
     {
@@ -80,5 +91,14 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
         var a = pair.First.Body!;
         var b = pair.Second.Body!;
         return !a.IsStatic || !b.IsStatic || a.Teleported || b.Teleported;
+    }
+
+    /// <summary>The shapes a pair's two colliders had when their overlap was last tested.</summary>
+    private readonly struct ConfirmedShapes(ColliderPair pair)
+    {
+        private readonly ColliderShape? first = pair.First.Shape;
+        private readonly ColliderShape? second = pair.Second.Shape;
+
+        public bool Hold(ColliderPair now) => now.First.Shape == first && now.Second.Shape == second && first is not null && second is not null;
     }
 }

@@ -26,7 +26,7 @@ public sealed class OffScreenMarker : UiElement
     private const int EscapeSteps = 3;
     private const int MaxWays = 64;
 
-    private readonly List<UiElement> regionElements = [];
+    private readonly List<RegionElements> regionElements = [];
     private readonly List<RectangleF> footprints = [];
 
     public OffScreenMarker()
@@ -206,15 +206,18 @@ public sealed class OffScreenMarker : UiElement
         var regions = KeepClearOf ?? [];
         for (var r = 0; r < regions.Count; r++)
         {
-            var region = regions[r];
-            regionElements.Clear();
-            region.GetComponentsInChildren(regionElements);
-            var footprint = RectangleF.Empty;
-            foreach (var element in regionElements)
+            if (r == regionElements.Count)
             {
-                if (element.Enabled)
+                regionElements.Add(new RegionElements());
+            }
+
+            var footprint = RectangleF.Empty;
+            foreach (var element in regionElements[r].Of(regions[r]))
+            {
+                // Where the frame's layout, just run, put it: the rectangle it is drawn in.
+                if (element.IsLive)
                 {
-                    footprint = footprint.IsEmpty ? element.ScreenRect : RectangleF.Union(footprint, element.ScreenRect);
+                    footprint = footprint.IsEmpty ? element.LaidOutRect : RectangleF.Union(footprint, element.LaidOutRect);
                 }
             }
 
@@ -278,5 +281,29 @@ public sealed class OffScreenMarker : UiElement
         ArrowPosition = centre + (direction * reach);
         ArrowDegrees = MathF.Atan2(direction.Y, direction.X) * Rotations.RadToDeg;
         IsShowing = true;
+    }
+
+    /// <summary>
+    /// The elements in one region, found again only when its scene's hierarchy or components have changed
+    /// since they were last found: a marker asks every frame, and the HUD's regions hold dozens of objects.
+    /// </summary>
+    private sealed class RegionElements
+    {
+        private readonly List<UiElement> elements = [];
+        private SceneObject? foundIn;
+        private int foundAt;
+
+        public ListView<UiElement> Of(SceneObject region)
+        {
+            if (region != foundIn || region.Scene is not { } scene || scene.LookupsVersion != foundAt)
+            {
+                elements.Clear();
+                region.GetComponentsInChildren(elements);
+                foundIn = region;
+                foundAt = region.Scene?.LookupsVersion ?? 0;
+            }
+
+            return new ListView<UiElement>(elements);
+        }
     }
 }

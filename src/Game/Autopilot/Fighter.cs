@@ -11,6 +11,11 @@ internal sealed class Fighter(Autopilot pilot)
 {
     private const int SwingEvery = 24;
 
+    // The scene's active enemies, living or not, in the scene's order; found again once its objects change.
+    private readonly List<Enemy> enemies = [];
+    private Scene? searched;
+    private int searchedAt;
+
     /// <summary>How near an enemy must be for a swing of the shovel to reach it.</summary>
     private const float SwingReach = 1.8f;
 
@@ -28,12 +33,12 @@ internal sealed class Fighter(Autopilot pilot)
         var best = float.MaxValue;
         if (pilot.Steering.ControlsLive(out var movement) && runtime.Scenes.Current is { } scene)
         {
-            foreach (var found in WorldSearch.Active(scene, o => o.GetComponent<Enemy>() is { IsDead: false }))
+            foreach (var enemy in EnemiesIn(scene))
             {
-                var distance = Steering.Flat(found.Transform.Position - movement.Transform.Position).Length();
-                if (distance < best)
+                var distance = Steering.Flat(enemy.Transform.Position - movement.Transform.Position).Length();
+                if (!enemy.IsDead && distance < best)
                 {
-                    (nearest, best) = (found.GetComponent<Enemy>(), distance);
+                    (nearest, best) = (enemy, distance);
                 }
             }
         }
@@ -68,5 +73,21 @@ internal sealed class Fighter(Autopilot pilot)
         }
 
         return false;
+    }
+
+    private List<Enemy> EnemiesIn(Scene scene)
+    {
+        if (scene != searched || scene.LookupsVersion != searchedAt)
+        {
+            enemies.Clear();
+            foreach (var found in WorldSearch.Active(scene, o => o.GetComponent<Enemy>() is not null))
+            {
+                enemies.Add(found.GetComponent<Enemy>()!);
+            }
+
+            (searched, searchedAt) = (scene, scene.LookupsVersion);
+        }
+
+        return enemies;
     }
 }

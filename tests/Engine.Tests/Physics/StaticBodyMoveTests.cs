@@ -11,6 +11,18 @@ public sealed class StaticBodyMoveTests
         ["moved itself"] = w => w.Find("Wall").Transform.Position = new Vector3(10f, 1f, 0f),
         ["moved with its parent"] = w => w.Find("Base").Transform.Position = new Vector3(10f, 0f, 0f),
         ["put under another parent"] = w => w.Find("Wall").Transform.SetParent(w.Find("Far").Transform, keepWorldPose: false),
+        ["moved with a parent it was put under"] = w =>
+        {
+            w.Find("Wall").Transform.SetParent(w.Find("Carrier").Transform);
+            w.Frames(1);
+            w.Find("Carrier").Transform.Position = new Vector3(10f, 0f, 0f);
+        },
+        ["moved with the parent its own parent was put under"] = w =>
+        {
+            w.Find("Base").Transform.SetParent(w.Find("Carrier").Transform);
+            w.Frames(1);
+            w.Find("Carrier").Transform.Position = new Vector3(10f, 0f, 0f);
+        },
         ["moved in a frame too short for a step"] = w =>
         {
             w.Find("Wall").Transform.Position = new Vector3(10f, 1f, 0f);
@@ -30,6 +42,7 @@ public sealed class StaticBodyMoveTests
             var wall = Box(s, "Wall", new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 1f));
             wall.Transform.SetParent(baseObject.Transform);
             s.CreateObject("Far").Transform.Position = new Vector3(10f, 1f, 0f);
+            s.CreateObject("Carrier");
             for (var i = 0; i < 50; i++)
             {
                 Box(s, $"Still {i}", new Vector3(-30f, 1f, i * 2f), Vector3.One);

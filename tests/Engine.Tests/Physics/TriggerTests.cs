@@ -163,6 +163,28 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void A_static_collider_shrunk_out_of_a_static_trigger_and_moved_back_in_enters()
+    {
+        using var world = new PhysicsHarness(s =>
+        {
+            Box(s, "Zone", Vector3.Zero, new Vector3(2f), trigger: true).AddComponent<EntryLog>();
+            Box(s, "Crate", new Vector3(1.2f, 0f, 0f), new Vector3(1f));
+        });
+        var crate = world.Find("Crate");
+        var log = world.Find("Zone").GetComponent<EntryLog>()!;
+        world.Frames(5);
+        Assert.Empty(log.Triggers);
+
+        // Shrunk where it stands it leaves the zone, though neither of them moved.
+        crate.GetComponent<BoxCollider>()!.Size = new Vector3(0.2f);
+        world.Frames(5);
+        crate.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        world.Frames(5);
+
+        Assert.Equal(1, log.TriggersWith("Crate"));
+    }
+
+    [Fact]
     public void Only_live_components_of_active_objects_hear_an_entry()
     {
         using var world = new PhysicsHarness(s =>

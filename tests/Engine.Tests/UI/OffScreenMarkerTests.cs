@@ -126,4 +126,25 @@ public class OffScreenMarkerTests
         ui.Step();
         Assert.True(marker.CaptionRect.IntersectsWith(banner.GetComponent<UiImage>()!.ScreenRect) || marker.CaptionRect.IntersectsWith(column.GetComponent<UiImage>()!.ScreenRect));
     }
+
+    [Fact]
+    public void AnElementAddedToARegionAfterTheMarkerFirstLookedIsKeptClearOfToo()
+    {
+        var banner = ui.Create("Banner");
+        marker.KeepClearOf = [banner];
+        marker.ShowWhenVisible = true;
+        marker.Caption = "Packing table \u2014 12 m";
+        marker.Transform.Position = new Vector3(0f, 4.2f, 10f);
+        ui.Step();
+
+        var plate = banner.CreateChild("Plate");
+        plate.AddUiImage(Color.White).Place(UiAnchor.Top, new Vector2(0f, 30f), new Vector2(900f, 200f));
+        ui.Step();
+
+        var half = marker.ArrowSize / 2f;
+        var arrow = new RectangleF(marker.ArrowPosition.X - half, marker.ArrowPosition.Y - half, marker.ArrowSize, marker.ArrowSize);
+        var rect = plate.GetComponent<UiImage>()!.ScreenRect;
+        Assert.False(arrow.IntersectsWith(rect), $"the arrow {arrow} lies on the plate {rect}");
+        Assert.False(marker.CaptionRect.IntersectsWith(rect), $"the caption {marker.CaptionRect} lies on the plate {rect}");
+    }
 }
