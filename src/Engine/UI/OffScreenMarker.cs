@@ -68,6 +68,12 @@ public sealed class OffScreenMarker : UiElement
     /// </summary>
     public IReadOnlyList<SceneObject>? KeepClearOf { get; set; }
 
+    /// <summary>
+    /// What is drawn over the target (its bar of hits left), which the in-view arrow sits above, and which the arrow
+    /// keeps clear of like a region when it has to step aside.
+    /// </summary>
+    public IMarkerPerch? Perch { get; set; }
+
     /// <summary>Where the caption was drawn when last placed, in canvas units; empty without one.</summary>
     public RectangleF CaptionRect { get; private set; }
 
@@ -136,6 +142,11 @@ public sealed class OffScreenMarker : UiElement
     {
         var start = Inside(drawn, Vector2.Zero, canvas);
         CollectFootprints();
+        if (PerchShown(out var perch))
+        {
+            footprints.Add(perch);
+        }
+
         if (footprints.Count == 0)
         {
             return start;
@@ -234,6 +245,24 @@ public sealed class OffScreenMarker : UiElement
         return shift + new Vector2(x, y);
     }
 
+    /// <summary>The in-view arrow's centre, raised when it would stand on or under the perch, so the arrow sits clear above it.</summary>
+    private Vector2 AbovePerch(Vector2 centre)
+    {
+        var half = ArrowSize / 2f;
+        if (!PerchShown(out var perch) || centre.X + half < perch.Left || centre.X - half > perch.Right)
+        {
+            return centre;
+        }
+
+        return centre with { Y = MathF.Min(centre.Y, perch.Top - RegionGap - half) };
+    }
+
+    private bool PerchShown(out RectangleF rect)
+    {
+        rect = RectangleF.Empty;
+        return Perch is { } perch && (perch is not Component component || component.IsSetAndAlive()) && perch.TryGetPerch(out rect);
+    }
+
     private static RectangleF Moved(RectangleF rect, Vector2 shift) => new(rect.X + shift.X, rect.Y + shift.Y, rect.Width, rect.Height);
 
     private void Place()
@@ -256,7 +285,7 @@ public sealed class OffScreenMarker : UiElement
         if (IsTargetInView)
         {
             IsShowing = ShowWhenVisible;
-            ArrowPosition = point - new Vector2(0f, HoverHeight);
+            ArrowPosition = AbovePerch(point - new Vector2(0f, HoverHeight));
             ArrowDegrees = PointingDown;
             return;
         }

@@ -1,3 +1,4 @@
+using RectangleF = System.Drawing.RectangleF;
 using System.Numerics;
 using Seedworks.Engine.Audio;
 using Seedworks.Engine.Input;
@@ -61,6 +62,51 @@ public class FightFeelTests : LeavesNothingBehind
         enemy.Transform.Position = new Vector3(0f, 0f, -3f);
         arena.Game.Step();
         Assert.False(bar.IsShowing);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_objectives_arrow_and_the_enemys_own_sit_clear_above_its_bar_at_every_distance(int width, int height)
+    {
+        var (game, controller) = GameHarness.LevelWithPlayerFree();
+        Keep(game);
+        game.Runtime.ScreenSize = new Vector2(width, height);
+        var fight = controller.Stages.Fight;
+        fight.Spawn(1);
+        game.Step();
+        var objective = game.Component<ObjectiveMarker>();
+        var enemy = objective.Current!.Target.Object.GetComponent<Enemy>()!;
+        enemy.GetComponent<EnemyMovement>()!.Enabled = false;
+        enemy.SetAgent(false);
+        enemy.Marker.Enabled = true;
+        var bar = enemy.Object.GetComponentInChildren<EnemyHealthBar>()!;
+        var beacon = objective.Beacon;
+        var rig = controller.Transform;
+        var checkedClose = false;
+        foreach (var metres in new[] { 1.2f, 2f, 3.5f, 5f, 8f, 12f, 18f, 30f })
+        {
+            enemy.Transform.Position = rig.Position + (rig.Forward with { Y = 0f } * metres);
+            game.Step();
+            Assert.True(bar.IsShowing, $"no bar at {metres} m");
+            Assert.True(bar.TryGetPerch(out var perch));
+            foreach (var (name, marker) in new[] { ("objective", beacon), ("enemy", enemy.Marker) })
+            {
+                if (!marker.IsShowing)
+                {
+                    continue;
+                }
+
+                var half = marker.ArrowSize / 2f;
+                var arrow = new RectangleF(marker.ArrowPosition.X - half, marker.ArrowPosition.Y - half, marker.ArrowSize, marker.ArrowSize);
+                Assert.False(arrow.IntersectsWith(perch), $"the {name}'s arrow {arrow} covers the bar {perch} at {metres} m, {width}x{height}");
+                var beside = arrow.Right <= perch.Left || arrow.Left >= perch.Right;
+                Assert.True(beside || arrow.Bottom <= perch.Top, $"the {name}'s arrow {arrow} is under the bar {perch} at {metres} m, {width}x{height}");
+                checkedClose |= metres < 3f;
+            }
+        }
+
+        Assert.True(checkedClose, "no arrow was looked at close up");
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public sealed class FactoryStations : MissionStage
         {
             FertilizerPour.SetActive(false);
             Controller.CoinPayout(PlantingStations.StagePayout);
-            Invoke(() => FertilizedPanel.Root.SetActive(true), LevelController.PanelDelay);
+            Invoke(() => Controller.OpenSuccessPanel(FertilizedPanel), LevelController.PanelDelay);
         });
     }
 
@@ -191,6 +191,6 @@ public sealed class FactoryStations : MissionStage
     private void FinishPacking()
     {
         Controller.ConsumeCarriedItem();
-        PackedPanel.Root.SetActive(true);
+        Controller.OpenSuccessPanel(PackedPanel);
     }
 }

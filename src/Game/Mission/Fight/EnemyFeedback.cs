@@ -11,7 +11,7 @@ namespace Seedworks.Game.Mission;
 /// </summary>
 internal static class EnemyFeedback
 {
-    /// <summary>Where the hits-left bar floats: just over the head, under the attack marker's arrow (which hovers higher), so the two never overlap.</summary>
+    /// <summary>Where the hits-left bar floats: just over the head; the arrows over the enemy perch above it (<see cref="EnemyHealthBar.TryGetPerch"/>).</summary>
     public static readonly Vector3 BarPlace = new(0f, 1.95f, 0f);
 
     public static void AddTo(Enemy enemy, SoundLibrary sounds)

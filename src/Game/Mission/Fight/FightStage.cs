@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Seedworks.Engine.Core;
 using Seedworks.Game.Actors;
+using Seedworks.Game.Hud;
 using Seedworks.Game.Level;
 using Seedworks.Game.Texts;
 
@@ -93,7 +94,7 @@ public sealed class FightStage : MissionStage
             mover.Player = Controller.Transform;
             mover.MoveSpeed = EnemyMoveSpeed;
             mover.ChaseRadius = SpawnRadius;
-            Aim(new Objective(Runtime.Texts()[TextKey.Enemy], enemy.Transform));
+            Aim(new Objective(Runtime.Texts()[TextKey.Enemy], enemy.Transform, enemy.GetComponentInChildren<EnemyHealthBar>()));
         }
     }
 
