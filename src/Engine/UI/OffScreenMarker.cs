@@ -12,7 +12,7 @@ namespace Seedworks.Engine.UI;
 /// it. It is placed while the frame's UI is drawn, after the late steps have moved the camera, and
 /// ignores its own rectangle, so it may sit on the world object itself.
 /// </summary>
-public sealed class OffScreenMarker : UiElement
+public sealed class OffScreenMarker : UiElement, IMarkerPerch
 {
     private const float PointingDown = 90f;
 
@@ -255,6 +255,25 @@ public sealed class OffScreenMarker : UiElement
         }
 
         return centre with { Y = MathF.Min(centre.Y, perch.Top - RegionGap - half) };
+    }
+
+    /// <summary>
+    /// What another marker over the same target perches on: this arrow where it was last drawn, together with what it
+    /// perches on itself (so two arrows over one enemy stack above its bar); while this arrow is hidden, that alone.
+    /// </summary>
+    public bool TryGetPerch(out RectangleF rect)
+    {
+        var under = PerchShown(out var below);
+        if (!Enabled || !IsShowing)
+        {
+            rect = below;
+            return under;
+        }
+
+        var half = ArrowSize / 2f;
+        var arrow = new RectangleF(ArrowPosition.X - half, ArrowPosition.Y - half, ArrowSize, ArrowSize);
+        rect = under ? RectangleF.Union(arrow, below) : arrow;
+        return true;
     }
 
     private bool PerchShown(out RectangleF rect)

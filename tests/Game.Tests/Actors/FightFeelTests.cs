@@ -67,7 +67,7 @@ public class FightFeelTests : LeavesNothingBehind
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
-    public void The_objectives_arrow_and_the_enemys_own_sit_clear_above_its_bar_at_every_distance(int width, int height)
+    public void The_objectives_arrow_and_the_enemys_own_sit_clear_above_its_bar_and_of_each_other_at_every_distance(int width, int height)
     {
         var (game, controller) = GameHarness.LevelWithPlayerFree();
         Keep(game);
@@ -86,10 +86,12 @@ public class FightFeelTests : LeavesNothingBehind
         var checkedClose = false;
         foreach (var metres in new[] { 1.2f, 2f, 3.5f, 5f, 8f, 12f, 18f, 30f })
         {
+            // Two frames: the objective's arrow stacks on the enemy's arrow as that was last drawn.
             enemy.Transform.Position = rig.Position + (rig.Forward with { Y = 0f } * metres);
-            game.Step();
+            game.Step(2);
             Assert.True(bar.IsShowing, $"no bar at {metres} m");
             Assert.True(bar.TryGetPerch(out var perch));
+            var arrows = new List<RectangleF>();
             foreach (var (name, marker) in new[] { ("objective", beacon), ("enemy", enemy.Marker) })
             {
                 if (!marker.IsShowing)
@@ -99,6 +101,8 @@ public class FightFeelTests : LeavesNothingBehind
 
                 var half = marker.ArrowSize / 2f;
                 var arrow = new RectangleF(marker.ArrowPosition.X - half, marker.ArrowPosition.Y - half, marker.ArrowSize, marker.ArrowSize);
+                Assert.DoesNotContain(arrows, other => other.IntersectsWith(arrow));
+                arrows.Add(arrow);
                 Assert.False(arrow.IntersectsWith(perch), $"the {name}'s arrow {arrow} covers the bar {perch} at {metres} m, {width}x{height}");
                 var beside = arrow.Right <= perch.Left || arrow.Left >= perch.Right;
                 Assert.True(beside || arrow.Bottom <= perch.Top, $"the {name}'s arrow {arrow} is under the bar {perch} at {metres} m, {width}x{height}");
