@@ -1,6 +1,7 @@
 using RectangleF = System.Drawing.RectangleF;
 using System.Numerics;
 using Seedworks.Engine.Audio;
+using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Game.Actors;
@@ -55,6 +56,9 @@ public class FightFeelTests : LeavesNothingBehind
         var enemy = arena.Spawn(new Vector3(0f, 0f, 0.9f));
         enemy.SetAgent(false);
         var bar = enemy.Object.GetComponentInChildren<EnemyHealthBar>()!;
+
+        // Looking down at it, the head is above the view.
+        arena.Game.Component<Camera>().Transform.LocalRotation = Rotations.Euler(70f, 0f, 0f);
         arena.Game.Step();
         Assert.True(bar.IsShowing);
         Assert.Equal(EnemyHealthBar.TopClear, bar.BarRect.Top);
@@ -62,6 +66,20 @@ public class FightFeelTests : LeavesNothingBehind
         enemy.Transform.Position = new Vector3(0f, 0f, -3f);
         arena.Game.Step();
         Assert.False(bar.IsShowing);
+    }
+
+    [Fact]
+    public void The_bar_floats_just_over_the_enemys_head()
+    {
+        var arena = new FightArena();
+        Keep(arena.Game);
+        var enemy = arena.Spawn(new Vector3(0f, 0f, 4f));
+        enemy.SetAgent(false);
+        arena.Game.Step();
+        var bar = enemy.Object.GetComponentInChildren<EnemyHealthBar>()!;
+        var head = Seedworks.Game.Tests.Scenes.ShapeBounds.Under(enemy.Object).Max(b => b.Max.Y);
+        var above = bar.Transform.Position.Y - head;
+        Assert.InRange(above, 0.05f, 0.3f);
     }
 
     [Theory]
