@@ -69,8 +69,8 @@ public sealed class OffScreenMarker : UiElement, IMarkerPerch
     public IReadOnlyList<SceneObject>? KeepClearOf { get; set; }
 
     /// <summary>
-    /// What is drawn over the target (its bar of hits left), which the in-view arrow sits above, and which the arrow
-    /// keeps clear of like a region when it has to step aside.
+    /// What is drawn over the target (a bar over a head, another marker's arrow), which the in-view arrow sits above,
+    /// and which the arrow keeps clear of like a region when it has to step aside.
     /// </summary>
     public IMarkerPerch? Perch { get; set; }
 

@@ -91,7 +91,8 @@ public sealed class EnemyHealthBar : UiElement, IMarkerPerch
     /// <summary>The bar with its backing, where it is drawn this frame: worked out from the camera as the drawing does, so a marker drawn before the bar sees the same place.</summary>
     public bool TryGetPerch(out RectangleF rect)
     {
-        var shown = Shown(out rect, out _);
+        rect = default;
+        var shown = Enabled && Object.ActiveInHierarchy && Shown(out rect, out _);
         rect = RectangleF.Inflate(rect, Border, Border);
         return shown;
     }
