@@ -88,8 +88,10 @@ internal sealed class InputSession : IDisposable
             return options;
         }
 
-        // The window opens at the recorded size, so the UI lies where it lay.
-        System.Numerics.Vector2? size = replay.Recording.Frames.Count > 0 ? replay.Recording.Frames[0].ScreenSize : null;
+        // Unless another size is asked for, the window opens at the recorded size, so the UI lies where it lay; at an
+        // asked size the replay scales the recorded places to the window.
+        replay.AtHostSize = !options.Headless && options.WindowWidth is not null;
+        System.Numerics.Vector2? size = replay.Recording.Frames.Count > 0 && !replay.AtHostSize ? replay.Recording.Frames[0].ScreenSize : null;
         return options with
         {
             WindowWidth = size is { } recorded ? (int)recorded.X : options.WindowWidth,
@@ -207,7 +209,7 @@ internal sealed class InputSession : IDisposable
         var total = replay.Recording.Frames.Count;
         if (replay.Parted)
         {
-            return Between(replay.AgreedUpTo, replay.FramesPlayed);
+            return Between(replay.AgreedUpTo, replay.FramesPlayed) + Size(replay);
         }
 
         if (!replay.ReachedEnd)
@@ -217,9 +219,16 @@ internal sealed class InputSession : IDisposable
 
         // A recording without checkpoints is judged by its end alone.
         return replay.Recording.WorldHash is { } recorded && recorded != hash
-            ? $"{Between(replay.AgreedUpTo, total)} (the recording ended on world {recorded})"
+            ? $"{Between(replay.AgreedUpTo, total)} (the recording ended on world {recorded}){Size(replay)}"
             : null;
     }
+
+    /// <summary>A replay played at another size than its recording's may have gone another way for that alone: it says so.</summary>
+    private static string Size(InputReplay replay) => replay.Resized
+        ? $"; it played at the window's size, not the recording's {SizeText(replay.Recording.Frames[0].ScreenSize)}, and a screen laid out at another size can lead a game another way (replay without --window to play at the recorded size)"
+        : "";
+
+    private static string SizeText(System.Numerics.Vector2 size) => string.Create(CultureInfo.InvariantCulture, $"{size.X}x{size.Y}");
 
     private static string Between(int agreed, int differs) =>
         $"the world parted from the recorded one between frames {agreed} and {differs}";

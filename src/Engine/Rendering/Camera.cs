@@ -45,6 +45,34 @@ public sealed class Camera : Component
     public float Aspect => ScreenSize.Y <= 0f ? 1f : ScreenSize.X / ScreenSize.Y;
 
     /// <summary>
+    /// Where a thing seen through the world's lens at <paramref name="worldPoint"/> stands to be drawn through the view
+    /// model's lens at the same place and size on screen: on the same line across the view, its depth scaled by the
+    /// ratio of the lenses. A thing that goes into the hands (or leaves them) moves so, and its glide starts where it
+    /// was seen rather than jumping. With one lens for both (the default field of view) the point stays as it is.
+    /// </summary>
+    public Vector3 IntoViewModelLens(Vector3 worldPoint) => ScaleDepth(worldPoint, LensRatio());
+
+    /// <summary>The way back: where a thing drawn through the view model's lens stands to be seen so through the world's.</summary>
+    public Vector3 OutOfViewModelLens(Vector3 viewModelPoint) => ScaleDepth(viewModelPoint, 1f / LensRatio());
+
+    /// <summary>How much deeper a thing stands in the view model's lens to be drawn as the world's lens draws it.</summary>
+    private float LensRatio() => ViewModelFieldOfView is { } held && held != FieldOfView
+        ? MathF.Tan(FieldOfView * Rotations.DegToRad / 2f) / MathF.Tan(held * Rotations.DegToRad / 2f)
+        : 1f;
+
+    private Vector3 ScaleDepth(Vector3 point, float ratio)
+    {
+        if (ratio == 1f)
+        {
+            return point;
+        }
+
+        var forward = Transform.Forward;
+        var depth = Vector3.Dot(point - Transform.Position, forward);
+        return point + (forward * (depth * (ratio - 1f)));
+    }
+
+    /// <summary>
     /// The view ray through a screen point given in pixels from the bottom-left corner. Its origin lies on
     /// the near clipping plane.
     /// </summary>

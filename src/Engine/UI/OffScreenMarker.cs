@@ -12,7 +12,7 @@ namespace Seedworks.Engine.UI;
 /// it. It is placed while the frame's UI is drawn, after the late steps have moved the camera, and
 /// ignores its own rectangle, so it may sit on the world object itself.
 /// </summary>
-public sealed class OffScreenMarker : UiElement
+public sealed class OffScreenMarker : UiElement, IMarkerPerch
 {
     private const float PointingDown = 90f;
 
@@ -67,6 +67,12 @@ public sealed class OffScreenMarker : UiElement
     /// stepping aside by the shortest way that stays on screen; the screen's edge comes first.
     /// </summary>
     public IReadOnlyList<SceneObject>? KeepClearOf { get; set; }
+
+    /// <summary>
+    /// What is drawn over the target (a bar over a head, another marker's arrow), which the in-view arrow sits above,
+    /// and which the arrow keeps clear of like a region when it has to step aside.
+    /// </summary>
+    public IMarkerPerch? Perch { get; set; }
 
     /// <summary>Where the caption was drawn when last placed, in canvas units; empty without one.</summary>
     public RectangleF CaptionRect { get; private set; }
@@ -136,6 +142,11 @@ public sealed class OffScreenMarker : UiElement
     {
         var start = Inside(drawn, Vector2.Zero, canvas);
         CollectFootprints();
+        if (PerchShown(out var perch))
+        {
+            footprints.Add(perch);
+        }
+
         if (footprints.Count == 0)
         {
             return start;
@@ -237,6 +248,43 @@ public sealed class OffScreenMarker : UiElement
         return shift + new Vector2(x, y);
     }
 
+    /// <summary>The in-view arrow's centre, raised when it would stand on or under the perch, so the arrow sits clear above it.</summary>
+    private Vector2 AbovePerch(Vector2 centre)
+    {
+        var half = ArrowSize / 2f;
+        if (!PerchShown(out var perch) || centre.X + half < perch.Left || centre.X - half > perch.Right)
+        {
+            return centre;
+        }
+
+        return centre with { Y = MathF.Min(centre.Y, perch.Top - RegionGap - half) };
+    }
+
+    /// <summary>
+    /// What another marker over the same target perches on: this arrow where it was last drawn, together with what it
+    /// perches on itself (so two arrows over one enemy stack above its bar); while this arrow is hidden, that alone.
+    /// </summary>
+    public bool TryGetPerch(out RectangleF rect)
+    {
+        var under = PerchShown(out var below);
+        if (!Enabled || !IsShowing)
+        {
+            rect = below;
+            return under;
+        }
+
+        var half = ArrowSize / 2f;
+        var arrow = new RectangleF(ArrowPosition.X - half, ArrowPosition.Y - half, ArrowSize, ArrowSize);
+        rect = under ? RectangleF.Union(arrow, below) : arrow;
+        return true;
+    }
+
+    private bool PerchShown(out RectangleF rect)
+    {
+        rect = RectangleF.Empty;
+        return Perch is { } perch && (perch is not Component component || component.IsSetAndAlive()) && perch.TryGetPerch(out rect);
+    }
+
     private static RectangleF Moved(RectangleF rect, Vector2 shift) => new(rect.X + shift.X, rect.Y + shift.Y, rect.Width, rect.Height);
 
     private void Place()
@@ -259,7 +307,7 @@ public sealed class OffScreenMarker : UiElement
         if (IsTargetInView)
         {
             IsShowing = ShowWhenVisible;
-            ArrowPosition = point - new Vector2(0f, HoverHeight);
+            ArrowPosition = AbovePerch(point - new Vector2(0f, HoverHeight));
             ArrowDegrees = PointingDown;
             return;
         }

@@ -104,8 +104,8 @@ public static class HandSkins
         }
 
         return hand
-            .With("Thumb", ShapeKind.Box, new Vector3(inner * 0.045f, -0.008f, 0.035f), new Vector3(0.022f, 0.022f, 0.042f), glove, new Vector3(15f, inner * 35f, 0f))
-            .With("ThumbTip", ShapeKind.Box, new Vector3(inner * 0.056f, -0.016f, 0.07f), new Vector3(0.02f, 0.02f, 0.032f), glove, new Vector3(35f, inner * 15f, 0f));
+            .With("Thumb", ShapeKind.Box, new Vector3(inner * 0.046f, -0.012f, 0.062f), new Vector3(0.021f, 0.021f, 0.044f), glove, new Vector3(12f, inner * 20f, 0f))
+            .With("ThumbTip", ShapeKind.Box, new Vector3(inner * 0.055f, -0.022f, 0.094f), new Vector3(0.019f, 0.019f, 0.026f), glove, new Vector3(25f, inner * 8f, 0f));
     }
 
     /// <summary>Forward along the arm, bent down by <paramref name="degrees"/>.</summary>

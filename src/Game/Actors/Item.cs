@@ -81,6 +81,13 @@ public sealed class Item : Component
         // Caught in flight, the item stops flying; otherwise it would head back for its old target.
         IsFlying = false;
         Transform.SetParent(parent, keepWorldPose: true);
+
+        // The hands are drawn through a lens of their own: from there the item glides in from where it was seen.
+        if (Runtime.Rendering.MainCamera is { } camera)
+        {
+            Transform.Position = camera.IntoViewModelLens(Transform.Position);
+        }
+
         body.UseGravity = false;
         body.IsKinematic = false;
         body.Constraints = RigidbodyConstraints.FreezeAll;
@@ -95,6 +102,11 @@ public sealed class Item : Component
     public void Throw(Vector3 aimPoint)
     {
         Transform.SetParent(null, keepWorldPose: true);
+        if (Runtime.Rendering.MainCamera is { } camera)
+        {
+            Transform.Position = camera.OutOfViewModelLens(Transform.Position);
+        }
+
         body.Constraints = RigidbodyConstraints.None;
         body.UseGravity = true;
         FlightTarget = aimPoint.LengthSquared() < NoAimSquared

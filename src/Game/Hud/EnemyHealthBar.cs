@@ -12,9 +12,10 @@ namespace Seedworks.Game.Hud;
 /// blow empties its segment with a white flash that fades; the bar keeps below the instruction banner when
 /// the enemy stands so close that its head is above the view, and hides while the enemy is behind the
 /// player or off to the side (its marker shows the way then). After the death the emptied bar fades out.
-/// Its colour follows the marker palette; with reduced motion a segment empties without the flash.
+/// Its colour follows the marker palette; with reduced motion a segment empties without the flash. The arrows
+/// over the enemy (its own and the objective's) perch above the bar, so neither covers it at any distance.
 /// </summary>
-public sealed class EnemyHealthBar : UiElement
+public sealed class EnemyHealthBar : UiElement, IMarkerPerch
 {
     public const float Width = 210f;
     public const float Height = 26f;
@@ -56,6 +57,7 @@ public sealed class EnemyHealthBar : UiElement
         access = AccessibilitySettings.Of(Runtime);
         FullHits = HitsLeft;
         Enemy.Hurt += Dropped;
+        Enemy.Marker.Perch = this;
     }
 
     protected override void OnRemoved() => Enemy.Hurt -= Dropped;
@@ -64,8 +66,7 @@ public sealed class EnemyHealthBar : UiElement
     {
         IsShowing = false;
         var now = Runtime.Time.Time;
-        var fade = Enemy.IsDead ? 1f - ((now - diedAt) / FadeSeconds) : 1f;
-        if (fade <= 0f || FullHits <= 0 || !Place(out var bar))
+        if (!Shown(out var bar, out var fade))
         {
             return;
         }
@@ -85,6 +86,22 @@ public sealed class EnemyHealthBar : UiElement
             var box = new RectangleF(bar.X + (i * (segment + Gap)), bar.Y, segment, bar.Height);
             list.Add(new UiDrawCommand(UiDrawKind.Rect, box, color.WithAlpha(color.A * alpha), CornerRadius: 5f * scale));
         }
+    }
+
+    /// <summary>The bar with its backing, where it is drawn this frame: worked out from the camera as the drawing does, so a marker drawn before the bar sees the same place.</summary>
+    public bool TryGetPerch(out RectangleF rect)
+    {
+        rect = default;
+        var shown = Enabled && Object.ActiveInHierarchy && Shown(out rect, out _);
+        rect = RectangleF.Inflate(rect, Border, Border);
+        return shown;
+    }
+
+    private bool Shown(out RectangleF bar, out float fade)
+    {
+        bar = default;
+        fade = Enemy.IsDead ? 1f - ((Runtime.Time.Time - diedAt) / FadeSeconds) : 1f;
+        return fade > 0f && FullHits > 0 && Place(out bar);
     }
 
     private void Dropped()

@@ -130,6 +130,7 @@ public sealed class ObjectiveMarker : Component
         }
 
         var height = Math.Clamp(metres / NearDistance * BeaconHeight, 1f, BeaconHeight);
+        Beacon.Perch = guide.ViaCorner ? null : objective.Perch;
         Beacon.Transform.Position = foot + new Vector3(0f, height, 0f);
         Beacon.Caption = metres > NearDistance ? text : null;
 

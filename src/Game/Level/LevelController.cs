@@ -282,6 +282,17 @@ public sealed class LevelController : Component
     }
 
     /// <summary>
+    /// A station's work is done and its success panel opens: the banner behind it says what has come true (the
+    /// panel's title) in place of the work that was under way ("Watering..."), until the panel's button gives the
+    /// next instruction. No intro plays: the banner is not news while the panel covers it.
+    /// </summary>
+    public void OpenSuccessPanel(SuccessPanel panel)
+    {
+        TranslatedLabel.On(InstructionText, panel.Title);
+        panel.Root.SetActive(true);
+    }
+
+    /// <summary>
     /// The pose move: the controls go off, then in one second the view tilts to <paramref name="pitch"/>
     /// (when given) while the rig glides to the pose and turns to it; <paramref name="then"/> runs when
     /// the turn ends. Turning the controls back on is left to the stage that follows.

@@ -239,7 +239,7 @@ internal sealed class LevelHud
         }, icon);
         button.IsDefault = true;
         UiKit.ShowsControl(button, EngineActions.Submit, LabelsWithControl.Of(buttonLabel));
-        return new SuccessPanel(panel, card.Object, button);
+        return new SuccessPanel(panel, card.Object, button, title);
     }
 
     /// <summary>A hand left of its control, pointing at it; a child of the control, so it never shows without it.</summary>

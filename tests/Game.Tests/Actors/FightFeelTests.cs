@@ -1,5 +1,7 @@
+using RectangleF = System.Drawing.RectangleF;
 using System.Numerics;
 using Seedworks.Engine.Audio;
+using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
 using Seedworks.Engine.Rendering;
 using Seedworks.Game.Actors;
@@ -54,6 +56,9 @@ public class FightFeelTests : LeavesNothingBehind
         var enemy = arena.Spawn(new Vector3(0f, 0f, 0.9f));
         enemy.SetAgent(false);
         var bar = enemy.Object.GetComponentInChildren<EnemyHealthBar>()!;
+
+        // Looking down at it, the head is above the view.
+        arena.Game.Component<Camera>().Transform.LocalRotation = Rotations.Euler(70f, 0f, 0f);
         arena.Game.Step();
         Assert.True(bar.IsShowing);
         Assert.Equal(EnemyHealthBar.TopClear, bar.BarRect.Top);
@@ -61,6 +66,69 @@ public class FightFeelTests : LeavesNothingBehind
         enemy.Transform.Position = new Vector3(0f, 0f, -3f);
         arena.Game.Step();
         Assert.False(bar.IsShowing);
+    }
+
+    [Fact]
+    public void The_bar_floats_just_over_the_enemys_head()
+    {
+        var arena = new FightArena();
+        Keep(arena.Game);
+        var enemy = arena.Spawn(new Vector3(0f, 0f, 4f));
+        enemy.SetAgent(false);
+        arena.Game.Step();
+        var bar = enemy.Object.GetComponentInChildren<EnemyHealthBar>()!;
+        var head = Seedworks.Game.Tests.Scenes.ShapeBounds.Under(enemy.Object).Max(b => b.Max.Y);
+        var above = bar.Transform.Position.Y - head;
+        Assert.InRange(above, 0.05f, 0.3f);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_objectives_arrow_and_the_enemys_own_sit_clear_above_its_bar_and_of_each_other_at_every_distance(int width, int height)
+    {
+        var (game, controller) = GameHarness.LevelWithPlayerFree();
+        Keep(game);
+        game.Runtime.ScreenSize = new Vector2(width, height);
+        var fight = controller.Stages.Fight;
+        fight.Spawn(1);
+        game.Step();
+        var objective = game.Component<ObjectiveMarker>();
+        var enemy = objective.Current!.Target.Object.GetComponent<Enemy>()!;
+        enemy.GetComponent<EnemyMovement>()!.Enabled = false;
+        enemy.SetAgent(false);
+        enemy.Marker.Enabled = true;
+        var bar = enemy.Object.GetComponentInChildren<EnemyHealthBar>()!;
+        var beacon = objective.Beacon;
+        var rig = controller.Transform;
+        var checkedClose = false;
+        foreach (var metres in new[] { 1.2f, 2f, 3.5f, 5f, 8f, 12f, 18f, 30f })
+        {
+            // Two frames: the objective's arrow stacks on the enemy's arrow as that was last drawn.
+            enemy.Transform.Position = rig.Position + (rig.Forward with { Y = 0f } * metres);
+            game.Step(2);
+            Assert.True(bar.IsShowing, $"no bar at {metres} m");
+            Assert.True(bar.TryGetPerch(out var perch));
+            var arrows = new List<RectangleF>();
+            foreach (var (name, marker) in new[] { ("objective", beacon), ("enemy", enemy.Marker) })
+            {
+                if (!marker.IsShowing)
+                {
+                    continue;
+                }
+
+                var half = marker.ArrowSize / 2f;
+                var arrow = new RectangleF(marker.ArrowPosition.X - half, marker.ArrowPosition.Y - half, marker.ArrowSize, marker.ArrowSize);
+                Assert.DoesNotContain(arrows, other => other.IntersectsWith(arrow));
+                arrows.Add(arrow);
+                Assert.False(arrow.IntersectsWith(perch), $"the {name}'s arrow {arrow} covers the bar {perch} at {metres} m, {width}x{height}");
+                var beside = arrow.Right <= perch.Left || arrow.Left >= perch.Right;
+                Assert.True(beside || arrow.Bottom <= perch.Top, $"the {name}'s arrow {arrow} is under the bar {perch} at {metres} m, {width}x{height}");
+                checkedClose |= metres < 3f;
+            }
+        }
+
+        Assert.True(checkedClose, "no arrow was looked at close up");
     }
 
     [Fact]

@@ -32,6 +32,35 @@ public class HandsTests
         public string State => Hands.Animator.CurrentStateName()!;
     }
 
+    /// <summary>
+    /// At rest each thumb, in every skin, lies along its hand on the side toward the other hand and points the way the
+    /// fingers do, tip ahead of base: not bent down and out like a hook.
+    /// </summary>
+    [Fact]
+    public void Every_thumb_lies_along_its_hand_on_the_inner_side_pointing_forward()
+    {
+        using var view = new View();
+        var renderers = new List<Seedworks.Engine.Rendering.ModelRenderer>();
+        view.Hands.Root.GetComponentsInChildren(renderers, includeInactive: true);
+        var hands = renderers.Where(r => r.Model.Name == "Hand").ToList();
+        Assert.Equal(2 * HandSkins.Count, hands.Count);
+        foreach (var hand in hands)
+        {
+            var inner = hand.Transform.Parent!.Object.Name == "LeftArm" ? 1f : -1f;
+            var thumb = hand.Model.Parts.Single(p => p.Name == "Thumb");
+            var tip = hand.Model.Parts.Single(p => p.Name == "ThumbTip");
+            foreach (var part in new[] { thumb, tip })
+            {
+                var along = Vector3.Transform(Vector3.UnitZ, part.Rotation);
+                var degrees = MathF.Acos(Math.Clamp(along.Z, -1f, 1f)) * Rotations.RadToDeg;
+                Assert.True(degrees < 30f, $"the {part.Name} of {hand.Object.Name} turns {degrees:F0}° from the hand's line");
+                Assert.True(part.Position.X * inner > 0.03f, $"the {part.Name} is not on the inner side");
+            }
+
+            Assert.True(tip.Position.Z > thumb.Position.Z + 0.02f, "the thumb's tip is not ahead of its base");
+        }
+    }
+
     [Fact]
     public void Each_operation_sets_its_parameters_in_order()
     {

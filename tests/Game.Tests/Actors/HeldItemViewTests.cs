@@ -62,6 +62,45 @@ public class HeldItemViewTests : LeavesNothingBehind
         Assert.InRange(carried.Transform.LossyScale.X, 0.05f, 0.5f);
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(80)]
+    [InlineData(110)]
+    public void A_thing_taken_into_the_hands_or_thrown_from_them_at_any_field_of_view_shows_where_it_was_as_it_changes_lens(int fieldOfView)
+    {
+        var (game, controller) = Keep(GameHarness.LevelWithPlayerFree());
+        game.Runtime.Preferences.FieldOfView = fieldOfView;
+        var packet = InAim(game, controller, "SeedPacket");
+        var camera = game.Component<Camera>();
+        var world = camera.FieldOfView;
+        var hands = camera.ViewModelFieldOfView!.Value;
+        Assert.NotEqual(world, hands, 1);
+
+        var seen = Footprint(packet, camera, world);
+        game.Press("ItemPikBtn");
+        Assert.True(controller.IsCarrying);
+        AssertSame(seen, Footprint(packet, camera, hands), "picked up");
+
+        game.Run(1.5f);
+        seen = Footprint(packet, camera, hands);
+        controller.Throw();
+        Assert.False(controller.IsCarrying);
+        AssertSame(seen, Footprint(packet, camera, world), "thrown");
+    }
+
+    /// <summary>
+    /// No edge of the thing's rectangle on screen moves by a tenth of its height as it changes lens (the lens change alone
+    /// moves them by a quarter to most of it). What is left is the thing's own depth: a lens change stretches depth
+    /// alone, which no move and uniform size of the thing can match, so its near and far faces differ a little.
+    /// </summary>
+    private static void AssertSame((float, float, float, float) before, (float, float, float, float) after, string what)
+    {
+        var (l0, b0, r0, t0) = before;
+        var (l1, b1, r1, t1) = after;
+        var most = MathF.Max(MathF.Max(MathF.Abs(l1 - l0), MathF.Abs(b1 - b0)), MathF.Max(MathF.Abs(r1 - r0), MathF.Abs(t1 - t0)));
+        Assert.True(most < 0.1f * (t0 - b0), $"{what}, the packet jumped by {most / (t0 - b0):P0} of its height: {before} to {after}");
+    }
+
     /// <summary>Puts <paramref name="held"/> into the hands as the game does; gives back what is then drawn of it.</summary>
     private static SceneObject[] Hold(GameHarness game, LevelController controller, string held)
     {
@@ -77,15 +116,7 @@ public class HeldItemViewTests : LeavesNothingBehind
                 controller.Hands.StartHoldingItem();
                 return [jar];
             default:
-                // Out of the stall, machine or yard it waits in, however far the mission has come.
-                var item = game.Object(held);
-                item.Transform.SetParent(null);
-                item.SetActive(true);
-                item.GetComponent<Game.Actors.Item>()!.Enabled = true;
-                game.Step();
-                var ray = controller.AimRay;
-                item.Transform.Position = ray.GetPoint(1.5f);
-                game.Step(2);
+                var item = InAim(game, controller, held);
                 game.Press("ItemPikBtn");
                 Assert.True(controller.IsCarrying, $"the {held} was not picked");
                 if (held != "ReadySeed")
@@ -98,6 +129,39 @@ public class HeldItemViewTests : LeavesNothingBehind
                 tray.SetActive(true);
                 return [item, tray];
         }
+    }
+
+    /// <summary>Puts <paramref name="held"/> before the player, within reach on the crosshair, out of the stall, machine or yard it waits in, however far the mission has come.</summary>
+    private static SceneObject InAim(GameHarness game, LevelController controller, string held)
+    {
+        var item = game.Object(held);
+        item.Transform.SetParent(null);
+        item.SetActive(true);
+        item.GetComponent<Game.Actors.Item>()!.Enabled = true;
+        game.Step();
+        item.Transform.Position = controller.AimRay.GetPoint(1.5f);
+        game.Step(2);
+        return item;
+    }
+
+    /// <summary>The screen's rectangle round <paramref name="item"/>'s shapes seen through the camera with a lens of <paramref name="fieldOfView"/>, from -1 to 1 across and up.</summary>
+    private static (float Left, float Bottom, float Right, float Top) Footprint(SceneObject item, Camera camera, float fieldOfView)
+    {
+        var toCamera = Inverse(camera.Transform.LocalToWorld);
+        var tanHalf = MathF.Tan(fieldOfView * Rotations.DegToRad / 2f);
+        var (left, bottom, right, top) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        foreach (var (matrix, _) in Boxes(item))
+        {
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f);
+                var seen = Vector3.Transform(local, matrix * toCamera);
+                var (x, y) = (seen.X / (seen.Z * tanHalf * camera.Aspect), seen.Y / (seen.Z * tanHalf));
+                (left, bottom, right, top) = (MathF.Min(left, x), MathF.Min(bottom, y), MathF.Max(right, x), MathF.Max(top, y));
+            }
+        }
+
+        return (left, bottom, right, top);
     }
 
     private static IEnumerable<(Matrix4x4 Matrix, Vector3 Half)> Boxes(SceneObject root)

@@ -62,6 +62,47 @@ public sealed class ReplayTests : IDisposable
         Assert.EndsWith($"world hash: {hash}", replayed.TrimEnd(), StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// A session recorded at 1920×1080 (its click on the consent panel's button, off the centre, included) replays in a window of the
+    /// size asked for: of the same shape to the recorded world, its clicks scaled to the window; of another shape it
+    /// says at once that the screens lie otherwise there.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(960, 540, false)]
+    [InlineData(800, 600, true)]
+    public void A_window_replay_plays_at_the_asked_size_with_the_recorded_clicks_scaled_to_it(int width, int height, bool otherShape)
+    {
+        var (code, played) = ExecutableTests.Run("--headless", "--autopilot", "--frames", "340", "--record-input", RecordingPath, "--data-dir", Path.Combine(folder, "played"));
+        Assert.True(code is 0 or 1, played);
+        var recording = InputRecording.Read(RecordingPath);
+        Assert.All(recording.Frames, f => Assert.Equal(new Vector2(1920, 1080), f.ScreenSize));
+        Assert.Contains(recording.Frames, f => f.Input.PrimaryHeld && f.Input.Pointer.X != 960f);
+
+        var shot = Path.Combine(folder, "replayed.png");
+        // Of another shape, what is said is said at the first frame: a few frames show it.
+        string[] frames = otherShape ? ["--frames", "10"] : [];
+        var (replayCode, replayed) = ExecutableTests.Run([.. frames, "--replay-input", RecordingPath, "--window", $"{width}x{height}", "--screenshot", shot, "--data-dir", Path.Combine(folder, "replayed")]);
+
+        Assert.Equal((width, height), PngSize(shot));
+        const string shape = "replay: playing at ";
+        if (otherShape)
+        {
+            Assert.Contains($"{shape}{width}x{height}, a window of another shape than the recording's 1920x1080", replayed, StringComparison.Ordinal);
+            return;
+        }
+
+        Assert.DoesNotContain(shape, replayed, StringComparison.Ordinal);
+        Assert.True(replayCode == 0, replayed);
+        Assert.EndsWith($"world hash: {played.TrimEnd()[^16..]}", replayed.TrimEnd(), StringComparison.Ordinal);
+    }
+
+    /// <summary>The width and height a PNG file's header gives.</summary>
+    private static (int Width, int Height) PngSize(string path)
+    {
+        var header = File.ReadAllBytes(path).AsSpan(16, 8);
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[4..]));
+    }
+
     [Fact]
     public void A_replay_that_ends_elsewhere_than_the_recording_says_so_and_fails()
     {

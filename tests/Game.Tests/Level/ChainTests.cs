@@ -472,6 +472,30 @@ public class ChainTests : LeavesNothingBehind
     }
 
     [Theory]
+    [InlineData("SeedButton", "CompletePanel", EnglishTexts.SeedPlanted)]
+    [InlineData("WaterButton", "SuccessPanel", EnglishTexts.WellWatered)]
+    [InlineData("Next_SprayButton_Objective", "SuccessPanelSpray", EnglishTexts.Sprayed)]
+    [InlineData("Fertilizer_Button", "SuccessPanelFertilizer", EnglishTexts.FullyGrown)]
+    [InlineData("jarbutton", "SuccessPanel_Jar", EnglishTexts.Packed)]
+    public void When_a_stations_success_panel_opens_the_banner_behind_it_says_what_is_done_not_what_was_under_way(string button, string panel, string done)
+    {
+        var (game, controller) = Level();
+        game.Object(button).SetActive(true);
+        game.Step();
+        PressMain(game, pad: false);
+        var underWay = Instruction(game);
+        for (var frame = 0; frame < 20 * 60 && !Shown(game, panel); frame++)
+        {
+            Assert.Equal(underWay, Instruction(game));
+            game.Step();
+        }
+
+        Assert.True(Shown(game, panel));
+        Assert.True(Shown(game, "InstructionPanel"));
+        Assert.Equal(done, Instruction(game));
+    }
+
+    [Theory]
     [InlineData("Water", "pump", PlantingStations.WaterSeconds)]
     [InlineData("Spray", "spray", PlantingStations.SpraySeconds)]
     [InlineData("Cut", "cutter", 2f)]

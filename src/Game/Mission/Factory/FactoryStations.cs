@@ -71,7 +71,7 @@ public sealed class FactoryStations : MissionStage
         {
             FertilizerPour.SetActive(false);
             Controller.CoinPayout(PlantingStations.StagePayout);
-            Invoke(() => FertilizedPanel.Root.SetActive(true), LevelController.PanelDelay);
+            Invoke(() => Controller.OpenSuccessPanel(FertilizedPanel), LevelController.PanelDelay);
         });
     }
 
@@ -194,6 +194,6 @@ public sealed class FactoryStations : MissionStage
     private void FinishPacking()
     {
         Controller.ConsumeCarriedItem();
-        PackedPanel.Root.SetActive(true);
+        Controller.OpenSuccessPanel(PackedPanel);
     }
 }

@@ -11,8 +11,11 @@ namespace Seedworks.Game.Mission;
 /// </summary>
 internal static class EnemyFeedback
 {
-    /// <summary>Where the hits-left bar floats: just over the head, under the attack marker's arrow (which hovers higher), so the two never overlap.</summary>
-    public static readonly Vector3 BarPlace = new(0f, 1.95f, 0f);
+    /// <summary>
+    /// Where the hits-left bar floats: just over the head, whose wild hair reaches some 1.3 m on the enemy's small body;
+    /// the arrows over the enemy perch above it (<see cref="EnemyHealthBar.TryGetPerch"/>).
+    /// </summary>
+    public static readonly Vector3 BarPlace = new(0f, 1.45f, 0f);
 
     public static void AddTo(Enemy enemy, SoundLibrary sounds)
     {

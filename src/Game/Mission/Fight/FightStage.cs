@@ -88,12 +88,15 @@ public sealed class FightStage : MissionStage
         for (var i = 0; i < count; i++)
         {
             var enemy = Runtime.Instantiate(EnemyTemplate, SpawnPlace(), Quaternion.Identity);
-            enemy.GetComponent<Enemy>()!.Fight = this;
+            var behaviour = enemy.GetComponent<Enemy>()!;
+            behaviour.Fight = this;
             var mover = enemy.AddComponent<EnemyMovement>();
             mover.Player = Controller.Transform;
             mover.MoveSpeed = EnemyMoveSpeed;
             mover.ChaseRadius = SpawnRadius;
-            Aim(new Objective(Runtime.Texts()[TextKey.Enemy], enemy.Transform));
+
+            // The objective's arrow stacks above the enemy's own, which sits above its bar.
+            Aim(new Objective(Runtime.Texts()[TextKey.Enemy], enemy.Transform, behaviour.Marker));
         }
     }
 

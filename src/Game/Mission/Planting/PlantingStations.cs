@@ -48,7 +48,7 @@ public sealed class PlantingStations : MissionStage
         SeedInSoil.SetActive(true);
         Controller.ConsumeCarriedItem();
         Controller.CoinBurst.Play();
-        Invoke(() => SeededPanel.Root.SetActive(true), LevelController.PanelDelay);
+        Invoke(() => Controller.OpenSuccessPanel(SeededPanel), LevelController.PanelDelay);
     }
 
     public void OfferWater()
@@ -67,7 +67,7 @@ public sealed class PlantingStations : MissionStage
         {
             WaterStream.SetActive(false);
             Controller.CoinPayout(StagePayout);
-            Invoke(() => WateredPanel.Root.SetActive(true), LevelController.PanelDelay);
+            Invoke(() => Controller.OpenSuccessPanel(WateredPanel), LevelController.PanelDelay);
         });
     }
 
@@ -108,7 +108,7 @@ public sealed class PlantingStations : MissionStage
 
     private void ShowSprayedPanel()
     {
-        SprayedPanel.Root.SetActive(true);
+        Controller.OpenSuccessPanel(SprayedPanel);
         SprayedPanel.Card.SetActive(true);
     }
 }
