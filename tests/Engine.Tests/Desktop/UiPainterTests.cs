@@ -70,4 +70,38 @@ public sealed class UiPainterTests : IDisposable
             Raylib.UnloadImage(image);
         }
     }
+
+    [WindowFact]
+    public void AFirstFrameDrawsShapesBeforeAnyLetterAndLinedSpritesInTheirColours()
+    {
+        // A fresh painter, no warm-up: a rectangle before any text takes its white from a font atlas, and the
+        // check mark's strokes are quads of their own, not raylib's thick lines.
+        var list = new UiDrawList();
+        list.Begin(Width, Height);
+        var panel = new Color(0.2f, 0.6f, 0.4f, 1f);
+        list.Add(new UiDrawCommand(UiDrawKind.Rect, new RectangleF(0f, 0f, 600f, 300f), panel));
+        list.Add(new UiDrawCommand(UiDrawKind.Sprite, new RectangleF(900f, 300f, 600f, 600f), Color.White) { Sprite = SpriteShape.Check });
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        painter.Paint(list, Height);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        try
+        {
+            // In pixels the check's box is 200 wide about (400, 200): two units a pixel.
+            var drawn = panel.ToRaylib();
+            Assert.Equal((drawn.R, drawn.G, drawn.B), Rgb(Raylib.GetImageColor(image, 100, 50)));
+            Assert.Equal(((byte)255, (byte)255, (byte)255), Rgb(Raylib.GetImageColor(image, 350, 232)));
+            Assert.Equal(((byte)255, (byte)255, (byte)255), Rgb(Raylib.GetImageColor(image, 428, 200)));
+            Assert.Equal(((byte)0, (byte)0, (byte)0), Rgb(Raylib.GetImageColor(image, 340, 140)));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static (byte R, byte G, byte B) Rgb(Raylib_cs.Color color) => (color.R, color.G, color.B);
 }
