@@ -50,12 +50,7 @@ public sealed class UiPainterTests : IDisposable
             Raylib.EndDrawing();
         }
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(200, 120, 40, 255));
-        painter.Paint(list, Height);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
+        var image = PaintOver(new Raylib_cs.Color(200, 120, 40, 255), list);
         try
         {
             // Canvas units are thirds of a pixel in this window.
@@ -82,12 +77,7 @@ public sealed class UiPainterTests : IDisposable
         list.Add(new UiDrawCommand(UiDrawKind.Rect, new RectangleF(0f, 0f, 600f, 300f), panel));
         list.Add(new UiDrawCommand(UiDrawKind.Sprite, new RectangleF(900f, 300f, 600f, 600f), Color.White) { Sprite = SpriteShape.Check });
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        painter.Paint(list, Height);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
+        var image = PaintOver(Raylib_cs.Color.Black, list);
         try
         {
             // In pixels the check's box is 200 wide about (400, 200): two units a pixel.
@@ -101,6 +91,18 @@ public sealed class UiPainterTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>The screen with <paramref name="list"/> painted over <paramref name="background"/>; the caller unloads it.</summary>
+    private Image PaintOver(Raylib_cs.Color background, UiDrawList list)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(background);
+        painter.Paint(list, Height);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        return image;
     }
 
     private static (byte R, byte G, byte B) Rgb(Raylib_cs.Color color) => (color.R, color.G, color.B);
