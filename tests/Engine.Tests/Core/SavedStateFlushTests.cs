@@ -35,6 +35,25 @@ public class SavedStateFlushTests
     }
 
     [Fact]
+    public void A_first_run_writes_nothing_in_its_first_frame_and_its_saves_in_the_next()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("saved-state.json");
+        var log = new MemoryLog();
+        var store = new SavedStateStore(path, log);
+        using var runtime = new GameRuntime(1, new GameServices(store, SettingsFile.FromValues(new Dictionary<string, string>(), log), new RecordingPlatform(log), new RecordingAudioDevice()));
+        var input = new InputSnapshot();
+
+        // As a first scene's set-up does before its first frame.
+        store.SetString("GameId", "seedworks");
+        runtime.Frame(1f / 60f, input);
+        Assert.False(File.Exists(path));
+
+        runtime.Frame(1f / 60f, input);
+        Assert.Equal("seedworks", new SavedStateStore(path, log).GetString("GameId"));
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_written_keeps_a_notice_on_screen_until_one_succeeds()
     {
         var folder = Directory.CreateTempSubdirectory("seedworks-flush-").FullName;
