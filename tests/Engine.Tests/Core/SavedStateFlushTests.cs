@@ -15,9 +15,8 @@ public class SavedStateFlushTests
     {
         using var folder = new TempFolder();
         var path = folder.File("saved-state.json");
-        var log = new MemoryLog();
-        var store = new SavedStateStore(path, log);
-        using var runtime = new GameRuntime(1, new GameServices(store, SettingsFile.FromValues(new Dictionary<string, string>(), log), new RecordingPlatform(log), new RecordingAudioDevice()));
+        var (runtime, store, log) = RuntimeSavingTo(path);
+        using var _ = runtime;
         var input = new InputSnapshot();
         runtime.Frame(1f / 60f, input);
 
@@ -39,9 +38,8 @@ public class SavedStateFlushTests
     {
         using var folder = new TempFolder();
         var path = folder.File("saved-state.json");
-        var log = new MemoryLog();
-        var store = new SavedStateStore(path, log);
-        using var runtime = new GameRuntime(1, new GameServices(store, SettingsFile.FromValues(new Dictionary<string, string>(), log), new RecordingPlatform(log), new RecordingAudioDevice()));
+        var (runtime, store, log) = RuntimeSavingTo(path);
+        using var _ = runtime;
         var input = new InputSnapshot();
 
         // As a first scene's set-up does before its first frame.
@@ -59,9 +57,7 @@ public class SavedStateFlushTests
         var folder = Directory.CreateTempSubdirectory("seedworks-flush-").FullName;
         var blocker = Path.Combine(folder, "data");
         File.WriteAllText(blocker, "a file where the save's folder should be");
-        var log = new MemoryLog();
-        var store = new SavedStateStore(Path.Combine(blocker, "saved-state.json"), log);
-        var runtime = new GameRuntime(1, new GameServices(store, SettingsFile.FromValues(new Dictionary<string, string>(), log), new RecordingPlatform(log), new RecordingAudioDevice()));
+        var (runtime, store, _) = RuntimeSavingTo(Path.Combine(blocker, "saved-state.json"));
         var input = new InputSnapshot();
         runtime.Frame(1f / 60f, input);
         Assert.Null(runtime.SaveProblem);
@@ -81,5 +77,12 @@ public class SavedStateFlushTests
         Assert.False(runtime.SaveProblem!.Shown);
         Assert.False(store.SaveFailing);
         Directory.Delete(folder, recursive: true);
+    }
+
+    private static (GameRuntime Runtime, SavedStateStore Store, MemoryLog Log) RuntimeSavingTo(string path)
+    {
+        var log = new MemoryLog();
+        var store = new SavedStateStore(path, log);
+        return (new GameRuntime(1, new GameServices(store, SettingsFile.FromValues(new Dictionary<string, string>(), log), new RecordingPlatform(log), new RecordingAudioDevice())), store, log);
     }
 }
