@@ -57,6 +57,7 @@ public sealed class SceneRenderer : IDisposable
         drawPreparedOnce = prepared => InSpeck(() => prepared.DrawEveryMesh(Lit.Material, unlit));
         WarmUpSteps =
         [
+            meshes.Upload,
             () => _ = Lit,
             () => _ = Sky,
             () => WarmUpDraw(Lit.Material, merged: false, blended: false),
@@ -72,7 +73,7 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// What the first drawing of a world would otherwise compile in the middle of play, one step a frame
-    /// (see <see cref="WindowHost"/>): the shaders, and each state the software renderer compiles a variant
+    /// (see <see cref="WindowHost"/>): the shapes' upload, the shaders, and each state the software renderer compiles a variant
     /// of the shader for (opaque and see-through, merged meshes with their colours in the vertices, the sky's
     /// bake and lookup). Each step draws into one pixel of the frame, before the frame is cleared.
     /// </summary>

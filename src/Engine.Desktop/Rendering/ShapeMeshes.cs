@@ -26,9 +26,23 @@ internal sealed class ShapeMeshes : IDisposable
     {
     }
 
-    /// <summary>With the round shapes worked out already (on a worker, while the window opened).</summary>
-    internal ShapeMeshes(PreparedShapes prepared)
+    private PreparedShapes? waiting;
+
+    /// <summary>
+    /// With the round shapes worked out already (on a worker, while the window opened). They go on the graphics
+    /// card when first asked for (see <see cref="Upload"/>), not before the first frame, which draws no world.
+    /// </summary>
+    internal ShapeMeshes(PreparedShapes prepared) => waiting = prepared;
+
+    /// <summary>Puts the shapes on the graphics card, once; every other member does it first. Needs the window.</summary>
+    public void Upload()
     {
+        if (waiting is not { } prepared)
+        {
+            return;
+        }
+
+        waiting = null;
         // raylib's box and plane are uploaded as they are made, so they are made here, with the window.
         Add(ShapeKind.Box, ShapeGeometry.Read(Raylib.GenMeshCube(1f, 1f, 1f)));
         Add(ShapeKind.Plane, ShapeGeometry.Read(Raylib.GenMeshPlane(1f, 1f, 1, 1)));
@@ -47,15 +61,32 @@ internal sealed class ShapeMeshes : IDisposable
         Gathered(ShapeKind.Cone, RoundShapes.Cone(Slices)),
     ]);
 
-    public Mesh Mesh(ShapeKind kind) => meshes[(int)kind];
+    public Mesh Mesh(ShapeKind kind)
+    {
+        Upload();
+        return meshes[(int)kind];
+    }
 
-    public ShapeGeometry Geometry(ShapeKind kind) => geometry[(int)kind];
+    public ShapeGeometry Geometry(ShapeKind kind)
+    {
+        Upload();
+        return geometry[(int)kind];
+    }
 
     /// <summary>The box round the shape in its unit space.</summary>
-    public Bounds Bounds(ShapeKind kind) => bounds[(int)kind];
+    public Bounds Bounds(ShapeKind kind)
+    {
+        Upload();
+        return bounds[(int)kind];
+    }
 
     public void Dispose()
     {
+        if (waiting is not null)
+        {
+            return;
+        }
+
         foreach (var mesh in meshes)
         {
             Raylib.UnloadMesh(mesh);

@@ -36,19 +36,29 @@ internal sealed class PlainRects : IDisposable
         }
         """;
 
-    private readonly Shader shader;
+    private readonly Action<string> log;
+    private Shader? shader;
 
-    public PlainRects(Action<string> log) => shader = ShaderLoader.Load("plain rectangle", VertexSource, FragmentSource, log);
+    /// <summary>The shader is compiled at the first draw (a warm-up step's), not before the first frame.</summary>
+    public PlainRects(Action<string> log) => this.log = log;
+
+    private Shader Shader => shader ??= ShaderLoader.Load("plain rectangle", VertexSource, FragmentSource, log);
 
     /// <summary>Whether a rectangle of this size (pixels) is drawn here rather than with the shapes.</summary>
     public static bool Takes(Rectangle rect, float cornerRadius) => cornerRadius <= 0f && rect.Width * rect.Height >= LeastArea;
 
     public void Draw(Rectangle rect, Color color)
     {
-        Raylib.BeginShaderMode(shader);
+        Raylib.BeginShaderMode(Shader);
         Raylib.DrawRectangleRec(rect, color);
         Raylib.EndShaderMode();
     }
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    public void Dispose()
+    {
+        if (shader is { } compiled)
+        {
+            Raylib.UnloadShader(compiled);
+        }
+    }
 }

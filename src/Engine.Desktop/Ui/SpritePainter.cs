@@ -157,8 +157,8 @@ internal sealed class SpritePainter(UiText text)
     private static void Check(RlColor tint)
     {
         Vector2 a = new(-38f, 2f), b = new(-12f, 30f), c = new(40f, -30f);
-        Raylib.DrawLineEx(a, b, 20f, tint);
-        Raylib.DrawLineEx(b, c, 20f, tint);
+        Line(a, b, 20f, tint);
+        Line(b, c, 20f, tint);
         Disc(a, 10f, tint);
         Disc(b, 10f, tint);
         Disc(c, 10f, tint);
@@ -209,7 +209,7 @@ internal sealed class SpritePainter(UiText text)
         Ellipse(new Vector2(-4f, 8f), 28f, 40f, -25f, Mix(0.6f, 0.4f, 0.2f, tint));
         Ellipse(new Vector2(-8f, 6f), 10f, 26f, -25f, Mix(0.76f, 0.56f, 0.32f, tint));
         var leaf = Mix(0.36f, 0.74f, 0.3f, tint);
-        Raylib.DrawLineEx(new Vector2(10f, -24f), new Vector2(18f, -40f), 5f, leaf);
+        Line(new Vector2(10f, -24f), new Vector2(18f, -40f), 5f, leaf);
         Ellipse(new Vector2(28f, -40f), 7f, 15f, 60f, leaf);
     }
 
@@ -240,7 +240,7 @@ internal sealed class SpritePainter(UiText text)
         Quad(top, right, middle, left, Mix(0.88f, 0.68f, 0.44f, tint));
         Quad(left, middle, bottom, leftLow, Mix(0.74f, 0.53f, 0.3f, tint));
         Quad(middle, right, rightLow, bottom, Mix(0.62f, 0.43f, 0.24f, tint));
-        Raylib.DrawLineEx(new Vector2(-22f, -36.5f), new Vector2(22f, -13.5f), 7f, Mix(0.96f, 0.86f, 0.62f, tint));
+        Line(new Vector2(-22f, -36.5f), new Vector2(22f, -13.5f), 7f, Mix(0.96f, 0.86f, 0.62f, tint));
     }
 
     /// <summary>A can with its handle over the top, its spout up to the right and drops falling from the rose.</summary>
@@ -249,7 +249,7 @@ internal sealed class SpritePainter(UiText text)
         var metal = Mix(0.36f, 0.66f, 0.86f, tint);
         var dark = Mix(0.24f, 0.47f, 0.66f, tint);
         Raylib.DrawRing(new Vector2(-14f, -12f), 16f, 24f, 180f, 360f, Segments, dark);
-        Raylib.DrawLineEx(new Vector2(8f, 22f), new Vector2(38f, -16f), 9f, dark);
+        Line(new Vector2(8f, 22f), new Vector2(38f, -16f), 9f, dark);
         Ellipse(new Vector2(40f, -19f), 6f, 11f, 38f, dark);
         RoundRect(-42f, -14f, 56f, 56f, 10f, metal);
         Raylib.DrawRectangleRec(new Rectangle(-42f, 4f, 56f, 7f), dark);
@@ -284,7 +284,7 @@ internal sealed class SpritePainter(UiText text)
         {
             var tip = new Vector2(side * 30f, -50f);
             Quad(pivot + new Vector2(-side * 11f, 6f), pivot + new Vector2(side * 9f, -8f), tip, tip + new Vector2(-side * 6f, 2f), steel);
-            Raylib.DrawLineEx(pivot, new Vector2(-side * 19f, 24f), 11f, grip);
+            Line(pivot, new Vector2(-side * 19f, 24f), 11f, grip);
             Raylib.DrawRing(new Vector2(-side * 25f, 36f), 8f, 17f, 0f, 360f, Segments, grip);
         }
 
@@ -370,6 +370,23 @@ internal sealed class SpritePainter(UiText text)
         }
 
         Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    /// <summary>
+    /// A thick line, as raylib's own is drawn but from the shapes' texture: raylib's takes no texture, and a draw
+    /// from another texture is one more shader variant for a software renderer to compile.
+    /// </summary>
+    private static void Line(Vector2 from, Vector2 to, float thickness, RlColor color)
+    {
+        var along = to - from;
+        var length = along.Length();
+        if (length <= 0f)
+        {
+            return;
+        }
+
+        var half = new Vector2(-along.Y, along.X) * (thickness / (2f * length));
+        Quad(from - half, from + half, to + half, to - half, color);
     }
 
     private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RlColor color)

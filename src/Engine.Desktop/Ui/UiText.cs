@@ -23,7 +23,7 @@ internal sealed class UiText : IDisposable
     internal static readonly int[] AtlasSizes = [24, 48, 96];
 
     private readonly FontAtlas[] atlases;
-    private FontAtlas? lastUsed;
+    private FontAtlas lastUsed;
     private FontAtlas? shapesFrom;
 
     /// <summary>Uploads what <see cref="Rasterize"/> made. Needs the window.</summary>
@@ -35,6 +35,10 @@ internal sealed class UiText : IDisposable
             log($"UI font '{raster.FontPath}' could not be loaded; using raylib's built-in font.");
             atlases = [FontAtlas.BuiltIn()];
         }
+
+        // Shapes drawn before any letter take their white from an atlas too: raylib's own shapes texture has
+        // another format and filter, one more shader variant for a software renderer to compile in the first frame.
+        lastUsed = atlases[0];
     }
 
     /// <summary>Rasterises the font at every atlas size; no graphics call, so any thread may do it.</summary>
@@ -115,7 +119,7 @@ internal sealed class UiText : IDisposable
     /// </summary>
     public void ShareTextureWithShapes()
     {
-        if (lastUsed != shapesFrom && lastUsed?.WhiteTexel is { } white)
+        if (lastUsed != shapesFrom && lastUsed.WhiteTexel is { } white)
         {
             Raylib.SetShapesTexture(lastUsed.Font.Texture, white);
             shapesFrom = lastUsed;

@@ -199,11 +199,12 @@ public sealed class GameRuntime : IDisposable
 
     /// <summary>
     /// Saved writes reach the disk within a second of play, so a crash or a killed process loses at most
-    /// that second. A disk that refuses the write is tried again half a minute later, not every frame.
+    /// that second. A disk that refuses the write is tried again half a minute later, not every frame. The
+    /// first frame writes nothing: a first run's saves (a new file, synced) would hold back the first picture.
     /// </summary>
     private void FlushSavedStateWhenDue()
     {
-        if (!Store.HasUnflushedChanges || Time.UnscaledTime < nextFlushAt)
+        if (!Store.HasUnflushedChanges || Time.UnscaledTime < nextFlushAt || Time.FrameCount <= 1)
         {
             return;
         }

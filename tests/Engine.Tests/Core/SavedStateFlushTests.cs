@@ -15,9 +15,8 @@ public class SavedStateFlushTests
     {
         using var folder = new TempFolder();
         var path = folder.File("saved-state.json");
-        var log = new MemoryLog();
-        var store = new SavedStateStore(path, log);
-        using var runtime = new GameRuntime(1, new GameServices(store, SettingsFile.FromValues(new Dictionary<string, string>(), log), new RecordingPlatform(log), new RecordingAudioDevice()));
+        var (runtime, store, log) = RuntimeSavingTo(path);
+        using var _ = runtime;
         var input = new InputSnapshot();
         runtime.Frame(1f / 60f, input);
 
@@ -35,13 +34,30 @@ public class SavedStateFlushTests
     }
 
     [Fact]
+    public void A_first_run_writes_nothing_in_its_first_frame_and_its_saves_in_the_next()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("saved-state.json");
+        var (runtime, store, log) = RuntimeSavingTo(path);
+        using var _ = runtime;
+        var input = new InputSnapshot();
+
+        // As a first scene's set-up does before its first frame.
+        store.SetString("GameId", "seedworks");
+        runtime.Frame(1f / 60f, input);
+        Assert.False(File.Exists(path));
+
+        runtime.Frame(1f / 60f, input);
+        Assert.Equal("seedworks", new SavedStateStore(path, log).GetString("GameId"));
+    }
+
+    [Fact]
     public void What_a_new_scene_writes_in_its_first_frame_reaches_the_file_within_a_second_but_not_in_that_frame()
     {
         using var folder = new TempFolder();
         var path = folder.File("saved-state.json");
-        var log = new MemoryLog();
-        var store = new SavedStateStore(path, log);
-        using var runtime = new GameRuntime(1, new GameServices(store, SettingsFile.FromValues(new Dictionary<string, string>(), log), new RecordingPlatform(log), new RecordingAudioDevice()));
+        var (runtime, store, log) = RuntimeSavingTo(path);
+        using var disposing = runtime;
         runtime.Scenes.Register("Menu", _ => { });
         runtime.Scenes.Register("Level", scene => scene.CreateObject("Start").AddComponent<WritesInFirstFrame>());
         runtime.Scenes.LoadNow("Menu");
@@ -69,9 +85,7 @@ public class SavedStateFlushTests
         var folder = Directory.CreateTempSubdirectory("seedworks-flush-").FullName;
         var blocker = Path.Combine(folder, "data");
         File.WriteAllText(blocker, "a file where the save's folder should be");
-        var log = new MemoryLog();
-        var store = new SavedStateStore(Path.Combine(blocker, "saved-state.json"), log);
-        var runtime = new GameRuntime(1, new GameServices(store, SettingsFile.FromValues(new Dictionary<string, string>(), log), new RecordingPlatform(log), new RecordingAudioDevice()));
+        var (runtime, store, _) = RuntimeSavingTo(Path.Combine(blocker, "saved-state.json"));
         var input = new InputSnapshot();
         runtime.Frame(1f / 60f, input);
         Assert.Null(runtime.SaveProblem);
@@ -91,6 +105,13 @@ public class SavedStateFlushTests
         Assert.False(runtime.SaveProblem!.Shown);
         Assert.False(store.SaveFailing);
         Directory.Delete(folder, recursive: true);
+    }
+
+    private static (GameRuntime Runtime, SavedStateStore Store, MemoryLog Log) RuntimeSavingTo(string path)
+    {
+        var log = new MemoryLog();
+        var store = new SavedStateStore(path, log);
+        return (new GameRuntime(1, new GameServices(store, SettingsFile.FromValues(new Dictionary<string, string>(), log), new RecordingPlatform(log), new RecordingAudioDevice())), store, log);
     }
 
     private sealed class WritesInFirstFrame : Component

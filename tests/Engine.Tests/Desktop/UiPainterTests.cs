@@ -50,12 +50,7 @@ public sealed class UiPainterTests : IDisposable
             Raylib.EndDrawing();
         }
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(200, 120, 40, 255));
-        painter.Paint(list, Height);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
+        var image = PaintOver(new Raylib_cs.Color(200, 120, 40, 255), list);
         try
         {
             // Canvas units are thirds of a pixel in this window.
@@ -70,4 +65,45 @@ public sealed class UiPainterTests : IDisposable
             Raylib.UnloadImage(image);
         }
     }
+
+    [WindowFact]
+    public void AFirstFrameDrawsShapesBeforeAnyLetterAndLinedSpritesInTheirColours()
+    {
+        // A fresh painter, no warm-up: a rectangle before any text takes its white from a font atlas, and the
+        // check mark's strokes are quads of their own, not raylib's thick lines.
+        var list = new UiDrawList();
+        list.Begin(Width, Height);
+        var panel = new Color(0.2f, 0.6f, 0.4f, 1f);
+        list.Add(new UiDrawCommand(UiDrawKind.Rect, new RectangleF(0f, 0f, 600f, 300f), panel));
+        list.Add(new UiDrawCommand(UiDrawKind.Sprite, new RectangleF(900f, 300f, 600f, 600f), Color.White) { Sprite = SpriteShape.Check });
+
+        var image = PaintOver(Raylib_cs.Color.Black, list);
+        try
+        {
+            // In pixels the check's box is 200 wide about (400, 200): two units a pixel.
+            var drawn = panel.ToRaylib();
+            Assert.Equal((drawn.R, drawn.G, drawn.B), Rgb(Raylib.GetImageColor(image, 100, 50)));
+            Assert.Equal(((byte)255, (byte)255, (byte)255), Rgb(Raylib.GetImageColor(image, 350, 232)));
+            Assert.Equal(((byte)255, (byte)255, (byte)255), Rgb(Raylib.GetImageColor(image, 428, 200)));
+            Assert.Equal(((byte)0, (byte)0, (byte)0), Rgb(Raylib.GetImageColor(image, 340, 140)));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The screen with <paramref name="list"/> painted over <paramref name="background"/>; the caller unloads it.</summary>
+    private Image PaintOver(Raylib_cs.Color background, UiDrawList list)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(background);
+        painter.Paint(list, Height);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        return image;
+    }
+
+    private static (byte R, byte G, byte B) Rgb(Raylib_cs.Color color) => (color.R, color.G, color.B);
 }
