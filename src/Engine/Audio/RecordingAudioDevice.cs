@@ -34,7 +34,7 @@ public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampl
         ArgumentNullException.ThrowIfNull(clip);
         var voice = ++lastVoice;
         played.Add(new PlayedSound(clip.Name, Math.Clamp(volume, 0f, 1f) * MasterVolume, loop, voice, Output.Now));
-        if (loop || clip.Samples.Length > 0)
+        if (loop || clip.Length > 0)
         {
             voices.Add(voice, new Voice(clip, loop, (double)clip.SampleRate / Output.SampleRate) { Volume = Math.Clamp(volume, 0f, 1f) });
         }
@@ -109,19 +109,28 @@ public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampl
         return sum;
     }
 
-    /// <summary>A clip being played: where in it the next sample comes from, stepping at the clip's rate over the device's.</summary>
+    /// <summary>
+    /// A clip being played: where in it the next sample comes from, stepping at the clip's rate over the
+    /// device's. A clip made as it is read is read in order by a reader of the voice's own, moved on only
+    /// when a sample is wanted, so a voice nobody hears (a device that does not mix) makes none.
+    /// </summary>
     private sealed class Voice(AudioClip clip, bool loop, double step)
     {
+        private readonly float[] one = new float[1];
+        private SampleReader? reader;
+        private int readerAt;
+        private int lastIndex = -1;
+        private float last;
         private double position;
 
         public float Volume { get; set; }
 
-        public bool Ended => !loop && position >= clip.Samples.Length;
+        public bool Ended => !loop && position >= clip.Length;
 
         /// <summary>Steps over <paramref name="samples"/> unheard: a clip played once by the same steps as <see cref="Next"/>, so it ends at the same sample.</summary>
         public void Skip(long samples)
         {
-            var length = clip.Samples.Length;
+            var length = clip.Length;
             if (loop)
             {
                 position = length == 0 ? 0 : (position + (samples * step)) % length;
@@ -136,20 +145,42 @@ public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampl
 
         public float Next()
         {
-            var samples = clip.Samples;
-            if (samples.Length == 0)
+            var length = clip.Length;
+            if (length == 0)
             {
                 return 0f;
             }
 
-            var sample = samples[(int)position];
+            var sample = At((int)position);
             position += step;
-            if (loop && position >= samples.Length)
+            if (loop && position >= length)
             {
-                position -= samples.Length;
+                position -= length;
             }
 
             return sample;
+        }
+
+        private float At(int index)
+        {
+            if (clip.IsHeld)
+            {
+                return clip.Samples[index];
+            }
+
+            // A clip at a lower rate than the device's gives each sample more than once.
+            if (index == lastIndex)
+            {
+                return last;
+            }
+
+            reader ??= clip.OpenReader();
+            reader.Skip(index >= readerAt ? index - readerAt : index - readerAt + clip.Length);
+            reader.Read(one);
+            readerAt = (index + 1) % clip.Length;
+            lastIndex = index;
+            last = one[0];
+            return last;
         }
     }
 }
