@@ -111,16 +111,16 @@ public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampl
 
     /// <summary>
     /// A clip being played: where in it the next sample comes from, stepping at the clip's rate over the
-    /// device's. A clip made as it is read is read in order by a reader of the voice's own, moved on only
-    /// when a sample is wanted, so a voice nobody hears (a device that does not mix) makes none.
+    /// device's. A clip made as it is read is read in order, a stretch at a time, by a reader of the voice's
+    /// own, moved on only when a sample is wanted, so a voice nobody hears (a device that does not mix) makes none.
     /// </summary>
     private sealed class Voice(AudioClip clip, bool loop, double step)
     {
-        private readonly float[] one = new float[1];
+        // What the reader gave last: the clip's samples from blockStart on, read a stretch at a time.
+        private readonly float[] block = new float[256];
         private SampleReader? reader;
         private int readerAt;
-        private int lastIndex = -1;
-        private float last;
+        private int blockStart;
         private double position;
 
         public float Volume { get; set; }
@@ -168,19 +168,18 @@ public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampl
                 return clip.Samples[index];
             }
 
-            // A clip at a lower rate than the device's gives each sample more than once.
-            if (index == lastIndex)
+            var inBlock = index >= blockStart ? index - blockStart : index - blockStart + clip.Length;
+            if (reader is null || inBlock >= block.Length)
             {
-                return last;
+                reader ??= clip.OpenReader();
+                reader.Skip(index >= readerAt ? index - readerAt : index - readerAt + clip.Length);
+                reader.Read(block);
+                blockStart = index;
+                readerAt = (int)((index + (long)block.Length) % clip.Length);
+                inBlock = 0;
             }
 
-            reader ??= clip.OpenReader();
-            reader.Skip(index >= readerAt ? index - readerAt : index - readerAt + clip.Length);
-            reader.Read(one);
-            readerAt = (index + 1) % clip.Length;
-            lastIndex = index;
-            last = one[0];
-            return last;
+            return block[inBlock];
         }
     }
 }
