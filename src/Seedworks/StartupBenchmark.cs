@@ -90,11 +90,22 @@ internal static class StartupBenchmark
     private static Probe? Run(string[] args, IReadOnlyDictionary<string, string> environment, Action<string> log)
     {
         var (output, exit, _) = ChildProcess.Run(args, environment);
+        var probe = Read(output);
+        if (probe is null)
+        {
+            log($"start-up: '{string.Join(' ', args)}' drew no frame (exit {exit})");
+        }
+
+        return probe;
+    }
+
+    /// <summary>The start-up line in what a probe printed; null when it drew no frame.</summary>
+    public static Probe? Read(string output)
+    {
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(Prefix, StringComparison.Ordinal));
         var words = line?[Prefix.Length..].Split(' ');
         if (words is not [var ms, "ms", var mb, "MB"] || double.Parse(ms, CultureInfo.InvariantCulture) < 0)
         {
-            log($"start-up: '{string.Join(' ', args)}' drew no frame (exit {exit})");
             return null;
         }
 

@@ -23,8 +23,9 @@ internal static class WindowMissionBenchmark
         var folder = Directory.CreateTempSubdirectory("seedworks-mission-");
         try
         {
-            var anchor = ChildProcess.Run(["--bare-window", "--window", size, "--frames", AnchorFrames.ToString(CultureInfo.InvariantCulture)]).Output
-                .Split('\n').FirstOrDefault(l => l.StartsWith(StartupBenchmark.FramesPrefix, StringComparison.Ordinal))?[StartupBenchmark.FramesPrefix.Length..] ?? "none drawn";
+            var anchorOutput = ChildProcess.Run(["--bare-window", "--window", size, "--frames", AnchorFrames.ToString(CultureInfo.InvariantCulture)]).Output;
+            var anchor = anchorOutput.Split('\n').FirstOrDefault(l => l.StartsWith(StartupBenchmark.FramesPrefix, StringComparison.Ordinal))?[StartupBenchmark.FramesPrefix.Length..] ?? "none drawn";
+            var barePeak = StartupBenchmark.Read(anchorOutput)?.PeakMegabytes;
 
             var data = Path.Combine(folder.FullName, "game");
             Directory.CreateDirectory(Path.Combine(data, "config"));
@@ -40,7 +41,7 @@ internal static class WindowMissionBenchmark
 
             var (finished, stages) = ReadReport(report);
             using var reader = new StreamReader(log);
-            Print(MissionFrames.Read(reader, stages), size, finished, wall, anchor, print);
+            Print(MissionFrames.Read(reader, stages), size, finished, wall, anchor, barePeak, print);
         }
         finally
         {
@@ -48,7 +49,7 @@ internal static class WindowMissionBenchmark
         }
     }
 
-    private static void Print(MissionFrames mission, string size, bool finished, TimeSpan wall, string anchor, Action<string> print)
+    private static void Print(MissionFrames mission, string size, bool finished, TimeSpan wall, string anchor, double? barePeak, Action<string> print)
     {
         string F(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
         var frames = mission.Frames;
@@ -83,8 +84,18 @@ internal static class WindowMissionBenchmark
         var pilot = playing.Sum(f => f.InputAllocated);
         var perFrame = Math.Max(1, playing.Count);
         print(F($"  playing (the level's {playing.Count} frames after its first, which allocated {(level.Count > 0 ? level[0].Allocated : 0)} bytes): {allocated / (double)perFrame:F1} bytes allocated by the game per frame on the frame's thread, in {playing.Count(f => f.Allocated > 0)} frames (target 0); the autopilot apart: {pilot / (double)perFrame:F0} bytes and {playing.Sum(f => f.Input) / perFrame:F3} ms per frame; collections over the whole mission: gen0 {frames.Sum(f => f.Gen0)}, gen1 {frames.Sum(f => f.Gen1)}, gen2 {frames.Sum(f => f.Gen2)}"));
-        print(F($"  peak memory over the whole mission: {mission.PeakWorkingSet / (1024.0 * 1024.0):F0} MiB (a loaded machine moves it little)"));
+        print(PeakMemory(mission.PeakWorkingSet / (1024.0 * 1024.0), barePeak, size));
     }
+
+    /// <summary>
+    /// The mission's peak against its anchor, the peak of the bare window of the same size that drew its frames
+    /// just before (both the process's peak resident memory, in MiB), and the target set on it.
+    /// </summary>
+    private static string PeakMemory(double missionMiB, double? bareMiB, string size) =>
+        bareMiB is not { } bare
+            ? string.Create(CultureInfo.InvariantCulture, $"  peak memory over the whole mission: {missionMiB:F0} MiB (the bare window drew no frame, so there is no anchor)")
+            : string.Create(CultureInfo.InvariantCulture,
+                $"  peak memory over the whole mission: {missionMiB:F0} MiB against the bare {size} window's {bare:F0} MiB (anchor, peak over its {AnchorFrames} frames): {missionMiB - bare:F0} MiB more, target at most 1.5 × {bare:F0} + 50 = {(1.5 * bare) + 50:F0} MiB{(missionMiB <= (1.5 * bare) + 50 ? "" : " (OVER)")} (a loaded machine moves both little)");
 
     private static (bool Finished, List<(string Name, double Time)> Stages) ReadReport(string path)
     {

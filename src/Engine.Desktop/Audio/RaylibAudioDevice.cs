@@ -6,8 +6,8 @@ namespace Seedworks.Engine.Desktop.Audio;
 /// <summary>
 /// Plays clips on the sound card through raylib. Each clip becomes one raylib sound on first play;
 /// overlapping plays of a clip use aliases of it (they share its samples) from a small pool. A looping
-/// voice is streamed instead, its samples fed round and round, so the loop has no gap where it joins.
-/// Without a sound card every call does nothing and the game stays silent.
+/// voice is streamed instead, its samples fed round and round, so the loop has no gap where it joins; a
+/// clip made as it is read (see <see cref="AudioClip.IsHeld"/>) plays only so. Without a sound card every call does nothing and the game stays silent.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -266,21 +266,21 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     /// <summary>
     /// A clip played round and round through a raylib stream: each chunk the card has finished is refilled
-    /// with the samples that follow, wrapping from the clip's end to its start. Two chunks of about a tenth
+    /// with the samples that follow, wrapping from the clip's end to its start (a clip made as it is read,
+    /// such as the music, is made here a chunk at a time). Two chunks of about a tenth
     /// of a second each are queued, so a frame up to that long does not starve it.
     /// </summary>
     private sealed class LoopStream : IDisposable
     {
         public const int ChunkFrames = 4096;
 
-        private readonly float[] samples;
+        private readonly SampleReader samples;
         private readonly float[] chunk = new float[ChunkFrames];
         private readonly AudioStream stream;
-        private int position;
 
         public LoopStream(AudioClip clip, float volume)
         {
-            samples = clip.Samples;
+            samples = clip.OpenReader();
             stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 1);
             Volume = volume;
             Feed();
@@ -296,12 +296,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             while (Raylib.IsAudioStreamProcessed(stream))
             {
-                for (var i = 0; i < chunk.Length; i++)
-                {
-                    chunk[i] = samples[position];
-                    position = (position + 1) % samples.Length;
-                }
-
+                samples.Read(chunk);
                 fixed (float* data = chunk)
                 {
                     Raylib.UpdateAudioStream(stream, data, chunk.Length);

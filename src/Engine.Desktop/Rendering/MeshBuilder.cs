@@ -58,10 +58,28 @@ internal sealed class MeshBuilder
         colors.CopyTo(mesh.ColorsAs<RlColor>());
         indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
+        KeepOnlyIndices(ref mesh);
         positions.Clear();
         normals.Clear();
         colors.Clear();
         indices.Clear();
         return mesh;
+    }
+
+    /// <summary>
+    /// Frees main memory's copy of an uploaded mesh's vertices: raylib draws from the buffers it uploaded and
+    /// only looks at the indices' pointer (to draw indexed, and we rewrite the index buffer from it); a software
+    /// renderer's buffers are in the process's memory too, so a kept copy would hold every vertex twice.
+    /// </summary>
+    internal static unsafe void KeepOnlyIndices(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.Colors);
+        Raylib.MemFree(mesh.TexCoords);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
+        mesh.TexCoords = null;
     }
 }

@@ -293,6 +293,7 @@ internal sealed class SkyDome : IDisposable
         }
 
         Raylib.UploadMesh(ref mesh, false);
+        MeshBuilder.KeepOnlyIndices(ref mesh);
         return mesh;
     }
 

@@ -78,6 +78,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
 
         // Before the workers start: the sound card's opening silences raylib's log for a moment on one of them.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeHeap.KeepLargeBlocksApart();
 
         // Jitter2 sets itself up on its first step: paid on a world of its own here, not in the first frame.
         // After the game, not beside it: every world takes its bodies' ids from one counter, so the game's

@@ -43,7 +43,7 @@ public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampl
             played.Add(new PlayedSound(clip.Name, Math.Clamp(volume, 0f, 1f) * MasterVolume, loop, voice, Output.Now));
         }
 
-        if (loop || clip.Samples.Length > 0)
+        if (loop || clip.Length > 0)
         {
             var playing = spare.TryPop(out var ended) ? ended : new Voice();
             playing.Start(clip, loop, (double)clip.SampleRate / Output.SampleRate, Math.Clamp(volume, 0f, 1f));
@@ -126,12 +126,21 @@ public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampl
         return sum;
     }
 
-    /// <summary>A clip being played: where in it the next sample comes from, stepping at the clip's rate over the device's.</summary>
+    /// <summary>
+    /// A clip being played: where in it the next sample comes from, stepping at the clip's rate over the
+    /// device's. A clip made as it is read is read in order, a stretch at a time, by a reader of the voice's
+    /// own, moved on only when a sample is wanted, so a voice nobody hears (a device that does not mix) makes none.
+    /// </summary>
     private sealed class Voice
     {
+        // What the reader gave last: the clip's samples from blockStart on, read a stretch at a time.
+        private readonly float[] block = new float[256];
         private AudioClip clip = null!;
         private bool loop;
         private double step;
+        private SampleReader? reader;
+        private int readerAt;
+        private int blockStart;
         private double position;
 
         public float Volume { get; set; }
@@ -143,14 +152,17 @@ public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampl
             step = stepEach;
             position = 0;
             Volume = volume;
+            reader = null;
+            readerAt = 0;
+            blockStart = 0;
         }
 
-        public bool Ended => !loop && position >= clip.Samples.Length;
+        public bool Ended => !loop && position >= clip.Length;
 
         /// <summary>Steps over <paramref name="samples"/> unheard: a clip played once by the same steps as <see cref="Next"/>, so it ends at the same sample.</summary>
         public void Skip(long samples)
         {
-            var length = clip.Samples.Length;
+            var length = clip.Length;
             if (loop)
             {
                 position = length == 0 ? 0 : (position + (samples * step)) % length;
@@ -165,20 +177,41 @@ public sealed class RecordingAudioDevice(int sampleRate = AudioClip.DefaultSampl
 
         public float Next()
         {
-            var samples = clip.Samples;
-            if (samples.Length == 0)
+            var length = clip.Length;
+            if (length == 0)
             {
                 return 0f;
             }
 
-            var sample = samples[(int)position];
+            var sample = At((int)position);
             position += step;
-            if (loop && position >= samples.Length)
+            if (loop && position >= length)
             {
-                position -= samples.Length;
+                position -= length;
             }
 
             return sample;
+        }
+
+        private float At(int index)
+        {
+            if (clip.IsHeld)
+            {
+                return clip.Samples[index];
+            }
+
+            var inBlock = index >= blockStart ? index - blockStart : index - blockStart + clip.Length;
+            if (reader is null || inBlock >= block.Length)
+            {
+                reader ??= clip.OpenReader();
+                reader.Skip(index >= readerAt ? index - readerAt : index - readerAt + clip.Length);
+                reader.Read(block);
+                blockStart = index;
+                readerAt = (int)((index + (long)block.Length) % clip.Length);
+                inBlock = 0;
+            }
+
+            return block[inBlock];
         }
     }
 }

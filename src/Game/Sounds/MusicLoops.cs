@@ -4,8 +4,9 @@ namespace Seedworks.Game.Sounds;
 
 /// <summary>
 /// The game's background music, made in code: short loops of soft chords, a plucked line and a bass. Each
-/// loop can be made in steps, a chord tone or the rest of a bar each (the step's value is null until the
-/// last gives the loop), so a loading scene can share its making out over frames.
+/// loop can be made in steps, a chord tone or the rest of a bar each, then half a bar of its playing through to
+/// set its level (the step's value is null until the last gives the loop), so a loading scene can share its
+/// making out over frames. The loops are made as they play (see <see cref="MusicScore"/>), so none holds its samples.
 /// </summary>
 public static class MusicLoops
 {
@@ -44,7 +45,10 @@ public static class MusicLoops
             yield return null;
         }
 
-        yield return score.Finish("menu music");
+        foreach (var step in score.FinishInSteps("menu music"))
+        {
+            yield return step;
+        }
     }
 
     /// <summary>Brighter for the level: A minor, F, C and G with a walking bass, a hopping tune and soft ticks.</summary>
@@ -87,6 +91,9 @@ public static class MusicLoops
             yield return null;
         }
 
-        yield return score.Finish("level music");
+        foreach (var step in score.FinishInSteps("level music"))
+        {
+            yield return step;
+        }
     }
 }

@@ -79,6 +79,33 @@ public class MixingTests
         Assert.Equal(0.5f, device.Output.Measure(0.0, 0.5).Rms, 5);
     }
 
+    /// <summary>
+    /// A clip made as it is read (here one whose reader reads a held clip's samples) is heard as the held clip
+    /// is, sample for sample, once and round as a loop, at the device's rate and at a lower or a higher one.
+    /// </summary>
+    [Theory]
+    [InlineData(Rate, false)]
+    [InlineData(Rate, true)]
+    [InlineData(Rate / 2, true)]
+    [InlineData(Rate * 3 / 2, true)]
+    public void AClipMadeAsItIsReadIsHeardAsTheSameSamplesHeld(int clipRate, bool loop)
+    {
+        var samples = Enumerable.Range(0, 3000).Select(i => MathF.Sin(i * 0.01f) * (i % 7) / 7f).ToArray();
+        var held = new AudioClip("held", samples, clipRate);
+        var streamed = new AudioClip("streamed", samples.Length, held.OpenReader, clipRate);
+        var heard = new List<Loudness>[2];
+        foreach (var (clip, which) in new[] { (held, 0), (streamed, 1) })
+        {
+            var device = new RecordingAudioDevice();
+            device.Play(clip, 1f, loop);
+            Run(device, 0.25f);
+            heard[which] = [.. Enumerable.Range(0, (int)(0.25 * Rate)).Select(i => device.Output.Measure(i / (double)Rate, (i + 1) / (double)Rate))];
+        }
+
+        Assert.Equal(heard[0], heard[1]);
+        Assert.Contains(heard[1], l => l.Peak > 0.5f);
+    }
+
     [Fact]
     public void OnlyTheLastSecondsAreKept()
     {
