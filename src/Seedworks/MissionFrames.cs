@@ -19,8 +19,8 @@ internal readonly record struct LoggedFrame(
 /// <param name="Floor">The median of the stage's kept frames' floors (see <see cref="FloorSample"/>); null when none was kept in it.</param>
 internal sealed record StageFrames(string Stage, int Count, LoggedFrame Median, LoggedFrame P99, LoggedFrame Worst, int OverBudget, StageFloor? Floor);
 
-/// <summary>The floors of the frames kept in one stage: the medians of their replays, alone and with the UI painted.</summary>
-internal sealed record StageFloor(int Kept, double Floor, double FloorWithUi, double MeshDraws, bool Overflowed);
+/// <summary>The floors of the frames kept in one stage: the median of their replays, and of their calls.</summary>
+internal sealed record StageFloor(int Kept, double Floor, double Commands, double MeshDraws, bool Overflowed);
 
 /// <summary>
 /// A windowed mission's frame log cut at the stages the autopilot reached. Every figure is one real frame
@@ -104,7 +104,7 @@ internal sealed class MissionFrames
     private static StageFloor? FloorOf(List<FloorSample> kept) => kept.Count == 0 ? null : new StageFloor(
         kept.Count,
         FrameStatistics.Median([.. kept.Select(f => f.Floor)]),
-        FrameStatistics.Median([.. kept.Select(f => f.FloorWithUi)]),
+        FrameStatistics.Median([.. kept.Select(f => (double)f.Commands)]),
         FrameStatistics.Median([.. kept.Select(f => (double)f.MeshDraws)]),
         kept.Any(f => f.Overflowed));
 
@@ -119,7 +119,7 @@ internal sealed class MissionFrames
     {
         var f = fields.Split('\t');
         double D(int i) => double.Parse(f[i], CultureInfo.InvariantCulture);
-        return new FloorSample(D(0), D(1), D(2), int.Parse(f[3], CultureInfo.InvariantCulture), int.Parse(f[4], CultureInfo.InvariantCulture), bool.Parse(f[5]));
+        return new FloorSample(D(0), D(1), int.Parse(f[2], CultureInfo.InvariantCulture), int.Parse(f[3], CultureInfo.InvariantCulture), bool.Parse(f[4]));
     }
 
     private static LoggedFrame Parse(string line)

@@ -65,11 +65,11 @@ internal static class WindowMissionBenchmark
             print(F($"  {stage.Stage}: {stage.Count} frames; median {stage.Median.Describe()}; p99 {stage.P99.Describe()}; worst {stage.Worst.Describe()} at {stage.Worst.GameTime:F2} game s; {stage.OverBudget} over {MissionFrames.BudgetMs:F0} ms (targets: p99 at most 16.7 ms, none over {MissionFrames.BudgetMs:F0} ms)"));
         }
 
-        print(F($"  floor: every {FloorEvery:F0} game s a frame's world draw calls (meshes with their materials, colours, matrices, uniforms and state; render targets) are kept and, once it is shown, replayed alone {FloorSampler.Replays} times, each a whole frame in the same window; left out of the replay: the UI's raylib calls (rectangles, text, sprites), so each stage's floor is also given with the kept frame's UI list painted over it by the game's painter, an upper bound that includes the painter's layout; the replays' time is left out of the game's clock"));
+        print(F($"  floor: every {FloorEvery:F0} game s all of one frame's draw calls are kept, the world's (meshes with their materials, colours, matrices, uniforms and state; render targets) and the UI's (rectangles, letters, the sprites' shapes and transforms, scissors, shaders), and, once it is shown, replayed alone {FloorSampler.Replays} times, each a whole frame in the same window: what the frame costs raylib and the graphics driver with none of the game's own work (its step, the scene's culling and sorting, the UI's layout and text fitting); the replays' time is left out of the game's clock; a loaded machine moves frame and floor alike, the ratio less"));
         foreach (var stage in mission.Stages)
         {
             print(stage.Floor is { } floor
-                ? F($"  {stage.Stage}: median frame {stage.Median.Whole:F2} ms against its floor {floor.Floor:F2} ms (ratio {stage.Median.Whole / floor.Floor:F2}, target at most 1.1), with the UI painted {floor.FloorWithUi:F2} ms (ratio {stage.Median.Whole / floor.FloorWithUi:F2}); {floor.Kept} frames kept, {floor.MeshDraws:F0} mesh draws in the median one{(floor.Overflowed ? "; SOME KEPT FRAMES RAN OUT OF ROOM" : "")}")
+                ? F($"  {stage.Stage}: median frame {stage.Median.Whole:F2} ms against its floor {floor.Floor:F2} ms (ratio {stage.Median.Whole / floor.Floor:F2}, target at most 1.1); {floor.Kept} frames kept, {floor.Commands:F0} calls in the median one, {floor.MeshDraws:F0} of them mesh draws{(floor.Overflowed ? "; SOME KEPT FRAMES RAN OUT OF ROOM" : "")}")
                 : F($"  {stage.Stage}: no frame kept for its floor (the stage is shorter than {FloorEvery:F0} game s)"));
         }
 

@@ -37,17 +37,22 @@ internal sealed class PlainRects : IDisposable
         """;
 
     private readonly Shader shader;
+    private readonly DrawCalls calls;
 
-    public PlainRects(Action<string> log) => shader = ShaderLoader.Load("plain rectangle", VertexSource, FragmentSource, log);
+    public PlainRects(Action<string> log, DrawCalls calls)
+    {
+        shader = ShaderLoader.Load("plain rectangle", VertexSource, FragmentSource, log);
+        this.calls = calls;
+    }
 
     /// <summary>Whether a rectangle of this size (pixels) is drawn here rather than with the shapes.</summary>
     public static bool Takes(Rectangle rect, float cornerRadius) => cornerRadius <= 0f && rect.Width * rect.Height >= LeastArea;
 
     public void Draw(Rectangle rect, Color color)
     {
-        Raylib.BeginShaderMode(shader);
-        Raylib.DrawRectangleRec(rect, color);
-        Raylib.EndShaderMode();
+        calls.BeginShaderMode(shader);
+        calls.DrawRectangle(rect, color);
+        calls.EndShaderMode();
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);

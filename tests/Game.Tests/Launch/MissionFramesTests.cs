@@ -23,10 +23,10 @@ public class MissionFramesTests
     // Kept frames' floors: one at the main menu's very end, three in the level with a median of 10 ms.
     private static readonly FloorSample[] Floors =
     [
-        new(0.3, 6, 7, 40, 30, false),
-        new(0.45, 12, 14, 90, 70, false),
-        new(0.5, 8, 9, 80, 60, true),
-        new(0.6, 10, 11, 85, 65, false),
+        new(0.3, 6, 40, 30, false),
+        new(0.45, 12, 90, 70, false),
+        new(0.5, 8, 80, 60, true),
+        new(0.6, 10, 85, 65, false),
     ];
 
     private static MissionFrames Mission()
@@ -85,8 +85,8 @@ public class MissionFramesTests
         var floors = Mission().Stages.Select(s => s.Floor).ToList();
 
         Assert.Null(floors[0]);
-        Assert.Equal(new StageFloor(1, 6, 7, 30, false), floors[1]);
-        Assert.Equal(new StageFloor(3, 10, 11, 65, true), floors[2]);
+        Assert.Equal(new StageFloor(1, 6, 40, 30, false), floors[1]);
+        Assert.Equal(new StageFloor(3, 10, 85, 65, true), floors[2]);
         Assert.Null(floors[3]);
     }
 }
