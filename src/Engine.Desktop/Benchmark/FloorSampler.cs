@@ -8,11 +8,13 @@ namespace Seedworks.Engine.Desktop;
 /// <see cref="FloorSampler.Replays"/> times, each as a whole frame (begin, the calls, present), in milliseconds.
 /// </summary>
 /// <param name="GameTime">The kept frame's game time, unscaled, at its end.</param>
-/// <param name="Floor">The median replay.</param>
+/// <param name="Floor">The median replay, whole.</param>
+/// <param name="Draw">That replay's calls, from the start of its drawing to its present.</param>
+/// <param name="Present">That replay's present, where a software renderer finishes the pixels.</param>
 /// <param name="Commands">How many calls were kept.</param>
 /// <param name="MeshDraws">How many of them drew a mesh.</param>
 /// <param name="Overflowed">Whether calls were left out for want of room.</param>
-public readonly record struct FloorSample(double GameTime, double Floor, int Commands, int MeshDraws, bool Overflowed);
+public readonly record struct FloorSample(double GameTime, double Floor, double Draw, double Present, int Commands, int MeshDraws, bool Overflowed);
 
 /// <summary>
 /// Every so often (in game time) keeps one frame's draw calls and, once the frame is shown, replays them in the
@@ -26,7 +28,8 @@ public sealed class FloorSampler(double every)
     public const int Replays = 9;
 
     private readonly DrawRecording kept = new();
-    private readonly double[] replays = new double[Replays];
+    private readonly (double Draw, double Present)[] replays = new (double, double)[Replays];
+    private readonly double[] wholes = new double[Replays];
     private double nextAt;
 
     /// <summary>The last kept frame's calls, and what its first replay issued (kept the same way).</summary>
@@ -62,23 +65,28 @@ public sealed class FloorSampler(double every)
         for (var i = 0; i < Replays; i++)
         {
             replays[i] = Frame(calls);
+            wholes[i] = replays[i].Draw + replays[i].Present;
         }
 
         if (Samples.Count < Samples.Capacity)
         {
-            Samples.Add(new FloorSample(gameTime, FrameStatistics.Median(replays), kept.Count, kept.CountOf(DrawCallKind.DrawMesh), kept.Overflowed));
+            // The replay at the middle rank, whole, so its parts add up to it.
+            Array.Sort(wholes, replays);
+            var (draw, present) = replays[Replays / 2];
+            Samples.Add(new FloorSample(gameTime, draw + present, draw, present, kept.Count, kept.CountOf(DrawCallKind.DrawMesh), kept.Overflowed));
         }
 
         nextAt = gameTime + every;
         return Stopwatch.GetElapsedTime(start);
     }
 
-    private double Frame(DrawCalls calls)
+    private (double Draw, double Present) Frame(DrawCalls calls)
     {
         var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         kept.Replay(calls);
+        var drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return (Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
     }
 }
