@@ -77,7 +77,7 @@ public readonly record struct DrawCommand(DrawCallKind Kind)
 /// their handles are kept), to issue again exactly, with nothing of the game around them. Its room is taken when
 /// it is made: keeping a frame allocates nothing.
 /// </summary>
-public sealed class DrawRecording(int capacity = 16_384)
+public sealed class DrawRecording(int capacity = 8_192)
 {
     private readonly DrawCommand[] commands = new DrawCommand[capacity];
 
