@@ -25,7 +25,12 @@ internal sealed record StageFrames(string Stage, int Count, LoggedFrame Median, 
 /// The median, over the kept frames, of the frames played just before each (<see cref="MissionFrames.PairedFrames"/>,
 /// their median) against its floor: the same view at the same moment of the machine's load.
 /// </param>
-internal sealed record StageFloor(int Kept, FloorSample Median, double PairedRatio, bool Overflowed);
+/// <param name="AheadOfPresent">
+/// The median, over the kept frames, of how much longer the frames just before each took up to their present (step,
+/// drawing and the rest) than its replay's drawing: the game's own work, which a loaded machine moves far less
+/// than the presents, where a software renderer waits for its pixels.
+/// </param>
+internal sealed record StageFloor(int Kept, FloorSample Median, double PairedRatio, double AheadOfPresent, bool Overflowed);
 
 /// <summary>
 /// A windowed mission's frame log cut at the stages the autopilot reached. Every figure is one real frame
@@ -116,12 +121,14 @@ internal sealed class MissionFrames
     private StageFloor? FloorOf(List<LoggedFrame> frames, List<FloorSample> floors)
     {
         var kept = floors.Where(floor => KeptFrame(frames, floor.GameTime) is not { } frame || !IsLoadingScreen(frames[frame])).ToList();
-        var ratios = kept.Select(floor => Before(frames, floor.GameTime) is { Count: > 0 } before ? FrameStatistics.Median([.. before.Select(f => f.Whole)]) / floor.Floor : double.NaN)
-            .Where(r => !double.IsNaN(r)).ToArray();
+        var paired = kept.Select(floor => (Floor: floor, Before: Before(frames, floor.GameTime))).Where(p => p.Before.Count > 0).ToList();
+        double MedianOver(Func<FloorSample, List<LoggedFrame>, double> figure) =>
+            paired.Count == 0 ? double.NaN : FrameStatistics.Median([.. paired.Select(p => figure(p.Floor, p.Before))]);
         return kept.Count == 0 ? null : new StageFloor(
             kept.Count,
             kept.OrderBy(f => f.Floor).ElementAt((kept.Count - 1) / 2),
-            ratios.Length == 0 ? double.NaN : FrameStatistics.Median(ratios),
+            MedianOver((floor, before) => FrameStatistics.Median([.. before.Select(f => f.Whole)]) / floor.Floor),
+            MedianOver((floor, before) => FrameStatistics.Median([.. before.Select(f => f.Whole - f.Present)]) - floor.Draw),
             kept.Any(f => f.Overflowed));
     }
 

@@ -69,7 +69,7 @@ internal static class WindowMissionBenchmark
         foreach (var stage in mission.Stages)
         {
             print(stage.Floor is { } floor
-                ? F($"  {stage.Stage}: the frames just before each kept one against its floor: ratio {floor.PairedRatio:F2} (target at most 1.1); median frame {stage.Median.Describe()} against the median floor {floor.Median.Floor:F2} ms (draw {floor.Median.Draw:F2} + present {floor.Median.Present:F2}), ratio {stage.Median.Whole / floor.Median.Floor:F2}; {floor.Kept} frames kept, {floor.Median.Commands} calls in the median one, {floor.Median.MeshDraws} of them mesh draws{(floor.Overflowed ? "; SOME KEPT FRAMES RAN OUT OF ROOM" : "")}")
+                ? F($"  {stage.Stage}: the frames just before each kept one against its floor: ratio {floor.PairedRatio:F2} (target at most 1.1), {floor.AheadOfPresent:F2} ms more than its replay up to the present (the game's own work); median frame {stage.Median.Describe()} against the median floor {floor.Median.Floor:F2} ms (draw {floor.Median.Draw:F2} + present {floor.Median.Present:F2}), ratio {stage.Median.Whole / floor.Median.Floor:F2}; {floor.Kept} frames kept, {floor.Median.Commands} calls in the median one, {floor.Median.MeshDraws} of them mesh draws{(floor.Overflowed ? "; SOME KEPT FRAMES RAN OUT OF ROOM" : "")}")
                 : F($"  {stage.Stage}: no frame kept for its floor (the stage is shorter than {FloorEvery:F0} game s, or on the loading screen)"));
         }
 

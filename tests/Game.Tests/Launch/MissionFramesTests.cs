@@ -88,8 +88,10 @@ public class MissionFramesTests
         // Each kept frame is weighed against the frames just before it in its stage, not against itself: the menu's
         // against the 40 ms frame alone; the level's at 0.5 s against the 50 ms one, at 0.6 s against 50 and 20 ms.
         // The one at 0.45 s was kept on the loading screen (the frame of 0.4 s), which builds the level: left out.
-        Assert.Equal(new StageFloor(1, Floors[0], 40.0 / 6, false), floors[1]);
-        Assert.Equal(new StageFloor(2, Floors[2], ((35.0 / 10) + (50.0 / 8)) / 2, true), floors[2]);
+        // Up to the present (three quarters of each frame here) against the replay's drawing: the menu's 30 ms
+        // against 2; the level's 37.5 against 3 and the median of 37.5 and 15 against 3.
+        Assert.Equal(new StageFloor(1, Floors[0], 40.0 / 6, 30.0 - 2, false), floors[1]);
+        Assert.Equal(new StageFloor(2, Floors[2], ((35.0 / 10) + (50.0 / 8)) / 2, ((37.5 - 3) + (26.25 - 3)) / 2, true), floors[2]);
         Assert.Null(floors[3]);
     }
 }
