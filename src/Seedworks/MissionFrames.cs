@@ -16,7 +16,7 @@ internal readonly record struct LoggedFrame(
 }
 
 /// <summary>The frames of one stage: those played after the stage before it was reached, up to its own.</summary>
-/// <param name="Floor">The median of the stage's kept frames' floors (see <see cref="FloorSample"/>); null when none was kept in it.</param>
+/// <param name="Floor">The stage's kept frames' floors weighed against its frames (see <see cref="StageFloor"/>); null when none was kept in it.</param>
 internal sealed record StageFrames(string Stage, int Count, LoggedFrame Median, LoggedFrame P99, LoggedFrame Worst, int OverBudget, StageFloor? Floor);
 
 /// <summary>The floors of the frames kept in one stage.</summary>
