@@ -17,11 +17,21 @@ internal readonly record struct LoggedFrame(
 }
 
 /// <summary>The frames of one stage: those played after the stage before it was reached, up to its own.</summary>
-/// <param name="Floor">The median of the stage's kept frames' floors (see <see cref="FloorSample"/>); null when none was kept in it.</param>
+/// <param name="Floor">The stage's kept frames' floors weighed against its frames (see <see cref="StageFloor"/>); null when none was kept in it.</param>
 internal sealed record StageFrames(string Stage, int Count, LoggedFrame Median, LoggedFrame P99, LoggedFrame Worst, int OverBudget, StageFloor? Floor);
 
-/// <summary>The floors of the frames kept in one stage: the medians of their replays, alone and with the UI painted.</summary>
-internal sealed record StageFloor(int Kept, double Floor, double FloorWithUi, double MeshDraws, bool Overflowed);
+/// <summary>The floors of the frames kept in one stage.</summary>
+/// <param name="Median">The kept frame whose floor is the median one.</param>
+/// <param name="PairedRatio">
+/// The median, over the kept frames, of the frames played just before each (<see cref="MissionFrames.PairedFrames"/>,
+/// their median) against its floor: the same view at the same moment of the machine's load.
+/// </param>
+/// <param name="AheadOfPresent">
+/// The median, over the kept frames, of how much longer the frames just before each took up to their present (step,
+/// drawing and the rest) than its replay's drawing: the game's own work, which a loaded machine moves far less
+/// than the presents, where a software renderer waits for its pixels.
+/// </param>
+internal sealed record StageFloor(int Kept, FloorSample Median, double PairedRatio, double AheadOfPresent, bool Overflowed);
 
 /// <summary>
 /// A windowed mission's frame log cut at the stages the autopilot reached. Every figure is one real frame
@@ -31,6 +41,9 @@ internal sealed class MissionFrames
 {
     /// <summary>A frame longer than this is a visible hitch (two frames at 60 per second).</summary>
     public const double BudgetMs = 33.3;
+
+    /// <summary>How many frames just before a kept one are weighed against its floor.</summary>
+    public const int PairedFrames = 9;
 
     private readonly IReadOnlyList<(string Name, double Time)> stageTimes;
 
@@ -42,8 +55,8 @@ internal sealed class MissionFrames
         Frames = frames;
         this.stageTimes = stageTimes;
         PeakWorkingSet = peak;
-        Stages = [.. frames.GroupBy(StageOf).OrderBy(g => g.Key).Select(g => Summarise(g.Key < stageTimes.Count ? stageTimes[g.Key].Name : "after the last stage", [.. g], FloorOf([.. floors.Where(f => StageOf(f.GameTime) == g.Key)])))];
         levelStage = frames.FindIndex(f => f.Scene == SceneNames.GameScene) is var level and >= 0 ? StageOf(frames[level]) : null;
+        Stages = [.. frames.GroupBy(StageOf).OrderBy(g => g.Key).Select(g => Summarise(g.Key < stageTimes.Count ? stageTimes[g.Key].Name : "after the last stage", [.. g], FloorOf([.. g], [.. floors.Where(f => StageOf(f.GameTime) == g.Key)])))];
     }
 
     public IReadOnlyList<LoggedFrame> Frames { get; }
@@ -102,12 +115,30 @@ internal sealed class MissionFrames
         return i;
     }
 
-    private static StageFloor? FloorOf(List<FloorSample> kept) => kept.Count == 0 ? null : new StageFloor(
-        kept.Count,
-        FrameStatistics.Median([.. kept.Select(f => f.Floor)]),
-        FrameStatistics.Median([.. kept.Select(f => f.FloorWithUi)]),
-        FrameStatistics.Median([.. kept.Select(f => (double)f.MeshDraws)]),
-        kept.Any(f => f.Overflowed));
+    /// <summary>
+    /// The stage's kept frames but those on the loading screen, whose frames build the level in what time a frame has
+    /// left (see <see cref="IsLoadingScreen"/>): that is the build's, not the view's.
+    /// </summary>
+    private StageFloor? FloorOf(List<LoggedFrame> frames, List<FloorSample> floors)
+    {
+        var kept = floors.Where(floor => KeptFrame(frames, floor.GameTime) is not { } frame || !IsLoadingScreen(frames[frame])).ToList();
+        var paired = kept.Select(floor => (Floor: floor, Before: Before(frames, floor.GameTime))).Where(p => p.Before.Count > 0).ToList();
+        double MedianOver(Func<FloorSample, List<LoggedFrame>, double> figure) =>
+            paired.Count == 0 ? double.NaN : FrameStatistics.Median([.. paired.Select(p => figure(p.Floor, p.Before))]);
+        return kept.Count == 0 ? null : new StageFloor(
+            kept.Count,
+            kept.OrderBy(f => f.Floor).ElementAt((kept.Count - 1) / 2),
+            MedianOver((floor, before) => FrameStatistics.Median([.. before.Select(f => f.Whole)]) / floor.Floor),
+            MedianOver((floor, before) => FrameStatistics.Median([.. before.Select(f => f.Whole - f.Present)]) - floor.Draw),
+            kept.Any(f => f.Overflowed));
+    }
+
+    /// <summary>The stage's frames just before the one that ended at <paramref name="gameTime"/>, the kept frame itself left out (its calls were being kept).</summary>
+    private static List<LoggedFrame> Before(List<LoggedFrame> frames, double gameTime) =>
+        KeptFrame(frames, gameTime) is { } kept ? frames.GetRange(Math.Max(0, kept - PairedFrames), Math.Min(kept, PairedFrames)) : [];
+
+    private static int? KeptFrame(List<LoggedFrame> frames, double gameTime) =>
+        frames.FindLastIndex(f => f.GameTime <= gameTime + 0.0005) is var kept and >= 0 ? kept : null;
 
     private static StageFrames Summarise(string stage, List<LoggedFrame> frames, StageFloor? floor)
     {
@@ -120,7 +151,7 @@ internal sealed class MissionFrames
     {
         var f = fields.Split('\t');
         double D(int i) => double.Parse(f[i], CultureInfo.InvariantCulture);
-        return new FloorSample(D(0), D(1), D(2), int.Parse(f[3], CultureInfo.InvariantCulture), int.Parse(f[4], CultureInfo.InvariantCulture), bool.Parse(f[5]));
+        return new FloorSample(D(0), D(1), D(2), D(3), int.Parse(f[4], CultureInfo.InvariantCulture), int.Parse(f[5], CultureInfo.InvariantCulture), bool.Parse(f[6]));
     }
 
     private static LoggedFrame Parse(string line)

@@ -4,11 +4,11 @@ using Raylib_cs;
 namespace Seedworks.Engine.Desktop;
 
 /// <summary>
-/// The raylib calls that draw the world, each made here so that a frame's can be kept (see
-/// <see cref="DrawRecording"/>) and issued again without the game. With no recording on, each is the raylib
-/// call and one null check.
+/// The raylib calls that draw a frame, the world's here and the UI's beside them (<c>DrawCalls.Ui.cs</c>), each
+/// made here so that a frame's can be kept (see <see cref="DrawRecording"/>) and issued again without the game.
+/// With no recording on, each is the raylib call and one null check.
 /// </summary>
-public sealed class DrawCalls
+public sealed partial class DrawCalls
 {
     /// <summary>Where the calls are kept as they are made; null keeps none.</summary>
     public DrawRecording? Recording { get; set; }
@@ -102,12 +102,13 @@ public sealed class DrawCalls
         DepthBuffer.Clear();
     }
 
-    /// <summary>A vec2, vec3 or vec4 uniform of <paramref name="shader"/>, from the first components of <paramref name="value"/>.</summary>
+    /// <summary>A float, vec2, vec3 or vec4 uniform of <paramref name="shader"/>, from the first components of <paramref name="value"/>.</summary>
     public void SetUniform(Shader shader, int location, Vector4 value, ShaderUniformDataType type)
     {
         Recording?.Add(new DrawCommand(DrawCallKind.SetUniform) { Material = new Material { Shader = shader }, Number = location, Value = value, UniformType = type });
         switch (type)
         {
+            case ShaderUniformDataType.Float: Raylib.SetShaderValue(shader, location, value.X, type); break;
             case ShaderUniformDataType.Vec2: Raylib.SetShaderValue(shader, location, new Vector2(value.X, value.Y), type); break;
             case ShaderUniformDataType.Vec3: Raylib.SetShaderValue(shader, location, new Vector3(value.X, value.Y, value.Z), type); break;
             default: Raylib.SetShaderValue(shader, location, value, type); break;

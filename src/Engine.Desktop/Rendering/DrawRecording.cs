@@ -19,6 +19,23 @@ public enum DrawCallKind
     ClearDepth,
     SetUniform,
     DrawMesh,
+    DrawText,
+    DrawRectangle,
+    DrawRectangleRounded,
+    DrawCircleSector,
+    DrawRing,
+    DrawTriangle,
+    DrawTexture,
+    SetShapesTexture,
+    PushMatrix,
+    PopMatrix,
+    Translate,
+    Rotate,
+    Scale,
+    BeginShaderMode,
+    EndShaderMode,
+    BeginScissorMode,
+    EndScissorMode,
 }
 
 /// <summary>One kept call with what it was given; the fields its kind does not use stay at their defaults.</summary>
@@ -36,7 +53,15 @@ public readonly record struct DrawCommand(DrawCallKind Kind)
 
     public RenderTexture2D Target { get; init; }
 
+    public Font Font { get; init; }
+
+    public Texture2D Texture { get; init; }
+
+    /// <summary>The call's numbers: a rectangle, a centre and radii, two corners, a translation.</summary>
     public Vector4 Value { get; init; }
+
+    /// <summary>The numbers that do not fit in <see cref="Value"/>: angles, a third corner, a thickness, a roundness.</summary>
+    public Vector4 More { get; init; }
 
     public ShaderUniformDataType UniformType { get; init; }
 
@@ -46,10 +71,10 @@ public readonly record struct DrawCommand(DrawCallKind Kind)
 }
 
 /// <summary>
-/// The world's draw calls of one frame, in order, with the meshes, materials, matrices and uniforms they were
-/// given (the meshes and textures stay loaded on the graphics card, so only their handles are kept), to issue
-/// again exactly, with nothing of the game around them. Its room is taken when it is made: keeping a frame
-/// allocates nothing.
+/// The draw calls of one frame, the world's and the UI's, in order, with the meshes, materials, matrices,
+/// uniforms, fonts and numbers they were given (the meshes and textures stay loaded on the graphics card, so only
+/// their handles are kept), to issue again exactly, with nothing of the game around them. Its room is taken when
+/// it is made: keeping a frame allocates nothing.
 /// </summary>
 public sealed class DrawRecording(int capacity = 8_192)
 {
@@ -115,7 +140,26 @@ public sealed class DrawRecording(int capacity = 8_192)
                     c.Material.Maps[(int)MaterialMapIndex.Albedo].Color = c.Color;
                     calls.DrawMesh(c.Mesh, c.Material, c.Matrix);
                     break;
+                case DrawCallKind.DrawText: calls.DrawTextCodepoint(c.Font, c.Number, new Vector2(c.Value.X, c.Value.Y), c.Value.Z, c.Color); break;
+                case DrawCallKind.DrawRectangle: calls.DrawRectangle(Box(c.Value), c.Color); break;
+                case DrawCallKind.DrawRectangleRounded: calls.DrawRectangleRounded(Box(c.Value), c.More.X, c.Number, c.Color); break;
+                case DrawCallKind.DrawCircleSector: calls.DrawCircleSector(new Vector2(c.Value.X, c.Value.Y), c.Value.Z, c.More.X, c.More.Y, c.Number, c.Color); break;
+                case DrawCallKind.DrawRing: calls.DrawRing(new Vector2(c.Value.X, c.Value.Y), c.Value.Z, c.Value.W, c.More.X, c.More.Y, c.Number, c.Color); break;
+                case DrawCallKind.DrawTriangle: calls.DrawTriangle(new Vector2(c.Value.X, c.Value.Y), new Vector2(c.Value.Z, c.Value.W), new Vector2(c.More.X, c.More.Y), c.Color); break;
+                case DrawCallKind.DrawTexture: calls.DrawTexture(c.Texture, Box(c.Value), Box(c.More), c.Color); break;
+                case DrawCallKind.SetShapesTexture: calls.SetShapesTexture(c.Texture, Box(c.Value)); break;
+                case DrawCallKind.PushMatrix: calls.PushMatrix(); break;
+                case DrawCallKind.PopMatrix: calls.PopMatrix(); break;
+                case DrawCallKind.Translate: calls.Translate(c.Value.X, c.Value.Y); break;
+                case DrawCallKind.Rotate: calls.Rotate(c.Value.X); break;
+                case DrawCallKind.Scale: calls.Scale(c.Value.X, c.Value.Y); break;
+                case DrawCallKind.BeginShaderMode: calls.BeginShaderMode(c.Material.Shader); break;
+                case DrawCallKind.EndShaderMode: calls.EndShaderMode(); break;
+                case DrawCallKind.BeginScissorMode: calls.BeginScissorMode((int)c.Value.X, (int)c.Value.Y, (int)c.Value.Z, (int)c.Value.W); break;
+                case DrawCallKind.EndScissorMode: calls.EndScissorMode(); break;
             }
         }
     }
+
+    private static Rectangle Box(Vector4 value) => new(value.X, value.Y, value.Z, value.W);
 }

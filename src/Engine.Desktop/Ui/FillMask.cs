@@ -50,10 +50,12 @@ internal sealed class FillMask : IDisposable
     private readonly Shader pie;
     private readonly int pieCentre;
     private readonly int pieAngle;
+    private readonly DrawCalls calls;
     private Mode active;
 
-    public FillMask(Action<string> log)
+    public FillMask(Action<string> log, DrawCalls calls)
     {
+        this.calls = calls;
         pie = ShaderLoader.Load("radial fill", VertexSource, FragmentSource, log);
         pieCentre = Raylib.GetShaderLocation(pie, "pieCentre");
         pieAngle = Raylib.GetShaderLocation(pie, "pieAngle");
@@ -86,9 +88,9 @@ internal sealed class FillMask : IDisposable
             default:
                 // gl_FragCoord counts from the bottom of the screen.
                 var centre = new Vector2(rect.X + (rect.Width / 2f), screenHeight - (rect.Y + (rect.Height / 2f)));
-                Raylib.SetShaderValue(pie, pieCentre, centre, ShaderUniformDataType.Vec2);
-                Raylib.SetShaderValue(pie, pieAngle, fill * 2f * MathF.PI, ShaderUniformDataType.Float);
-                Raylib.BeginShaderMode(pie);
+                calls.SetUniform(pie, pieCentre, new Vector4(centre, 0f, 0f), ShaderUniformDataType.Vec2);
+                calls.SetUniform(pie, pieAngle, new Vector4(fill * 2f * MathF.PI, 0f, 0f, 0f), ShaderUniformDataType.Float);
+                calls.BeginShaderMode(pie);
                 active = Mode.Pie;
                 break;
         }
@@ -98,8 +100,8 @@ internal sealed class FillMask : IDisposable
     {
         switch (active)
         {
-            case Mode.Scissor: Raylib.EndScissorMode(); break;
-            case Mode.Pie: Raylib.EndShaderMode(); break;
+            case Mode.Scissor: calls.EndScissorMode(); break;
+            case Mode.Pie: calls.EndShaderMode(); break;
         }
 
         active = Mode.None;
@@ -111,7 +113,7 @@ internal sealed class FillMask : IDisposable
     {
         var left = (int)MathF.Round(x);
         var top = (int)MathF.Round(y);
-        Raylib.BeginScissorMode(left, top, (int)MathF.Round(x + width) - left, (int)MathF.Round(y + height) - top);
+        calls.BeginScissorMode(left, top, (int)MathF.Round(x + width) - left, (int)MathF.Round(y + height) - top);
         active = Mode.Scissor;
     }
 }

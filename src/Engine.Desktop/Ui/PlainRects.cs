@@ -37,10 +37,15 @@ internal sealed class PlainRects : IDisposable
         """;
 
     private readonly Action<string> log;
+    private readonly DrawCalls calls;
     private Shader? shader;
 
     /// <summary>The shader is compiled at the first draw (a warm-up step's), not before the first frame.</summary>
-    public PlainRects(Action<string> log) => this.log = log;
+    public PlainRects(Action<string> log, DrawCalls calls)
+    {
+        this.log = log;
+        this.calls = calls;
+    }
 
     private Shader Shader => shader ??= ShaderLoader.Load("plain rectangle", VertexSource, FragmentSource, log);
 
@@ -49,9 +54,9 @@ internal sealed class PlainRects : IDisposable
 
     public void Draw(Rectangle rect, Color color)
     {
-        Raylib.BeginShaderMode(Shader);
-        Raylib.DrawRectangleRec(rect, color);
-        Raylib.EndShaderMode();
+        calls.BeginShaderMode(Shader);
+        calls.DrawRectangle(rect, color);
+        calls.EndShaderMode();
     }
 
     public void Dispose()

@@ -1,6 +1,5 @@
 using System.Drawing;
 using System.Numerics;
-using Raylib_cs;
 using Seedworks.Engine.UI;
 using Rectangle = Raylib_cs.Rectangle;
 using RlColor = Raylib_cs.Color;
@@ -13,7 +12,7 @@ namespace Seedworks.Engine.Desktop;
 /// draws shapes under one pixel wide as plain rectangles, so the box is not a unit one. One-colour
 /// icons take the tint as their colour; coloured ones (coin, seed, gift...) are multiplied by it.
 /// </summary>
-internal sealed class SpritePainter(UiText text)
+internal sealed class SpritePainter(UiText text, DrawCalls calls)
 {
     private const int Segments = 40;
 
@@ -31,12 +30,12 @@ internal sealed class SpritePainter(UiText text)
         }
 
         pixelsPerUnit = side / 100f;
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f), 0f);
-        Rlgl.Rotatef(rotationDegrees, 0f, 0f, 1f);
-        Rlgl.Scalef(pixelsPerUnit, pixelsPerUnit, 1f);
+        calls.PushMatrix();
+        calls.Translate(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+        calls.Rotate(rotationDegrees);
+        calls.Scale(pixelsPerUnit, pixelsPerUnit);
         DrawShape(sprite, tint);
-        Rlgl.PopMatrix();
+        calls.PopMatrix();
     }
 
     private void DrawShape(SpriteShape sprite, RlColor tint)
@@ -44,7 +43,7 @@ internal sealed class SpritePainter(UiText text)
         switch (sprite)
         {
             case SpriteShape.Circle: Disc(Centre, 50f, tint); break;
-            case SpriteShape.Ring: Raylib.DrawRing(Centre, 38f, 50f, 0f, 360f, Segments, tint); break;
+            case SpriteShape.Ring: calls.DrawRing(Centre, 38f, 50f, 0f, 360f, Segments, tint); break;
             case SpriteShape.Coin: Coin(tint); break;
             case SpriteShape.Hand: Hand(tint); break;
             case SpriteShape.Arrow: Arrow(tint); break;
@@ -80,12 +79,12 @@ internal sealed class SpritePainter(UiText text)
         var rim = Mix(0.85f, 0.58f, 0.12f, tint);
         Disc(Centre, 50f, rim);
         Disc(Centre, 43f, Mix(1f, 0.8f, 0.22f, tint));
-        Raylib.DrawRing(Centre, 33f, 37f, 0f, 360f, Segments, Mix(0.93f, 0.66f, 0.16f, tint));
-        Raylib.DrawRing(Centre, 40f, 43f, 200f, 250f, 12, Mix(1f, 0.95f, 0.7f, tint));
+        calls.DrawRing(Centre, 33f, 37f, 0f, 360f, Segments, Mix(0.93f, 0.66f, 0.16f, tint));
+        calls.DrawRing(Centre, 40f, 43f, 200f, 250f, 12, Mix(1f, 0.95f, 0.7f, tint));
         text.DrawCentred('$', Centre, 58f, pixelsPerUnit, rim);
     }
 
-    private static void Hand(RlColor tint)
+    private void Hand(RlColor tint)
     {
         var skin = Mix(1f, 0.86f, 0.72f, tint);
         var edge = Mix(0.38f, 0.24f, 0.16f, tint);
@@ -94,50 +93,50 @@ internal sealed class SpritePainter(UiText text)
     }
 
     /// <summary>A hand pointing up with its index finger, grown by <paramref name="grow"/> for its edge.</summary>
-    private static void HandShape(RlColor color, float grow)
+    private void HandShape(RlColor color, float grow)
     {
         RoundRect(-18f, -48f, 16f, 60f, 8f, color, grow);
         RoundRect(-2f, -14f, 15f, 24f, 7f, color, grow);
         RoundRect(12f, -10f, 14f, 21f, 7f, color, grow);
         RoundRect(25f, -5f, 12f, 17f, 6f, color, grow);
         RoundRect(-18f, -4f, 55f, 48f, 15f, color, grow);
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(-16f, 16f, 0f);
-        Rlgl.Rotatef(-40f, 0f, 0f, 1f);
+        calls.PushMatrix();
+        calls.Translate(-16f, 16f);
+        calls.Rotate(-40f);
         RoundRect(-26f, -7f, 30f, 15f, 7f, color, grow);
-        Rlgl.PopMatrix();
+        calls.PopMatrix();
     }
 
-    private static void Flag(RlColor tint)
+    private void Flag(RlColor tint)
     {
         RoundRect(-34f, -46f, 10f, 92f, 4f, tint);
         Triangle(new(-26f, -46f), new(42f, -26f), new(-26f, -6f), tint);
     }
 
-    private static void Arrow(RlColor tint)
+    private void Arrow(RlColor tint)
     {
         Triangle(new(0f, -50f), new(-38f, -6f), new(38f, -6f), tint);
-        Raylib.DrawRectangleRec(new Rectangle(-14f, -8f, 28f, 58f), tint);
+        calls.DrawRectangle(new Rectangle(-14f, -8f, 28f, 58f), tint);
     }
 
-    private static void Pause(RlColor tint)
+    private void Pause(RlColor tint)
     {
         RoundRect(-34f, -40f, 24f, 80f, 5f, tint);
         RoundRect(10f, -40f, 24f, 80f, 5f, tint);
     }
 
-    private static void Home(RlColor tint)
+    private void Home(RlColor tint)
     {
-        Raylib.DrawRectangleRec(new Rectangle(18f, -40f, 12f, 26f), tint);
+        calls.DrawRectangle(new Rectangle(18f, -40f, 12f, 26f), tint);
         Triangle(new(0f, -48f), new(-50f, 0f), new(50f, 0f), tint);
-        Raylib.DrawRectangleRec(new Rectangle(-34f, -2f, 68f, 46f), tint);
-        Raylib.DrawRectangleRec(new Rectangle(-10f, 16f, 20f, 28f), Shade(tint, 0.55f));
+        calls.DrawRectangle(new Rectangle(-34f, -2f, 68f, 46f), tint);
+        calls.DrawRectangle(new Rectangle(-10f, 16f, 20f, 28f), Shade(tint, 0.55f));
     }
 
-    private static void Restart(RlColor tint)
+    private void Restart(RlColor tint)
     {
         const float end = 285f;
-        Raylib.DrawRing(Centre, 27f, 40f, 0f, end, Segments, tint);
+        calls.DrawRing(Centre, 27f, 40f, 0f, end, Segments, tint);
         var a = end * (MathF.PI / 180f);
         var normal = new Vector2(MathF.Cos(a), MathF.Sin(a));
         var tangent = new Vector2(-normal.Y, normal.X);
@@ -145,16 +144,16 @@ internal sealed class SpritePainter(UiText text)
         Triangle(p + (tangent * 20f), p + (normal * 18f), p - (normal * 18f), tint);
     }
 
-    private static void Cross(RlColor tint)
+    private void Cross(RlColor tint)
     {
-        Rlgl.PushMatrix();
-        Rlgl.Rotatef(45f, 0f, 0f, 1f);
+        calls.PushMatrix();
+        calls.Rotate(45f);
         RoundRect(-48f, -11f, 96f, 22f, 11f, tint);
         RoundRect(-11f, -48f, 22f, 96f, 11f, tint);
-        Rlgl.PopMatrix();
+        calls.PopMatrix();
     }
 
-    private static void Check(RlColor tint)
+    private void Check(RlColor tint)
     {
         Vector2 a = new(-38f, 2f), b = new(-12f, 30f), c = new(40f, -30f);
         Line(a, b, 20f, tint);
@@ -164,18 +163,18 @@ internal sealed class SpritePainter(UiText text)
         Disc(c, 10f, tint);
     }
 
-    private static void Lock(RlColor tint)
+    private void Lock(RlColor tint)
     {
-        Raylib.DrawRing(new Vector2(0f, -16f), 18f, 28f, 180f, 360f, Segments, tint);
-        Raylib.DrawRectangleRec(new Rectangle(-28f, -17f, 10f, 16f), tint);
-        Raylib.DrawRectangleRec(new Rectangle(18f, -17f, 10f, 16f), tint);
+        calls.DrawRing(new Vector2(0f, -16f), 18f, 28f, 180f, 360f, Segments, tint);
+        calls.DrawRectangle(new Rectangle(-28f, -17f, 10f, 16f), tint);
+        calls.DrawRectangle(new Rectangle(18f, -17f, 10f, 16f), tint);
         RoundRect(-38f, -4f, 76f, 54f, 10f, tint);
         var hole = Shade(tint, 0.45f);
         Disc(new Vector2(0f, 16f), 8f, hole);
-        Raylib.DrawRectangleRec(new Rectangle(-4f, 18f, 8f, 16f), hole);
+        calls.DrawRectangle(new Rectangle(-4f, 18f, 8f, 16f), hole);
     }
 
-    private static void Star(RlColor tint)
+    private void Star(RlColor tint)
     {
         var centre = new Vector2(0f, 4f);
         for (var i = 0; i < 10; i++)
@@ -191,20 +190,20 @@ internal sealed class SpritePainter(UiText text)
         return centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
     }
 
-    private static void Gear(RlColor tint)
+    private void Gear(RlColor tint)
     {
         for (var i = 0; i < 8; i++)
         {
-            Rlgl.PushMatrix();
-            Rlgl.Rotatef(i * 45f, 0f, 0f, 1f);
+            calls.PushMatrix();
+            calls.Rotate(i * 45f);
             RoundRect(-10f, -50f, 20f, 22f, 3f, tint);
-            Rlgl.PopMatrix();
+            calls.PopMatrix();
         }
 
-        Raylib.DrawRing(Centre, 16f, 38f, 0f, 360f, Segments, tint);
+        calls.DrawRing(Centre, 16f, 38f, 0f, 360f, Segments, tint);
     }
 
-    private static void Seed(RlColor tint)
+    private void Seed(RlColor tint)
     {
         Ellipse(new Vector2(-4f, 8f), 28f, 40f, -25f, Mix(0.6f, 0.4f, 0.2f, tint));
         Ellipse(new Vector2(-8f, 6f), 10f, 26f, -25f, Mix(0.76f, 0.56f, 0.32f, tint));
@@ -213,27 +212,27 @@ internal sealed class SpritePainter(UiText text)
         Ellipse(new Vector2(28f, -40f), 7f, 15f, 60f, leaf);
     }
 
-    private static void Shovel(RlColor tint)
+    private void Shovel(RlColor tint)
     {
-        Rlgl.PushMatrix();
-        Rlgl.Rotatef(40f, 0f, 0f, 1f);
-        Raylib.DrawRectangleRec(new Rectangle(-5f, -44f, 10f, 54f), Mix(0.62f, 0.42f, 0.22f, tint));
+        calls.PushMatrix();
+        calls.Rotate(40f);
+        calls.DrawRectangle(new Rectangle(-5f, -44f, 10f, 54f), Mix(0.62f, 0.42f, 0.22f, tint));
         RoundRect(-15f, -52f, 30f, 11f, 5f, Mix(0.45f, 0.3f, 0.16f, tint));
         var blade = Mix(0.72f, 0.75f, 0.8f, tint);
         RoundRect(-18f, 6f, 36f, 32f, 6f, blade);
         Triangle(new(-18f, 34f), new(18f, 34f), new(0f, 52f), blade);
-        Rlgl.PopMatrix();
+        calls.PopMatrix();
     }
 
-    private static void Jar(RlColor tint)
+    private void Jar(RlColor tint)
     {
         RoundRect(-36f, -28f, 72f, 76f, 18f, Mix(0.66f, 0.86f, 0.96f, tint));
-        Raylib.DrawRectangleRec(new Rectangle(-24f, -36f, 48f, 10f), Mix(0.58f, 0.78f, 0.9f, tint));
+        calls.DrawRectangle(new Rectangle(-24f, -36f, 48f, 10f), Mix(0.58f, 0.78f, 0.9f, tint));
         RoundRect(-29f, -48f, 58f, 15f, 4f, Mix(0.82f, 0.55f, 0.2f, tint));
         RoundRect(-27f, -16f, 9f, 52f, 4.5f, Mix(0.92f, 0.97f, 1f, tint));
     }
 
-    private static void Box(RlColor tint)
+    private void Box(RlColor tint)
     {
         Vector2 top = new(0f, -48f), right = new(44f, -25f), middle = new(0f, -2f), left = new(-44f, -25f);
         Vector2 bottom = new(0f, 48f), rightLow = new(44f, 25f), leftLow = new(-44f, 25f);
@@ -244,15 +243,15 @@ internal sealed class SpritePainter(UiText text)
     }
 
     /// <summary>A can with its handle over the top, its spout up to the right and drops falling from the rose.</summary>
-    private static void WateringCan(RlColor tint)
+    private void WateringCan(RlColor tint)
     {
         var metal = Mix(0.36f, 0.66f, 0.86f, tint);
         var dark = Mix(0.24f, 0.47f, 0.66f, tint);
-        Raylib.DrawRing(new Vector2(-14f, -12f), 16f, 24f, 180f, 360f, Segments, dark);
+        calls.DrawRing(new Vector2(-14f, -12f), 16f, 24f, 180f, 360f, Segments, dark);
         Line(new Vector2(8f, 22f), new Vector2(38f, -16f), 9f, dark);
         Ellipse(new Vector2(40f, -19f), 6f, 11f, 38f, dark);
         RoundRect(-42f, -14f, 56f, 56f, 10f, metal);
-        Raylib.DrawRectangleRec(new Rectangle(-42f, 4f, 56f, 7f), dark);
+        calls.DrawRectangle(new Rectangle(-42f, 4f, 56f, 7f), dark);
         var water = Mix(0.62f, 0.86f, 1f, tint);
         Ellipse(new Vector2(44f, 2f), 3.5f, 6f, 0f, water);
         Ellipse(new Vector2(36f, 12f), 3.5f, 6f, 0f, water);
@@ -260,7 +259,7 @@ internal sealed class SpritePainter(UiText text)
     }
 
     /// <summary>A tied sack with a leaf on its label.</summary>
-    private static void FertilizerSack(RlColor tint)
+    private void FertilizerSack(RlColor tint)
     {
         var cloth = Mix(0.84f, 0.7f, 0.46f, tint);
         Quad(new(-16f, -36f), new(16f, -36f), new(30f, -18f), new(-30f, -18f), Mix(0.74f, 0.6f, 0.38f, tint));
@@ -275,7 +274,7 @@ internal sealed class SpritePainter(UiText text)
     }
 
     /// <summary>Open scissors, blades up, their two handles below the pivot.</summary>
-    private static void Scissors(RlColor tint)
+    private void Scissors(RlColor tint)
     {
         var steel = Mix(0.8f, 0.83f, 0.88f, tint);
         var grip = Mix(0.9f, 0.36f, 0.24f, tint);
@@ -285,72 +284,72 @@ internal sealed class SpritePainter(UiText text)
             var tip = new Vector2(side * 30f, -50f);
             Quad(pivot + new Vector2(-side * 11f, 6f), pivot + new Vector2(side * 9f, -8f), tip, tip + new Vector2(-side * 6f, 2f), steel);
             Line(pivot, new Vector2(-side * 19f, 24f), 11f, grip);
-            Raylib.DrawRing(new Vector2(-side * 25f, 36f), 8f, 17f, 0f, 360f, Segments, grip);
+            calls.DrawRing(new Vector2(-side * 25f, 36f), 8f, 17f, 0f, 360f, Segments, grip);
         }
 
         Disc(pivot, 6f, Mix(0.45f, 0.47f, 0.52f, tint));
     }
 
-    private static void Gift(RlColor tint)
+    private void Gift(RlColor tint)
     {
         var ribbon = Mix(1f, 0.85f, 0.3f, tint);
         Ellipse(new Vector2(-15f, -30f), 9f, 15f, -55f, ribbon);
         Ellipse(new Vector2(15f, -30f), 9f, 15f, 55f, ribbon);
         RoundRect(-40f, -8f, 80f, 56f, 4f, Mix(0.9f, 0.26f, 0.3f, tint));
         RoundRect(-46f, -24f, 92f, 20f, 4f, Mix(0.78f, 0.18f, 0.24f, tint));
-        Raylib.DrawRectangleRec(new Rectangle(-7f, -24f, 14f, 72f), ribbon);
+        calls.DrawRectangle(new Rectangle(-7f, -24f, 14f, 72f), ribbon);
         Disc(new Vector2(0f, -26f), 7f, ribbon);
     }
 
-    private static void Video(RlColor tint)
+    private void Video(RlColor tint)
     {
         RoundRect(-48f, -28f, 64f, 56f, 10f, tint);
         Triangle(new(12f, 0f), new(48f, -24f), new(48f, 24f), tint);
     }
 
-    private static void Joystick(RlColor tint)
+    private void Joystick(RlColor tint)
     {
-        Raylib.DrawRing(Centre, 40f, 50f, 0f, 360f, Segments, tint);
+        calls.DrawRing(Centre, 40f, 50f, 0f, 360f, Segments, tint);
         Disc(Centre, 24f, tint);
     }
 
-    private static void Eye(RlColor tint)
+    private void Eye(RlColor tint)
     {
-        Rlgl.PushMatrix();
-        Rlgl.Scalef(1f, 0.6f, 1f);
-        Raylib.DrawRing(Centre, 38f, 50f, 0f, 360f, Segments, tint);
-        Rlgl.PopMatrix();
+        calls.PushMatrix();
+        calls.Scale(1f, 0.6f);
+        calls.DrawRing(Centre, 38f, 50f, 0f, 360f, Segments, tint);
+        calls.PopMatrix();
         Disc(Centre, 17f, tint);
     }
 
-    private static void Logo(RlColor tint)
+    private void Logo(RlColor tint)
     {
         Disc(Centre, 50f, Mix(0.3f, 0.62f, 0.28f, tint));
         Disc(Centre, 43f, Mix(0.98f, 0.95f, 0.85f, tint));
         Ellipse(new Vector2(0f, 28f), 26f, 8f, 0f, Mix(0.55f, 0.38f, 0.22f, tint));
         var green = Mix(0.3f, 0.62f, 0.28f, tint);
-        Raylib.DrawRectangleRec(new Rectangle(-3f, -8f, 6f, 36f), green);
+        calls.DrawRectangle(new Rectangle(-3f, -8f, 6f, 36f), green);
         Ellipse(new Vector2(-14f, -14f), 8f, 16f, -55f, green);
         Ellipse(new Vector2(14f, -18f), 8f, 16f, 55f, green);
     }
 
-    private static void Disc(Vector2 centre, float radius, RlColor color) =>
-        Raylib.DrawCircleSector(centre, radius, 0f, 360f, Segments, color);
+    private void Disc(Vector2 centre, float radius, RlColor color) =>
+        calls.DrawCircleSector(centre, radius, 0f, 360f, Segments, color);
 
-    private static void Ellipse(Vector2 centre, float radiusX, float radiusY, float degrees, RlColor color)
+    private void Ellipse(Vector2 centre, float radiusX, float radiusY, float degrees, RlColor color)
     {
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(centre.X, centre.Y, 0f);
-        Rlgl.Rotatef(degrees, 0f, 0f, 1f);
-        Rlgl.Scalef(radiusX / radiusY, 1f, 1f);
+        calls.PushMatrix();
+        calls.Translate(centre.X, centre.Y);
+        calls.Rotate(degrees);
+        calls.Scale(radiusX / radiusY, 1f);
         Disc(Vector2.Zero, radiusY, color);
-        Rlgl.PopMatrix();
+        calls.PopMatrix();
     }
 
-    private static void RoundRect(float x, float y, float w, float h, float radius, RlColor color, float grow = 0f)
+    private void RoundRect(float x, float y, float w, float h, float radius, RlColor color, float grow = 0f)
     {
         var rect = new Rectangle(x - grow, y - grow, w + (2f * grow), h + (2f * grow));
-        Raylib.DrawRectangleRounded(rect, Roundness(rect, radius + grow), 8, color);
+        calls.DrawRectangleRounded(rect, Roundness(rect, radius + grow), 8, color);
     }
 
     /// <summary>raylib's roundness: the corner radius as a share of half the shorter side.</summary>
@@ -361,7 +360,7 @@ internal sealed class SpritePainter(UiText text)
     }
 
     /// <summary>A triangle in either winding: raylib drops triangles that are not counter-clockwise on screen.</summary>
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color)
+    private void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color)
     {
         var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
         if (cross > 0f)
@@ -369,14 +368,14 @@ internal sealed class SpritePainter(UiText text)
             (b, c) = (c, b);
         }
 
-        Raylib.DrawTriangle(a, b, c, color);
+        calls.DrawTriangle(a, b, c, color);
     }
 
     /// <summary>
     /// A thick line, as raylib's own is drawn but from the shapes' texture: raylib's takes no texture, and a draw
     /// from another texture is one more shader variant for a software renderer to compile.
     /// </summary>
-    private static void Line(Vector2 from, Vector2 to, float thickness, RlColor color)
+    private void Line(Vector2 from, Vector2 to, float thickness, RlColor color)
     {
         var along = to - from;
         var length = along.Length();
@@ -389,7 +388,7 @@ internal sealed class SpritePainter(UiText text)
         Quad(from - half, from + half, to + half, to - half, color);
     }
 
-    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RlColor color)
+    private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RlColor color)
     {
         Triangle(a, b, c, color);
         Triangle(a, c, d, color);

@@ -19,24 +19,27 @@ public sealed class UiPainter : IDisposable
     private readonly SpritePainter sprites;
     private readonly Action<string> log;
     private readonly PlainRects plain;
+    private readonly DrawCalls calls;
     private FillMask? mask;
 
     // The plain rectangles' shader is first drawn with by a warm-up step, not by the first frame: until then
     // big rectangles go with the shapes, in the same colours.
     private bool plainWarmedUp;
 
-    public UiPainter(Action<string> log, string? fontPath = null)
-        : this(log, UiText.Rasterize(fontPath ?? UiText.DefaultFontPath))
+    /// <summary>A painter whose raylib calls go through <paramref name="calls"/> (the scene renderer's, so a frame's are kept in one recording), or its own.</summary>
+    public UiPainter(Action<string> log, string? fontPath = null, DrawCalls? calls = null)
+        : this(log, UiText.Rasterize(fontPath ?? UiText.DefaultFontPath), calls ?? new DrawCalls())
     {
     }
 
     /// <summary>With the font already rasterised (on a worker, while the window opened).</summary>
-    internal UiPainter(Action<string> log, UiFontRaster font)
+    internal UiPainter(Action<string> log, UiFontRaster font, DrawCalls calls)
     {
-        text = new UiText(font, log);
-        sprites = new SpritePainter(text);
+        this.calls = calls;
+        text = new UiText(font, log, calls);
+        sprites = new SpritePainter(text, calls);
         this.log = log;
-        plain = new PlainRects(log);
+        plain = new PlainRects(log, calls);
         WarmUpSteps =
         [
             () =>
@@ -55,7 +58,7 @@ public sealed class UiPainter : IDisposable
                 sprites.Draw(SpriteShape.Logo, speck, 0f, Raylib_cs.Color.White);
                 Mask.End();
                 Mask.Begin(speck, 0.5f, FillMethod.Horizontal, Raylib.GetRenderHeight());
-                Raylib.DrawRectangleRounded(Box(speck), 0.5f, 8, Raylib_cs.Color.White);
+                calls.DrawRectangleRounded(Box(speck), 0.5f, 8, Raylib_cs.Color.White);
                 Mask.End();
                 Rlgl.DrawRenderBatchActive();
                 text.StopSharing();
@@ -66,7 +69,7 @@ public sealed class UiPainter : IDisposable
     /// <summary>As <see cref="SceneRenderer.WarmUpSteps"/>, for the plain rectangles and the fills the first frame does without.</summary>
     public IReadOnlyList<Action> WarmUpSteps { get; }
 
-    private FillMask Mask => mask ??= new FillMask(log);
+    private FillMask Mask => mask ??= new FillMask(log, calls);
 
     /// <summary>
     /// Paints the list into the current frame (between BeginDrawing and EndDrawing). Render textures show
@@ -100,13 +103,13 @@ public sealed class UiPainter : IDisposable
                 case UiDrawKind.Rect when command.Fill > 0f:
                     text.ShareTextureWithShapes();
                     Mask.Begin(rect, command.Fill, command.FillMethod, screenHeight);
-                    Raylib.DrawRectangleRounded(Box(rect), SpritePainter.Roundness(Box(rect), command.CornerRadius * scale), 8, color);
+                    calls.DrawRectangleRounded(Box(rect), SpritePainter.Roundness(Box(rect), command.CornerRadius * scale), 8, color);
                     Mask.End();
                     break;
                 case UiDrawKind.Texture when command.Texture is { } texture && targets is not null && targets.TryGet(texture, out var pixels):
                     // Render textures are stored bottom row first.
                     var source = new Rectangle(0f, 0f, pixels.Width, -pixels.Height);
-                    Raylib.DrawTexturePro(pixels, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), System.Numerics.Vector2.Zero, 0f, color);
+                    calls.DrawTexture(pixels, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), color);
                     break;
                 case UiDrawKind.Sprite when command.Fill > 0f:
                     text.ShareTextureWithShapes();
@@ -117,7 +120,7 @@ public sealed class UiPainter : IDisposable
             }
         }
 
-        Raylib.SetShapesTexture(shapesTexture, shapesRectangle);
+        calls.SetShapesTexture(shapesTexture, shapesRectangle);
         text.StopSharing();
     }
 

@@ -1,6 +1,5 @@
 using System.Drawing;
 using System.Numerics;
-using Raylib_cs;
 using Seedworks.Engine.Storage;
 using Seedworks.Engine.UI;
 using RlColor = Raylib_cs.Color;
@@ -23,12 +22,14 @@ internal sealed class UiText : IDisposable
     internal static readonly int[] AtlasSizes = [24, 48, 96];
 
     private readonly FontAtlas[] atlases;
+    private readonly DrawCalls calls;
     private FontAtlas lastUsed;
     private FontAtlas? shapesFrom;
 
     /// <summary>Uploads what <see cref="Rasterize"/> made. Needs the window.</summary>
-    public UiText(UiFontRaster raster, Action<string> log)
+    public UiText(UiFontRaster raster, Action<string> log, DrawCalls calls)
     {
+        this.calls = calls;
         atlases = Upload(raster.Sizes);
         if (atlases.Length == 0)
         {
@@ -93,7 +94,7 @@ internal sealed class UiText : IDisposable
                 var codepoint = TextLayout.CodepointAt(text, i, out var length);
                 if (codepoint != ' ')
                 {
-                    Raylib.DrawTextCodepoint(atlas.Font, codepoint, new Vector2(x, y), size, color);
+                    calls.DrawTextCodepoint(atlas.Font, codepoint, new Vector2(x, y), size, color);
                 }
 
                 x += (atlas.Advance(codepoint) * scale) + spacing;
@@ -110,7 +111,7 @@ internal sealed class UiText : IDisposable
     {
         var atlas = lastUsed = TextFit.AtlasFor(atlases, size * pixelsPerUnit);
         var half = atlas.Advance(codepoint) * size / atlas.BaseSize / 2f;
-        Raylib.DrawTextCodepoint(atlas.Font, codepoint, new Vector2(centre.X - half, centre.Y - (size / 2f)), size, color);
+        calls.DrawTextCodepoint(atlas.Font, codepoint, new Vector2(centre.X - half, centre.Y - (size / 2f)), size, color);
     }
 
     /// <summary>
@@ -121,7 +122,7 @@ internal sealed class UiText : IDisposable
     {
         if (lastUsed != shapesFrom && lastUsed.WhiteTexel is { } white)
         {
-            Raylib.SetShapesTexture(lastUsed.Font.Texture, white);
+            calls.SetShapesTexture(lastUsed.Font.Texture, white);
             shapesFrom = lastUsed;
         }
     }

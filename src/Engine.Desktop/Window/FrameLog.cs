@@ -45,7 +45,7 @@ public sealed class FrameLog(int capacity = WindowHost.MaxRecordedFrames)
     public const string PeakMemoryPrefix = "# peak working set bytes\t";
 
     /// <summary>The start of a line of one kept frame's floor (see <see cref="FloorSample"/>), before the peak.</summary>
-    public const string FloorPrefix = "# floor game_s floor_ms floor_with_ui_ms calls mesh_draws overflowed\t";
+    public const string FloorPrefix = "# floor game_s floor_ms draw_ms present_ms calls mesh_draws overflowed\t";
 
     private readonly FrameRecord[] records = new FrameRecord[capacity];
 
@@ -75,7 +75,7 @@ public sealed class FrameLog(int capacity = WindowHost.MaxRecordedFrames)
 
         foreach (var f in floors ?? [])
         {
-            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{FloorPrefix}{f.GameTime:F3}\t{f.Floor:F3}\t{f.FloorWithUi:F3}\t{f.Commands}\t{f.MeshDraws}\t{f.Overflowed}"));
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{FloorPrefix}{f.GameTime:F3}\t{f.Floor:F3}\t{f.Draw:F3}\t{f.Present:F3}\t{f.Commands}\t{f.MeshDraws}\t{f.Overflowed}"));
         }
 
         writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{PeakMemoryPrefix}{peakWorkingSet}"));

@@ -110,7 +110,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
             // Escape belongs to the game (pause, back), not to raylib's quit.
             Raylib.SetExitKey(KeyboardKey.Null);
             using var scene = new SceneRenderer(log, shapes.GetAwaiter().GetResult());
-            using var ui = new UiPainter(log, font.GetAwaiter().GetResult());
+            using var ui = new UiPainter(log, font.GetAwaiter().GetResult(), scene.Calls);
             if (loading.GetAwaiter().GetResult() is not { } game)
             {
                 return 0;
@@ -264,7 +264,7 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         if (floor is not null)
         {
             // The game's next step leaves the replays' time out: its clock goes on from this frame's end.
-            pass.PreviousStart += floor.AfterFrame(pass.Scene.Calls, pass.Ui, runtime.UiDraw, pass.Scene.Targets, runtime.Time.UnscaledTime);
+            pass.PreviousStart += floor.AfterFrame(pass.Scene.Calls, runtime.Time.UnscaledTime);
         }
 
         return true;

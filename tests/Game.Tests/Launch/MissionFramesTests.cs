@@ -20,13 +20,13 @@ public class MissionFramesTests
         (0.7, SceneNames.GameScene, 16, 0),
     ];
 
-    // Kept frames' floors: one at the main menu's very end, three in the level with a median of 10 ms.
+    // Kept frames' floors (each its replay's draw and present): one at the main menu's very end, three in the level with a median of 10 ms.
     private static readonly FloorSample[] Floors =
     [
-        new(0.3, 6, 7, 40, 30, false),
-        new(0.45, 12, 14, 90, 70, false),
-        new(0.5, 8, 9, 80, 60, true),
-        new(0.6, 10, 11, 85, 65, false),
+        new(0.3, 6, 2, 4, 40, 30, false),
+        new(0.45, 12, 4, 8, 90, 70, false),
+        new(0.5, 8, 3, 5, 80, 60, true),
+        new(0.6, 10, 3, 7, 85, 65, false),
     ];
 
     private static MissionFrames Mission()
@@ -98,8 +98,13 @@ public class MissionFramesTests
         var floors = Mission().Stages.Select(s => s.Floor).ToList();
 
         Assert.Null(floors[0]);
-        Assert.Equal(new StageFloor(1, 6, 7, 30, false), floors[1]);
-        Assert.Equal(new StageFloor(3, 10, 11, 65, true), floors[2]);
+        // Each kept frame is weighed against the frames just before it in its stage, not against itself: the menu's
+        // against the 40 ms frame alone; the level's at 0.5 s against the 50 ms one, at 0.6 s against 50 and 20 ms.
+        // The one at 0.45 s was kept on the loading screen (the frame of 0.4 s), which builds the level: left out.
+        // Up to the present (three quarters of each frame here) against the replay's drawing: the menu's 30 ms
+        // against 2; the level's 37.5 against 3 and the median of 37.5 and 15 against 3.
+        Assert.Equal(new StageFloor(1, Floors[0], 40.0 / 6, 30.0 - 2, false), floors[1]);
+        Assert.Equal(new StageFloor(2, Floors[2], ((35.0 / 10) + (50.0 / 8)) / 2, ((37.5 - 3) + (26.25 - 3)) / 2, true), floors[2]);
         Assert.Null(floors[3]);
     }
 }
