@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection.PortableExecutable;
+using System.Runtime.CompilerServices;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Desktop;
 using Seedworks.Engine.Input;
@@ -61,7 +62,12 @@ internal static class Benchmark
     /// </summary>
     private static bool GameIsPrecompiled()
     {
-        using var file = File.OpenRead(typeof(GameBuildList).Assembly.Location);
+        if (!RuntimeFeature.IsDynamicCodeSupported)
+        {
+            return true;
+        }
+
+        using var file = File.OpenRead(Path.Combine(AppContext.BaseDirectory, $"{typeof(GameBuildList).Assembly.GetName().Name}.dll"));
         using var image = new PEReader(file);
         return image.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
     }

@@ -26,8 +26,8 @@ public sealed class OffScreenMarker : UiElement
     private const int EscapeSteps = 3;
     private const int MaxWays = 64;
 
-    private readonly List<UiElement> regionElements = [];
-    private readonly List<RectangleF> footprints = [];
+    private List<UiElement> regionElements = [];
+    private List<RectangleF> footprints = [];
 
     public OffScreenMarker()
     {
@@ -82,6 +82,13 @@ public sealed class OffScreenMarker : UiElement
 
     /// <summary>The arrow's direction, clockwise on screen from pointing right, when last placed.</summary>
     public float ArrowDegrees { get; private set; }
+
+    protected override void OnCopied()
+    {
+        base.OnCopied();
+        regionElements = [];
+        footprints = [];
+    }
 
     protected internal override void Draw(UiDrawList list, RectangleF rect, float alpha, float scale)
     {

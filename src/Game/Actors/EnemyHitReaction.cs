@@ -21,7 +21,7 @@ public sealed class EnemyHitReaction : Component
 
     public static readonly Color Flash = new(1f, 0.96f, 0.9f, 0.75f);
 
-    private readonly List<Renderer> renderers = [];
+    private List<Renderer> renderers = [];
     private AccessibilitySettings access = null!;
 
     public Enemy Enemy = null!;
@@ -36,6 +36,8 @@ public sealed class EnemyHitReaction : Component
     }
 
     protected override void OnRemoved() => Enemy.Hurt -= React;
+
+    protected override void OnCopied() => renderers = [];
 
     private void React()
     {
