@@ -91,8 +91,8 @@ internal sealed class TemplateCopier
 
             if (value is IList list && value.GetType().IsGenericType)
             {
-                // A list of the same type cannot be made here without code generated at run time, which a
-                // natively compiled build has not got: the component's own copy step makes it.
+                // The copy's own list cannot be made here: native code keeps no constructor for a list type
+                // learnt only at run time. The component's own copy step makes it.
                 if (ReferenceEquals(value, field.GetValue(source)))
                 {
                     throw new InvalidOperationException(
