@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection.PortableExecutable;
+using System.Runtime.CompilerServices;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Desktop;
 using Seedworks.Engine.Input;
@@ -23,14 +24,18 @@ internal static class Benchmark
     private const int WarmUpFrames = 300;
     internal const int MeasuredFrames = 600;
     private const int StartupPairs = 5;
+    private const string MeasureTheRelease = "measure the Linux release: dotnet publish src/Seedworks -c Release -o DIR, then run DIR/Seedworks bench";
 
     public static int Run(LaunchOptions options)
     {
         Print($"{ProductVersion.Line} benchmark");
-        // A plain Release build leaves the composite image out (see Seedworks.csproj): its start-up is not a player's.
-        Print(GameIsPrecompiled()
-            ? "build: precompiled as one composite image, as a release is (a release is trimmed too)"
-            : "build: not precompiled, so start-up and first frames are slower than a player's (measure a released build with -p:ReadyToRunOnBuild=true)");
+        // The Linux release is native code, the Windows and macOS ones a composite image, a plain Release build
+        // neither (see Seedworks.csproj): only the first measures a Linux player's start-up.
+        Print(!RuntimeFeature.IsDynamicCodeSupported
+            ? "build: native code compiled ahead of time, as the Linux release is"
+            : GameIsPrecompiled()
+                ? $"build: precompiled as one composite image, as the Windows and macOS releases are, not native code as the Linux release is ({MeasureTheRelease})"
+                : $"build: not precompiled, so start-up and first frames are slower than a player's ({MeasureTheRelease})");
         if (options.Headless)
         {
             Print("drawn frames: skipped (--headless)");
@@ -61,7 +66,7 @@ internal static class Benchmark
     /// </summary>
     private static bool GameIsPrecompiled()
     {
-        using var file = File.OpenRead(typeof(GameBuildList).Assembly.Location);
+        using var file = File.OpenRead(Path.Combine(AppContext.BaseDirectory, $"{typeof(GameBuildList).Assembly.GetName().Name}.dll"));
         using var image = new PEReader(file);
         return image.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
     }

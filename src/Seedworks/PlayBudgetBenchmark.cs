@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Seedworks.Engine.Audio;
 using Seedworks.Engine.Core;
 using Seedworks.Engine.Input;
@@ -69,6 +70,12 @@ internal static class PlayBudgetBenchmark
     /// <summary>Counted by the JIT itself: with its summary on, it writes one line for every method it compiles.</summary>
     private static void JittedAtStart(Action<string> print)
     {
+        if (!RuntimeFeature.IsDynamicCodeSupported)
+        {
+            print("  methods the JIT compiled from the start to the first drawn frame: none (native code has no JIT)");
+            return;
+        }
+
         var folder = Directory.CreateTempSubdirectory("seedworks-jit-");
         try
         {

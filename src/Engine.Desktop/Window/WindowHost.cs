@@ -91,7 +91,8 @@ public sealed class WindowHost(WindowOptions options, Action<string> log)
         });
         var shapes = Task.Run(ShapeMeshes.Prepare);
         var font = Task.Run(() => UiText.Rasterize(UiText.DefaultFontPath));
-        var frameLoop = Task.Run(CompileFrameLoop);
+        // Compiled to native code ahead of time, the loop is machine code already.
+        var frameLoop = RuntimeFeature.IsDynamicCodeCompiled ? Task.Run(CompileFrameLoop) : Task.CompletedTask;
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow | (options.VSync != false ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(options.Width ?? DefaultWidth, options.Height ?? DefaultHeight, options.Title);
         if (!Raylib.IsWindowReady())

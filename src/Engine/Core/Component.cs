@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Seedworks.Engine.Core;
 
@@ -12,9 +13,17 @@ namespace Seedworks.Engine.Core;
 /// <item><see cref="OnTriggerEntered"/> and <see cref="OnCollisionEntered"/> from the physics, between frames;</item>
 /// <item><see cref="OnRemoved"/> when its object is removed.</item>
 /// </list>
+/// The fields and methods of every component type are kept for reflection, so a trimmed or natively compiled
+/// build finds what a plain one does: the frame skips the steps a type does not override
+/// (<see cref="FrameStepOverrides"/>), and a template's copy has its fields remapped (<see cref="TemplateCopier"/>).
 /// </summary>
+[DynamicallyAccessedMembers(KeptForReflection)]
 public abstract class Component
 {
+    internal const DynamicallyAccessedMemberTypes KeptForReflection =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+        | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool enabled = true;
 
     protected Component() => (HasFrameStep, HasLateFrameStep) = FrameStepOverrides.Of(GetType());
@@ -132,7 +141,12 @@ public abstract class Component
         return copy;
     }
 
-    /// <summary>Lets a component give its copy fresh private state (lists, handles) after a template copy.</summary>
+    /// <summary>
+    /// Lets a component give its copy fresh private state (handles, counters) after a template copy, and
+    /// its own lists: a copy may not share a list with its template, and only the component's own code
+    /// knows a list's element type to make one (<c>list = [.. list]</c>). The copier then points the
+    /// items that are parts of the copied hierarchy at their copies; arrays it copies itself.
+    /// </summary>
     protected virtual void OnCopied()
     {
     }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Seedworks.Engine.Core;
@@ -12,9 +13,17 @@ internal static class FrameStepOverrides
     // Facts about compiled types, the same for every runtime of the process.
     private static readonly ConcurrentDictionary<Type, (bool Frame, bool LateFrame)> Known = new();
 
-    public static (bool Frame, bool LateFrame) Of(Type type) =>
-        Known.GetOrAdd(type, static t => (Overrides(t, nameof(Component.OnFrame)), Overrides(t, nameof(Component.OnLateFrame))));
+    public static (bool Frame, bool LateFrame) Of([DynamicallyAccessedMembers(Component.KeptForReflection)] Type type)
+    {
+        if (!Known.TryGetValue(type, out var steps))
+        {
+            steps = (Overrides(type, nameof(Component.OnFrame)), Overrides(type, nameof(Component.OnLateFrame)));
+            Known[type] = steps;
+        }
 
-    private static bool Overrides(Type type, string step) =>
+        return steps;
+    }
+
+    private static bool Overrides([DynamicallyAccessedMembers(Component.KeptForReflection)] Type type, string step) =>
         type.GetMethod(step, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(Component);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -13,11 +14,13 @@ internal sealed class TemplateCopier
     private readonly Dictionary<Type, FieldInfo[]> referenceFields = [];
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
     private readonly List<Component> copiedComponents = [];
+    private readonly List<Component> sourceComponents = [];
 
     public SceneObject Copy(SceneObject template, Scene scene, Vector3? position, Quaternion? rotation, Transform? parent)
     {
         copies.Clear();
         copiedComponents.Clear();
+        sourceComponents.Clear();
         var root = CopyHierarchy(template, scene, parent);
         if (position is { } p)
         {
@@ -29,9 +32,9 @@ internal sealed class TemplateCopier
             root.Transform.Rotation = r;
         }
 
-        foreach (var component in copiedComponents)
+        for (var i = 0; i < copiedComponents.Count; i++)
         {
-            Remap(component);
+            Remap(sourceComponents[i], copiedComponents[i]);
         }
 
         // Registering after the whole copy exists lets every set-up see its finished siblings. A set-up
@@ -65,6 +68,7 @@ internal sealed class TemplateCopier
             copy.AddDetachedComponent(clone);
             copies[component] = clone;
             copiedComponents.Add(clone);
+            sourceComponents.Add(component);
         }
 
         foreach (var child in source.Transform.Children)
@@ -75,7 +79,7 @@ internal sealed class TemplateCopier
         return copy;
     }
 
-    private void Remap(Component component)
+    private void Remap(Component source, Component component)
     {
         foreach (var field in FieldsOf(component.GetType()))
         {
@@ -87,13 +91,21 @@ internal sealed class TemplateCopier
 
             if (value is IList list && value.GetType().IsGenericType)
             {
-                var fresh = (IList)Activator.CreateInstance(value.GetType())!;
-                foreach (var item in list)
+                // The copy's own list cannot be made here: native code keeps no constructor for a list type
+                // learnt only at run time. The component's own copy step makes it.
+                if (ReferenceEquals(value, field.GetValue(source)))
                 {
-                    fresh.Add(item is not null && copies.TryGetValue(item, out var mappedItem) ? mappedItem : item);
+                    throw new InvalidOperationException(
+                        $"A copy of {component.GetType().Name} would share its list '{field.Name}' with the template: give the copy its own in OnCopied.");
                 }
 
-                field.SetValue(component, fresh);
+                for (var i = 0; i < list.Count; i++)
+                {
+                    if (list[i] is { } item && copies.TryGetValue(item, out var mappedItem))
+                    {
+                        list[i] = mappedItem;
+                    }
+                }
             }
             else if (value is Array array)
             {
@@ -115,7 +127,8 @@ internal sealed class TemplateCopier
         }
     }
 
-    private FieldInfo[] FieldsOf(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each base type up to Component is a component too, whose fields Component's annotation keeps.")]
+    private FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.KeptForReflection)] Type type)
     {
         if (referenceFields.TryGetValue(type, out var known))
         {

@@ -26,8 +26,8 @@ public sealed class OffScreenMarker : UiElement, IMarkerPerch
     private const int EscapeSteps = 3;
     private const int MaxWays = 64;
 
-    private readonly List<RegionElements> regionElements = [];
-    private readonly List<RectangleF> footprints = [];
+    private List<RegionElements> regionElements = [];
+    private List<RectangleF> footprints = [];
 
     public OffScreenMarker()
     {
@@ -88,6 +88,13 @@ public sealed class OffScreenMarker : UiElement, IMarkerPerch
 
     /// <summary>The arrow's direction, clockwise on screen from pointing right, when last placed.</summary>
     public float ArrowDegrees { get; private set; }
+
+    protected override void OnCopied()
+    {
+        base.OnCopied();
+        regionElements = [];
+        footprints = [];
+    }
 
     protected internal override void Draw(UiDrawList list, RectangleF rect, float alpha, float scale)
     {

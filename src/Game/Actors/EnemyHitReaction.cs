@@ -21,7 +21,7 @@ public sealed class EnemyHitReaction : Component
 
     public static readonly Color Flash = new(1f, 0.96f, 0.9f, 0.75f);
 
-    private readonly List<Renderer> renderers = [];
+    private List<Renderer> renderers = [];
     private AccessibilitySettings access = null!;
     private Action? endFlash;
 
@@ -38,8 +38,12 @@ public sealed class EnemyHitReaction : Component
 
     protected override void OnRemoved() => Enemy.Hurt -= React;
 
-    // A copy's delegate must call the copy.
-    protected override void OnCopied() => endFlash = null;
+    // A copy's delegate must call the copy, and its renderers are its own.
+    protected override void OnCopied()
+    {
+        endFlash = null;
+        renderers = [];
+    }
 
     private void React()
     {

@@ -21,6 +21,8 @@ public class LifecycleTests
         protected internal override void OnFrame() => Log.Add($"{Label}frame");
 
         protected internal override void OnRemoved() => Log.Add($"{Label}removed");
+
+        protected override void OnCopied() => Log = [];
     }
 
     [Fact]
@@ -121,6 +123,19 @@ public class LifecycleTests
         Assert.Same(copy.Object.Transform.GetChild(0), copy.Parts[0]);
         Assert.Same(outside, copy.Outside);
         Assert.NotSame(holder.Parts, copy.Parts);
+        Assert.Same(part.Transform, holder.Parts[0]);
+    }
+
+    [Fact]
+    public void A_copy_that_would_share_a_list_with_its_template_is_refused_naming_the_list()
+    {
+        var prefab = new SceneObject("prefab");
+        prefab.AddComponent<ListKeeper>();
+
+        var world = new TestWorld(_ => { });
+        var refusal = Assert.Throws<InvalidOperationException>(() => world.Runtime.Instantiate(prefab));
+        Assert.Contains("ListKeeper", refusal.Message, StringComparison.Ordinal);
+        Assert.Contains("'Kept'", refusal.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -250,5 +265,13 @@ public class LifecycleTests
         public SceneObject? Part;
         public List<Transform> Parts = [];
         public SceneObject? Outside;
+
+        protected override void OnCopied() => Parts = [.. Parts];
+    }
+
+    /// <summary>Keeps a list and does not make its copy one of its own.</summary>
+    private sealed class ListKeeper : Component
+    {
+        public List<int> Kept = [];
     }
 }
