@@ -17,6 +17,7 @@ public sealed class HandsSway
     private const float StepsPerSecondAtWalk = 1.8f;
     private const float DipStiffness = 140f;
     private const float DipDamping = 14f;
+    private const float SpringStep = 1f / 60f;
 
     private float clock;
     private float stride;
@@ -63,9 +64,15 @@ public sealed class HandsSway
             dipSpeed -= MathF.Min(landing, 12f) * 0.05f;
         }
 
-        // A damped spring: the dip goes down with the landing and comes back without overshooting much.
-        dipSpeed += ((-DipStiffness * dip) - (DipDamping * dipSpeed)) * seconds;
-        dip += dipSpeed * seconds;
+        // A damped spring: the dip goes down with the landing and comes back without overshooting much. It is
+        // stepped a sixtieth of a second at most at a time: one step of a long frame (a tenth of a second or
+        // more) overshoots further than it damps, and a few such frames would fling the hands off to infinity.
+        for (var left = seconds; left > 0f; left -= SpringStep)
+        {
+            var slice = MathF.Min(left, SpringStep);
+            dipSpeed += ((-DipStiffness * dip) - (DipDamping * dipSpeed)) * slice;
+            dip += dipSpeed * slice;
+        }
 
         lag += (Math.Clamp(-turnRate * 0.00012f, -0.025f, 0.025f) - lag) * ease;
 

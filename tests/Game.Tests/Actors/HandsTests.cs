@@ -206,14 +206,14 @@ public class HandsSwayTests
     private const float Frame = 1f / 60f;
 
     /// <summary>Plays <paramref name="seconds"/> of frames; gives back the largest shift seen and the largest jump between two frames.</summary>
-    private static (float Largest, float Jump) Play(HandsSway sway, float seconds, float speed, float landing = 0f, float turnRate = 0f)
+    private static (float Largest, float Jump) Play(HandsSway sway, float seconds, float speed, float landing = 0f, float turnRate = 0f, float frame = Frame)
     {
         var largest = 0f;
         var jump = 0f;
         var last = sway.Offset;
-        for (var t = 0f; t < seconds; t += Frame)
+        for (var t = 0f; t < seconds; t += frame)
         {
-            sway.Step(Frame, speed, t == 0f ? landing : 0f, turnRate);
+            sway.Step(frame, speed, t == 0f ? landing : 0f, turnRate);
             largest = MathF.Max(largest, sway.Offset.Length());
             jump = MathF.Max(jump, Vector3.Distance(last, sway.Offset));
             last = sway.Offset;
@@ -259,5 +259,21 @@ public class HandsSwayTests
         {
             Assert.True(jump < 0.006f, $"the hands jumped {jump:F4} between two frames");
         }
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.25f)]
+    [InlineData(1f / 3f)]
+    public void On_long_frames_a_landing_dips_the_hands_no_deeper_than_at_60_fps_and_they_spring_back(float frame)
+    {
+        var (smooth, _) = Play(new HandsSway(), 1f, 0f, landing: 12f);
+        var sway = new HandsSway();
+
+        var (landed, _) = Play(sway, 1f, 0f, landing: 12f, frame: frame);
+        var (walking, _) = Play(sway, 5f, 4f, frame: frame);
+
+        Assert.True(landed <= smooth + 0.01f, $"at {frame:F2} s a frame the landing dipped the hands {landed:F3}, at 60 fps {smooth:F3}");
+        Assert.True(walking < 0.05f && MathF.Abs(sway.Offset.Y) < 0.05f, $"at {frame:F2} s a frame the hands went {walking:F3} off and ended at {sway.Offset}");
     }
 }
