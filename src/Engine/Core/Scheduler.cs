@@ -40,12 +40,11 @@ public sealed class Scheduler
         calls.Add(new DelayedCall(owner, call, time.PreciseTime + Math.Max(delay, 0f), nextSequence++));
 
     /// <summary>Drops <paramref name="owner"/>'s pending calls of <paramref name="call"/> (an equal delegate: the same operation of the same object).</summary>
-    public void CancelInvoke(Component owner, Action call) =>
-        calls.RemoveAll(c => c.Owner == owner && c.Call.Equals(call));
+    public void CancelInvoke(Component owner, Action call) => DropCalls(owner, call);
 
     public void CancelAll(Component owner)
     {
-        calls.RemoveAll(c => c.Owner == owner);
+        DropCalls(owner, null);
         foreach (var routine in routines)
         {
             if (routine.Owner == owner)
@@ -53,6 +52,22 @@ public sealed class Scheduler
                 routine.IsRunning = false;
             }
         }
+    }
+
+    // In place and in order, without a predicate that would capture the owner at every cancel (a swing cancels its whoosh).
+    private void DropCalls(Component owner, Action? call)
+    {
+        var kept = 0;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (c.Owner != owner || (call is not null && !c.Call.Equals(call)))
+            {
+                calls[kept++] = c;
+            }
+        }
+
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
     public bool IsInvoking(Component owner, Action call)
@@ -86,8 +101,7 @@ public sealed class Scheduler
             StartVector = space == TweenSpace.World ? target.Position : target.LocalPosition,
             EndVector = to,
         };
-        tweens.Add(tween);
-        return tween;
+        return Listed(tween);
     }
 
     /// <summary>Turns to <paramref name="to"/> the shortest way round.</summary>
@@ -98,8 +112,7 @@ public sealed class Scheduler
             StartRotation = space == TweenSpace.World ? target.Rotation : target.LocalRotation,
             EndRotation = Quaternion.Normalize(to),
         };
-        tweens.Add(tween);
-        return tween;
+        return Listed(tween);
     }
 
     /// <summary>Scales uniformly (local scale) to <paramref name="to"/>.</summary>
@@ -110,8 +123,34 @@ public sealed class Scheduler
             StartVector = target.LocalScale,
             EndVector = new Vector3(to),
         };
-        tweens.Add(tween);
-        return tween;
+        return Listed(tween);
+    }
+
+    /// <summary>
+    /// Runs a tween made before once more, from where its target is now to the same end over the same time,
+    /// its completion kept: a motion repeated often (a swing) makes no new tween. Whoever made the tween
+    /// owns it; a tween still under way starts over rather than running twice.
+    /// </summary>
+    public Tween Restart(Tween tween)
+    {
+        var target = tween.Target;
+        var world = tween.Space == TweenSpace.World;
+        switch (tween.Kind)
+        {
+            case TweenKind.Position:
+                tween.StartVector = world ? target.Position : target.LocalPosition;
+                break;
+            case TweenKind.Rotation:
+                tween.StartRotation = world ? target.Rotation : target.LocalRotation;
+                break;
+            default:
+                tween.StartVector = target.LocalScale;
+                break;
+        }
+
+        tween.Elapsed = 0f;
+        tween.IsActive = true;
+        return Listed(tween);
     }
 
     public void KillTweens(Transform target)
@@ -235,7 +274,32 @@ public sealed class Scheduler
             }
         }
 
-        tweens.RemoveAll(t => !t.IsActive);
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.IsActive)
+            {
+                tweens[kept++] = tween;
+            }
+            else
+            {
+                tween.Listed = false;
+            }
+        }
+
+        tweens.RemoveRange(kept, tweens.Count - kept);
+    }
+
+    private Tween Listed(Tween tween)
+    {
+        if (!tween.Listed)
+        {
+            tween.Listed = true;
+            tweens.Add(tween);
+        }
+
+        return tween;
     }
 
     private static void Apply(Tween tween, float t)

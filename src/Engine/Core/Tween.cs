@@ -48,6 +48,9 @@ public sealed class Tween
 
     internal TweenKind Kind { get; }
 
+    /// <summary>In the scheduler's list, which it leaves at the end of the frame it stopped in.</summary>
+    internal bool Listed { get; set; }
+
     internal TweenSpace Space { get; }
 
     internal float Elapsed { get; set; }

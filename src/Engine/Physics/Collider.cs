@@ -48,6 +48,9 @@ public abstract class Collider : Component
 
     internal ColliderShape? Shape { get; set; }
 
+    /// <summary>The shape taken off with the collider's last leaving, for its next joining to use again.</summary>
+    internal ColliderShape? SpareShape { get; set; }
+
     /// <summary>The engine shape at this world scale, centred on the collider's own centre.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
@@ -61,11 +64,14 @@ public abstract class Collider : Component
 
     protected internal override void OnSwitchedOff() => Runtime.Physics.Remove(this);
 
+    protected internal override void OnRemoved() => Runtime.Physics.Forget(Object);
+
     protected override void OnCopied()
     {
         PhysicsId = 0;
         Body = null;
         Shape = null;
+        SpareShape = null;
     }
 
     /// <summary>A size the engine accepts: shapes may not be flat or inside out.</summary>

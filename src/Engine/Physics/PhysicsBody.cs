@@ -27,11 +27,7 @@ internal sealed class PhysicsBody
         Body = world.CreateRigidBody();
         Body.Tag = this;
         Body.MotionType = MotionType.Static;
-        var transform = owner.Transform;
-        Body.Position = transform.Position;
-        Body.Orientation = transform.Rotation;
-        syncedStamp = PoseStamp(transform);
-        syncedScale = transform.LossyScale;
+        PlaceAtTransform();
     }
 
     public SceneObject Object { get; }
@@ -53,6 +49,18 @@ internal sealed class PhysicsBody
 
     /// <summary>Put in a new place by hand (not by its own motion) since the last step.</summary>
     public bool Teleported { get; private set; }
+
+    /// <summary>Kept empty and out of the step while its object is switched off.</summary>
+    public bool IsParked { get; set; }
+
+    /// <summary>Its object is switched on again: the body starts afresh where the object is now.</summary>
+    public void Unpark()
+    {
+        IsParked = false;
+        // Static while parked, so it has no velocity left to carry.
+        (InStep, Teleported, chased, chaseSpan) = (false, false, false, 0f);
+        PlaceAtTransform();
+    }
 
     public void AddCollider(Collider collider)
     {
@@ -297,10 +305,31 @@ internal sealed class PhysicsBody
         return axis / sinHalf * (angle / dt);
     }
 
+    private void PlaceAtTransform()
+    {
+        var transform = Object.Transform;
+        Body.Position = transform.Position;
+        Body.Orientation = transform.Rotation;
+        syncedStamp = PoseStamp(transform);
+        syncedScale = transform.LossyScale;
+    }
+
     private void AttachShape(Collider collider)
     {
         var scale = Object.Transform.LossyScale;
-        var shape = new ColliderShape(collider, collider.CreateShape(scale), collider.Center * scale);
+        var shape = collider.SpareShape;
+        if (shape is null)
+        {
+            shape = new ColliderShape(collider, collider.CreateShape(scale), collider.Center * scale);
+        }
+        else
+        {
+            // The shape this collider had before, given its sizes as they are now.
+            collider.Resize(shape.OriginalShape, scale);
+            shape.Translation = collider.Center * scale;
+            collider.SpareShape = null;
+        }
+
         collider.Shape = shape;
         Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
     }
@@ -311,6 +340,7 @@ internal sealed class PhysicsBody
         {
             Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             collider.Shape = null;
+            collider.SpareShape = shape;
         }
     }
 

@@ -64,6 +64,9 @@ public sealed class PhysicsWorld : IDisposable
 
     internal CapsuleCaster Capsules { get; }
 
+    /// <summary>Bodies in the engine's world, parked ones among them.</summary>
+    internal int EngineBodyCount => world.RigidBodies.Count;
+
     /// <summary>
     /// Casts a ray and reports the nearest collider it meets within <paramref name="maxDistance"/> (a hit at
     /// exactly that distance is a miss). Colliders on a layer outside <paramref name="layerMask"/> or on
@@ -153,19 +156,51 @@ public sealed class PhysicsWorld : IDisposable
             sceneObject.Transform.CountBodiesUp(1);
             bodies.Add(body);
         }
+        else if (body.IsParked)
+        {
+            body.Unpark();
+            bodies.Add(body);
+        }
 
         return body;
     }
 
+    /// <summary>
+    /// An emptied body leaves the step. One whose object was switched off is parked, kept without shapes
+    /// in the engine's world, so switching the object on again (the swing's blade at every swing) makes
+    /// no new body; the object's removal frees it (<see cref="Forget"/>).
+    /// </summary>
     private void ReleaseIfEmpty(PhysicsBody body)
     {
-        if (body.IsEmpty)
+        if (!body.IsEmpty)
         {
-            body.Object.Body = null;
-            body.Object.Transform.CountBodiesUp(-1);
-            bodies.Remove(body);
-            world.Remove(body.Body);
+            return;
         }
+
+        bodies.Remove(body);
+        if (body.Object.IsAlive && !body.Object.ActiveInHierarchy)
+        {
+            body.IsParked = true;
+            return;
+        }
+
+        Free(body);
+    }
+
+    /// <summary>An object is removed: the body parked on it, if any, leaves the engine's world.</summary>
+    internal void Forget(SceneObject sceneObject)
+    {
+        if (sceneObject.Body is { IsParked: true } body)
+        {
+            Free(body);
+        }
+    }
+
+    private void Free(PhysicsBody body)
+    {
+        body.Object.Body = null;
+        body.Object.Transform.CountBodiesUp(-1);
+        world.Remove(body.Body);
     }
 
     /// <summary>Runs the fixed steps this frame's time buys and delivers their entries.</summary>
@@ -259,7 +294,7 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
 
-        if (transform.Object.Body is { IsStatic: true, InStep: false } body)
+        if (transform.Object.Body is { IsStatic: true, InStep: false, IsParked: false } body)
         {
             body.InStep = true;
             steppedBodies.Add(body);

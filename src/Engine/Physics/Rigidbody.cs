@@ -147,6 +147,8 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnSwitchedOff() => Runtime.Physics.Remove(this);
 
+    protected internal override void OnRemoved() => Runtime.Physics.Forget(Object);
+
     protected override void OnCopied()
     {
         Body = null;

@@ -24,9 +24,10 @@ public sealed class ShovelStrike : Component
 
     private bool landed;
 
-    // Made at the first swing, so later swings make no delegates.
+    // Made at the first swing, so later swings make no delegates or tween.
     private Action? whooshIfMissed;
     private Action? putBladeAway;
+    private Tween? sweep;
 
     public SceneObject Blade = null!;
     public HandsDriver Hands = null!;
@@ -51,7 +52,9 @@ public sealed class ShovelStrike : Component
 
         Blade.Transform.LocalPosition = SweepFrom;
         Blade.SetActive(true);
-        Runtime.Scheduler.Move(Blade.Transform, SweepTo, SweepSeconds, TweenSpace.Local).OnComplete(putBladeAway ??= () => Blade.SetActive(false));
+        sweep = sweep is null
+            ? Runtime.Scheduler.Move(Blade.Transform, SweepTo, SweepSeconds, TweenSpace.Local).OnComplete(putBladeAway ??= () => Blade.SetActive(false))
+            : Runtime.Scheduler.Restart(sweep);
     }
 
     /// <summary>An enemy took the blow of this sweep.</summary>
@@ -71,8 +74,8 @@ public sealed class ShovelStrike : Component
         Hands.SwingLanded();
     }
 
-    // A copy's delegates must call the copy.
-    protected override void OnCopied() => (whooshIfMissed, putBladeAway) = (null, null);
+    // A copy's delegates must call the copy, and its sweep move the copy's blade.
+    protected override void OnCopied() => (whooshIfMissed, putBladeAway, sweep) = (null, null, null);
 
     private void WhooshIfMissed()
     {

@@ -269,6 +269,40 @@ public class SchedulerTests
         Assert.Equal(1, completions);
     }
 
+    /// <summary>
+    /// A restarted tween runs once from where its target stands: whether it had finished, was half way or
+    /// was killed in the same frame (still in the scheduler's list), it takes its whole time again, at one
+    /// speed, not twice as fast, and completes once.
+    /// </summary>
+    [Theory]
+    [InlineData("finished")]
+    [InlineData("half way")]
+    [InlineData("killed this frame")]
+    public void A_restarted_tween_runs_once_more_from_where_its_target_is(string when)
+    {
+        var (world, caller) = Make();
+        var completions = 0;
+        var end = new Vector3(6f, 0f, 0f);
+        var tween = world.Runtime.Scheduler.Move(caller.Transform, end, 1f).SetEase(Easing.Linear).OnComplete(() => completions++);
+        world.Step(when == "finished" ? 61 : 30, 1f / 60f);
+        var completedBefore = completions;
+        if (when == "killed this frame")
+        {
+            tween.Kill();
+        }
+
+        caller.Transform.Position = Vector3.Zero;
+        world.Runtime.Scheduler.Restart(tween);
+        world.Step(30, 1f / 60f);
+        Assert.Equal(3f, caller.Transform.Position.X, 2);
+        Assert.Equal(completedBefore, completions);
+        Assert.Equal(1, world.Runtime.Scheduler.ActiveTweenCount);
+        world.Step(31, 1f / 60f);
+        Assert.Equal(end, caller.Transform.Position);
+        Assert.Equal(completedBefore + 1, completions);
+        Assert.Equal(0, world.Runtime.Scheduler.ActiveTweenCount);
+    }
+
     [Fact]
     public void Rotation_tween_takes_the_shortest_way()
     {

@@ -92,6 +92,44 @@ public sealed class RaycastTests
         Assert.True(hitWhenBack);
     }
 
+    /// <summary>
+    /// An object switched off keeps its emptied body for when it comes back, so it must come back where it
+    /// is and as big as it is then, not where and how it left; its removal takes that body out of the world.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_switched_on_again_is_found_where_and_as_big_as_it_is_now_and_its_removal_frees_its_body(bool kinematic)
+    {
+        using var world = new PhysicsHarness(s => Box(s, "Target", new Vector3(0f, 0f, 3f), Vector3.One));
+        var target = world.Find("Target");
+        if (kinematic)
+        {
+            target.AddComponent<Rigidbody>().IsKinematic = true;
+        }
+
+        world.Frames(1);
+        var bodies = world.Physics.EngineBodyCount;
+        target.SetActive(false);
+        world.Frames(1);
+        target.Transform.Position = new Vector3(10f, 0f, 3f);
+        target.GetComponent<BoxCollider>()!.Size = new Vector3(4f);
+        target.SetActive(true);
+
+        Assert.False(world.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, out _));
+        Assert.True(world.Physics.Raycast(new Vector3(10f, 0f, 0f), Vector3.UnitZ, 10f, out var hit));
+        Assert.Equal(1f, hit.Distance, 3);
+        world.Frames(1);
+        Assert.True(world.Physics.Raycast(new Vector3(10f, 0f, 0f), Vector3.UnitZ, 10f, out hit));
+        Assert.Equal(1f, hit.Distance, 3);
+        Assert.Equal(bodies, world.Physics.EngineBodyCount);
+
+        target.SetActive(false);
+        world.Runtime.Remove(target);
+        world.Frames(1);
+        Assert.Equal(bodies - 1, world.Physics.EngineBodyCount);
+    }
+
     [Fact]
     public void A_static_collider_moved_by_its_transform_is_found_at_its_new_place_after_a_step()
     {

@@ -65,6 +65,32 @@ public class FightTests
         }
     }
 
+    /// <summary>
+    /// Swinging is what the fight does most, so a swing after the first makes nothing: its sweep's tween
+    /// runs again, the blade's body and shape wait parked between swings, and the whoosh's pending call is
+    /// cancelled in place.
+    /// </summary>
+    [Fact]
+    public void A_swing_after_the_first_allocates_nothing()
+    {
+        using var game = new GameHarness().Load(Game.Scenes.SceneNames.GameScene);
+        game.Step();
+        game.Click();
+        var strike = game.Component<ShovelStrike>();
+        strike.Swing();
+        game.Run(0.5f);
+        for (var swing = 2; swing <= 4; swing++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            strike.Swing();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(bytes == 0, $"swing {swing} allocated {bytes} B");
+            Assert.True(strike.Blade.ActiveSelf);
+            game.Run(0.5f);
+            Assert.False(strike.Blade.ActiveSelf);
+        }
+    }
+
     [Fact]
     public void The_third_kill_ends_the_fight_and_pays_a_thousand_in_its_frame()
     {

@@ -10,8 +10,8 @@ namespace Seedworks.Game.Tests.Autopilot;
 /// deliveries and the fight. A frame's bytes are counted on the frame's thread around the game's own step,
 /// so what the autopilot allocates to decide its input is left out. What happens once may allocate in its
 /// frame: an enemy's arrival, a new objective's distance lines, a payout's balance text, a tween or a
-/// routine that starts, a body that joins the physics world (the swing's blade), a first contact. A sound,
-/// a click, a typed character, a held item's glide or a swing allocate nothing. Something paid on every
+/// routine that starts, a body that joins the physics world for the first time, a first contact. A sound,
+/// a click, a typed character, a held item's glide or a swing after the first allocate nothing. Something paid on every
 /// frame shows as a run of allocating frames, or in many of a stage's frames: no more than
 /// <see cref="MostInARow"/> allocate one after another anywhere after the first view, and no stage played
 /// for a second or more has more than one allocating frame in twenty.
