@@ -327,6 +327,7 @@ internal sealed class PhysicsBody
             // The shape this collider had before, given its sizes as they are now.
             collider.Resize(shape.OriginalShape, scale);
             shape.Translation = collider.Center * scale;
+            shape.Resized();
             collider.SpareShape = null;
         }
 
@@ -362,6 +363,7 @@ internal sealed class PhysicsBody
             {
                 collider.Resize(shape.OriginalShape, scale);
                 shape.Translation = collider.Center * scale;
+                shape.Resized();
                 shape.UpdateWorldBoundingBox();
             }
             else

@@ -93,12 +93,16 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
         return !a.IsStatic || !b.IsStatic || a.Teleported || b.Teleported;
     }
 
-    /// <summary>The shapes a pair's two colliders had when their overlap was last tested.</summary>
+    /// <summary>The shapes a pair's two colliders had when their overlap was last tested, at the sizes they had then.</summary>
     private readonly struct ConfirmedShapes(ColliderPair pair)
     {
         private readonly ColliderShape? first = pair.First.Shape;
         private readonly ColliderShape? second = pair.Second.Shape;
+        private readonly int firstResizes = pair.First.Shape?.Resizes ?? 0;
+        private readonly int secondResizes = pair.Second.Shape?.Resizes ?? 0;
 
-        public bool Hold(ColliderPair now) => now.First.Shape == first && now.Second.Shape == second && first is not null && second is not null;
+        public bool Hold(ColliderPair now) =>
+            first is not null && second is not null && now.First.Shape == first && now.Second.Shape == second
+            && first.Resizes == firstResizes && second.Resizes == secondResizes;
     }
 }
