@@ -26,6 +26,9 @@ public sealed class LevelKeyboard : Component
     public SettingsMenu SettingsScreen = null!;
     public ShovelOffer ShovelOffer = null!;
 
+    /// <summary>The cross that closes the hand-skin panel, which Back presses while the panel is up.</summary>
+    public UiButton SkinsCloseButton = null!;
+
     /// <summary>The "Stay" of the question before leaving the level, shown while the question is.</summary>
     public UiButton LeaveStayButton = null!;
 
@@ -82,6 +85,17 @@ public sealed class LevelKeyboard : Component
             if (input.WasPressed(GameActions.Back))
             {
                 ShovelOffer.DeclineButton.Click();
+            }
+
+            return;
+        }
+
+        // The hand-skin panel closes on Back as a desktop panel does, rather than pausing the level behind it.
+        if (SkinsCloseButton.Object.ActiveInHierarchy && !PausePanel.ActiveSelf)
+        {
+            if (input.WasPressed(GameActions.Back))
+            {
+                SkinsCloseButton.Click();
             }
 
             return;

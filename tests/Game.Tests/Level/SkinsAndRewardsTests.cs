@@ -58,6 +58,31 @@ public class SkinsAndRewardsTests : LeavesNothingBehind
         Assert.Equal([0], ShownSkins(controller));
     }
 
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("pad B")]
+    public void Back_closes_the_skin_panel_without_pausing_and_the_next_escape_pauses(string answer)
+    {
+        var (game, controller) = Level(offline: true);
+        game.Tap(Key.H);
+        Assert.True(game.Object("SkinPanel").ActiveSelf);
+        if (answer == "Escape")
+        {
+            game.Tap(Key.Escape);
+        }
+        else
+        {
+            PressPad(game, PadButton.East);
+        }
+
+        Assert.False(game.Object("SkinPanel").ActiveSelf);
+        Assert.False(game.Object("PausePanel").ActiveSelf);
+        Assert.Equal(0, controller.Stages.Rewards.CurrentSkin);
+
+        game.Tap(Key.Escape);
+        Assert.True(game.Object("PausePanel").ActiveSelf);
+    }
+
     [Fact]
     public void Online_a_skin_waits_for_an_ad_and_without_one_nothing_changes()
     {

@@ -32,7 +32,8 @@ internal static class SkinsBuilder
         rewards.Skins = rig.Hands.Skins;
 
         var worn = new SceneObject[HandSkins.Count];
-        rewards.SkinPanel = BuildSkinPanel(scene, rewards, worn);
+        var keyboard = rig.Root.GetComponent<LevelKeyboard>()!;
+        rewards.SkinPanel = BuildSkinPanel(scene, rewards, worn, keyboard);
         var skins = UiKit.IconButton(hud.Root, "Skins", SpriteShape.Hand, UiKit.Calm, HudLayout.Skins, GameActions.Skins, () =>
         {
             for (var i = 0; i < worn.Length; i++)
@@ -45,7 +46,6 @@ internal static class SkinsBuilder
 
         var gift = UiKit.IconButton(hud.Root, "Gift", SpriteShape.Gift, UiKit.Accent, HudLayout.Gift, GameActions.Gift, rewards.AskForGift);
         UiKit.AdBadge(gift.Object, new Vector2(110f));
-        var keyboard = rig.Root.GetComponent<LevelKeyboard>()!;
         keyboard.SkinsButton = skins;
         keyboard.GiftButton = gift;
         rewards.ShovelOffer = BuildShovelOffer(scene, rig.Root);
@@ -131,14 +131,14 @@ internal static class SkinsBuilder
     private static Model Glowing(Model model, Color color) =>
         model.Parts.Aggregate(new Model(model.Name), (glow, part) => glow.With(part.Name, part.Shape, part.Position, part.Size, color, Rotations.ToEuler(part.Rotation)));
 
-    /// <summary>The key (or pad button) that presses a round HUD button, at its left.</summary>
-    private static SceneObject BuildSkinPanel(Scene scene, SkinsAndRewards rewards, SceneObject[] worn)
+    /// <summary>The panel of hand skins (the default, and the others for an ad each), with a cross that closes it.</summary>
+    private static SceneObject BuildSkinPanel(Scene scene, SkinsAndRewards rewards, SceneObject[] worn, LevelKeyboard keyboard)
     {
         var shade = UiKit.Shade(scene, "SkinPanel", sortOrder: 15);
         shade.SetActive(false);
         var panel = UiKit.Panel(shade, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1500f, 720f));
         UiKit.Label(panel.Object, "Title", TextKey.HandSkins, UiAnchor.Top, new Vector2(0f, 36f), new Vector2(900f, 90f), 66f, color: UiKit.Accent);
-        UiKit.IconButton(panel.Object, "CloseSkins", SpriteShape.Cross, UiKit.Stop, UiAnchor.TopRight, new Vector2(-30f, 30f), 100f, () => shade.SetActive(false));
+        keyboard.SkinsCloseButton = UiKit.IconButton(panel.Object, "CloseSkins", SpriteShape.Cross, UiKit.Stop, UiAnchor.TopRight, new Vector2(-30f, 30f), 100f, () => shade.SetActive(false));
 
         // Skin 0 is the default and free; every other skin costs an ad.
         var others = HandSkins.Count - 1;
