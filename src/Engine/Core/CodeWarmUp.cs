@@ -9,7 +9,7 @@ namespace Seedworks.Engine.Core;
 /// Compiles the code a built scene will run before it starts, a method a step, so its first frames do not
 /// wait for the just-in-time compiler to meet the code of its components for the first time: every method
 /// of the assemblies its components come from, and of the physics engine under them. Code compiled ahead
-/// of time (a published build) is only looked up. Compiling changes nothing the game sees.
+/// of time as a composite image (the Windows and macOS releases) is only looked up. Compiling changes nothing the game sees.
 /// </summary>
 internal static class CodeWarmUp
 {
@@ -18,10 +18,19 @@ internal static class CodeWarmUp
     // Compiled once a process: the assemblies of a later scene that were met before cost nothing.
     private static readonly HashSet<Assembly> Compiled = [];
 
-    /// <summary>One step for each method not compiled yet; the scene's components are looked at as the first step runs.</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "A published build keeps the game's assemblies and the physics engine whole.")]
+    /// <summary>
+    /// One step for each method not compiled yet; the scene's components are looked at as the first step runs.
+    /// Native code (the Linux release) has no JIT and nothing to compile.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "In a trimmed build only the members that were kept are compiled ahead; one trimmed away is never run, so it needs no warming.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "As above: the methods and constructors a trimmed build kept are all there is to compile.")]
     public static IEnumerable<object?> Steps(Scene scene)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            yield break;
+        }
+
         foreach (var assembly in AssembliesOf(scene))
         {
             foreach (var type in assembly.GetTypes())
