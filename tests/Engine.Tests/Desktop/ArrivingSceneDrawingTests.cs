@@ -93,27 +93,7 @@ public sealed class ArrivingSceneDrawingTests : IDisposable
 
     private Raylib_cs.Color[] Capture(SceneRenderer renderer)
     {
-        Raylib.BeginDrawing();
-        renderer.Draw(runtime.Rendering, Width, Height);
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        try
-        {
-            var pixels = new Raylib_cs.Color[Width * Height];
-            for (var y = 0; y < Height; y++)
-            {
-                for (var x = 0; x < Width; x++)
-                {
-                    pixels[(y * Width) + x] = Raylib.GetImageColor(image, x, y);
-                }
-            }
-
-            return pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        return ScreenPixels.Of(() => renderer.Draw(runtime.Rendering, Width, Height), Width, Height);
     }
 
     // Steps never use up their budget, so a load's build runs in the frame after it is asked for.

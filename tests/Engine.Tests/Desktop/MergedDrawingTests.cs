@@ -119,27 +119,7 @@ public sealed class MergedDrawingTests : IDisposable
     private Raylib_cs.Color[] Capture(bool economical)
     {
         renderer.Economical = economical;
-        Raylib.BeginDrawing();
-        renderer.Draw(runtime.Rendering, Width, Height);
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        try
-        {
-            var pixels = new Raylib_cs.Color[Width * Height];
-            for (var y = 0; y < Height; y++)
-            {
-                for (var x = 0; x < Width; x++)
-                {
-                    pixels[(y * Width) + x] = Raylib.GetImageColor(image, x, y);
-                }
-            }
-
-            return pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        return ScreenPixels.Of(() => renderer.Draw(runtime.Rendering, Width, Height), Width, Height);
     }
 
     private void Load(string name)
